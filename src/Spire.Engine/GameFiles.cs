@@ -1,0 +1,78 @@
+namespace Spire.Engine;
+
+/// <summary>
+/// Where the game's files live: the per-user data folder (working copies of the databases, the log)
+/// and the packaged assets folder beside the executable.
+/// </summary>
+public static class GameFiles
+{
+    /// <summary>Environment variable that overrides the data folder.</summary>
+    public const string DataDirVariable = "SPIRE_DATA_DIR";
+
+    private static string? _dataDir;
+    private static string? _assetsDir;
+
+    /// <summary>The per-user writable folder; created on first use.</summary>
+    public static string DataDir
+    {
+        get
+        {
+            _dataDir ??= DefaultDataDir();
+            Directory.CreateDirectory(_dataDir);
+            return _dataDir;
+        }
+        set => _dataDir = Path.GetFullPath(value);
+    }
+
+    /// <summary>The packaged, read-only assets folder ("assets" beside the executable).</summary>
+    public static string AssetsDir
+    {
+        get => _assetsDir ??= Path.Combine(AppContext.BaseDirectory, "assets");
+        set => _assetsDir = Path.GetFullPath(value);
+    }
+
+    /// <summary>Reads <c>--data-dir DIR</c> from the command line, else the environment variable.</summary>
+    public static void Configure(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i + 1 < args.Count; i++)
+        {
+            if (args[i] == "--data-dir")
+            {
+                DataDir = args[i + 1];
+                return;
+            }
+        }
+        var env = Environment.GetEnvironmentVariable(DataDirVariable);
+        if (!string.IsNullOrEmpty(env))
+        {
+            DataDir = env;
+        }
+    }
+
+    /// <summary>Full path of a packaged asset file, e.g. ("Sql.db") or ("Textures/tile_wall.png").</summary>
+    public static string AssetPath(string relative) => Path.Combine(AssetsDir, relative);
+
+    private static string DefaultDataDir()
+    {
+        var env = Environment.GetEnvironmentVariable(DataDirVariable);
+        if (!string.IsNullOrEmpty(env))
+        {
+            return Path.GetFullPath(env);
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Spire");
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            return Path.Combine(home, "Library", "Application Support", "Spire");
+        }
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(xdg))
+        {
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        return Path.Combine(xdg, "spire");
+    }
+}

@@ -1,0 +1,2 @@
+namespace Spire.Game;
+internal static class GameAssembly { }
