@@ -42,23 +42,26 @@ internal static class TextLayout
             if (i > start && width + w > maxWidth)
             {
                 var cut = WordStart(runes, start, i);
+                var carried = 0f;
+                for (var k = cut; k < i; k++)
+                {
+                    carried += advance(runes[k].Value);
+                }
+                if (carried + w > maxWidth)
+                {
+                    // The word alone is wider than the line: cut inside it.
+                    cut = i;
+                    carried = 0;
+                }
                 lines.Add(Join(runes, start, cut).TrimEnd());
                 start = cut;
-                while (start < i && runes[start].Value == ' ')
-                {
-                    start++;
-                }
+                width = carried;
                 if (runes[i].Value == ' ' && start == i)
                 {
                     // A space that would start the next line is dropped.
                     start = i + 1;
                     width = 0;
                     continue;
-                }
-                width = 0;
-                for (var k = start; k < i; k++)
-                {
-                    width += advance(runes[k].Value);
                 }
             }
             width += w;
