@@ -47,6 +47,7 @@ internal sealed class DesktopApp
     private int Loop()
     {
         using var canvas = new CanvasTarget();
+        using var audio = RaylibAudio.TryOpen();
         using var game = new PlaceholderGame();
         // Scripted and captured runs step time evenly so the same input gives the same pictures.
         var fixedTime = _options.ScreenshotPath is not null || _script is not null;
@@ -57,6 +58,7 @@ internal sealed class DesktopApp
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ReadInput(box, game, frame);
             game.Frame(fixedTime ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.1f));
+            audio?.Update();
             game.Prepare();
             canvas.Begin();
             game.Draw();
