@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Spire.Engine;
+using Spire.Game;
 
 namespace Spire.Desktop;
 
@@ -53,7 +54,15 @@ internal sealed class DesktopApp
         using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), GlyphCollector.FromAssets(GameFiles.AssetsDir));
         var renderer = new CanvasRenderer(textures, new TextPainter(font));
         var host = new GameHost(audio);
-        PlaceholderScene.Build();
+        if (_options.TestScene)
+        {
+            TestScene.Build();
+        }
+        else
+        {
+            GameSetup.Register();
+            host.Boot(GameSetup.BootScreen);
+        }
         // Scripted and captured runs step time evenly so the same input gives the same pictures.
         var fixedTime = _options.ScreenshotPath is not null || _script is not null;
         var frame = 0;

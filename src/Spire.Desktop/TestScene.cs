@@ -2,8 +2,11 @@ using Spire.Engine;
 
 namespace Spire.Desktop;
 
-/// <summary>A stand-in scene built in code through the engine: a camera, a few world pictures and a UI panel with text.</summary>
-internal static class PlaceholderScene
+/// <summary>
+/// A picture built in code through the engine, needing no game data: a camera over a floor of tiles, a
+/// turned sprite and a UI panel with Chinese text. It shows whether the window, the renderer and the font work.
+/// </summary>
+internal static class TestScene
 {
     public const string Greeting = "勇者，欢迎来到尖塔";
 
