@@ -24,7 +24,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         try
         {
+            AlsaMessages.Silence();
+            // Our own line below says it when there is no device.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsAudioDeviceReady())
             {
                 return new RaylibAudioBackend();
