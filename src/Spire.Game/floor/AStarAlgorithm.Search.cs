@@ -2,7 +2,7 @@ using Spire.Engine;
 
 namespace Spire.Game;
 
-public sealed partial class AStarAlgorithm
+public partial class AStarAlgorithm
 {
     private static readonly Color StartColor = new(0, 1, 0, 1);
     private static readonly Color EndColor = new(1, 0, 0, 1);
@@ -24,7 +24,7 @@ public sealed partial class AStarAlgorithm
         _open.Add(mStartPoint);
         while (_open.Count > 0)
         {
-            var p = FindPointWithMinF(_open)!;
+            var p = FindPointWithMinF(_open);
             _open.Remove(p);
             _closed.Add(p);
             var around = FindSurroundPoint(p);
@@ -78,7 +78,7 @@ public sealed partial class AStarAlgorithm
     }
 
     /// <summary>The open cell with the lowest F; the earliest wins a tie.</summary>
-    public AStarPoint? FindPointWithMinF(List<AStarPoint> openPointList)
+    public AStarPoint FindPointWithMinF(List<AStarPoint> openPointList)
     {
         var min = float.MaxValue;
         AStarPoint? best = null;
@@ -90,7 +90,7 @@ public sealed partial class AStarAlgorithm
                 best = p;
             }
         }
-        return best;
+        return best!;
     }
 
     /// <summary>The enterable neighbours: down, up, left, right, then (in diagonal mode) the corners.</summary>

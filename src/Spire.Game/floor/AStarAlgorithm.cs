@@ -2,18 +2,21 @@ using Spire.Engine;
 
 namespace Spire.Game;
 
-/// <summary>The one pathfinder: the floor grid and the route search over it.</summary>
-public sealed partial class AStarAlgorithm
+/// <summary>The single pathfinder: owns the floor grid and the route list.</summary>
+public partial class AStarAlgorithm
 {
     private const float MarkerAlpha = 0.382f;
 
     private static AStarAlgorithm? _instance;
 
-    private readonly AStarPoint[,] mPointGrid;
-    private readonly List<AStarPoint> mPathPosList = new();
+#pragma warning disable CA1051, IDE1006 // the game reads these two as fields
+    public AStarPoint[,] mPointGrid;
+    public List<AStarPoint> mPathPosList;
+#pragma warning restore CA1051, IDE1006
 
     private AStarAlgorithm()
     {
+        // Sized once: later changes of the two statics do not resize the grid.
         mPointGrid = new AStarPoint[MGridWidth, MGridHeight];
         for (var x = 0; x < MGridWidth; x++)
         {
@@ -22,6 +25,7 @@ public sealed partial class AStarAlgorithm
                 mPointGrid[x, y] = new AStarPoint(x, y);
             }
         }
+        mPathPosList = new List<AStarPoint>();
     }
 
     public static bool Dir8 { get; set; }
@@ -32,17 +36,12 @@ public sealed partial class AStarAlgorithm
 
     public static Node? PathRoot { get; set; }
 
-    public static Color PathColor => Color.Yellow;
+    public static Color PathColor { get; } = Color.Yellow;
 
+    /// <summary>The instance, made on the first request with the grid size of that moment.</summary>
     public static AStarAlgorithm GetInsatnce => _instance ??= new AStarAlgorithm();
 
-    /// <summary>The grid, indexed [x, y].</summary>
-    public AStarPoint[,] MPointGrid => mPointGrid;
-
-    /// <summary>The route list every search refills.</summary>
-    public List<AStarPoint> MPathPosList => mPathPosList;
-
-    /// <summary>Forgets the instance so the next request builds a grid of the current size.</summary>
+    /// <summary>Forgets the instance (a fresh process in tests).</summary>
     internal static void ResetInstance() => _instance = null;
 
     /// <summary>Drops the route markers on free cells and the route links of free and tapped cells.</summary>

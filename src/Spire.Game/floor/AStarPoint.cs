@@ -2,13 +2,10 @@ using Spire.Engine;
 
 namespace Spire.Game;
 
-/// <summary>One tile of the floor grid: passability, what stands on it, and the search's working values.</summary>
-public sealed class AStarPoint
+/// <summary>One cell of the floor grid: passability, what stands on it, its visual and the search's working values.</summary>
+public class AStarPoint
 {
     private Node? _visual;
-
-    /// <summary>For a multi-cell object: the one list of all its cells, shared by each of them.</summary>
-    public List<AStarPoint>? MConnectPoint;
 
     public AStarPoint(int positionX, int positionY)
     {
@@ -20,7 +17,7 @@ public sealed class AStarPoint
 
     public AStarPoint? MParentPoint { get; set; }
 
-    /// <summary>The visual shown on the cell; a destroyed one reads as none.</summary>
+    /// <summary>The visual shown on the cell; a destroyed visual reads as none.</summary>
     public Node? MVisual
     {
         get => _visual.Alive();
@@ -53,6 +50,11 @@ public sealed class AStarPoint
 
     public int MAutoMoveId { get; set; }
 
+    /// <summary>Shared by every cell of a multi-cell object; null for empty cells and one-cell objects.</summary>
+#pragma warning disable CA1051 // the grid shares this list by reference across cells
+    public List<AStarPoint>? MConnectPoint;
+#pragma warning restore CA1051
+
     public bool ObjIsNull() => MVisual == null;
 
     /// <summary>Turns the cell back into free floor; a shared connection list is left to the other cells.</summary>
@@ -72,5 +74,39 @@ public sealed class AStarPoint
         MVisual = null;
         MConnectPoint = null;
         MType = PointType.Through;
+    }
+
+    /// <summary>Brings the cell in line with the stored presence of its wall or map object.</summary>
+    public void UpdateSelf()
+    {
+        var gm = GameManager.Find();
+        var value = IsWall
+            ? Dict.GetInt(Dict.WallDBName, "map_" + SaveHeroInfo.CurMapId.ToString(System.Globalization.CultureInfo.InvariantCulture), "value", MWallId)
+            : Dict.GetInt(Dict.SqlDBName, "map_obj", "value", MMapObjId);
+        if (value != 0)
+        {
+            Node.Destroy(MVisual);
+            MVisual = null;
+            if (MConnectPoint is { } linked)
+            {
+                // Clearing a member drops its reference to the list, never the list itself.
+                foreach (var c in linked)
+                {
+                    gm.MPointGrid[c.MPositionX, c.MPositionY].Clear();
+                }
+            }
+            else
+            {
+                Clear();
+            }
+        }
+        else
+        {
+            gm.GetMap().CreateMapObjById(MMapObjId);
+        }
+        if (MType == PointType.TempThrough)
+        {
+            MType = PointType.Obstacle;
+        }
     }
 }

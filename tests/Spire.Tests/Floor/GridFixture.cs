@@ -32,7 +32,7 @@ public sealed class GridFixture : IDisposable
 
     public AStarAlgorithm Star { get; }
 
-    public AStarPoint this[int x, int y] => Star.MPointGrid[x, y];
+    public AStarPoint this[int x, int y] => Star.mPointGrid[x, y];
 
     /// <summary>Marks cells "x,y x,y ..." as obstacles.</summary>
     public void Block(string cells)
