@@ -11,16 +11,16 @@ public static class DamageRule
     /// <summary>Monster rows against which the held double-attack prop counts.</summary>
     private static readonly int[] DoubledRows = [11, 13, 15];
 
-    /// <summary>The forecast for monster row <paramref name="_monsterid"/> with the hero's current values.</summary>
-    public static DamageForecast Of(int _monsterid)
+    /// <summary>The forecast for monster row <paramref name="monsterId"/> with the hero's current values.</summary>
+    public static DamageResult Compute(int monsterId)
     {
         var sql = Dict.SqlDBName;
-        var h = Dict.GetInt(sql, "monster", "hp", _monsterid);
-        var a = Dict.GetInt(sql, "monster", "atk", _monsterid);
-        var d = Dict.GetInt(sql, "monster", "def", _monsterid);
+        var h = Dict.GetInt(sql, "monster", "hp", monsterId);
+        var a = Dict.GetInt(sql, "monster", "atk", monsterId);
+        var d = Dict.GetInt(sql, "monster", "def", monsterId);
         var hero = SaveHeroInfo.Attributes;
         long e = hero[2];
-        if (SaveHeroInfo.Props[2] == 0 && DoubledRows.Contains(_monsterid))
+        if (SaveHeroInfo.Props[2] == 0 && DoubledRows.Contains(monsterId))
         {
             e *= 2;
         }
@@ -31,6 +31,6 @@ public static class DamageRule
             ? (strikes - 1) * hit
             : strikes * hit;
         var damage = (int)Math.Clamp(cost, int.MinValue, int.MaxValue);
-        return new DamageForecast(e > d && hero[1] > damage, damage);
+        return new DamageResult(e > d && hero[1] > damage, damage);
     }
 }

@@ -41,7 +41,7 @@ public sealed class DamageRuleTests
         EventsStore.Hero(heroHp, heroAtk, heroDef);
         SaveHeroInfo.Props[2] = doubleHeld ? 0 : 1;
 
-        Assert.Equal(new DamageForecast(canWin, damage), DamageRule.Of(row));
+        Assert.Equal(new DamageResult(canWin, damage), DamageRule.Compute(row));
     }
 
     [Fact]
@@ -49,8 +49,8 @@ public sealed class DamageRuleTests
     {
         using var store = StoreWith(1, 50, 20, 5);
         EventsStore.Hero(100, 10, 10);
-        Assert.Equal(90, DamageRule.Of(1).Damage);
+        Assert.Equal(90, DamageRule.Compute(1).Damage);
         SaveHeroInfo.Attributes[3] = 15;
-        Assert.Equal(45, DamageRule.Of(1).Damage);
+        Assert.Equal(45, DamageRule.Compute(1).Damage);
     }
 }
