@@ -66,10 +66,16 @@ internal sealed class DesktopApp
         // Scripted and captured runs step time evenly so the same input gives the same pictures.
         var fixedTime = _options.ScreenshotPath is not null || _script is not null;
         var frame = 0;
+        var size = (0, 0);
         while (!Raylib.WindowShouldClose())
         {
             frame++;
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var now && now != size)
+            {
+                size = now;
+                Log.Write($"desktop: window {now.Item1}x{now.Item2}");
+            }
+            var box = Letterbox.Fit(size.Item1, size.Item2);
             ReadInput(box, host, frame);
             host.Frame(fixedTime ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.1f));
             var list = DrawList.Build();
