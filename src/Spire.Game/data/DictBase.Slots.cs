@@ -103,13 +103,13 @@ public static partial class DictBase
     private static void ZSaveProp(TableWriter w, int target)
     {
         const string table = "z_save_prop";
-        w.Write(table, ["value"], RowCount(SlotName(target), table), (_, k) => SaveHeroInfo.Props[k - 1]);
+        w.WriteColumn(table, "value", RowCount(SlotName(target), table), k => SaveHeroInfo.Props[k - 1]);
     }
 
     private static void WriteValues(TableWriter w, int target, int source, string table)
     {
         var from = Dicts[SlotName(source)][table]["value"];
-        w.Write(table, ["value"], RowCount(SlotName(target), table), (_, k) => from[k].ToInt32());
+        w.WriteColumn(table, "value", RowCount(SlotName(target), table), k => from[k].ToInt32());
     }
 
     private static int RowCount(string db, string table)

@@ -45,11 +45,11 @@ public static partial class DictBase
         Log.Write("DB文件存在");
         using (var conn = SqliteFile.Open(path))
         {
-            foreach (var table in SqliteFile.Tables(conn, path))
+            foreach (var (table, names) in SqliteFile.Schema(conn, path))
             {
                 var columns = new TableColumns(db.ChildAddress(table));
                 db.Add(table, columns);
-                foreach (var column in SqliteFile.Columns(conn, path, table))
+                foreach (var column in names)
                 {
                     columns.Add(column, new ColumnCells(columns.ChildAddress(column)));
                 }
