@@ -88,6 +88,38 @@ internal sealed class TableWriter
         SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
     }
 
+    /// <summary>Sets the rows whose value differs from <paramref name="before"/> (row k at index k − 1).</summary>
+    public void WriteChanged(string table, string column, long[] before, long[] after)
+    {
+        CheckColumns(table, [column]);
+        SqliteCommand? cmd = null;
+        try
+        {
+            for (var i = 0; i < after.Length; i++)
+            {
+                if (before[i] == after[i])
+                {
+                    continue;
+                }
+                if (cmd is null)
+                {
+                    cmd = _conn.CreateCommand();
+                    cmd.Transaction = _tx;
+                    cmd.CommandText = "UPDATE " + SqliteFile.Quote(table) + " SET " + SqliteFile.Quote(column) + " = $v WHERE \"id\" = $id";
+                    cmd.Parameters.Add(new SqliteParameter { ParameterName = "$v" });
+                    cmd.Parameters.Add(new SqliteParameter { ParameterName = "$id" });
+                }
+                cmd.Parameters[0].Value = after[i];
+                cmd.Parameters[1].Value = i + 1;
+                SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+            }
+        }
+        finally
+        {
+            cmd?.Dispose();
+        }
+    }
+
     /// <summary>Sets one column of every row of a table to <paramref name="value"/>.</summary>
     public void SetAll(string table, string column, long value)
     {
