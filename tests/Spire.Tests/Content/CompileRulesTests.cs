@@ -163,4 +163,14 @@ public class CompileRulesTests
         var (_, diag) = t.Compile();
         Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("constants.txt")}:2: ", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ASwitchMustStayOnOneFloor()
+    {
+        using var t = TwoFloors("Y door_yellow name=a", "Y door_yellow name=b", ("switches.txt", "[switch s]\nwhen: 1.a=1\nthen: 2.b=1"));
+        t.Write("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#"), (5, "#...Y.....#")), "Y door_yellow name=a"));
+        t.Write("floors/02.txt", TempTower.Floor(2, TempTower.Grid((1, "#........<#"), (5, "#...Y.....#")), "Y door_yellow name=b"));
+        var (_, diag) = t.Compile();
+        Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("switches.txt")}:1: ", StringComparison.Ordinal) && e.Contains("one floor", StringComparison.Ordinal));
+    }
 }

@@ -58,6 +58,7 @@ public sealed partial class TowerCompiler
         BuildWalls();
         BuildSystem();
         BuildSaves();
+        CheckPlacement();
         foreach (var (table, id, pos) in _rangeChecks)
         {
             if (id > Count(table))
