@@ -73,6 +73,8 @@ public sealed partial class TowerCompiler
         }
     }
 
+    private static bool IsName(string s) => s.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_');
+
     private int Count(string table) => _counts.TryGetValue(table, out var n) ? n : 0;
 
     private void Register(string table, string name, int id, SourcePos pos)
@@ -80,6 +82,10 @@ public sealed partial class TowerCompiler
         if (!_ids.TryGetValue(table, out var map))
         {
             _ids[table] = map = new Dictionary<string, int>(StringComparer.Ordinal);
+        }
+        if (table != "object" && name.Length > 0 && !IsName(name))
+        {
+            _diag.Error(pos, $"`{name}` is not a name: names are written with a-z, 0-9 and _");
         }
         if (name.Length > 0 && !map.TryAdd(name, id))
         {
