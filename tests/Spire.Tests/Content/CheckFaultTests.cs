@@ -47,6 +47,8 @@ public class CheckFaultTests
         { "character with no legend", TempTower.Grid((5, "#..Q......#")), [], 9, "`Q` at (3, 5)" },
         { "short grid row", TempTower.Grid((5, "#.......#")), [], 9, "expected 11" },
         { "stairs to a floor that is not there", TempTower.Grid((9, "#>........#")), [], 5, "floor 2, which does not exist" },
+        { "figure with no res", TempTower.Grid((5, "#..T......#")), ["T decoration:big"], 16, "decoration `big` has no res" },
+        { "decoration without its row", TempTower.Grid((5, "#..T......#")), ["T decoration"], 16, "needs a decoration row" },
         { "legend names an unknown monster", TempTower.Grid((5, "#..m......#")), ["m monster:nobody"], 16, "unknown monster `nobody`" },
     };
 

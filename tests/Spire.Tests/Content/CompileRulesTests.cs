@@ -81,7 +81,7 @@ public class CompileRulesTests
         [
             ("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#"), (5, "#.a.b.D.e.#")),
                 "a monster:m name=first", "b monster:m name=second", "D door_yellow name=gate", "e door_yellow name=prize value=1")),
-            ("monsters.txt", "[monster m]\nhp: 1"),
+            ("monsters.txt", "[monster m]\nhp: 1\nres: Objects/monster_slime_1"),
             ("switches.txt", "[switch s]\nwhen: 1.first=1, 1.second=1\nthen: 1.gate=1, 1.prize=0\n[story st]\nswitch: s"),
         ]);
         var (tower, diag) = t.Compile();

@@ -9,6 +9,10 @@ public sealed partial class TowerCompiler
         {
             _diag.Error(o.Pos, $"kind `{o.KindName}` is {o.Type}, not a stairs kind (7, 8 or 18), so it makes no warp point");
         }
+        foreach (var o in _objects)
+        {
+            CheckFigure(o);
+        }
         if (HeroRecord() is { } hero && _hero != null)
         {
             CheckStandable(_hero["mapId"], (int)_hero["heroTilePosX"], (int)_hero["heroTilePosY"], hero.PosOf("at"), "the hero's start cell");
@@ -40,6 +44,29 @@ public sealed partial class TowerCompiler
         {
             var target = StairsTarget(s) ?? 0;
             CheckStandable(target, s.Spec.Key("arrive"), StairsPos(s), "the arrival cell");
+        }
+    }
+
+    /// <summary>The floor builder shows every object by its row's `res`; a row that is missing or empty cannot be shown.</summary>
+    private void CheckFigure(PlacedObject o)
+    {
+        var (table, row, what) = o.Type switch
+        {
+            13 => ("npc", o.Mini, "npc"),
+            14 or 71 => ("monster", o.Mini, "monster"),
+            16 => ("decoration", o.Mini, "decoration"),
+            _ => ("map_obj_type", o.Type, "kind"),
+        };
+        var t = _tower.Sql(table);
+        var pos = o.Spec.Pos.Line == 0 ? o.Pos : o.Spec.Pos;
+        if (row < 1 || row > t.Rows.Count)
+        {
+            _diag.Error(pos, $"the object at ({o.X}, {o.Y}) of floor {o.Floor} needs a {what} row (write `{what}:NAME`), found {row}");
+        }
+        else if (t.Text((int)row, "res").Length == 0 && o.Type != 17)
+        {
+            var name = _tower.NameOf(what, row);
+            _diag.Error(pos, $"{what} `{(name.Length > 0 ? name : Num(row))}` has no res, so the object at ({o.X}, {o.Y}) of floor {o.Floor} has no figure");
         }
     }
 

@@ -58,6 +58,10 @@ public sealed partial class TowerCompiler
         BuildWalls();
         BuildSystem();
         BuildSaves();
+        foreach (var (table, map) in _ids)
+        {
+            _tower.Names[table] = map.Where(p => p.Value > 0).GroupBy(p => (long)p.Value).ToDictionary(g => g.Key, g => g.First().Key);
+        }
         CheckPlacement();
         foreach (var (table, id, pos) in _rangeChecks)
         {
@@ -67,10 +71,6 @@ public sealed partial class TowerCompiler
             }
         }
         ChainChecker.Check(_tower, _diag);
-        foreach (var (table, map) in _ids)
-        {
-            _tower.Names[table] = map.Where(p => p.Value > 0).GroupBy(p => (long)p.Value).ToDictionary(g => g.Key, g => g.First().Key);
-        }
     }
 
     private static bool IsName(string s) => s.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_');
