@@ -1,0 +1,100 @@
+using Microsoft.Data.Sqlite;
+
+namespace Spire.Game;
+
+/// <summary>
+/// Writes store rows back into one open file inside the caller's transaction: one prepared
+/// UPDATE per table, table and column names checked against the file's own schema.
+/// </summary>
+internal sealed class TableWriter
+{
+    private readonly SqliteConnection _conn;
+    private readonly SqliteTransaction _tx;
+    private readonly Dictionary<string, List<string>> _schema = new(StringComparer.Ordinal);
+
+    public TableWriter(SqliteConnection conn, SqliteTransaction tx, string path)
+    {
+        _conn = conn;
+        _tx = tx;
+        Path = path;
+        foreach (var table in SqliteFile.Tables(conn, path, tx))
+        {
+            _schema[table] = SqliteFile.Columns(conn, path, table, tx);
+        }
+    }
+
+    public string Path { get; }
+
+    /// <summary>Tables of the file, in schema order.</summary>
+    public IEnumerable<string> Tables => _schema.Keys;
+
+    public IReadOnlyList<string> ColumnsOf(string table) =>
+        _schema.TryGetValue(table, out var cols) ? cols : throw new DataFileException(Path, "no table " + table);
+
+    /// <summary>Sets <paramref name="columns"/> of rows 1 .. <paramref name="rows"/> (matched by id) to <paramref name="value"/>.</summary>
+    public void Write(string table, IReadOnlyList<string> columns, int rows, Func<string, int, object?> value)
+    {
+        if (columns.Count == 0)
+        {
+            return;
+        }
+        var fileColumns = ColumnsOf(table);
+        if (!fileColumns.Contains("id"))
+        {
+            throw new DataFileException(Path, "table " + table + " has no column id");
+        }
+        foreach (var col in columns)
+        {
+            if (!fileColumns.Contains(col))
+            {
+                throw new DataFileException(Path, "table " + table + " has no column " + col);
+            }
+        }
+        using var cmd = _conn.CreateCommand();
+        cmd.Transaction = _tx;
+        var sets = columns.Select((c, i) => SqliteFile.Quote(c) + " = $v" + i);
+        cmd.CommandText = "UPDATE " + SqliteFile.Quote(table) + " SET " + string.Join(", ", sets) + " WHERE \"id\" = $id";
+        var parameters = columns.Select((_, i) => cmd.Parameters.Add(new SqliteParameter { ParameterName = "$v" + i })).ToArray();
+        var id = cmd.Parameters.Add("$id", SqliteType.Integer);
+        SqliteFile.Run(Path, () =>
+        {
+            cmd.Prepare();
+            for (var k = 1; k <= rows; k++)
+            {
+                for (var i = 0; i < columns.Count; i++)
+                {
+                    parameters[i].Value = value(columns[i], k) ?? DBNull.Value;
+                }
+                id.Value = k;
+                cmd.ExecuteNonQuery();
+            }
+        });
+    }
+
+    /// <summary>Sets one column of every row of a table to <paramref name="value"/>.</summary>
+    public void SetAll(string table, string column, long value)
+    {
+        if (!ColumnsOf(table).Contains(column))
+        {
+            throw new DataFileException(Path, "table " + table + " has no column " + column);
+        }
+        using var cmd = _conn.CreateCommand();
+        cmd.Transaction = _tx;
+        cmd.CommandText = "UPDATE " + SqliteFile.Quote(table) + " SET " + SqliteFile.Quote(column) + " = $v";
+        cmd.Parameters.AddWithValue("$v", value);
+        SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+    }
+
+    /// <summary>Opens <paramref name="path"/>, runs <paramref name="work"/> in one transaction and commits it.</summary>
+    public static void InTransaction(string path, Action<TableWriter> work)
+    {
+        using var conn = SqliteFile.Open(path);
+        SqliteTransaction? tx = null;
+        SqliteFile.Run(path, () => tx = conn.BeginTransaction());
+        using (tx!)
+        {
+            work(new TableWriter(conn, tx!, path));
+            SqliteFile.Run(path, tx!.Commit);
+        }
+    }
+}
