@@ -22,6 +22,8 @@ public class StampTests
             Assert.Equal(old, File.GetLastWriteTimeUtc(wall));
             Assert.Equal(old, File.GetLastWriteTimeUtc(music));
 
+            Assert.Empty(Directory.GetFiles(root, ".*", SearchOption.AllDirectories));
+
             File.Delete(wall);
             Assert.Equal(0, ForgeCommands.Run(["--root", ForgedAssets.RepoRoot, "--out", root]));
             Assert.True(File.Exists(wall));
@@ -34,6 +36,7 @@ public class StampTests
             {
                 Directory.Delete(root, recursive: true);
             }
+            File.Delete(root + ".forge-stamp");
         }
     }
 
