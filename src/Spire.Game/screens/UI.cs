@@ -49,11 +49,63 @@ public partial class UI
 
     public List<Supplie> Supplies { get; set; } = new();
 
-    public void Init() => throw new NotImplementedException();
+    /// <summary>Finds the controls, loads the HUD's pictures and wires every button; once per game screen.</summary>
+    public void Init()
+    {
+        font = Assets.FontFile("Fonts/Zpix");
+        GM = Scene.RequireTag("GameManager").Require<GameManager>();
+        AttrsValue = new List<Text>();
+        for (var i = 0; i < 12; i++)
+        {
+            AttrsValue.Add(Scene.RequireTag("V" + i).Require<Text>());
+        }
+        EquipUIImages = HudPictures.Equipment();
+        ItemUIImages = HudPictures.Props();
+        WeaponUI = Scene.RequireTag("EP0");
+        ArmorUI = Scene.RequireTag("EP1");
+        var bar = Scene.RequireTag("ItemBtns");
+        ItemBtns = new List<Node>();
+        for (var i = 0; i < 16; i++)
+        {
+            var btn = bar.GetChild(i);
+            btn.Require<Button>().OnClick.AddListener(GM.DoPropEvent);
+            ItemBtns.Add(btn);
+        }
+        ShopBtn = Scene.RequireTag("ShopBtn");
+        ConfigBtn = Scene.RequireTag("ConfigBtn");
+        ShopBtn.Require<Button>().OnClick.AddListener(OpenMainUI);
+        ConfigBtn.Require<Button>().OnClick.AddListener(OpenMainUI);
+        RootUI = Scene.RequireTag("RootUI");
+        BasicUIBox = RootUI.GetChild(0);
+        ItemUIBox = RootUI.GetChild(1);
+        ShopUIBox = RootUI.GetChild(2);
+        ConfigUIBox = RootUI.GetChild(3);
+        foreach (var box in new[] { BasicUIBox, ItemUIBox, ShopUIBox, ConfigUIBox })
+        {
+            box.Require<Button>().OnClick.AddListener(GM.CloseUIBox);
+        }
+        MessagePart = BasicUIBox.Descend(0, 0);
+        SelectsPart = BasicUIBox.Descend(0, 1);
+        FloorText = Scene.RequireTag("F").Require<Text>();
+        InitSupplies();
+    }
 
     /// <summary>True when none of the boxes is shown.</summary>
-    public bool IsAllUIClosed() => throw new NotImplementedException();
+    public bool IsAllUIClosed() => RootUI.Children.All(box => !box.ActiveSelf);
 
     /// <summary>Tap handler of the shop and game-menu buttons.</summary>
-    public void OpenMainUI() => throw new NotImplementedException();
+    public void OpenMainUI()
+    {
+        // Stays at 0 until CloseUIBox, whatever was pressed.
+        Clock.TimeScale = 0;
+        var pressed = Ui.PressedControl;
+        if (pressed == ShopBtn)
+        {
+            OpenShop();
+        }
+        if (pressed == ConfigBtn)
+        {
+            OpenConfig();
+        }
+    }
 }
