@@ -45,7 +45,8 @@ public sealed class EncounterStage : IDisposable
     /// <summary>The map object drawn on cell (x, y) of the current floor, 0 when none.</summary>
     public int ObjAt(int x, int y) => Gm.MPointGrid[x, y].MMapObjId;
 
-    public bool Drawn(int x, int y) => !Gm.MPointGrid[x, y].ObjIsNull();
+    /// <summary>True while a map object stands drawn on cell (x, y) (a route marker does not count).</summary>
+    public bool Drawn(int x, int y) => Gm.MPointGrid[x, y].MMapObjId != 0 && !Gm.MPointGrid[x, y].ObjIsNull();
 
     public string Hud(int index) => Ui.AttrsValue[index].Value;
 

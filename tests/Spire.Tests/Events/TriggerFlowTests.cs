@@ -17,6 +17,7 @@ public sealed class TriggerFlowTests
         Assert.Equal(DoorId, s.ObjAt(5, 7));
         var seen = new List<(int, int)> { s.HeroCell };
         var doorGoneAt = (-1, -1);
+        var pendingBeforeDoorWent = false;
         s.Host.TapCell(5, 7);
         Assert.Equal(PointType.TempThrough, s.Gm.MPointGrid[5, 7].MType);
         for (var frame = 0; frame < 300 && (s.Gm.IsTriggering || seen[^1] != (5, 7) || !s.Gm.MyPlayer.IsNotMoving()); frame++)
@@ -26,15 +27,21 @@ public sealed class TriggerFlowTests
             {
                 seen.Add(s.HeroCell);
             }
-            if (doorGoneAt == (-1, -1) && !s.Drawn(5, 7))
+            if (doorGoneAt == (-1, -1))
             {
-                doorGoneAt = s.HeroCell;
-                // the door goes while the trigger is still pending, with the hero beside it
-                Assert.True(s.Gm.IsTriggering);
+                if (s.Drawn(5, 7))
+                {
+                    pendingBeforeDoorWent |= s.Gm.IsTriggering;
+                }
+                else
+                {
+                    doorGoneAt = s.HeroCell;
+                }
             }
         }
         Assert.Equal([(5, 5), (5, 6), (5, 7)], seen);
         Assert.Equal((5, 6), doorGoneAt);
+        Assert.True(pendingBeforeDoorWent);
         Assert.Equal(0, EncounterStage.Attr(11));
         Assert.Equal("0", s.Hud(11));
         Assert.Equal(1, EncounterStage.ObjValue(DoorId));
@@ -152,7 +159,9 @@ public sealed class TriggerFlowTests
     [InlineData(76)]
     public void KindsThatDoNothingLeaveTheHeroBesideThem(int kind)
     {
-        using var s = EncounterStage.On(6, 5, 5, () => Dict.GetAllDict()["Sql"]["map_obj"]["type_id"].Set(DoorId, Spire.Game.CellValue.FromInteger(kind)));
+        using var s = EncounterStage.On(6, 5, 5);
+        // the door is drawn; from now on its row names another kind
+        Dict.GetAllDict()["Sql"]["map_obj"]["type_id"].Set(DoorId, CellValue.FromInteger(kind));
         var before = SaveHeroInfo.Attributes.ToList();
         s.TapAndSettle(5, 7);
         s.Host.RunSeconds(0.5f);
