@@ -7,7 +7,11 @@ public static partial class SaveHeroInfo
 {
     static partial void ShowAttributesOnHud()
     {
-        var texts = GameManager.Find().MyUI.AttrsValue;
+        if (Hud() is not { } ui)
+        {
+            return;
+        }
+        var texts = ui.AttrsValue;
         for (var i = 0; i < texts.Count; i++)
         {
             texts[i].Value = Attributes[i].ToString(CultureInfo.InvariantCulture);
@@ -16,7 +20,10 @@ public static partial class SaveHeroInfo
 
     static partial void RefreshPropButtons()
     {
-        var ui = GameManager.Find().MyUI;
+        if (Hud() is not { } ui)
+        {
+            return;
+        }
         var empty = Assets.Sprite(HudPictures.EmptyProp);
         for (var i = 0; i < Props.Count; i++)
         {
@@ -26,4 +33,7 @@ public static partial class SaveHeroInfo
             img.RaycastTarget = held;
         }
     }
+
+    /// <summary>The game screen's interface; none while no game screen runs (the record alone is in use).</summary>
+    private static UI? Hud() => Scene.FindWithTag("GameManager")?.Require<GameManager>().MyUI;
 }
