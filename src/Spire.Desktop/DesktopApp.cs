@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Spire.Engine;
+using Spire.Game;
 
 namespace Spire.Desktop;
 
@@ -27,6 +28,7 @@ internal sealed class DesktopApp
             Log.Write("desktop: could not open a window");
             return 1;
         }
+        var audio = RaylibAudioBackend.Open();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -36,19 +38,31 @@ internal sealed class DesktopApp
             {
                 ToggleFullscreen();
             }
-            return Loop();
+            return Loop(audio);
         }
         finally
         {
+            (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private int Loop()
+    private int Loop(IAudioBackend audio)
     {
         using var canvas = new CanvasTarget();
-        using var audio = RaylibAudio.TryOpen();
-        using var game = new PlaceholderGame();
+        using var textures = new TextureCache();
+        using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), GlyphCollector.FromAssets(GameFiles.AssetsDir));
+        var renderer = new CanvasRenderer(textures, new TextPainter(font));
+        var host = new GameHost(audio);
+        if (_options.TestScene)
+        {
+            TestScene.Build();
+        }
+        else
+        {
+            GameSetup.Register();
+            host.Boot(GameSetup.BootScreen);
+        }
         // Scripted and captured runs step time evenly so the same input gives the same pictures.
         var fixedTime = _options.ScreenshotPath is not null || _script is not null;
         var frame = 0;
@@ -56,12 +70,12 @@ internal sealed class DesktopApp
         {
             frame++;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            ReadInput(box, game, frame);
-            game.Frame(fixedTime ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.1f));
-            audio?.Update();
-            game.Prepare();
+            ReadInput(box, host, frame);
+            host.Frame(fixedTime ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.1f));
+            var list = DrawList.Build();
+            renderer.Prepare(list);
             canvas.Begin();
-            game.Draw();
+            renderer.Draw(list);
             canvas.End();
             canvas.Present(box);
             if (_options.ScreenshotPath is { } shot && frame >= _options.Frames)
@@ -74,47 +88,35 @@ internal sealed class DesktopApp
         return 0;
     }
 
-    private void ReadInput(Letterbox box, PlaceholderGame game, int frame)
+    private void ReadInput(Letterbox box, GameHost host, int frame)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             ToggleFullscreen();
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } point)
         {
-            var mouse = Raylib.GetMousePosition();
-            if (box.ToCanvas(mouse.X, mouse.Y) is { } point)
-            {
-                game.Tap(point.X, point.Y);
-            }
+            host.Tap(new Vec2(point.X, point.Y));
         }
-        foreach (var (key, name) in ForwardedKeys)
+        foreach (var (key, name) in KeyMap.Forwarded)
         {
             if (Raylib.IsKeyPressed(key))
             {
-                game.Key(name);
+                host.KeyDown(name);
             }
         }
-        if (_script is not null)
+        foreach (var input in _script?.Due(frame) ?? [])
         {
-            foreach (var input in _script.Due(frame))
+            if (input.Key is { } k)
             {
-                if (input.IsTap)
-                {
-                    game.Tap(input.X, input.Y);
-                }
-                else
-                {
-                    game.Key(input.Key!);
-                }
+                host.KeyDown(k);
+            }
+            else
+            {
+                host.Tap(new Vec2(input.X, input.Y));
             }
         }
     }
-
-    private static readonly (KeyboardKey Key, string Name)[] ForwardedKeys =
-    [
-        (KeyboardKey.O, "O"), (KeyboardKey.Q, "Q"), (KeyboardKey.E, "E"), (KeyboardKey.Escape, "Escape"),
-    ];
 
     private static void ToggleFullscreen()
     {

@@ -14,6 +14,9 @@ internal sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Shows the built-in test picture instead of the game.</summary>
+    public bool TestScene { get; init; }
+
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> naming the bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -28,6 +31,7 @@ internal sealed record DesktopOptions
                 "--frames" => options with { Frames = PositiveInt(arg, Value(args, ref i)) },
                 "--script" => options with { ScriptPath = Value(args, ref i) },
                 "--fullscreen" => options with { Fullscreen = true },
+                "--test-scene" => options with { TestScene = true },
                 _ => throw new ArgumentException($"unknown option {arg}"),
             };
         }
@@ -35,7 +39,7 @@ internal sealed record DesktopOptions
     }
 
     public const string Usage =
-        "usage: Spire.Desktop [--data-dir DIR] [--fullscreen] [--script FILE] [--screenshot FILE.png [--frames N]]";
+        "usage: Spire.Desktop [--data-dir DIR] [--fullscreen] [--test-scene] [--script FILE] [--screenshot FILE.png [--frames N]]";
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

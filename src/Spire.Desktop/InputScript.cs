@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spire.Engine;
 
 namespace Spire.Desktop;
 
@@ -63,10 +64,13 @@ internal sealed class InputScript
         {
             "tap" when words.Length == 5 && TryFloat(words[3], out var x) && TryFloat(words[4], out var y)
                 => new ScriptedInput(frame, x, y, null),
-            "key" when words.Length == 4 => new ScriptedInput(frame, 0, 0, words[3]),
+            "key" when words.Length == 4 && TryKey(words[3], out var key) => new ScriptedInput(frame, 0, 0, key),
             _ => null,
         };
     }
+
+    private static bool TryKey(string s, out Key key) =>
+        Enum.TryParse(s, ignoreCase: true, out key) && Enum.IsDefined(key) && !char.IsAsciiDigit(s[0]);
 
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value);

@@ -1,18 +1,22 @@
 using Raylib_cs;
+using Spire.Engine;
 
 namespace Spire.Desktop;
 
-/// <summary>A loaded clip: decoded whole when short, else just its path for each player to stream.</summary>
-internal sealed class RaylibClip : IDisposable
+/// <summary>A loaded clip: decoded whole when short, else only its file for each player to stream.</summary>
+internal sealed class RaylibClip : IAudioClip, IDisposable
 {
-    private RaylibClip(string path, float seconds, Sound? sound)
+    private RaylibClip(string path, string file, float seconds, Sound? sound)
     {
         Path = path;
+        File = file;
         Seconds = seconds;
         Sound = sound;
     }
 
     public string Path { get; }
+
+    public string File { get; }
 
     public float Seconds { get; }
 
@@ -21,25 +25,18 @@ internal sealed class RaylibClip : IDisposable
 
     public bool Streamed => Sound is null;
 
-    public static RaylibClip Load(string path)
+    public static RaylibClip Load(string assetPath, string file)
     {
-        if (!File.Exists(path))
-        {
-            throw new FileNotFoundException($"clip not found: {path}", path);
-        }
-        var wave = Raylib.LoadWave(path);
+        var wave = Raylib.LoadWave(file);
         if (!Raylib.IsWaveValid(wave))
         {
-            throw new InvalidDataException($"clip could not be decoded: {path}");
+            throw new InvalidDataException($"clip {assetPath} could not be decoded: {file}");
         }
         try
         {
             var seconds = wave.SampleCount / (float)Math.Max(1u, wave.SampleRate);
-            if (seconds > RaylibAudio.StreamAboveSeconds)
-            {
-                return new RaylibClip(path, seconds, null);
-            }
-            return new RaylibClip(path, seconds, Raylib.LoadSoundFromWave(wave));
+            var sound = seconds > RaylibAudioBackend.StreamAboveSeconds ? (Sound?)null : Raylib.LoadSoundFromWave(wave);
+            return new RaylibClip(assetPath, file, seconds, sound);
         }
         finally
         {

@@ -1,32 +1,33 @@
 using Raylib_cs;
+using Spire.Engine;
 
 namespace Spire.Desktop;
 
-/// <summary>One player of one clip, with its own volume so muting it touches no other player.</summary>
-internal sealed class RaylibPlayer : IDisposable
+/// <summary>One player with its own voice of its clip, so muting or stopping it touches no other player.</summary>
+internal sealed class RaylibPlayer : IAudioPlayer, IDisposable
 {
-    private readonly Sound _sound;
+    private RaylibClip? _clip;
+    private Sound _sound;
     private Music _music;
-    private readonly bool _streamed;
     private bool _playing;
     private bool _muted;
 
-    public RaylibPlayer(RaylibClip clip)
+    public IAudioClip? Clip
     {
-        _streamed = clip.Streamed;
-        if (_streamed)
+        get => _clip;
+        set
         {
-            _music = Raylib.LoadMusicStream(clip.Path);
-            if (!Raylib.IsMusicValid(_music))
+            if (ReferenceEquals(value, _clip))
             {
-                throw new InvalidDataException($"clip could not be streamed: {clip.Path}");
+                return;
             }
-            _music.Looping = false;
-        }
-        else
-        {
-            // An alias shares the samples but has its own volume and play position.
-            _sound = Raylib.LoadSoundAlias(clip.Sound!.Value);
+            if (value is not null and not RaylibClip)
+            {
+                throw new ArgumentException($"clip {value.Path} was not loaded by the device's backend");
+            }
+            Release();
+            _clip = (RaylibClip?)value;
+            Acquire();
         }
     }
 
@@ -39,15 +40,7 @@ internal sealed class RaylibPlayer : IDisposable
         set
         {
             _muted = value;
-            var volume = value ? 0f : 1f;
-            if (_streamed)
-            {
-                Raylib.SetMusicVolume(_music, volume);
-            }
-            else
-            {
-                Raylib.SetSoundVolume(_sound, volume);
-            }
+            ApplyVolume();
         }
     }
 
@@ -56,7 +49,11 @@ internal sealed class RaylibPlayer : IDisposable
     /// <summary>Starts the clip from its beginning, also when it is already playing.</summary>
     public void Play()
     {
-        if (_streamed)
+        if (_clip is null)
+        {
+            return;
+        }
+        if (_clip.Streamed)
         {
             Raylib.StopMusicStream(_music);
             _music.Looping = Loop;
@@ -72,7 +69,11 @@ internal sealed class RaylibPlayer : IDisposable
 
     public void Stop()
     {
-        if (_streamed)
+        if (_clip is null)
+        {
+            return;
+        }
+        if (_clip.Streamed)
         {
             Raylib.StopMusicStream(_music);
         }
@@ -83,13 +84,14 @@ internal sealed class RaylibPlayer : IDisposable
         _playing = false;
     }
 
+    /// <summary>Feeds a stream, restarts a finished looping sound, notices a finished one.</summary>
     public void Update()
     {
-        if (!_playing)
+        if (!_playing || _clip is null)
         {
             return;
         }
-        if (_streamed)
+        if (_clip.Streamed)
         {
             _music.Looping = Loop;
             Raylib.UpdateMusicStream(_music);
@@ -108,15 +110,62 @@ internal sealed class RaylibPlayer : IDisposable
         }
     }
 
-    public void Dispose()
+    public void Dispose() => Release();
+
+    private void Acquire()
     {
-        if (_streamed)
+        if (_clip is null)
+        {
+            return;
+        }
+        if (_clip.Streamed)
+        {
+            _music = Raylib.LoadMusicStream(_clip.File);
+            if (!Raylib.IsMusicValid(_music))
+            {
+                throw new InvalidDataException($"clip {_clip.Path} could not be streamed: {_clip.File}");
+            }
+        }
+        else
+        {
+            // An alias shares the samples but has its own volume and play position.
+            _sound = Raylib.LoadSoundAlias(_clip.Sound!.Value);
+        }
+        ApplyVolume();
+    }
+
+    private void Release()
+    {
+        if (_clip is null)
+        {
+            return;
+        }
+        Stop();
+        if (_clip.Streamed)
         {
             Raylib.UnloadMusicStream(_music);
         }
         else
         {
             Raylib.UnloadSoundAlias(_sound);
+        }
+        _clip = null;
+    }
+
+    private void ApplyVolume()
+    {
+        if (_clip is null)
+        {
+            return;
+        }
+        var volume = _muted ? 0f : 1f;
+        if (_clip.Streamed)
+        {
+            Raylib.SetMusicVolume(_music, volume);
+        }
+        else
+        {
+            Raylib.SetSoundVolume(_sound, volume);
         }
     }
 }

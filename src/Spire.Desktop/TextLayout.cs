@@ -42,6 +42,11 @@ internal static class TextLayout
             if (i > start && width + w > maxWidth)
             {
                 var cut = WordStart(runes, start, i);
+                if (cut == i && IsClosing(runes[i]) && i - 1 > start)
+                {
+                    // Closing punctuation never starts a line: it takes the character before it along.
+                    cut = i - 1;
+                }
                 var carried = 0f;
                 for (var k = cut; k < i; k++)
                 {
@@ -83,6 +88,8 @@ internal static class TextLayout
         }
         return k > lineStart && runes[k - 1].Value == ' ' ? k : at;
     }
+
+    private static bool IsClosing(Rune r) => "，。、；：？！”’）》】…,.;:?!)".Contains(r.ToString(), StringComparison.Ordinal);
 
     private static bool IsWordRune(Rune r) => r.Value < 0x2E80 && Rune.IsLetterOrDigit(r);
 

@@ -32,7 +32,7 @@ internal sealed class TableWriter
         _schema.TryGetValue(table, out var cols) ? cols : throw new DataFileException(Path, "no table " + table);
 
     /// <summary>Sets <paramref name="columns"/> of rows 1 .. <paramref name="rows"/> (matched by id) to <paramref name="value"/>.</summary>
-    public void Write(string table, IReadOnlyList<string> columns, int rows, Func<string, int, long> value)
+    public void Write(string table, IReadOnlyList<string> columns, int rows, Func<string, int, object?> value)
     {
         if (columns.Count == 0)
         {
@@ -54,7 +54,7 @@ internal sealed class TableWriter
         cmd.Transaction = _tx;
         var sets = columns.Select((c, i) => SqliteFile.Quote(c) + " = $v" + i);
         cmd.CommandText = "UPDATE " + SqliteFile.Quote(table) + " SET " + string.Join(", ", sets) + " WHERE \"id\" = $id";
-        var parameters = columns.Select((_, i) => cmd.Parameters.Add("$v" + i, SqliteType.Integer)).ToArray();
+        var parameters = columns.Select((_, i) => cmd.Parameters.Add(new SqliteParameter { ParameterName = "$v" + i })).ToArray();
         var id = cmd.Parameters.Add("$id", SqliteType.Integer);
         SqliteFile.Run(Path, () =>
         {
@@ -63,12 +63,26 @@ internal sealed class TableWriter
             {
                 for (var i = 0; i < columns.Count; i++)
                 {
-                    parameters[i].Value = value(columns[i], k);
+                    parameters[i].Value = value(columns[i], k) ?? DBNull.Value;
                 }
                 id.Value = k;
                 cmd.ExecuteNonQuery();
             }
         });
+    }
+
+    /// <summary>Sets one column of every row of a table to <paramref name="value"/>.</summary>
+    public void SetAll(string table, string column, long value)
+    {
+        if (!ColumnsOf(table).Contains(column))
+        {
+            throw new DataFileException(Path, "table " + table + " has no column " + column);
+        }
+        using var cmd = _conn.CreateCommand();
+        cmd.Transaction = _tx;
+        cmd.CommandText = "UPDATE " + SqliteFile.Quote(table) + " SET " + SqliteFile.Quote(column) + " = $v";
+        cmd.Parameters.AddWithValue("$v", value);
+        SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
     }
 
     /// <summary>Opens <paramref name="path"/>, runs <paramref name="work"/> in one transaction and commits it.</summary>

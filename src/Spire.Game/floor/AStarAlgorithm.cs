@@ -3,8 +3,10 @@ using Spire.Engine;
 namespace Spire.Game;
 
 /// <summary>The single pathfinder: owns the floor grid and the route list.</summary>
-public class AStarAlgorithm
+public partial class AStarAlgorithm
 {
+    private const float MarkerAlpha = 0.382f;
+
     private static AStarAlgorithm? _instance;
 
 #pragma warning disable CA1051, IDE1006 // the game reads these two as fields
@@ -14,7 +16,16 @@ public class AStarAlgorithm
 
     private AStarAlgorithm()
     {
-        throw new NotImplementedException();
+        // Sized once: later changes of the two statics do not resize the grid.
+        mPointGrid = new AStarPoint[MGridWidth, MGridHeight];
+        for (var x = 0; x < MGridWidth; x++)
+        {
+            for (var y = 0; y < MGridHeight; y++)
+            {
+                mPointGrid[x, y] = new AStarPoint(x, y);
+            }
+        }
+        mPathPosList = new List<AStarPoint>();
     }
 
     public static bool Dir8 { get; set; }
@@ -33,21 +44,45 @@ public class AStarAlgorithm
     /// <summary>Forgets the instance (a fresh process in tests).</summary>
     internal static void ResetInstance() => _instance = null;
 
-    public void ClearGrid() => throw new NotImplementedException();
+    /// <summary>Drops the route markers on free cells and the route links of free and tapped cells.</summary>
+    public void ClearGrid()
+    {
+        foreach (var p in mPointGrid)
+        {
+            if (p.MVisual == null)
+            {
+                continue;
+            }
+            if (p.MType == PointType.Through)
+            {
+                Node.Destroy(p.MVisual);
+                p.MVisual = null;
+                p.MParentPoint = null;
+            }
+            else if (p.MType == PointType.TempThrough)
+            {
+                p.MParentPoint = null;
+            }
+        }
+    }
 
-    public void CreatePath(int x, int y, Color color) => throw new NotImplementedException();
-
-    public List<AStarPoint> FindPath(AStarPoint mStartPoint, AStarPoint mEndPoint) => throw new NotImplementedException();
-
-    public List<AStarPoint> ShowPath(AStarPoint start, AStarPoint end) => throw new NotImplementedException();
-
-    public AStarPoint FindPointWithMinF(List<AStarPoint> openPointList) => throw new NotImplementedException();
-
-    public List<AStarPoint> FindSurroundPoint(AStarPoint point) => throw new NotImplementedException();
-
-    public void SurroundPointsFilter(List<AStarPoint> surroundPoints, List<AStarPoint> closePoints) => throw new NotImplementedException();
-
-    public float CalcG(AStarPoint surround, AStarPoint minFPoint) => throw new NotImplementedException();
-
-    public void CalcF(AStarPoint now, AStarPoint end) => throw new NotImplementedException();
+    /// <summary>Lays a route marker of <paramref name="color"/> (at a fixed alpha) on cell (x, y).</summary>
+    public void CreatePath(int x, int y, Color color)
+    {
+        var marker = Scene.Instantiate("P_PathLight");
+        if (marker.GetComponentInChildren<SpriteRenderer>() is { } r)
+        {
+            r.Color = color.WithAlpha(MarkerAlpha);
+        }
+        marker.LocalScale = new Vec3(0.5f, 0.5f, 1);
+        marker.SetParent(PathRoot, worldPositionStays: false);
+        marker.LocalPosition = new Vec3(x, y, 0);
+        marker.Name = "路径";
+        var cell = mPointGrid[x, y];
+        if (cell.MVisual != null && cell.MType != PointType.TempThrough)
+        {
+            Node.Destroy(cell.MVisual);
+        }
+        cell.MVisual = marker;
+    }
 }

@@ -12,6 +12,7 @@ public class AStarPoint
         MPositionX = positionX;
         MPositionY = positionY;
         MPosition = new Vec2(positionX, positionY);
+        MType = PointType.Through;
     }
 
     public AStarPoint? MParentPoint { get; set; }
@@ -56,9 +57,56 @@ public class AStarPoint
 
     public bool ObjIsNull() => MVisual == null;
 
-    /// <summary>Turns the cell back into free floor.</summary>
-    public void Clear() => throw new NotImplementedException();
+    /// <summary>Turns the cell back into free floor; a shared connection list is left to the other cells.</summary>
+    public void Clear()
+    {
+        MF = 0;
+        MG = 0;
+        MH = 0;
+        MParentPoint = null;
+        IsObj = false;
+        IsWall = false;
+        MWarpPointId = 0;
+        MAutoMoveId = 0;
+        MMapObjId = 0;
+        MWallId = 0;
+        Node.Destroy(MVisual);
+        MVisual = null;
+        MConnectPoint = null;
+        MType = PointType.Through;
+    }
 
     /// <summary>Brings the cell in line with the stored presence of its wall or map object.</summary>
-    public void UpdateSelf() => throw new NotImplementedException();
+    public void UpdateSelf()
+    {
+        var gm = GameManager.Find();
+        var value = IsWall
+            ? Dict.GetInt(Dict.WallDBName, "map_" + SaveHeroInfo.CurMapId.ToString(System.Globalization.CultureInfo.InvariantCulture), "value", MWallId)
+            : Dict.GetInt(Dict.SqlDBName, "map_obj", "value", MMapObjId);
+        if (value != 0)
+        {
+            Node.Destroy(MVisual);
+            MVisual = null;
+            if (MConnectPoint is { } linked)
+            {
+                // Clearing a member drops its reference to the list, never the list itself.
+                foreach (var c in linked)
+                {
+                    gm.MPointGrid[c.MPositionX, c.MPositionY].Clear();
+                }
+            }
+            else
+            {
+                Clear();
+            }
+        }
+        else
+        {
+            gm.GetMap().CreateMapObjById(MMapObjId);
+        }
+        if (MType == PointType.TempThrough)
+        {
+            MType = PointType.Obstacle;
+        }
+    }
 }

@@ -5,9 +5,13 @@ namespace Spire.Game;
 
 public static partial class SaveHeroInfo
 {
+    // The record is also loaded and refreshed where no game screen runs (save tools, data tests):
+    // then there is no HUD to draw on.
+    private static UI? Hud => Scene.FindWithTag("GameManager")?.GetComponent<GameManager>()?.MyUI;
+
     static partial void ShowAttributesOnHud()
     {
-        if (Hud() is not { } ui)
+        if (Hud is not { } ui)
         {
             return;
         }
@@ -20,7 +24,7 @@ public static partial class SaveHeroInfo
 
     static partial void RefreshPropButtons()
     {
-        if (Hud() is not { } ui)
+        if (Hud is not { } ui)
         {
             return;
         }
@@ -33,7 +37,4 @@ public static partial class SaveHeroInfo
             img.RaycastTarget = held;
         }
     }
-
-    /// <summary>The game screen's interface; none while no game screen runs (the record alone is in use).</summary>
-    private static UI? Hud() => Scene.FindWithTag("GameManager")?.Require<GameManager>().MyUI;
 }

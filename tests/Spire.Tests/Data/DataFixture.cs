@@ -17,7 +17,7 @@ public sealed class DataFixture : IDisposable
     /// <summary>Directory states of slots 1..10 as shipped.</summary>
     public static readonly int[] ShippedStates = [3, 2, 1, 1, 1, 0, 0, 0, 0, 0];
 
-    public DataFixture(bool package = true)
+    public DataFixture(bool package = true, int mapObjs = MapObjs)
     {
         Root = Path.Combine(Path.GetTempPath(), "spire-data-" + Guid.NewGuid().ToString("N"));
         AssetsDir = Path.Combine(Root, "assets");
@@ -33,7 +33,7 @@ public sealed class DataFixture : IDisposable
         {
             foreach (var name in Dict.StringToList(Dict.AllDBNames))
             {
-                Build(AssetsDir, name);
+                Build(AssetsDir, name, mapObjs);
             }
         }
     }
@@ -63,15 +63,15 @@ public sealed class DataFixture : IDisposable
     public static int CurMap(int slot) => 1 + (slot % Floors);
 
     /// <summary>Writes database <paramref name="name"/> into <paramref name="dir"/>.</summary>
-    public static void Build(string dir, string name)
+    public static void Build(string dir, string name, int mapObjs = MapObjs)
     {
         using var db = new FixtureDb(Path.Combine(dir, name + ".db"));
         switch (name)
         {
             case "System": BuildSystem(db); break;
-            case "Sql": BuildSql(db); break;
+            case "Sql": BuildSql(db, mapObjs); break;
             case "Wall": BuildWall(db); break;
-            default: BuildSlot(db, int.Parse(name["SaveDb_".Length..])); break;
+            default: BuildSlot(db, int.Parse(name["SaveDb_".Length..]), mapObjs); break;
         }
     }
 
@@ -97,11 +97,11 @@ public sealed class DataFixture : IDisposable
             Rows(10, k => [ShippedStates[k - 1], 2024, 3, k, 9, 7, 8]));
     }
 
-    private static void BuildSql(FixtureDb db)
+    private static void BuildSql(FixtureDb db, int mapObjs)
     {
         db.Table("system_int", ["value"], Rows(7, k => [k == 6 || k == 7 ? 11 : k * 100]));
         db.Table("map", ["name"], Rows(Floors, k => [k.ToString()]));
-        db.Table("map_obj", ["map_id", "pos_x", "pos_y", "type_id", "value"], Rows(MapObjs, k => [1 + ((k - 1) % Floors), k, 10 - k, 40 + k, 9]));
+        db.Table("map_obj", ["map_id", "pos_x", "pos_y", "type_id", "value"], Rows(mapObjs, k => [1 + ((k - 1) % Floors), k % 11, 10 - (k % 11), 40 + (k % 30), 9]));
         db.Table("auto_move", ["map_id", "hero_pos_x", "hero_pos_y", "value"], Rows(2, k => [k, 3, 4, 9]));
         db.Table("story", ["words", "value"], Rows(Stories, k => ["words " + k, 9]));
         db.Table("prop", ["value"], Rows(PropCount, _ => [9]));
@@ -120,14 +120,14 @@ public sealed class DataFixture : IDisposable
         }
     }
 
-    private static void BuildSlot(FixtureDb db, int slot)
+    private static void BuildSlot(FixtureDb db, int slot, int mapObjs)
     {
         db.Table("z_save_hero_info",
             ["saveId", "hp", "at", "df", "gold", "exp", "lv", "equip01", "equip02", "keyRed", "keyBlue", "keyYellow", "isProp2Advanced", "isProp16Advanced", "bonus"],
             [[slot, Hp(slot), 10 + slot, 20 + slot, Gold(slot), slot, 1, 0, 0, 1, 1, slot, 0, 0, 7]]);
         db.Table("z_save_in_map", ["saveId", "mapId", "heroTilePosX", "heroTilePosY", "heroDir", "maxArriveMapId", "purchaseCount"],
             [[slot, CurMap(slot), 5, 0, 1, 3, slot % 2]]);
-        db.Table("z_save_map_obj", ["saveId", "value"], Rows(MapObjs, k => [slot, MapObjValue(slot, k)]));
+        db.Table("z_save_map_obj", ["saveId", "value"], Rows(mapObjs, k => [slot, MapObjValue(slot, k)]));
         db.Table("z_save_auto_move", ["value"], Rows(2, _ => [0]));
         db.Table("z_save_story", ["value"], Rows(Stories, k => [StoryValue(slot, k)]));
         db.Table("z_save_prop", ["value"], Rows(PropCount, k => [PropValue(slot, k)]));

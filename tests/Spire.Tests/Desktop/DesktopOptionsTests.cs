@@ -7,8 +7,8 @@ public class DesktopOptionsTests
     [Fact]
     public void ReadsEveryOption()
     {
-        var o = DesktopOptions.Parse(["--data-dir", "/tmp/d", "--screenshot", "s.png", "--frames", "12", "--script", "in.txt", "--fullscreen"]);
-        Assert.Equal(new DesktopOptions { DataDir = "/tmp/d", ScreenshotPath = "s.png", Frames = 12, ScriptPath = "in.txt", Fullscreen = true }, o);
+        var o = DesktopOptions.Parse(["--data-dir", "/tmp/d", "--screenshot", "s.png", "--frames", "12", "--script", "in.txt", "--fullscreen", "--test-scene"]);
+        Assert.Equal(new DesktopOptions { DataDir = "/tmp/d", ScreenshotPath = "s.png", Frames = 12, ScriptPath = "in.txt", Fullscreen = true, TestScene = true }, o);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Spire.Desktop;
+using Spire.Engine;
 
 namespace Spire.Tests.Desktop;
 
@@ -9,7 +10,7 @@ public class InputScriptTests
     {
         var script = InputScript.Parse(["# walk", "", "frame 30 tap 270 480.5", "  frame 40 key O  "]);
         Assert.Equal(
-            [new ScriptedInput(30, 270, 480.5f, null), new ScriptedInput(40, 0, 0, "O")],
+            [new ScriptedInput(30, 270, 480.5f, null), new ScriptedInput(40, 0, 0, Key.O)],
             script.Inputs);
         Assert.Equal(40, script.LastFrame);
     }
@@ -21,7 +22,7 @@ public class InputScriptTests
         Assert.Empty(script.Due(1));
         Assert.Equal([new ScriptedInput(2, 1, 2, null)], script.Due(2).ToList());
         Assert.Empty(script.Due(3));
-        Assert.Equal(["E", "Q"], script.Due(5).Select(i => i.Key).ToList());
+        Assert.Equal([Key.E, Key.Q], script.Due(5).Select(i => i.Key).ToList());
         Assert.Empty(script.Due(6));
     }
 
@@ -40,6 +41,8 @@ public class InputScriptTests
     [InlineData("frame 3 tap a 2")]
     [InlineData("frame 3 tap NaN 2")]
     [InlineData("frame 3 press O")]
+    [InlineData("frame 3 key 5")]
+    [InlineData("frame 3 key Shift")]
     [InlineData("tap 1 2")]
     public void ABadLineNamesItsPlace(string line)
     {

@@ -16,6 +16,8 @@ public class TextLayoutTests
     [InlineData("生命 1000\n攻击 10", 400, new[] { "生命 1000", "攻击 10" })]
     [InlineData("金币 12345", 64, new[] { "金币", "12345" })] // numbers stay whole
     [InlineData("", 100, new[] { "" })]
+    [InlineData("勇者欢迎。", 64, new[] { "勇者欢", "迎。" })] // closing punctuation keeps company
+    [InlineData("勇者欢迎来到", 64, new[] { "勇者欢迎", "来到" })]
     [InlineData("勇", 4, new[] { "勇" })] // one character wider than the line still shows
     public void BreaksWhereTheLineIsFull(string text, float width, string[] expected) =>
         Assert.Equal(expected, TextLayout.Wrap(text, width, Advance));

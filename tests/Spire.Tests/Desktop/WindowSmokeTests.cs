@@ -12,13 +12,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [SkippableFact]
-    public void AFewFramesInTheWindowMakeAPicture()
+    public void TheTestSceneDrawsAPictureInTheWindow()
     {
         Skip.If(DesktopRun.Find("xvfb-run") is null, "xvfb-run is not installed, so no display server can be started for the window");
         var shot = Path.Combine(_dir, "shot.png");
 
         var (code, log) = DesktopRun.UnderXvfb(
-            ["--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_dir, "data")], TimeSpan.FromSeconds(120));
+            ["--test-scene", "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_dir, "data")], TimeSpan.FromSeconds(120));
         output.WriteLine(log);
 
         Assert.True(code == 0, $"desktop host exited with {code}:\n{log}");

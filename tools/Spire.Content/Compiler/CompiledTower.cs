@@ -14,6 +14,12 @@ public sealed class CompiledTower
 
     public int FloorCount { get; set; }
 
+    /// <summary>Row names by table ("kind", "monster", ...) and id, for pictures and messages.</summary>
+    public Dictionary<string, Dictionary<long, string>> Names { get; } = [];
+
+    public string NameOf(string table, long id) =>
+        Names.TryGetValue(table, out var m) && m.TryGetValue(id, out var n) ? n : "";
+
     public Table Get(string db, string table) => Databases[db].First(t => t.Name == table);
 
     public Table Sql(string table) => Get("Sql", table);

@@ -66,6 +66,10 @@ public sealed partial class TowerCompiler
             }
         }
         ChainChecker.Check(_tower, _diag);
+        foreach (var (table, map) in _ids)
+        {
+            _tower.Names[table] = map.Where(p => p.Value > 0).GroupBy(p => (long)p.Value).ToDictionary(g => g.Key, g => g.First().Key);
+        }
     }
 
     private int Count(string table) => _counts.TryGetValue(table, out var n) ? n : 0;

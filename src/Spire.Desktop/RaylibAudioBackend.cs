@@ -4,30 +4,34 @@ using Spire.Engine;
 namespace Spire.Desktop;
 
 /// <summary>
-/// Sound through the machine's audio device. Short clips are held in memory; long ones (music) are
-/// streamed, which needs <see cref="Update"/> once a frame.
+/// Sound through the machine's audio device. Short clips are decoded whole; long ones (music) are
+/// streamed by each player, fed once a frame by <see cref="Update"/>.
 /// </summary>
-internal sealed class RaylibAudio : IDisposable
+internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     /// <summary>Clips longer than this are streamed rather than decoded whole.</summary>
     public const float StreamAboveSeconds = 8f;
 
     private readonly List<RaylibPlayer> _players = new();
-    private readonly List<RaylibClip> _clips = new();
+    private readonly Dictionary<string, RaylibClip> _clips = new();
 
-    private RaylibAudio()
+    private RaylibAudioBackend()
     {
     }
 
-    /// <summary>Opens the audio device; null (after one log line) when there is none.</summary>
-    public static RaylibAudio? TryOpen()
+    /// <summary>The device's backend, or the silent one (after one log line) when there is no device.</summary>
+    public static IAudioBackend Open()
     {
         try
         {
+            AlsaMessages.Silence();
+            // Our own line below says it when there is no device.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsAudioDeviceReady())
             {
-                return new RaylibAudio();
+                return new RaylibAudioBackend();
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -35,24 +39,26 @@ internal sealed class RaylibAudio : IDisposable
             // Without the native library there is no device either.
         }
         Log.Write("audio: no device, playing silent");
-        return null;
+        return new SilentAudio();
     }
 
-    public RaylibClip LoadClip(string path)
+    public IAudioClip LoadClip(string assetPath)
     {
-        var clip = RaylibClip.Load(path);
-        _clips.Add(clip);
+        if (!_clips.TryGetValue(assetPath, out var clip))
+        {
+            clip = RaylibClip.Load(assetPath, Assets.ClipFile(assetPath));
+            _clips[assetPath] = clip;
+        }
         return clip;
     }
 
-    public RaylibPlayer CreatePlayer(RaylibClip clip)
+    public IAudioPlayer CreatePlayer()
     {
-        var player = new RaylibPlayer(clip);
+        var player = new RaylibPlayer();
         _players.Add(player);
         return player;
     }
 
-    /// <summary>Feeds the streams and restarts finished looping sounds; once a frame.</summary>
     public void Update()
     {
         foreach (var p in _players)
@@ -68,7 +74,7 @@ internal sealed class RaylibAudio : IDisposable
             p.Dispose();
         }
         _players.Clear();
-        foreach (var c in _clips)
+        foreach (var c in _clips.Values)
         {
             c.Dispose();
         }

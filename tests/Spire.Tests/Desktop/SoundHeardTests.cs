@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Xunit.Abstractions;
+
+namespace Spire.Tests.Desktop;
+
+/// <summary>
+/// What the desktop game plays, heard through a real sound server: PulseAudio with a null sink gives
+/// the machine a sound card, its monitor is recorded and sox measures the recording.
+/// </summary>
+[Collection("DesktopProcess")]
+public sealed partial class SoundHeardTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("spire-sound-").FullName;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // the sound server's socket may linger a moment after it stopped
+        }
+    }
+
+    [SkippableFact]
+    public void WithoutAnyAudioDeviceTheGameSaysSoOnceAndRunsSilent()
+    {
+        Skip.If(DesktopRun.Find("xvfb-run") is null, "xvfb-run is not installed, so no display server can be started for the window");
+        Skip.If(Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any(),
+            "this machine has a sound card, so the no-device path cannot be reached");
+        var runtime = Directory.CreateDirectory(Path.Combine(_dir, "empty-runtime")).FullName;
+
+        var (code, log) = DesktopRun.UnderXvfb(
+            ["--test-scene", "--screenshot", Path.Combine(_dir, "shot.png"), "--frames", "10", "--data-dir", Path.Combine(_dir, "data")],
+            TimeSpan.FromSeconds(120),
+            new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = runtime, ["PULSE_SERVER"] = "unix:" + Path.Combine(runtime, "none") });
+        output.WriteLine(log);
+
+        Assert.True(code == 0, $"desktop host exited with {code}:\n{log}");
+        Assert.Single(File.ReadAllLines(Path.Combine(_dir, "data", "debug.log")), l => l == "audio: no device, playing silent");
+    }
+
+    [GeneratedRegex(@"RMS\s+amplitude:\s+([0-9.]+)")]
+    private static partial Regex RmsLine();
+
+    internal static Process Start(string tool, IEnumerable<string> args, IDictionary<string, string> env)
+    {
+        var start = new ProcessStartInfo(DesktopRun.Find(tool) ?? tool)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        foreach (var (k, v) in env)
+        {
+            start.Environment[k] = v;
+        }
+        return Process.Start(start) ?? throw new InvalidOperationException($"could not start {tool}");
+    }
+
+    /// <summary>Stops a recorder the way Ctrl-C would, so it finishes its file's header.</summary>
+    private static void Interrupt(Process p)
+    {
+        using (var kill = Process.Start("kill", ["-INT", p.Id.ToString(CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+        if (!p.WaitForExit(TimeSpan.FromSeconds(10)))
+        {
+            p.Kill();
+        }
+    }
+}
