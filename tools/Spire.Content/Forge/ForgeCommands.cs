@@ -23,7 +23,7 @@ public static class ForgeCommands
         }
         var clock = Stopwatch.StartNew();
         // beside the folder, not in it: everything in the folder ships with the game
-        var stampPath = Path.GetFullPath(outDir).TrimEnd(Path.DirectorySeparatorChar) + StampName;
+        var stampPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(outDir)) + StampName;
         var key = ToolKey();
         if (!args.Contains("--force") && UpToDate(outDir, stampPath, key))
         {
