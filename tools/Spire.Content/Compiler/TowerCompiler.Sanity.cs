@@ -32,8 +32,9 @@ public sealed partial class TowerCompiler
                         CheckStandable(Int(r, "floor"), r.Text(key), r.PosOf(key), $"the {key} cell");
                     }
                     break;
-                case "change" when Int(r, "type") is < 1 or > 12:
-                    _diag.Error(r.PosOf("type"), $"change type {Int(r, "type")} is not one of 1..12");
+                // Type 0 is a link that changes nothing (a chain's end marker, say); others are typos.
+                case "change" when Int(r, "type") is < 0 or > 12:
+                    _diag.Error(r.PosOf("type"), $"change type {Int(r, "type")} is not one of 0..12");
                     break;
                 case "switch":
                     CheckSwitchFloor(r);
