@@ -90,19 +90,20 @@ internal sealed class DesktopApp
 
     private void ReadInput(Letterbox box, GameHost host, int frame)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            ToggleFullscreen();
-        }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } point)
         {
             host.Tap(new Vec2(point.X, point.Y));
         }
-        foreach (var (key, name) in KeyMap.Forwarded)
+        // The queue keeps a press that was released again before this frame looked.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(key))
+            if (pressed == KeyboardKey.F11)
             {
-                host.KeyDown(name);
+                ToggleFullscreen();
+            }
+            if (KeyMap.ToGame(pressed) is { } key)
+            {
+                host.KeyDown(key);
             }
         }
         foreach (var input in _script?.Due(frame) ?? [])

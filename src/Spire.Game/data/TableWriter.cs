@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Spire.Game;
@@ -17,9 +19,9 @@ internal sealed class TableWriter
         _conn = conn;
         _tx = tx;
         Path = path;
-        foreach (var table in SqliteFile.Tables(conn, path, tx))
+        foreach (var (table, columns) in SqliteFile.Schema(conn, path, tx))
         {
-            _schema[table] = SqliteFile.Columns(conn, path, table, tx);
+            _schema[table] = columns;
         }
     }
 
@@ -38,18 +40,7 @@ internal sealed class TableWriter
         {
             return;
         }
-        var fileColumns = ColumnsOf(table);
-        if (!fileColumns.Contains("id"))
-        {
-            throw new DataFileException(Path, "table " + table + " has no column id");
-        }
-        foreach (var col in columns)
-        {
-            if (!fileColumns.Contains(col))
-            {
-                throw new DataFileException(Path, "table " + table + " has no column " + col);
-            }
-        }
+        CheckColumns(table, columns);
         using var cmd = _conn.CreateCommand();
         cmd.Transaction = _tx;
         var sets = columns.Select((c, i) => SqliteFile.Quote(c) + " = $v" + i);
@@ -71,6 +62,64 @@ internal sealed class TableWriter
         });
     }
 
+    /// <summary>
+    /// Sets one integer column of rows 1 .. <paramref name="rows"/> (matched by id) in a single statement:
+    /// the values travel as one bound JSON array, so a table of thousands of rows costs one step.
+    /// </summary>
+    public void WriteColumn(string table, string column, int rows, Func<int, long> value)
+    {
+        CheckColumns(table, [column]);
+        var json = new StringBuilder(rows * 3 + 2).Append('[');
+        for (var k = 1; k <= rows; k++)
+        {
+            if (k > 1)
+            {
+                json.Append(',');
+            }
+            json.Append(value(k).ToString(CultureInfo.InvariantCulture));
+        }
+        json.Append(']');
+        using var cmd = _conn.CreateCommand();
+        cmd.Transaction = _tx;
+        var t = SqliteFile.Quote(table);
+        cmd.CommandText = "UPDATE " + t + " SET " + SqliteFile.Quote(column) + " = j.value"
+            + " FROM (SELECT key + 1 AS id, value FROM json_each($v)) AS j WHERE " + t + ".\"id\" = j.id";
+        cmd.Parameters.AddWithValue("$v", json.ToString());
+        SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+    }
+
+    /// <summary>Sets the rows whose value differs from <paramref name="before"/> (row k at index k − 1).</summary>
+    public void WriteChanged(string table, string column, long[] before, long[] after)
+    {
+        CheckColumns(table, [column]);
+        SqliteCommand? cmd = null;
+        try
+        {
+            for (var i = 0; i < after.Length; i++)
+            {
+                if (before[i] == after[i])
+                {
+                    continue;
+                }
+                if (cmd is null)
+                {
+                    cmd = _conn.CreateCommand();
+                    cmd.Transaction = _tx;
+                    cmd.CommandText = "UPDATE " + SqliteFile.Quote(table) + " SET " + SqliteFile.Quote(column) + " = $v WHERE \"id\" = $id";
+                    cmd.Parameters.Add(new SqliteParameter { ParameterName = "$v" });
+                    cmd.Parameters.Add(new SqliteParameter { ParameterName = "$id" });
+                }
+                cmd.Parameters[0].Value = after[i];
+                cmd.Parameters[1].Value = i + 1;
+                SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+            }
+        }
+        finally
+        {
+            cmd?.Dispose();
+        }
+    }
+
     /// <summary>Sets one column of every row of a table to <paramref name="value"/>.</summary>
     public void SetAll(string table, string column, long value)
     {
@@ -83,6 +132,22 @@ internal sealed class TableWriter
         cmd.CommandText = "UPDATE " + SqliteFile.Quote(table) + " SET " + SqliteFile.Quote(column) + " = $v";
         cmd.Parameters.AddWithValue("$v", value);
         SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+    }
+
+    private void CheckColumns(string table, IReadOnlyList<string> columns)
+    {
+        var fileColumns = ColumnsOf(table);
+        if (!fileColumns.Contains("id"))
+        {
+            throw new DataFileException(Path, "table " + table + " has no column id");
+        }
+        foreach (var col in columns)
+        {
+            if (!fileColumns.Contains(col))
+            {
+                throw new DataFileException(Path, "table " + table + " has no column " + col);
+            }
+        }
     }
 
     /// <summary>Opens <paramref name="path"/>, runs <paramref name="work"/> in one transaction and commits it.</summary>

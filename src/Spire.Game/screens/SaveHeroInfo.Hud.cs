@@ -5,9 +5,17 @@ namespace Spire.Game;
 
 public static partial class SaveHeroInfo
 {
+    // The record is also loaded and refreshed where no game screen runs (save tools, data tests):
+    // then there is no HUD to draw on.
+    private static UI? Hud => Scene.FindWithTag("GameManager")?.GetComponent<GameManager>()?.MyUI;
+
     static partial void ShowAttributesOnHud()
     {
-        var texts = GameManager.Find().MyUI.AttrsValue;
+        if (Hud is not { } ui)
+        {
+            return;
+        }
+        var texts = ui.AttrsValue;
         for (var i = 0; i < texts.Count; i++)
         {
             texts[i].Value = Attributes[i].ToString(CultureInfo.InvariantCulture);
@@ -16,7 +24,10 @@ public static partial class SaveHeroInfo
 
     static partial void RefreshPropButtons()
     {
-        var ui = GameManager.Find().MyUI;
+        if (Hud is not { } ui)
+        {
+            return;
+        }
         var empty = Assets.Sprite(HudPictures.EmptyProp);
         for (var i = 0; i < Props.Count; i++)
         {

@@ -81,7 +81,7 @@ public class CompileRulesTests
         [
             ("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#"), (5, "#.a.b.D.e.#")),
                 "a monster:m name=first", "b monster:m name=second", "D door_yellow name=gate", "e door_yellow name=prize value=1")),
-            ("monsters.txt", "[monster m]\nhp: 1"),
+            ("monsters.txt", "[monster m]\nhp: 1\nres: Objects/monster_slime_1"),
             ("switches.txt", "[switch s]\nwhen: 1.first=1, 1.second=1\nthen: 1.gate=1, 1.prize=0\n[story st]\nswitch: s"),
         ]);
         var (tower, diag) = t.Compile();
@@ -162,5 +162,15 @@ public class CompileRulesTests
         using var t = TwoFloors(more: ("constants.txt", "[int width @6]\nvalue: 12"));
         var (_, diag) = t.Compile();
         Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("constants.txt")}:2: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASwitchMustStayOnOneFloor()
+    {
+        using var t = TwoFloors("Y door_yellow name=a", "Y door_yellow name=b", ("switches.txt", "[switch s]\nwhen: 1.a=1\nthen: 2.b=1"));
+        t.Write("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#"), (5, "#...Y.....#")), "Y door_yellow name=a"));
+        t.Write("floors/02.txt", TempTower.Floor(2, TempTower.Grid((1, "#........<#"), (5, "#...Y.....#")), "Y door_yellow name=b"));
+        var (_, diag) = t.Compile();
+        Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("switches.txt")}:1: ", StringComparison.Ordinal) && e.Contains("one floor", StringComparison.Ordinal));
     }
 }

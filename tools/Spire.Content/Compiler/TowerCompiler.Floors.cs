@@ -183,6 +183,10 @@ public sealed partial class TowerCompiler
             var o = row.Item;
             o.Id = id;
             var key = $"{o.Floor}.{o.Name}";
+            if (!o.DefaultName && !IsName(o.Name))
+            {
+                _diag.Error(o.Spec.Pos, $"`{o.Name}` is not a name: names are written with a-z, 0-9 and _");
+            }
             if (!o.DefaultName && !explicitNames.Add(key))
             {
                 _diag.Error(o.Spec.Pos, $"object name `{key}` is used twice");

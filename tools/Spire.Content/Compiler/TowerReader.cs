@@ -3,6 +3,9 @@ namespace Spire.Content.Compiler;
 /// <summary>Reads a content folder: record files, `floors/`, and the shared `legend.txt`.</summary>
 public static class TowerReader
 {
+    /// <summary>The recorded play of the tower: player actions, not records; the replay test reads it.</summary>
+    public const string WalkthroughFile = "walkthrough.txt";
+
     public static TowerSource Read(string root, Diagnostics diag)
     {
         var source = new TowerSource();
@@ -12,6 +15,7 @@ public static class TowerReader
         }
         var files = Directory.EnumerateFiles(root, "*.txt", SearchOption.AllDirectories)
             .Select(f => (Full: f, Rel: Path.GetRelativePath(root, f).Replace('\\', '/')))
+            .Where(f => f.Rel != WalkthroughFile)
             .OrderBy(f => f.Rel, StringComparer.Ordinal)
             .ToList();
         foreach (var (full, rel) in files)

@@ -22,7 +22,8 @@ public static class ForgeCommands
             return 2;
         }
         var clock = Stopwatch.StartNew();
-        var stampPath = Path.Combine(outDir, StampName);
+        // beside the folder, not in it: everything in the folder ships with the game
+        var stampPath = Path.GetFullPath(outDir).TrimEnd(Path.DirectorySeparatorChar) + StampName;
         var key = ToolKey();
         if (!args.Contains("--force") && UpToDate(outDir, stampPath, key))
         {
