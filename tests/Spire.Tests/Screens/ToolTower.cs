@@ -72,12 +72,29 @@ internal static class ToolTower
             File.WriteAllText(Path.Combine(content, "floors", $"{f:00}.txt"),
                 $"floor {f}\nname: {f}\ngrid:\n{string.Join("\n", grid)}\nlegend:\n{string.Join("\n", legend)}\n");
         }
+        KeepWorkingDirectory();
         var log = new StringWriter();
         if (TowerBuild.Run(content, output, log, log) != 0)
         {
             throw new InvalidOperationException("the tool tower does not compile:\n" + log);
         }
         return output;
+    }
+
+    /// <summary>The compiler names files relative to the working folder, which another test may have deleted.</summary>
+    private static void KeepWorkingDirectory()
+    {
+        try
+        {
+            if (Directory.Exists(Environment.CurrentDirectory))
+            {
+                return;
+            }
+        }
+        catch (IOException)
+        {
+        }
+        Environment.CurrentDirectory = AppContext.BaseDirectory;
     }
 
     /// <summary>An empty walled floor with rows (y = 9 .. 1) replaced.</summary>
