@@ -112,6 +112,8 @@ public sealed class FloorWorld : IDisposable
         File.WriteAllText(Path.Combine(layouts, "Objects", "hero.json"),
             """{ "name": "Hero", "components": [ { "type": "SpriteRenderer" }, { "type": "Animator" } ] }""");
         PngWriter.Write(Path.Combine(AssetsDir, "Textures", "tile_wall.png"), 32, 32, new byte[32 * 32 * 4]);
+        Directory.CreateDirectory(Path.Combine(AssetsDir, "UI"));
+        PngWriter.Write(Path.Combine(AssetsDir, "UI", "ItemEmpty.png"), 32, 32, new byte[32 * 32 * 4]);
     }
 
     private void WriteDatabases(int floor)
