@@ -12,14 +12,19 @@ internal sealed class DesktopApp
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
 
-    public DesktopApp(DesktopOptions options)
+    public DesktopApp(DesktopOptions options, InputScript? script)
     {
         _options = options;
-        _script = options.ScriptPath is { } path ? InputScript.Load(path) : null;
+        _script = script;
     }
 
     public int Run()
     {
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            Log.Write("desktop: " + why);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, "Spire");
