@@ -20,14 +20,17 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        if (DisplayProbe.WhyNoDisplay() is { } why)
+        using (var probe = DisplayProbe.Try(out var why))
         {
-            Log.Write("desktop: " + why);
-            return 1;
+            if (why != null)
+            {
+                Log.Write("desktop: " + why);
+                return 1;
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, "Spire");
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, "Spire");
         if (!Raylib.IsWindowReady())
         {
             Log.Write("desktop: could not open a window");

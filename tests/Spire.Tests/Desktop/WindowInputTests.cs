@@ -18,7 +18,7 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
     [SkippableFact]
     public void ScriptedTapsGoThroughTheCameraAndKeysReachTheGame()
     {
-        Skip.If(DesktopRun.Find("xvfb-run") is null, "xvfb-run is not installed, so no display server can be started for the window");
+        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
         var script = Path.Combine(_dir, "input.txt");
         File.WriteAllLines(script, [
             "frame 5 tap 270 480", // the canvas centre: the camera looks at tile 5,5
@@ -41,7 +41,7 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
     [SkippableFact]
     public void MouseClicksFindTheCanvasThroughTheLetterboxOfAResizedWindow()
     {
-        Skip.If(DesktopRun.Find("xvfb-run") is null, "xvfb-run is not installed, so no display server can be started for the window");
+        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
         Skip.If(DesktopRun.Find("xdotool") is null, "xdotool is not installed, so no real mouse or key events can be sent");
         var driver = Path.Combine(_dir, "drive.sh");
         // 1000×900 shows the canvas at 0.9375 scale with bars left and right: window (500, 450) is the
@@ -68,15 +68,13 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
             exit 0
             """);
 
-        var start = new System.Diagnostics.ProcessStartInfo(DesktopRun.Find("xvfb-run")!);
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24 -nolisten tcp", "bash", driver, DesktopRun.Assembly, _dir })
-        {
-            start.ArgumentList.Add(a);
-        }
-        var (code, log) = DesktopRun.Run(start, TimeSpan.FromSeconds(120));
+        var (code, log) = DesktopRun.WithXvfb(["bash", driver, DesktopRun.Assembly, _dir], TimeSpan.FromSeconds(120));
         output.WriteLine(log);
 
         Assert.True(code == 0, $"the driven run exited with {code}:\n{log}");
-        Assert.Equal(["test scene: tapped tile 5,5", "test scene: key O", "test scene: key Q", "test scene: key E"], SceneLog());
+        var seen = SceneLog();
+        Assert.Equal("test scene: tapped tile 5,5", seen[0]);
+        // Keys that land in the same frame are one set of keys down; their order is not kept.
+        Assert.Equal(["test scene: key E", "test scene: key O", "test scene: key Q"], seen[1..].Order());
     }
 }

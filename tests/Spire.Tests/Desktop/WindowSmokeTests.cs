@@ -14,7 +14,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [SkippableFact]
     public void TheTestSceneDrawsAPictureInTheWindow()
     {
-        Skip.If(DesktopRun.Find("xvfb-run") is null, "xvfb-run is not installed, so no display server can be started for the window");
+        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
 
         var colours = Shoot(["--test-scene"], 30);
 
@@ -24,7 +24,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [SkippableFact]
     public void TheGameBootsToItsTitleInTheWindow()
     {
-        Skip.If(DesktopRun.Find("xvfb-run") is null, "xvfb-run is not installed, so no display server can be started for the window");
+        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
         Skip.IfNot(File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", "Sounds", "Music_Title.wav")),
             "the build made no sounds yet, and the boot screen stops at loading them");
         // The small test tower, so the title comes up whatever state the shipped content is in.
