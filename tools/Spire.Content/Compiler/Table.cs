@@ -47,4 +47,3 @@ public sealed class Table
 
     public static Column T(string name) => new(name, true);
 }
-
