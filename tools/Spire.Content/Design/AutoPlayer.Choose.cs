@@ -72,12 +72,27 @@ public static partial class AutoPlayer
         {
             var (rank, cost, dist, x, y) = options[i];
             var hurt = sim.RouteHazard(x, y);
+            var target = sim.Grid[x, y];
+            if (hurt > 0 && target.ObjId > 0 && sim.Obj(target.ObjId).Kind is 14 or 71 && sim.Damage(sim.Obj(target.ObjId).Mini).Damage >= sim.Hp - hurt)
+            {
+                options[i] = (99, int.MaxValue, dist, x, y);
+                continue;
+            }
+            if (hurt >= sim.Hp)
+            {
+                options[i] = (99, int.MaxValue, dist, x, y);
+                continue;
+            }
             if (hurt > 0)
             {
                 options[i] = (Math.Max(rank, 5) + 1, cost + hurt, dist, x, y);
             }
         }
         var best = options.OrderBy(o => o.Rank).ThenBy(o => o.Cost).ThenBy(o => o.Dist).First();
+        if (best.Rank == 99)
+        {
+            return null;
+        }
         talked.Add(sim.Grid[best.X, best.Y].ObjId);
         return $"tap {best.X} {best.Y}";
     }

@@ -20,6 +20,7 @@ public sealed partial class Sim
     public HashSet<int> MovesDone { get; } = [];
     public HashSet<int> ShopIds { get; } = [];
     public List<string> Log { get; } = [];
+    public List<(int Floor, string Monster, int Damage, int HpBefore)> Fights { get; } = [];
     public int Steps { get; private set; }
 
     public Sim(Tower t)
