@@ -47,6 +47,14 @@ public static class Replay
         {
             output.WriteLine($"heavy F{f.Floor - 1} {f.Monster} HP before {f.HpBefore}, damage {f.Damage} ({100.0 * f.Damage / f.HpBefore:0}%)");
         }
+        output.WriteLine();
+        output.WriteLine("set pieces on the way:");
+        output.WriteLine($"  door puzzle solved (story 77): {sim.Told.Contains(77)}, no wrong door opened: {new[] { 1450, 1452, 1453, 1454, 1456, 1457, 1458 }.All(d => sim.Value(d) == 0)}");
+        output.WriteLine($"  gatekeeper 1482 gone after story 32: {sim.Told.Contains(32) && sim.Value(1482) == 1}");
+        output.WriteLine($"  manual read with the lesson (story 79): {sim.Told.Contains(79)}, mirror lesson: {sim.Attr[13] == 1}");
+        output.WriteLine($"  seals 1857-1859 gone with their keepers: {string.Join(", ", new[] { 1857, 1858, 1859 }.Select(sim.Value))}");
+        output.WriteLine($"  monkey king 497 gone: {sim.Value(497) == 1}; props still held: {string.Join(" ", Enumerable.Range(0, 16).Where(i => sim.Held[i]))}");
+        output.WriteLine($"  hero steps walked: {sim.Steps}");
         foreach (var l in sim.Log)
         {
             output.WriteLine(l);
