@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+using Spire.Engine;
+using EngineColor = Spire.Engine.Color;
+using RayColor = Raylib_cs.Color;
+
+namespace Spire.Desktop;
+
+/// <summary>
+/// Draws a frame's <see cref="DrawList"/> into the canvas: the world through the camera, then the UI
+/// in tree order. Canvas positions count from the bottom left; Raylib's from the top left.
+/// </summary>
+internal sealed class CanvasRenderer(TextureCache textures, TextPainter text)
+{
+    /// <summary>Adds the characters of every text of the frame to the font before any drawing starts.</summary>
+    public void Prepare(DrawList list)
+    {
+        foreach (var t in list.WorldTexts)
+        {
+            text.Font.Ensure(t.Text);
+        }
+        foreach (var item in list.Ui)
+        {
+            if (item.Text is { } t)
+            {
+                text.Font.Ensure(t.Value);
+            }
+        }
+    }
+
+    public void Draw(DrawList list)
+    {
+        Raylib.ClearBackground(list.Camera is { } cam ? ToRay(cam.Background) : RayColor.Black);
+        if (list.Camera is { } camera)
+        {
+            DrawWorld(list, camera);
+        }
+        foreach (var item in list.Ui)
+        {
+            if (item.Image is { } image)
+            {
+                DrawImage(item.Rect, image);
+            }
+            if (item.Text is { } t && t.Value.Length > 0)
+            {
+                text.Draw(t.Value, item.Rect, t.FontSize, ToRay(t.Color), t.Align, t.VAlign, wrap: true);
+            }
+        }
+    }
+
+    private void DrawWorld(DrawList list, Camera camera)
+    {
+        var k = camera.PixelsPerUnit;
+        foreach (var s in list.Sprites)
+        {
+            var centre = camera.WorldToCanvas(s.Center);
+            var sprite = s.Sprite;
+            var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+            // Negative sizes mirror the picture, as a negative scale does.
+            if (s.Size.X < 0)
+            {
+                source.Width = -source.Width;
+            }
+            if (s.Size.Y < 0)
+            {
+                source.Height = -source.Height;
+            }
+            var w = MathF.Abs(s.Size.X) * k;
+            var h = MathF.Abs(s.Size.Y) * k;
+            var dest = new Rectangle(centre.X, Canvas.Height - centre.Y, w, h);
+            // The world turns counter-clockwise for a positive angle; Raylib's y axis points down.
+            Raylib.DrawTexturePro(textures.For(sprite.Picture), source, dest, new Vector2(w / 2, h / 2), -s.Rotation, ToRay(s.Tint));
+        }
+        foreach (var t in list.WorldTexts)
+        {
+            var centre = camera.WorldToCanvas(t.Center);
+            var size = t.Size * k;
+            var box = new Rect(centre.X - Canvas.Width, centre.Y - size, Canvas.Width * 2, size * 2);
+            text.Draw(t.Text, box, size, ToRay(t.Color), TextAlign.Center, TextVAlign.Middle, wrap: false);
+        }
+    }
+
+    private void DrawImage(Rect rect, Spire.Engine.Image image)
+    {
+        var dest = new Rectangle(rect.X, Canvas.Height - rect.Top, rect.Width, rect.Height);
+        var tint = ToRay(image.Color);
+        if (image.Sprite is not { } sprite)
+        {
+            // A UI image without a picture is a plain tinted panel.
+            Raylib.DrawRectangleRec(dest, tint);
+            return;
+        }
+        var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        Raylib.DrawTexturePro(textures.For(sprite.Picture), source, dest, Vector2.Zero, 0, tint);
+    }
+
+    public static RayColor ToRay(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

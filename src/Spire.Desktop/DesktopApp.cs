@@ -1,0 +1,137 @@
+using Raylib_cs;
+using Spire.Engine;
+using Spire.Game;
+
+namespace Spire.Desktop;
+
+/// <summary>The window, its frame loop and the input that reaches the game.</summary>
+internal sealed class DesktopApp
+{
+    private const float FixedStep = 1f / 60f;
+
+    private readonly DesktopOptions _options;
+    private readonly InputScript? _script;
+
+    public DesktopApp(DesktopOptions options)
+    {
+        _options = options;
+        _script = options.ScriptPath is { } path ? InputScript.Load(path) : null;
+    }
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, "Spire");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Write("desktop: could not open a window");
+            return 1;
+        }
+        var audio = RaylibAudioBackend.Open();
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(60);
+            Raylib.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
+            if (_options.Fullscreen)
+            {
+                ToggleFullscreen();
+            }
+            return Loop(audio);
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(IAudioBackend audio)
+    {
+        using var canvas = new CanvasTarget();
+        using var textures = new TextureCache();
+        using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), GlyphCollector.FromAssets(GameFiles.AssetsDir));
+        var renderer = new CanvasRenderer(textures, new TextPainter(font));
+        var host = new GameHost(audio);
+        if (_options.TestScene)
+        {
+            TestScene.Build();
+        }
+        else
+        {
+            GameSetup.Register();
+            host.Boot(GameSetup.BootScreen);
+        }
+        // Scripted and captured runs step time evenly so the same input gives the same pictures.
+        var fixedTime = _options.ScreenshotPath is not null || _script is not null;
+        var frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            frame++;
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ReadInput(box, host, frame);
+            host.Frame(fixedTime ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.1f));
+            var list = DrawList.Build();
+            renderer.Prepare(list);
+            canvas.Begin();
+            renderer.Draw(list);
+            canvas.End();
+            canvas.Present(box);
+            if (_options.ScreenshotPath is { } shot && frame >= _options.Frames)
+            {
+                canvas.Save(shot);
+                Log.Write($"desktop: screenshot of frame {frame} written to {shot}");
+                return 0;
+            }
+        }
+        return 0;
+    }
+
+    private void ReadInput(Letterbox box, GameHost host, int frame)
+    {
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } point)
+        {
+            host.Tap(new Vec2(point.X, point.Y));
+        }
+        // The queue keeps a press that was released again before this frame looked.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (pressed == KeyboardKey.F11)
+            {
+                ToggleFullscreen();
+            }
+            if (KeyMap.ToGame(pressed) is { } key)
+            {
+                host.KeyDown(key);
+            }
+        }
+        foreach (var input in _script?.Due(frame) ?? [])
+        {
+            if (input.Key is { } k)
+            {
+                host.KeyDown(k);
+            }
+            else
+            {
+                host.Tap(new Vec2(input.X, input.Y));
+            }
+        }
+    }
+
+    private static void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            // Fullscreen at the monitor's own size; the letterbox keeps the proportions.
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using Raylib_cs;
+using Spire.Engine;
+
+namespace Spire.Desktop;
+
+/// <summary>
+/// The game's font (GNU Unifont, a 16-pixel bitmap font): atlases holding every character the game
+/// can show, rebuilt when a text brings a new one. Sizes near a multiple of 16 are drawn from the
+/// 16-pixel atlas with whole-pixel scaling so the glyphs stay crisp; other sizes get an atlas of their own.
+/// </summary>
+internal sealed class GameFont : IDisposable
+{
+    public const int BaseSize = 16;
+
+    private readonly string _path;
+    private readonly SortedSet<int> _codepoints;
+    private readonly Dictionary<int, Font> _atlases = new();
+
+    public GameFont(string path, SortedSet<int> codepoints)
+    {
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"font not found: {path}", path);
+        }
+        _path = path;
+        _codepoints = codepoints;
+        Atlas(BaseSize);
+        Log.Write($"font: {Path.GetFileName(path)} with {GlyphCollector.Describe(codepoints)}");
+    }
+
+    public int Rebuilds { get; private set; }
+
+    public int CodepointCount => _codepoints.Count;
+
+    /// <summary>
+    /// Makes sure every character of <paramref name="text"/> is in the atlases; rebuilds them when not.
+    /// Call before drawing starts: a rebuild frees textures that queued draws may still name.
+    /// </summary>
+    public void Ensure(string text)
+    {
+        if (!GlyphCollector.AddText(_codepoints, text))
+        {
+            return;
+        }
+        var sizes = _atlases.Keys.ToArray();
+        foreach (var size in sizes)
+        {
+            Raylib.UnloadFont(_atlases[size]);
+        }
+        _atlases.Clear();
+        foreach (var size in sizes)
+        {
+            Atlas(size);
+        }
+        Rebuilds++;
+    }
+
+    /// <summary>The atlas to draw a text of <paramref name="pixelSize"/> with, and the size to draw it at.</summary>
+    public (Font Font, float DrawSize) For(float pixelSize)
+    {
+        var size = Math.Max(1, (int)MathF.Round(pixelSize));
+        var snapped = FontSizing.Snap(size);
+        return snapped is { } s ? (Atlas(BaseSize), s) : (Atlas(size), size);
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in _atlases.Values)
+        {
+            Raylib.UnloadFont(font);
+        }
+        _atlases.Clear();
+    }
+
+    private Font Atlas(int size)
+    {
+        if (_atlases.TryGetValue(size, out var font))
+        {
+            return font;
+        }
+        var codepoints = _codepoints.ToArray();
+        // Raylib warns for every glyph a pixel taller than the size asked for; that is harmless here.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        font = Raylib.LoadFontEx(_path, size, codepoints, codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount != codepoints.Length)
+        {
+            throw new InvalidOperationException($"font {_path} could not be loaded at {size} px");
+        }
+        Raylib.SetTextureFilter(font.Texture, size == BaseSize ? TextureFilter.Point : TextureFilter.Bilinear);
+        _atlases[size] = font;
+        return font;
+    }
+}

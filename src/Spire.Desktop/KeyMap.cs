@@ -1,0 +1,31 @@
+using Raylib_cs;
+using Spire.Engine;
+
+namespace Spire.Desktop;
+
+/// <summary>The keyboard keys passed on to the game, as the engine names them.</summary>
+internal static class KeyMap
+{
+    private static readonly Dictionary<KeyboardKey, Key> Forwarded = Build();
+
+    /// <summary>The game's name of a keyboard key, or null for a key the game does not read.</summary>
+    public static Key? ToGame(KeyboardKey key) => Forwarded.TryGetValue(key, out var k) ? k : null;
+
+    private static Dictionary<KeyboardKey, Key> Build()
+    {
+        var keys = new Dictionary<KeyboardKey, Key>();
+        for (var i = 0; i < 26; i++)
+        {
+            keys[KeyboardKey.A + i] = Key.A + i;
+        }
+        keys[KeyboardKey.Escape] = Key.Escape;
+        keys[KeyboardKey.Enter] = Key.Enter;
+        keys[KeyboardKey.Space] = Key.Space;
+        keys[KeyboardKey.Up] = Key.Up;
+        keys[KeyboardKey.Down] = Key.Down;
+        keys[KeyboardKey.Left] = Key.Left;
+        keys[KeyboardKey.Right] = Key.Right;
+        keys[KeyboardKey.F11] = Key.F11;
+        return keys;
+    }
+}

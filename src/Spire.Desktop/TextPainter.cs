@@ -1,0 +1,47 @@
+using System.Numerics;
+using Raylib_cs;
+using Spire.Engine;
+
+namespace Spire.Desktop;
+
+/// <summary>Draws texts into canvas rectangles: wrapped to the width, aligned, in the game's font.</summary>
+internal sealed class TextPainter(GameFont font)
+{
+    public GameFont Font => font;
+
+    public void Draw(string text, Rect rect, float pixelSize, Raylib_cs.Color color, TextAlign align, TextVAlign valign, bool wrap)
+    {
+        var (atlas, size) = font.For(pixelSize);
+        var scale = size / atlas.BaseSize;
+        float Advance(int c) => GlyphAdvance(atlas, c) * scale;
+        var lines = wrap ? TextLayout.Wrap(text, rect.Width, Advance) : [.. text.Split('\n')];
+        var lineHeight = size;
+        var blockHeight = lines.Count * lineHeight;
+        var top = Canvas.Height - rect.Top; // Raylib y of the rectangle's top edge
+        var y = valign switch
+        {
+            TextVAlign.Top => top,
+            TextVAlign.Bottom => top + rect.Height - blockHeight,
+            _ => top + (rect.Height - blockHeight) / 2,
+        };
+        foreach (var line in lines)
+        {
+            var w = TextLayout.Width(line, Advance);
+            var x = align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.Right - w,
+                _ => rect.X + (rect.Width - w) / 2,
+            };
+            // Whole-pixel positions keep the bitmap glyphs sharp.
+            Raylib.DrawTextEx(atlas, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0, color);
+            y += lineHeight;
+        }
+    }
+
+    private static float GlyphAdvance(Raylib_cs.Font atlas, int codepoint)
+    {
+        var glyph = Raylib.GetGlyphInfo(atlas, codepoint);
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(atlas, codepoint).Width;
+    }
+}

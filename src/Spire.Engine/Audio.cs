@@ -1,0 +1,7 @@
+namespace Spire.Engine;
+
+/// <summary>The audio back end the host chose.</summary>
+public static class Audio
+{
+    public static IAudioBackend Backend { get; set; } = new SilentAudio();
+}

@@ -1,0 +1,44 @@
+namespace Spire.Engine;
+
+/// <summary>
+/// The one game clock. Each frame the host advances it, then runs, in this order:
+/// 1. input: taps (UI first, else the world collider under the camera) and key presses;
+/// 2. per-frame updates of every active component (starting new ones first);
+/// 3. waiting routines, in the order they were started;
+/// 4. tweens;
+/// then draws, and at the very end of the frame switches screen if one was asked for.
+/// </summary>
+public static class Clock
+{
+    /// <summary>Game-time rate: 0 stops timed waits, tweens and everything driven by <see cref="DeltaTime"/>.</summary>
+    public static float TimeScale { get; set; } = 1f;
+
+    /// <summary>This frame's game-time step (real step × <see cref="TimeScale"/>).</summary>
+    public static float DeltaTime { get; private set; }
+
+    /// <summary>This frame's real step in seconds.</summary>
+    public static float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Game time since the host started.</summary>
+    public static double Time { get; private set; }
+
+    /// <summary>Frames run since the host started.</summary>
+    public static long FrameCount { get; private set; }
+
+    internal static void Advance(float realDt)
+    {
+        UnscaledDeltaTime = realDt;
+        DeltaTime = realDt * TimeScale;
+        Time += DeltaTime;
+        FrameCount++;
+    }
+
+    internal static void Reset()
+    {
+        TimeScale = 1f;
+        DeltaTime = 0;
+        UnscaledDeltaTime = 0;
+        Time = 0;
+        FrameCount = 0;
+    }
+}

@@ -1,0 +1,150 @@
+namespace Spire.Engine;
+
+/// <summary>
+/// The frame loop shared by the desktop window and the headless host (see <see cref="Clock"/> for the
+/// order of a frame). Taps and key presses queued between frames are handled at the start of the next.
+/// </summary>
+public class GameHost
+{
+    private readonly Queue<Vec2> _taps = new();
+    private readonly List<Key> _keys = new();
+
+    /// <summary>Starts a fresh runtime: empty scene, clock at 0, no routines or tweens.</summary>
+    public GameHost(IAudioBackend? audio = null)
+    {
+        Scene.Reset();
+        Screens.Reset();
+        Routines.Reset();
+        Tweens.Clear();
+        Clock.Reset();
+        Input.Reset();
+        Ui.Reset();
+        ErrorBoundary.Clear();
+        Audio.Backend = audio ?? new SilentAudio();
+    }
+
+    /// <summary>Shows screen <paramref name="index"/> now (the first screen of a run).</summary>
+    public void Boot(int index)
+    {
+        Screens.Load(index);
+        Screens.ApplyPending();
+        StartNew();
+    }
+
+    /// <summary>Queues a tap at a canvas point (540×960, origin bottom left).</summary>
+    public void Tap(Vec2 canvasPoint) => _taps.Enqueue(canvasPoint);
+
+    /// <summary>Queues a key press for the next frame.</summary>
+    public void KeyDown(Key key) => _keys.Add(key);
+
+    /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
+    public void Frame(float dt)
+    {
+        Clock.Advance(dt);
+
+        // 1. input
+        Input.BeginFrame(_keys);
+        _keys.Clear();
+        while (_taps.Count > 0)
+        {
+            Dispatch(_taps.Dequeue());
+        }
+
+        // 2. per-frame updates
+        foreach (var n in Scene.AllNodes().ToArray())
+        {
+            if (!n.ActiveInHierarchy)
+            {
+                continue;
+            }
+            foreach (var c in n.Components.ToArray())
+            {
+                if (n.IsDestroyed)
+                {
+                    break;
+                }
+                if (!c.Started)
+                {
+                    c.Started = true;
+                    ErrorBoundary.Run(c.Start, c.GetType().Name + ".Start");
+                }
+                else
+                {
+                    ErrorBoundary.Run(c.Update, c.GetType().Name + ".Update");
+                }
+            }
+        }
+
+        // 3. waiting routines, 4. tweens
+        Routines.RunPhase();
+        Tweens.RunPhase();
+        Audio.Backend.Update();
+
+        // end of frame
+        if (Screens.ApplyPending())
+        {
+            StartNew();
+        }
+    }
+
+    /// <summary>Sends a tap to the topmost shown hit-testable UI element, else to the world collider under it.</summary>
+    protected virtual void Dispatch(Vec2 canvasPoint)
+    {
+        var img = Ui.HitTest(canvasPoint);
+        if (img != null)
+        {
+            for (var n = img.Node; n != null; n = n.Parent)
+            {
+                if (n.GetComponent<Button>() is { } b)
+                {
+                    Ui.PressedControl = n;
+                    b.OnClick.Invoke();
+                    return;
+                }
+            }
+            return; // a picture over the floor swallows the tap
+        }
+        var cam = Scene.MainCamera;
+        if (cam == null)
+        {
+            return;
+        }
+        var world = cam.CanvasToWorld(canvasPoint);
+        Node? hit = null;
+        foreach (var n in Scene.AllNodes())
+        {
+            if (n.ActiveInHierarchy && n.GetComponent<BoxCollider>() is { } box && box.Contains(world)
+                && (hit == null || n.WorldPosition.Z < hit.WorldPosition.Z))
+            {
+                hit = n;
+            }
+        }
+        if (hit == null)
+        {
+            return;
+        }
+        foreach (var c in hit.Components.ToArray())
+        {
+            if (c is ITappable t)
+            {
+                ErrorBoundary.Run(t.OnTap, "tap on " + hit.Name);
+            }
+        }
+    }
+
+    /// <summary>Starts the components of a screen just built, so it is whole before the next frame's input.</summary>
+    private static void StartNew()
+    {
+        foreach (var n in Scene.AllNodes().ToArray())
+        {
+            foreach (var c in n.Components.ToArray())
+            {
+                if (!c.Started && n.ActiveInHierarchy && !n.IsDestroyed)
+                {
+                    c.Started = true;
+                    ErrorBoundary.Run(c.Start, c.GetType().Name + ".Start");
+                }
+            }
+        }
+    }
+}

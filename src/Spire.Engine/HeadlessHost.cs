@@ -1,0 +1,105 @@
+namespace Spire.Engine;
+
+/// <summary>
+/// The frame loop with a fixed step, no window and silent audio, for tests: tap cells and UI elements,
+/// press keys, run frames, and read back what the screen shows.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    /// <summary>The fixed frame step: 60 frames a second.</summary>
+    public const float Step = 1f / 60f;
+
+    public HeadlessHost()
+        : base(new SilentAudio())
+    {
+    }
+
+    public SilentAudio SilentAudio => (SilentAudio)Audio.Backend;
+
+    /// <summary>When true (the default), an error other than missing data caught at a boundary fails the run.</summary>
+    public bool FailOnUnexpectedErrors { get; set; } = true;
+
+    public void RunFrames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            Frame(Step);
+            CheckErrors();
+        }
+    }
+
+    public void RunSeconds(float seconds) => RunFrames((int)Math.Ceiling(seconds / Step - 1e-4));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails with a message after <paramref name="limitSeconds"/>.</summary>
+    public void RunUntil(Func<bool> condition, float limitSeconds = 10f, string what = "condition")
+    {
+        var frames = (int)Math.Ceiling(limitSeconds / Step);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+            RunFrames(1);
+        }
+        if (!condition())
+        {
+            throw new TimeoutException($"{what} did not hold within {limitSeconds} s of game frames");
+        }
+    }
+
+    /// <summary>Taps the centre of world cell (x, y) through the camera (UI on top still takes it) and runs one frame.</summary>
+    public void TapCell(int x, int y)
+    {
+        var cam = Scene.MainCamera ?? throw new SceneException("no camera to tap through");
+        Tap(cam.WorldToCanvas(new Vec2(x, y)));
+        RunFrames(1);
+    }
+
+    /// <summary>Taps the centre of the UI element found by tag and child path, and runs one frame.</summary>
+    public void TapUi(string tag, params int[] childPath)
+    {
+        var n = Find(tag, childPath);
+        var rt = n.Require<RectTransform>();
+        if (!n.ActiveInHierarchy)
+        {
+            throw new SceneException($"\"{n.Path}\" is hidden and cannot be tapped");
+        }
+        Tap(rt.CanvasRect.Center);
+        RunFrames(1);
+    }
+
+    /// <summary>Taps the centre of a UI node and runs one frame.</summary>
+    public void TapUi(Node n)
+    {
+        Tap(n.Require<RectTransform>().CanvasRect.Center);
+        RunFrames(1);
+    }
+
+    /// <summary>Presses a key and runs the frame that sees it.</summary>
+    public void Press(Key key)
+    {
+        KeyDown(key);
+        RunFrames(1);
+    }
+
+    /// <summary>The node tagged <paramref name="tag"/>, then down the child indices.</summary>
+    public static Node Find(string tag, params int[] childPath) => Scene.RequireTag(tag).Descend(childPath);
+
+    /// <summary>The text shown by the node tagged <paramref name="tag"/> (then down the child path).</summary>
+    public static string TextOf(string tag, params int[] childPath) => Find(tag, childPath).Require<Text>().Value;
+
+    private void CheckErrors()
+    {
+        if (!FailOnUnexpectedErrors)
+        {
+            return;
+        }
+        var bad = ErrorBoundary.Errors.FirstOrDefault(e => e is not MissingDataException);
+        if (bad != null)
+        {
+            ErrorBoundary.Clear();
+            throw new InvalidOperationException("an error was caught during the frame: " + bad.Message, bad);
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Spire.Engine;
+
+/// <summary>One voice: plays its clip from the start, stops, loops, mutes (keeps running silently).</summary>
+public interface IAudioPlayer
+{
+    IAudioClip? Clip { get; set; }
+
+    bool Loop { get; set; }
+
+    bool Mute { get; set; }
+
+    bool IsPlaying { get; }
+
+    /// <summary>Starts the clip from its beginning.</summary>
+    void Play();
+
+    void Stop();
+}

@@ -1,0 +1,136 @@
+namespace Spire.Engine;
+
+/// <summary>
+/// The one scene of the running screen: its root nodes (persistent ones included), tag lookup and
+/// layout instantiation.
+/// </summary>
+public static class Scene
+{
+    private static readonly List<Node> Roots = new();
+
+    /// <summary>The root nodes in creation order.</summary>
+    public static IReadOnlyList<Node> RootNodes => Roots;
+
+    /// <summary>The first node carrying <paramref name="tag"/>, active or not; null when none.</summary>
+    public static Node? FindWithTag(string tag)
+    {
+        foreach (var r in Roots)
+        {
+            var found = Find(r, tag);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The node tagged <paramref name="tag"/>, or a layout error naming the tag.</summary>
+    public static Node RequireTag(string tag) =>
+        FindWithTag(tag) ?? throw new SceneException($"no node tagged \"{tag}\"");
+
+    /// <summary>Every live node, roots first, depth first in child order.</summary>
+    public static IEnumerable<Node> AllNodes()
+    {
+        foreach (var r in Roots.ToArray())
+        {
+            foreach (var n in Walk(r))
+            {
+                yield return n;
+            }
+        }
+    }
+
+    /// <summary>Creates the node tree of the layout at <paramref name="layoutPath"/> as a new root.</summary>
+    public static Node Instantiate(string layoutPath) => LayoutBuilder.Build(Assets.Layout(layoutPath));
+
+    /// <summary>Creates the layout's tree under <paramref name="parent"/>, keeping the layout's local placement.</summary>
+    public static Node Instantiate(string layoutPath, Node parent)
+    {
+        var node = Instantiate(layoutPath);
+        node.SetParent(parent, worldPositionStays: false);
+        return node;
+    }
+
+    /// <summary>The main camera: the first active camera of the scene.</summary>
+    public static Camera? MainCamera
+    {
+        get
+        {
+            foreach (var n in AllNodes())
+            {
+                var c = n.GetComponent<Camera>();
+                if (c != null && n.ActiveInHierarchy)
+                {
+                    return c;
+                }
+            }
+            return null;
+        }
+    }
+
+    internal static void AddRoot(Node node) => Roots.Add(node);
+
+    internal static void RemoveRoot(Node node) => Roots.Remove(node);
+
+    internal static int RootIndex(Node node) => Roots.IndexOf(node);
+
+    /// <summary>Destroys every root not marked persistent (a screen switch).</summary>
+    internal static void ClearNonPersistent()
+    {
+        foreach (var r in Roots.ToArray())
+        {
+            if (!r.Persistent)
+            {
+                Node.Destroy(r);
+            }
+        }
+    }
+
+    /// <summary>Destroys everything, persistent nodes too (a new host).</summary>
+    internal static void Reset()
+    {
+        foreach (var r in Roots.ToArray())
+        {
+            Node.Destroy(r);
+        }
+        Roots.Clear();
+    }
+
+    private static Node? Find(Node n, string tag)
+    {
+        if (n.Tag == tag)
+        {
+            return n;
+        }
+        foreach (var c in n.Children)
+        {
+            var f = Find(c, tag);
+            if (f != null)
+            {
+                return f;
+            }
+        }
+        return null;
+    }
+
+    private static IEnumerable<Node> Walk(Node n)
+    {
+        if (n.IsDestroyed)
+        {
+            yield break;
+        }
+        yield return n;
+        for (var i = 0; i < n.ChildCount; i++)
+        {
+            if (i >= n.ChildCount)
+            {
+                yield break;
+            }
+            foreach (var d in Walk(n.Children[i]))
+            {
+                yield return d;
+            }
+        }
+    }
+}

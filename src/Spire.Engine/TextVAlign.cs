@@ -1,0 +1,8 @@
+namespace Spire.Engine;
+
+public enum TextVAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

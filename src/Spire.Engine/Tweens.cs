@@ -1,0 +1,74 @@
+namespace Spire.Engine;
+
+/// <summary>Moves a node's world x or y to a value over game time, linearly.</summary>
+public static class Tweens
+{
+    private static readonly List<Tween> Running = new();
+
+    /// <summary>Starts moving the node's world x to <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
+    public static void MoveX(Node node, float to, float duration) => Add(node, axis: 0, to, duration);
+
+    /// <summary>Starts moving the node's world y to <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
+    public static void MoveY(Node node, float to, float duration) => Add(node, axis: 1, to, duration);
+
+    /// <summary>True while a tween moves <paramref name="node"/>.</summary>
+    public static bool IsTweening(Node? node)
+    {
+        foreach (var t in Running)
+        {
+            if (t.Node == node)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal static void RunPhase()
+    {
+        var dt = Clock.DeltaTime;
+        var count = Running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            Running[i].Advance(dt);
+        }
+        Running.RemoveAll(t => t.Done);
+    }
+
+    internal static void Forget(Node node) => Running.RemoveAll(t => t.Node == node);
+
+    internal static void Clear() => Running.Clear();
+
+    private static void Add(Node node, int axis, float to, float duration)
+    {
+        var p = node.WorldPosition;
+        Running.Add(new Tween(node, axis, axis == 0 ? p.X : p.Y, to, duration));
+    }
+
+    private sealed class Tween(Node node, int axis, float from, float to, float duration)
+    {
+        private float _t;
+
+        public Node Node { get; } = node;
+
+        public bool Done { get; private set; }
+
+        public void Advance(float dt)
+        {
+            if (Done || Node.IsDestroyed)
+            {
+                Done = true;
+                return;
+            }
+            _t += dt;
+            var k = duration <= 0 ? 1 : Math.Min(1, _t / duration);
+            var v = from + (to - from) * k;
+            var p = Node.WorldPosition;
+            Node.WorldPosition = axis == 0 ? p with { X = v } : p with { Y = v };
+            if (k >= 1)
+            {
+                Done = true;
+            }
+        }
+    }
+}

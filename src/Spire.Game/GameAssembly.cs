@@ -1,2 +1,0 @@
-namespace Spire.Game;
-internal static class GameAssembly { }

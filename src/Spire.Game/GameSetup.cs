@@ -1,0 +1,21 @@
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>Tells the engine about the game: its screens and the components its layouts name.</summary>
+public static class GameSetup
+{
+    public const int BootScreen = 0;
+    public const int TitleScreen = 1;
+    public const int GameScreen = 2;
+
+    public static void Register()
+    {
+        ComponentRegistry.Register<Common>("Common");
+        ComponentRegistry.Register<TitleManager>("TitleManager");
+        ComponentRegistry.Register<GameManager>("GameManager");
+        Screens.Register(BootScreen, "Screens/Boot");
+        Screens.Register(TitleScreen, "Screens/Title");
+        Screens.Register(GameScreen, "Screens/Game");
+    }
+}

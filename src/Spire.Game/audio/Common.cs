@@ -1,0 +1,110 @@
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>
+/// The boot object: it lives for the whole run (tag "Common"), loads the databases and the sounds, and
+/// holds the eleven players.
+/// </summary>
+public partial class Common : Component
+{
+    public List<IAudioClip> MusicClips { get; } = new();
+
+    public List<IAudioPlayer> MusicSource { get; } = new();
+
+    /// <summary>The boot screen's start-up.</summary>
+    public override void Start()
+    {
+        Node.Persistent = true;
+        Dict.Boot();
+        LoadClips();
+        Screens.Load(GameSetup.TitleScreen);
+    }
+
+    /// <summary>Loads the eleven clips and makes one player for each; the music players loop.</summary>
+    public void LoadClips()
+    {
+        MusicClips.Clear();
+        MusicSource.Clear();
+        foreach (var path in ClipPaths)
+        {
+            MusicClips.Add(Audio.Backend.LoadClip(path));
+        }
+        // Every player starts audible: the stored switches only take effect when pressed.
+        for (var i = 0; i < MusicClips.Count; i++)
+        {
+            var player = Audio.Backend.CreatePlayer();
+            player.Clip = MusicClips[i];
+            player.Loop = IsMusic(i);
+            MusicSource.Add(player);
+        }
+    }
+
+    /// <summary>Stops the music group, then starts player <paramref name="_musicid"/> from the beginning.</summary>
+    public void PlayBGM(int _musicid)
+    {
+        foreach (var i in MusicGroup)
+        {
+            MusicSource[i].Stop();
+        }
+        MusicSource[_musicid].Play();
+    }
+
+    /// <summary>Tap on a music switch: flips the stored column, the switch picture and the music group's mute.</summary>
+    public void MusicSwitch() => Flip(MusicColumn, 1, mute => SetGroupMute(music: true, mute));
+
+    /// <summary>Tap on a sound switch: the same for the sound group.</summary>
+    public void SoundSwitch() => Flip(SoundColumn, 2, mute => SetGroupMute(music: false, mute));
+
+    /// <summary>The persistent boot object, or null when the screen was started on its own.</summary>
+    public static Common? Find() => Scene.FindWithTag("Common")?.GetComponent<Common>();
+
+    private void Flip(string column, int switchChild, Action<bool> mute)
+    {
+        var stored = StoredSwitch(column);
+        var picture = SwitchPicture(switchChild);
+        if (stored != 0)
+        {
+            Dict.SetInt(Dict.SqlDBName, "system", column, 1, 0);
+            picture.Color = SwitchOn;
+            mute(false);
+        }
+        else
+        {
+            Dict.SetInt(Dict.SqlDBName, "system", column, 1, 1);
+            picture.Color = SwitchOff;
+            mute(true);
+        }
+    }
+
+    private void SetGroupMute(bool music, bool mute)
+    {
+        for (var i = 0; i < MusicSource.Count; i++)
+        {
+            if (IsMusic(i) == music)
+            {
+                MusicSource[i].Mute = mute;
+            }
+        }
+    }
+
+    /// <summary>The switch button's image on the screen now shown (child 1 music, child 2 sound).</summary>
+    private static Image SwitchPicture(int child) => Screens.Current switch
+    {
+        GameSetup.GameScreen => Scene.RequireTag("RootUI").Descend(3, 0, 1, 0, 1, 1, child).Require<Image>(),
+        GameSetup.TitleScreen => TitleRoot().Descend(1, 0, 2, 1, child).Require<Image>(),
+        _ => throw new SceneException($"no sound switch on screen {Screens.Current}"),
+    };
+
+    private static Node TitleRoot()
+    {
+        foreach (var n in Scene.AllNodes())
+        {
+            if (n.GetComponent<TitleManager>() != null)
+            {
+                return n;
+            }
+        }
+        throw new SceneException("no title screen root");
+    }
+}

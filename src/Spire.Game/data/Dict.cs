@@ -1,0 +1,86 @@
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>The only gate to the game's data: the table store, the grid size and the current slot.</summary>
+public static partial class Dict
+{
+    /// <summary>The fourteen databases in load order.</summary>
+    public const string AllDBNames = "System,Sql,Wall,SaveDb_0,SaveDb_1,SaveDb_2,SaveDb_3,SaveDb_4,SaveDb_5,SaveDb_6,SaveDb_7,SaveDb_8,SaveDb_9,SaveDb_10";
+
+    private static TableStore _dicts = new();
+
+    public static int MapWidth { get; set; }
+
+    public static int MapHeight { get; set; }
+
+    public static int SaveId { get; set; }
+
+    public static string SqlDBName { get; set; } = "Sql";
+
+    public static string WallDBName { get; set; } = "Wall";
+
+    public static string SystemDBName { get; set; } = "System";
+
+    /// <summary>The current slot's database name; every read logs the slot number.</summary>
+    public static string SaveDBName
+    {
+        get
+        {
+            Log.Write("SaveId：" + SaveId);
+            return "SaveDb_" + SaveId;
+        }
+    }
+
+    public static TableStore GetAllDict() => _dicts;
+
+    /// <summary>The data half of boot: names the databases, loads all fourteen and sets the grid size.</summary>
+    public static void Boot()
+    {
+        Reset();
+        SaveId = 0;
+        SqlDBName = "Sql";
+        WallDBName = "Wall";
+        SystemDBName = "System";
+        InitDict();
+    }
+
+    /// <summary>Loads every database into the store and derives the grid size.</summary>
+    public static void InitDict()
+    {
+        foreach (var name in StringToList(AllDBNames))
+        {
+            if (IsSlotDB(name))
+            {
+                // A broken slot must not keep the others (or the game) from starting.
+                try
+                {
+                    DictBase.AddDBToDict(name);
+                }
+                catch (DataFileException e)
+                {
+                    Log.Write("存档读取失败: " + e.Message);
+                }
+            }
+            else
+            {
+                DictBase.AddDBToDict(name);
+            }
+        }
+        _dicts = DictBase.Dicts;
+        MapWidth = GetInt(SqlDBName, "system_int", "value", 6);
+        MapHeight = GetInt(SqlDBName, "system_int", "value", 7);
+    }
+
+    /// <summary>Empties the store and forgets the grid size and slot (a fresh process, for hosts and tests).</summary>
+    public static void Reset()
+    {
+        DictBase.Clear();
+        _dicts = new TableStore();
+        MapWidth = 0;
+        MapHeight = 0;
+        SaveId = 0;
+    }
+
+    internal static bool IsSlotDB(string name) => name.StartsWith("SaveDb_", StringComparison.Ordinal);
+}

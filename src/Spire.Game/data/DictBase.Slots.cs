@@ -1,0 +1,152 @@
+using Spire.Engine;
+
+namespace Spire.Game;
+
+public static partial class DictBase
+{
+    /// <summary>
+    /// Writes the game being played (hero record, and the value tables of slot <paramref name="sourceId"/>)
+    /// into slot <paramref name="_saveid"/>'s file in one transaction, then the slot directory.
+    /// </summary>
+    public static void SaveToSaveDb(int _saveid, int sourceId)
+    {
+        Log.Write(InitDoneLine);
+        WriteSlotFile(_saveid, sourceId);
+        ZSaveBaseInfo();
+    }
+
+    public static void ZSaveAutoMove(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveAutoMove(new(w), _saveid, sourceId));
+
+    public static void ZSaveHeroInfo(int _saveid) => InSlotFile(_saveid, w => ZSaveHeroInfo(w, _saveid));
+
+    public static void ZSaveInMap(int _saveid) => InSlotFile(_saveid, w => ZSaveInMap(w, _saveid));
+
+    public static void ZSaveMapObj(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveMapObj(new(w), _saveid, sourceId));
+
+    public static void ZSaveProp(int _saveid) => InSlotFile(_saveid, w => ZSaveProp(new(w), _saveid));
+
+    public static void ZSaveStory(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveStory(new(w), _saveid, sourceId));
+
+    public static void ZSaveAllWallMaps(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveAllWallMaps(new(w), _saveid, sourceId));
+
+    /// <summary>Every table of the slot's file in one transaction: the file holds the old game or the new one.</summary>
+    internal static void WriteSlotFile(int _saveid, int sourceId)
+    {
+        var name = SlotName(_saveid);
+        var path = InSlotFile(_saveid, w =>
+        {
+            // trusted only while the file is exactly as this process last loaded or saved it
+            var known = Images.TryGetValue(name, out var image) && FileStamp.Read(w.Path) == image.Stamp ? image : null;
+            if (known is not null)
+            {
+                w.UseSchema(known.Schema);
+            }
+            var save = new ValueWrites(w, known);
+            ZSaveAutoMove(save, _saveid, sourceId);
+            ZSaveHeroInfo(w, _saveid);
+            ZSaveInMap(w, _saveid);
+            ZSaveMapObj(save, _saveid, sourceId);
+            ZSaveProp(save, _saveid);
+            ZSaveStory(save, _saveid, sourceId);
+            ZSaveAllWallMaps(save, _saveid, sourceId);
+            Images.Remove(name);
+            return (save.Written, w.Schema);
+        }, out var done);
+        if (FileStamp.Read(path) is { } stamp)
+        {
+            Images[name] = new SlotImage(stamp, done.Written, done.Schema);
+        }
+    }
+
+    internal static string SlotName(int slot) => "SaveDb_" + slot;
+
+    private static void InSlotFile(int _saveid, Action<TableWriter> work) => InSlotFile(_saveid, w =>
+    {
+        work(w);
+        return 0;
+    }, out _);
+
+    private static string InSlotFile<T>(int _saveid, Func<TableWriter, T> work, out T result)
+    {
+        if (_saveid is < 1 or > 10)
+        {
+            // Slot 0 is the new-game state every game starts from; it is never written.
+            throw new ArgumentOutOfRangeException(nameof(_saveid), _saveid, "save slots are 1 to 10");
+        }
+        var db = SlotName(_saveid);
+        if (!TryFilePath(db, out var path))
+        {
+            throw new DataFileException(path, "slot file is missing");
+        }
+        var value = default(T);
+        TableWriter.InTransaction(path, w => value = work(w));
+        result = value!;
+        return path;
+    }
+
+    private static void ZSaveAutoMove(ValueWrites w, int target, int source) => WriteValues(w, target, source, "z_save_auto_move");
+
+    private static void ZSaveMapObj(ValueWrites w, int target, int source) => WriteValues(w, target, source, "z_save_map_obj");
+
+    private static void ZSaveStory(ValueWrites w, int target, int source) => WriteValues(w, target, source, "z_save_story");
+
+    private static void ZSaveAllWallMaps(ValueWrites w, int target, int source)
+    {
+        var floors = RowCount(Dict.SqlDBName, "map");
+        for (var floor = 1; floor <= floors; floor++)
+        {
+            WriteValues(w, target, source, "z_save_wall_map_" + floor);
+        }
+    }
+
+    private static void ZSaveHeroInfo(TableWriter w, int target)
+    {
+        const string table = "z_save_hero_info";
+        var db = SlotName(target);
+        w.Write(table, WrittenColumns(db, table), RowCount(db, table), (col, _) =>
+        {
+            var index = ((IList<string>)SaveHeroInfo.AttributeColumns).IndexOf(col);
+            return index > 0 ? SaveHeroInfo.Attributes[index] : 0;
+        });
+    }
+
+    private static void ZSaveInMap(TableWriter w, int target)
+    {
+        const string table = "z_save_in_map";
+        var db = SlotName(target);
+        w.Write(table, WrittenColumns(db, table), RowCount(db, table), (col, _) => col switch
+        {
+            "mapId" => SaveHeroInfo.CurMapId,
+            "heroTilePosX" => SaveHeroInfo.HeroTilePosX,
+            "heroTilePosY" => SaveHeroInfo.HeroTilePosY,
+            "heroDir" => SaveHeroInfo.heroDir,
+            "maxArriveMapId" => SaveHeroInfo.ReachFloorIdLimit.Y,
+            "purchaseCount" => SaveHeroInfo.PurchaseCount,
+            _ => 0,
+        });
+    }
+
+    private static void ZSaveProp(ValueWrites w, int target)
+    {
+        const string table = "z_save_prop";
+        var rows = RowCount(SlotName(target), table);
+        w.Write(table, Enumerable.Range(0, rows).Select(i => (long)SaveHeroInfo.Props[i]).ToArray());
+    }
+
+    private static void WriteValues(ValueWrites w, int target, int source, string table)
+    {
+        var from = Dicts[SlotName(source)][table]["value"];
+        var values = new long[RowCount(SlotName(target), table)];
+        for (var k = 1; k <= values.Length; k++)
+        {
+            values[k - 1] = from[k].ToInt32();
+        }
+        w.Write(table, values);
+    }
+
+    private static int RowCount(string db, string table)
+    {
+        var t = Dicts[db][table];
+        return t.TryGetValue("id", out var ids) ? ids.Count : t["saveId"].Count;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>Reads and writes the database files: working copies, whole-database loads, table write-backs.</summary>
+public static partial class DictBase
+{
+    internal const string LoadedLine = "***************************Sqlite全部加载完毕***************************";
+    internal const string InitDoneLine = "***************************Sqlite全部初始化完毕***************************";
+
+    /// <summary>The store that loading fills; <see cref="Dict.InitDict"/> makes it the one store.</summary>
+    public static TableStore Dicts { get; } = new();
+
+    // What each slot's file holds, as last loaded or saved; lets a save write only what changed.
+    private static readonly Dictionary<string, SlotImage> Images = new(StringComparer.Ordinal);
+
+    /// <summary>The working copy's path; makes it from the packaged copy when it is missing.</summary>
+    /// <exception cref="DataFileException">The packaged copy is missing or not a database; nothing is written.</exception>
+    public static string GetPath(string _dbname)
+    {
+        var path = string.Format(CultureInfo.InvariantCulture, "{0}/{1}.db", GameFiles.DataDir, _dbname);
+        if (File.Exists(path))
+        {
+            return path;
+        }
+        var packaged = GameFiles.AssetPath(_dbname + ".db");
+        var bytes = ReadPackaged(packaged);
+        // Written under a temporary name and moved, so a half-written copy never looks like a database.
+        var temp = path + ".part";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, path, overwrite: false);
+        return path;
+    }
+
+    /// <summary>Reads the whole database into the store (an empty entry when its file is absent).</summary>
+    public static void AddDBToDict(string _dbname)
+    {
+        Images.Remove(_dbname);
+        var db = new DbTables(_dbname);
+        Dicts.Add(_dbname, db);
+        var path = GetPath(_dbname);
+        if (!File.Exists(path))
+        {
+            Log.Write("********************" + path + "不存在********************");
+            return;
+        }
+        Log.Write("DB文件存在");
+        List<(string Table, List<string> Columns)> schema;
+        using (var conn = SqliteFile.Open(path))
+        {
+            schema = SqliteFile.Schema(conn, path);
+            foreach (var (table, names) in schema)
+            {
+                var columns = new TableColumns(db.ChildAddress(table));
+                db.Add(table, columns);
+                foreach (var column in names)
+                {
+                    columns.Add(column, new ColumnCells(columns.ChildAddress(column)));
+                }
+                SqliteFile.Run(path, () => ReadTable(conn, table, columns));
+            }
+        }
+        if (Dict.IsSlotDB(_dbname) && FileStamp.Read(path) is { } stamp)
+        {
+            Images[_dbname] = SlotImage.Capture(db, stamp, schema);
+        }
+        Log.Write(LoadedLine);
+    }
+
+    /// <summary>Drops the database from the store and reads it again from its file.</summary>
+    public static void UpdateDBToDict(string _dbname)
+    {
+        Dicts.Remove(_dbname);
+        Images.Remove(_dbname);
+        AddDBToDict(_dbname);
+    }
+
+    /// <summary>Empties the store (a fresh process, for hosts and tests).</summary>
+    internal static void Clear()
+    {
+        Dicts.Clear();
+        Images.Clear();
+    }
+
+    /// <summary>Forgets what a slot's file is known to hold, so its next save writes every row.</summary>
+    internal static void ForgetImage(string _dbname) => Images.Remove(_dbname);
+
+    // One select per table returns the rows in the same stored order a per-column select would,
+    // so row k is the k-th stored row in every column.
+    private static void ReadTable(SqliteConnection conn, string table, TableColumns columns)
+    {
+        if (columns.Count == 0)
+        {
+            return;
+        }
+        var cells = columns.Values.ToArray();
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = "SELECT " + string.Join(", ", columns.Keys.Select(SqliteFile.Quote)) + " FROM " + SqliteFile.Quote(table);
+        using var reader = cmd.ExecuteReader();
+        var row = 0;
+        while (reader.Read())
+        {
+            row++;
+            for (var i = 0; i < cells.Length; i++)
+            {
+                cells[i].Set(row, ReadCell(reader, i));
+            }
+        }
+    }
+
+    private static CellValue ReadCell(SqliteDataReader reader, int i)
+    {
+        if (reader.IsDBNull(i))
+        {
+            return CellValue.Null;
+        }
+        var type = reader.GetFieldType(i);
+        if (type == typeof(long))
+        {
+            return CellValue.FromInteger(reader.GetInt64(i));
+        }
+        return type == typeof(double) ? CellValue.FromReal(reader.GetDouble(i)) : CellValue.FromText(reader.GetString(i));
+    }
+
+    private static byte[] ReadPackaged(string packaged)
+    {
+        if (!File.Exists(packaged))
+        {
+            throw new DataFileException(packaged, "packaged copy is missing; no working copy made");
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(packaged);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFileException(packaged, "packaged copy cannot be read (" + e.Message + "); no working copy made", e);
+        }
+        if (!SqliteFile.HasHeader(bytes) || !SqliteFile.IsReadable(packaged))
+        {
+            throw new DataFileException(packaged, "packaged copy is not a database; no working copy made");
+        }
+        return bytes;
+    }
+}

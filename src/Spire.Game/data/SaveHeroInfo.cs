@@ -1,0 +1,86 @@
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>The hero's live state while a game is played; filled from the current slot, saved on request.</summary>
+public static partial class SaveHeroInfo
+{
+    /// <summary>The columns of z_save_hero_info in attribute index order (index 0 is the slot's saveId).</summary>
+    public static readonly IReadOnlyList<string> AttributeColumns =
+    [
+        "saveId", "hp", "at", "df", "gold", "exp", "lv", "equip01", "equip02",
+        "keyRed", "keyBlue", "keyYellow", "isProp2Advanced", "isProp16Advanced",
+    ];
+
+    public static int CurMapId { get; set; }
+
+    public static int HeroTilePosX { get; set; }
+
+    public static int HeroTilePosY { get; set; }
+
+    /// <summary>Facing: 1 up, 2 down, 3 left, 4 right.</summary>
+    public static int heroDir { get; set; }
+
+    /// <summary>X: lowest floor reached since the game screen started; Y: highest floor ever reached.</summary>
+    public static Int2 ReachFloorIdLimit { get; set; }
+
+    public static int PurchaseCount { get; set; }
+
+    public static int ShopPrice => PurchaseCount < 1 ? 20 : 20 + (20 * PurchaseCount * PurchaseCount);
+
+    public static List<int> Attributes { get; set; } = [];
+
+    /// <summary>Index i is prop id i + 1; 0 means held.</summary>
+    public static List<int> Props { get; set; } = [];
+
+    /// <summary>Fills the record from the current save slot.</summary>
+    public static void Init()
+    {
+        var slot = Dict.SaveDBName;
+        Attributes = [];
+        Props = [];
+        var inMap = Dict.GetAllDict()[slot]["z_save_in_map"];
+        CurMapId = inMap["mapId"][1].ToInt32();
+        heroDir = inMap["heroDir"][1].ToInt32();
+        ReachFloorIdLimit = new Int2(2, inMap["maxArriveMapId"][1].ToInt32());
+        PurchaseCount = inMap["purchaseCount"][1].ToInt32();
+        foreach (var column in AttributeColumns)
+        {
+            Attributes.Add(Dict.GetInt(slot, "z_save_hero_info", column, 1));
+        }
+        ShowAttributesOnHud();
+        var props = Dict.GetColCount(Dict.SqlDBName, "prop");
+        for (var id = 1; id <= props; id++)
+        {
+            Props.Add(Dict.GetInt(Dict.SqlDBName, "prop", "value", id));
+        }
+        RefreshUI();
+    }
+
+    /// <summary>Widens the reached-floor range to the current floor and redraws the prop buttons.</summary>
+    public static void RefreshUI()
+    {
+        var limit = ReachFloorIdLimit;
+        ReachFloorIdLimit = new Int2(Math.Min(limit.X, CurMapId), Math.Max(limit.Y, CurMapId));
+        RefreshPropButtons();
+    }
+
+    /// <summary>Forgets the record (a fresh process, for hosts and tests).</summary>
+    public static void Reset()
+    {
+        CurMapId = 0;
+        HeroTilePosX = 0;
+        HeroTilePosY = 0;
+        heroDir = 0;
+        ReachFloorIdLimit = default;
+        PurchaseCount = 0;
+        Attributes = [];
+        Props = [];
+    }
+
+    /// <summary>Writes each attribute into the HUD's attribute texts, index 0 first.</summary>
+    static partial void ShowAttributesOnHud();
+
+    /// <summary>Shows each prop button as held or empty.</summary>
+    static partial void RefreshPropButtons();
+}

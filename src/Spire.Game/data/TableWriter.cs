@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Spire.Game;
+
+/// <summary>
+/// Writes store rows back into one open file inside the caller's transaction: one prepared
+/// UPDATE per table, table and column names checked against the file's own schema.
+/// </summary>
+internal sealed class TableWriter
+{
+    private readonly SqliteConnection _conn;
+    private readonly SqliteTransaction _tx;
+    private Dictionary<string, List<string>>? _schema;
+
+    public TableWriter(SqliteConnection conn, SqliteTransaction tx, string path)
+    {
+        _conn = conn;
+        _tx = tx;
+        Path = path;
+    }
+
+    public string Path { get; }
+
+    /// <summary>The file's tables and their columns, read from the file on first use.</summary>
+    public Dictionary<string, List<string>> Schema => _schema ??= ReadSchema();
+
+    /// <summary>Tables of the file, in schema order.</summary>
+    public IEnumerable<string> Tables => Schema.Keys;
+
+    public IReadOnlyList<string> ColumnsOf(string table) =>
+        Schema.TryGetValue(table, out var cols) ? cols : throw new DataFileException(Path, "no table " + table);
+
+    /// <summary>Takes the schema as known from an earlier look at this same, unchanged file.</summary>
+    public void UseSchema(Dictionary<string, List<string>> schema) => _schema = schema;
+
+    private Dictionary<string, List<string>> ReadSchema()
+    {
+        var schema = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (var (table, columns) in SqliteFile.Schema(_conn, Path, _tx))
+        {
+            schema[table] = columns;
+        }
+        return schema;
+    }
+
+    /// <summary>Sets <paramref name="columns"/> of rows 1 .. <paramref name="rows"/> (matched by id) to <paramref name="value"/>.</summary>
+    public void Write(string table, IReadOnlyList<string> columns, int rows, Func<string, int, object?> value)
+    {
+        if (columns.Count == 0)
+        {
+            return;
+        }
+        CheckColumns(table, columns);
+        using var cmd = _conn.CreateCommand();
+        cmd.Transaction = _tx;
+        var sets = columns.Select((c, i) => SqliteFile.Quote(c) + " = $v" + i);
+        cmd.CommandText = "UPDATE " + SqliteFile.Quote(table) + " SET " + string.Join(", ", sets) + " WHERE \"id\" = $id";
+        var parameters = columns.Select((_, i) => cmd.Parameters.Add(new SqliteParameter { ParameterName = "$v" + i })).ToArray();
+        var id = cmd.Parameters.Add("$id", SqliteType.Integer);
+        SqliteFile.Run(Path, () =>
+        {
+            cmd.Prepare();
+            for (var k = 1; k <= rows; k++)
+            {
+                for (var i = 0; i < columns.Count; i++)
+                {
+                    parameters[i].Value = value(columns[i], k) ?? DBNull.Value;
+                }
+                id.Value = k;
+                cmd.ExecuteNonQuery();
+            }
+        });
+    }
+
+    /// <summary>
+    /// Sets one integer column of rows 1 .. <paramref name="rows"/> (matched by id) in a single statement:
+    /// the values travel as one bound JSON array, so a table of thousands of rows costs one step.
+    /// </summary>
+    public void WriteColumn(string table, string column, int rows, Func<int, long> value)
+    {
+        CheckColumns(table, [column]);
+        var json = new StringBuilder(rows * 3 + 2).Append('[');
+        for (var k = 1; k <= rows; k++)
+        {
+            if (k > 1)
+            {
+                json.Append(',');
+            }
+            json.Append(value(k).ToString(CultureInfo.InvariantCulture));
+        }
+        json.Append(']');
+        using var cmd = _conn.CreateCommand();
+        cmd.Transaction = _tx;
+        var t = SqliteFile.Quote(table);
+        cmd.CommandText = "UPDATE " + t + " SET " + SqliteFile.Quote(column) + " = j.value"
+            + " FROM (SELECT key + 1 AS id, value FROM json_each($v)) AS j WHERE " + t + ".\"id\" = j.id";
+        cmd.Parameters.AddWithValue("$v", json.ToString());
+        SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+    }
+
+    /// <summary>Sets the rows whose value differs from <paramref name="before"/> (row k at index k − 1).</summary>
+    public void WriteChanged(string table, string column, long[] before, long[] after)
+    {
+        CheckColumns(table, [column]);
+        SqliteCommand? cmd = null;
+        try
+        {
+            for (var i = 0; i < after.Length; i++)
+            {
+                if (before[i] == after[i])
+                {
+                    continue;
+                }
+                if (cmd is null)
+                {
+                    cmd = _conn.CreateCommand();
+                    cmd.Transaction = _tx;
+                    cmd.CommandText = "UPDATE " + SqliteFile.Quote(table) + " SET " + SqliteFile.Quote(column) + " = $v WHERE \"id\" = $id";
+                    cmd.Parameters.Add(new SqliteParameter { ParameterName = "$v" });
+                    cmd.Parameters.Add(new SqliteParameter { ParameterName = "$id" });
+                }
+                cmd.Parameters[0].Value = after[i];
+                cmd.Parameters[1].Value = i + 1;
+                SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+            }
+        }
+        finally
+        {
+            cmd?.Dispose();
+        }
+    }
+
+    /// <summary>Sets one column of every row of a table to <paramref name="value"/>.</summary>
+    public void SetAll(string table, string column, long value)
+    {
+        if (!ColumnsOf(table).Contains(column))
+        {
+            throw new DataFileException(Path, "table " + table + " has no column " + column);
+        }
+        using var cmd = _conn.CreateCommand();
+        cmd.Transaction = _tx;
+        cmd.CommandText = "UPDATE " + SqliteFile.Quote(table) + " SET " + SqliteFile.Quote(column) + " = $v";
+        cmd.Parameters.AddWithValue("$v", value);
+        SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+    }
+
+    private void CheckColumns(string table, IReadOnlyList<string> columns)
+    {
+        var fileColumns = ColumnsOf(table);
+        if (!fileColumns.Contains("id"))
+        {
+            throw new DataFileException(Path, "table " + table + " has no column id");
+        }
+        foreach (var col in columns)
+        {
+            if (!fileColumns.Contains(col))
+            {
+                throw new DataFileException(Path, "table " + table + " has no column " + col);
+            }
+        }
+    }
+
+    /// <summary>Opens <paramref name="path"/>, runs <paramref name="work"/> in one transaction and commits it.</summary>
+    public static void InTransaction(string path, Action<TableWriter> work)
+    {
+        using var conn = SqliteFile.Open(path);
+        SqliteTransaction? tx = null;
+        SqliteFile.Run(path, () => tx = conn.BeginTransaction());
+        using (tx!)
+        {
+            work(new TableWriter(conn, tx!, path));
+            SqliteFile.Run(path, tx!.Commit);
+        }
+    }
+}

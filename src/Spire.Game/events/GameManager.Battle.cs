@@ -1,0 +1,89 @@
+using System.Globalization;
+using Spire.Engine;
+
+namespace Spire.Game;
+
+public partial class GameManager
+{
+    /// <summary>The effects a fight and the hit points place on the floor.</summary>
+    public enum VfxType
+    {
+        HpText = 0,
+        Attack1 = 1,
+        Attack2 = 2,
+    }
+
+    /// <summary>One fight against monster row <paramref name="minitypeid"/>; false (and nothing changed) when it cannot be won.</summary>
+    public bool AttackEvent(int minitypeid)
+    {
+        var forecast = DamageRule.Compute(minitypeid);
+        var gold = Dict.GetInt(Dict.SqlDBName, "monster", "gold", minitypeid);
+        if (forecast.CanWin)
+        {
+            DoChange(1, -forecast.Damage);
+            DoChange(4, SaveHeroInfo.Props[7] == 0 ? 2 * gold : gold);
+            Log.Write("受到" + forecast.Damage.ToString(CultureInfo.InvariantCulture) + "点伤害！");
+            DoVfx(VfxType.Attack1);
+            return true;
+        }
+        if (ActivateAStarPoint is { MType: PointType.TempThrough } tapped)
+        {
+            tapped.MType = PointType.Obstacle;
+        }
+        Log.Write("打不过");
+        return false;
+    }
+
+    /// <summary>Adds <paramref name="_num"/> to hero attribute <paramref name="_realId"/> and shows it; hit points float their change.</summary>
+    public void DoChange(int _realId, int _num)
+    {
+        if (_realId == 1)
+        {
+            var text = Scene.RequireTag("HpChangeNum").Require<Text>();
+            (text.Value, text.Color) = _num switch
+            {
+                >= 1 => ("+" + _num.ToString(CultureInfo.InvariantCulture) + "HP", Color.Green),
+                <= -1 => ("-" + Math.Abs((long)_num).ToString(CultureInfo.InvariantCulture) + "HP", Color.Red),
+                _ => ("兵不血刃！", Color.Green),
+            };
+            DoVfx(VfxType.HpText);
+        }
+        var attrs = SaveHeroInfo.Attributes;
+        attrs[_realId] += _num;
+        MyUI.AttrsValue[_realId].Value = attrs[_realId].ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Places one effect on the floor and plays its sound.</summary>
+    public void DoVfx(VfxType vfxType)
+    {
+        switch (vfxType)
+        {
+            case VfxType.HpText:
+                Place("VFXs/HpChangeAnim", Anchor(MStartPos, ActivateAStarPoint), 0.5f, new Vec3(-90, 0, 0));
+                break;
+            case VfxType.Attack1:
+                Place("VFXs/hit-white-1", Anchor(ActivateAStarPoint, MStartPos), 0, Vec3.Zero);
+                PlaySound(0);
+                break;
+            case VfxType.Attack2:
+                Place("VFXs/punch-2", Anchor(MStartPos, ActivateAStarPoint), 0, Vec3.Zero);
+                PlaySound(10);
+                break;
+        }
+    }
+
+    /// <summary>Plays sound effect <paramref name="index"/> of the shared audio list.</summary>
+    private void PlaySound(int index) => MyCommon.MusicSource[index].Play();
+
+    private static (int X, int Y) Anchor(AStarPoint? first, AStarPoint? second) =>
+        first != null ? (first.MPositionX, first.MPositionY)
+        : second != null ? (second.MPositionX, second.MPositionY)
+        : (0, 0);
+
+    private static void Place(string effect, (int X, int Y) at, float lift, Vec3 rotation)
+    {
+        var node = Scene.Instantiate(effect);
+        node.WorldPosition = new Vec3(at.X, at.Y + lift, 0);
+        node.LocalRotation = rotation;
+    }
+}

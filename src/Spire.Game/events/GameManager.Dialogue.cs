@@ -1,0 +1,109 @@
+using System.Collections;
+using System.Globalization;
+using Spire.Engine;
+
+namespace Spire.Game;
+
+public partial class GameManager
+{
+    /// <summary>Shows the dialogue box with <paramref name="_message"/>.</summary>
+    public void DoMessage(string _message)
+    {
+        MyUI.BasicUIBox.SetActive(true);
+        var part = MyUI.MessagePart;
+        part.SetActive(true);
+        foreach (var child in part.Children)
+        {
+            child.SetActive(true);
+        }
+        part.GetChild(0).Require<Text>().Value = _message;
+    }
+
+    /// <summary>Plays the story chain starting at <paramref name="_storyid"/>; marks its last row seen.</summary>
+    public IEnumerator DoStory(int _storyid)
+    {
+        yield return new WaitUntil(MyPlayer.IsNotMoving);
+        yield return new WaitUntil(MyUI.IsAllUIClosed);
+        var s = _storyid;
+        Run(DoStoryEvent(s), "DoStoryEvent");
+        var next = StoryInt("next_story_id", s);
+        var more = false;
+        while (next > 0)
+        {
+            yield return new WaitUntil(MyUI.IsAllUIClosed);
+            s = next;
+            Run(DoStoryEvent(s), "DoStoryEvent");
+            next = StoryInt("next_story_id", s);
+            more = true;
+        }
+        if (more)
+        {
+            yield return new WaitUntil(MyUI.IsAllUIClosed);
+        }
+        yield return new WaitSeconds(0.1f);
+        Dict.SetInt(Dict.SqlDBName, "story", "value", s, 1);
+        DoSwitchOffByStoryId(s);
+        DoSwitchOnByStoryId(s);
+        IsAutoMoving = false;
+    }
+
+    /// <summary>Plays one story row: its words, then its choice, then its change.</summary>
+    public IEnumerator DoStoryEvent(int _storyid)
+    {
+        var basic = MyUI.BasicUIBox;
+        LetTakeTaps(basic);
+        DoMessage(Dict.GetString(Dict.SqlDBName, "story", "words", _storyid));
+        var select = StoryInt("select_id", _storyid);
+        if (select >= 1)
+        {
+            yield return new WaitUntil(MyUI.IsAllUIClosed);
+            LetTakeTaps(basic);
+            DoHeroSelect(select);
+        }
+        else
+        {
+            MyUI.SelectsPart.SetActive(false);
+        }
+        var change = StoryInt("change_id", _storyid);
+        if (change >= 1)
+        {
+            yield return new WaitUntil(MyUI.IsAllUIClosed);
+            LetTakeTaps(basic);
+            DoPropertyChange(change);
+        }
+        var scene = StoryInt("next_scene_id", _storyid);
+        if (scene >= 1)
+        {
+            StoryInt("next_scene_param", _storyid);
+            switch (scene)
+            {
+                case 1: Log.Write("返回主菜单"); break;
+                case 2: Log.Write("地图id"); break;
+                case 3: Log.Write("切到touch_trans_scene表"); break;
+            }
+        }
+        if (_storyid == 32)
+        {
+            VanishObject(1482);
+        }
+    }
+
+    /// <summary>Starts a story chain without waiting for it.</summary>
+    internal void StartStory(int storyId) => Run(DoStory(storyId), "DoStory");
+
+    /// <summary>Marks map object <paramref name="id"/> gone and refreshes its cell when it is drawn on this floor.</summary>
+    private void VanishObject(int id)
+    {
+        var sql = Dict.SqlDBName;
+        Dict.SetInt(sql, "map_obj", "value", id, 1);
+        var cell = MPointGrid[Dict.GetInt(sql, "map_obj", "pos_x", id), Dict.GetInt(sql, "map_obj", "pos_y", id)];
+        if (cell.MMapObjId == id)
+        {
+            cell.UpdateSelf();
+        }
+    }
+
+    private static int StoryInt(string column, int id) => Dict.GetInt(Dict.SqlDBName, "story", column, id);
+
+    private static void LetTakeTaps(Node box) => box.Require<Image>().RaycastTarget = true;
+}

@@ -1,0 +1,147 @@
+using System.Globalization;
+using Spire.Engine;
+
+namespace Spire.Game;
+
+public partial class GameManager
+{
+    /// <summary>Vertical distance between two rows of the monster manual.</summary>
+    private const float ManualRowPitch = 48;
+
+    /// <summary>Opens the manual: one row per kind of monster still on the floor, with what its fight costs.</summary>
+    private void OpenManual()
+    {
+        var ui = MyUI;
+        ui.ItemUIBox.SetActive(true);
+        var panel = Scene.Instantiate("UI/MonsterInfo", ui.ItemUIBox.GetChild(0));
+        FillParent(panel);
+        var rows = panel.GetChild(1);
+        foreach (var m in FloorMonsters())
+        {
+            var sql = Dict.SqlDBName;
+            var forecast = DamageRule.Compute(m);
+            var shown = forecast.CanWin ? forecast.Damage : SaveHeroInfo.Attributes[1];
+            var row = Scene.Instantiate("UI/SingleMonsterInfo", rows);
+            row.LocalScale = Vec3.One;
+            // The row keeps its template's anchors and height; only its place in the list is set.
+            var rt = row.Require<RectTransform>();
+            rt.AnchoredPosition = new Vec2(rt.AnchoredPosition.X, ManualRowPitch - (ManualRowPitch * rows.ChildCount));
+            row.GetChild(0).Require<Image>().Sprite = MonsterPicture(Dict.GetString(sql, "monster", "res", m));
+            int[] values = [Dict.GetInt(sql, "monster", "hp", m), Dict.GetInt(sql, "monster", "atk", m),
+                Dict.GetInt(sql, "monster", "def", m), Dict.GetInt(sql, "monster", "gold", m), shown];
+            for (var i = 0; i < values.Length; i++)
+            {
+                row.GetChild(i + 1).Require<Text>().Value = values[i].ToString(CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    /// <summary>With the manual upgraded, closing it tells its story and redraws the floor's monsters.</summary>
+    private void AfterManual()
+    {
+        if (SaveHeroInfo.Attributes[12] != 1)
+        {
+            return;
+        }
+        StartStory(79);
+        for (var x = 0; x < Dict.MapWidth; x++)
+        {
+            for (var y = 0; y < Dict.MapHeight; y++)
+            {
+                var cell = MPointGrid[x, y];
+                if (cell.MMapObjId != 0 && Dict.GetInt(Dict.SqlDBName, "map_obj", "type_id", cell.MMapObjId) == 14)
+                {
+                    cell.UpdateSelf();
+                }
+            }
+        }
+    }
+
+    /// <summary>The monster rows of the objects still on the current floor, each once, in map-object order.</summary>
+    private static List<int> FloorMonsters()
+    {
+        var sql = Dict.SqlDBName;
+        var list = new List<int>();
+        var count = Dict.GetColCount(sql, "map_obj");
+        for (var r = 1; r <= count; r++)
+        {
+            if (Dict.GetInt(sql, "map_obj", "map_id", r) == SaveHeroInfo.CurMapId
+                && Dict.GetInt(sql, "map_obj", "type_id", r) is 14 or 71
+                && Dict.GetInt(sql, "map_obj", "value", r) == 0)
+            {
+                var m = Dict.GetInt(sql, "map_obj", "mini_type_id", r);
+                if (!list.Contains(m))
+                {
+                    list.Add(m);
+                }
+            }
+        }
+        return list;
+    }
+
+    /// <summary>Stretches a placed template over its parent, with no offsets.</summary>
+    private static void FillParent(Node template)
+    {
+        template.LocalScale = Vec3.One;
+        var rt = template.Require<RectTransform>();
+        rt.SetAnchor(AnchorPresets.StretchAll, 0, 0);
+        rt.OffsetMin = Vec2.Zero;
+        rt.OffsetMax = Vec2.Zero;
+    }
+
+    /// <summary>The sprite the monster's figure draws with.</summary>
+    private static Sprite MonsterPicture(string res)
+    {
+        var figure = Scene.Instantiate(res);
+        try
+        {
+            return figure.GetComponentInChildren<SpriteRenderer>()?.Sprite
+                ?? throw new SceneException("figure \"" + res + "\" has no sprite");
+        }
+        finally
+        {
+            Node.Destroy(figure);
+        }
+    }
+
+    /// <summary>Moves the hero to the tile point-symmetric to his own, taking a pick-up there when upgraded.</summary>
+    private void MirrorJump()
+    {
+        var x = 10 - MStartPos.MPositionX;
+        var y = 10 - MStartPos.MPositionY;
+        var cell = MPointGrid[x, y];
+        if (!cell.IsObj)
+        {
+            StandOn(cell);
+            return;
+        }
+        foreach (var kind in ObjKinds.MirrorPickUps)
+        {
+            if (cell.MMapObjId < 1)
+            {
+                return;
+            }
+            if (kind == Dict.GetInt(Dict.SqlDBName, "map_obj", "type_id", cell.MMapObjId) && SaveHeroInfo.Attributes[13] == 1)
+            {
+                TriggerObj(cell.MMapObjId);
+                if (!IsTriggering)
+                {
+                    // The jump puts the hero there itself; the walk-on route from his old tile is dropped.
+                    MPathPosList = null;
+                    AStarAlgorithm.GetInsatnce.ClearGrid();
+                    StandOn(cell);
+                }
+                return;
+            }
+        }
+    }
+
+    private void StandOn(AStarPoint cell)
+    {
+        MStartPos = cell;
+        cell.MParentPoint = null;
+        MyPlayer.MVisual.WorldPosition = new Vec3(cell.MPositionX, cell.MPositionY, 0);
+        SaveHeroInfo.HeroTilePosX = cell.MPositionX;
+        SaveHeroInfo.HeroTilePosY = cell.MPositionY;
+    }
+}

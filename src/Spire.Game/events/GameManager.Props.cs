@@ -1,0 +1,89 @@
+using System.Collections;
+using System.Globalization;
+using Spire.Engine;
+
+namespace Spire.Game;
+
+public partial class GameManager
+{
+    /// <summary>Tap handler of every prop button: opens what the tapped prop does.</summary>
+    public void DoPropEvent()
+    {
+        var index = MyUI.ItemBtns.FindIndex(b => b == Ui.PressedControl);
+        Run(OpenItemUI(index), "OpenItemUI");
+        RefreshItemBtn();
+    }
+
+    /// <summary>Opens what prop index <paramref name="_index"/> does: a confirmation, the floor jump, the manual or the mirror jump.</summary>
+    public IEnumerator OpenItemUI(int _index)
+    {
+        if (!MyPlayer.IsNotMoving() || _index is 2 or 7 or < 0 or > 15)
+        {
+            yield break;
+        }
+        yield return new WaitUntil(MyUI.IsAllUIClosed);
+        switch (_index)
+        {
+            case 0:
+                OfferFloorJump();
+                break;
+            case 1:
+                OpenManual();
+                yield return new WaitUntil(MyUI.IsAllUIClosed);
+                AfterManual();
+                break;
+            case 15:
+                MirrorJump();
+                break;
+            case 9 or 10:
+                break;
+            default:
+                Confirm(ToolOf(_index));
+                break;
+        }
+    }
+
+    private Action ToolOf(int index)
+    {
+        var ui = MyUI;
+        return index switch
+        {
+            3 => ui.HolyWater,
+            4 => ui.GoldKey,
+            5 => ui.FloorDown,
+            6 => ui.FloorUp,
+            8 => ui.Explosive,
+            11 => ui.BaJiaoShan,
+            12 => ui.HouMao,
+            13 => ui.Mattock,
+            _ => ui.ShakeScroll,
+        };
+    }
+
+    private void Confirm(Action tool) =>
+        OfferOptions("确认使用？", ("是的", tool), ("还没想好", CloseUIBox));
+
+    private void OfferFloorJump() =>
+        OfferOptions("当前楼层 F" + (SaveHeroInfo.CurMapId - 1).ToString(CultureInfo.InvariantCulture) + "\n\n您的选择是？",
+            ("↑", MyUI.FloorJumpUp), ("↓", MyUI.FloorJumpDown));
+
+    /// <summary>The basic box with a message and two options; options 3 and 4 hidden, later ones left alone.</summary>
+    private void OfferOptions(string message, (string Label, Action Handler) first, (string Label, Action Handler) second)
+    {
+        var ui = MyUI;
+        ui.BasicUIBox.SetActive(true);
+        LetTakeTaps(ui.BasicUIBox);
+        DoMessage(message);
+        ui.SelectsPart.SetActive(true);
+        var options = ui.SelectsPart;
+        foreach (var (i, (label, handler)) in new[] { (0, first), (1, second) })
+        {
+            var button = options.GetChild(i);
+            button.SetActive(true);
+            Label(button).Value = label;
+            button.Require<Button>().OnClick.AddListener(handler);
+        }
+        options.GetChild(2).SetActive(false);
+        options.GetChild(3).SetActive(false);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Collections;
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>The hero's avatar: shows where the hero stands and slides it one step at a time.</summary>
+public class Character
+{
+    private const int FloorMax = 10;
+
+#pragma warning disable CA1051, IDE1006 // the step length is a plain field shared with the walk tick
+    public float during;
+#pragma warning restore CA1051, IDE1006
+
+    private WaitUntil? _untilStill;
+
+    public Character()
+    {
+        during = 0.08f;
+    }
+
+    public GameManager GM { get; set; } = null!;
+
+    public Int2 OriginPos { get; set; }
+
+    public string ResPath { get; set; } = "";
+
+    public Node MVisual { get; set; } = null!;
+
+    public Animator MAnimator { get; set; } = null!;
+
+    /// <summary>Waits until the hero stands still; one instance serves every step.</summary>
+    public WaitUntil UntilStill => _untilStill ??= new WaitUntil(IsNotMoving);
+
+    public void Init()
+    {
+        GM = GameManager.Find();
+        var inMap = Dict.GetAllDict()[Dict.SaveDBName]["z_save_in_map"];
+        OriginPos = new Int2(inMap["heroTilePosX"][1].ToInt32(), inMap["heroTilePosY"][1].ToInt32());
+        ResPath = Dict.GetString(Dict.SqlDBName, "system_res", "res", 2);
+        MVisual = Scene.Instantiate(ResPath);
+        MVisual.SetParent(GM.GetMap().Path);
+        MVisual.WorldPosition = new Vec3(OriginPos.X, OriginPos.Y, 0);
+        MAnimator = MVisual.GetComponentInChildren<Animator>() ?? throw new SceneException($"hero layout \"{ResPath}\" has no Animator");
+        MAnimator.SetInteger("direction", inMap["heroDir"][1].ToInt32());
+        MAnimator.SetLayerWeight(0, 1);
+        if (MVisual.GetComponent<SpriteRenderer>() is { } r)
+        {
+            r.SortingOrder = 3;
+        }
+        MVisual.Tag = "Player";
+    }
+
+    /// <summary>One step to tile <paramref name="_tar"/>.</summary>
+    public IEnumerator MoveTo(Int2 _tar)
+    {
+        yield return UntilStill;
+        var pos = MVisual.WorldPosition;
+        var d = _tar - new Int2((int)MathF.Round(pos.X), (int)MathF.Round(pos.Y));
+        var dir = Facing(d);
+        if (dir > 0)
+        {
+            MAnimator.SetInteger("direction", dir);
+            SaveHeroInfo.heroDir = dir;
+        }
+        MAnimator.SetLayerWeight(1, 1);
+        if (MathF.Abs(_tar.X - pos.X) < 0.2f)
+        {
+            Tweens.MoveY(MVisual, _tar.Y, during);
+        }
+        if (MathF.Abs(_tar.Y - pos.Y) < 0.2f)
+        {
+            Tweens.MoveX(MVisual, _tar.X, during);
+        }
+        CheckHazards(_tar);
+    }
+
+    /// <summary>True when no movement tween runs on the hero's visual.</summary>
+    public bool IsNotMoving() => !Tweens.IsTweening(MVisual);
+
+    private static int Facing(Int2 d) => (d.X, d.Y) switch
+    {
+        (0, 1) => 1,
+        (0, -1) => 2,
+        (-1, 0) => 3,
+        (1, 0) => 4,
+        _ => 0,
+    };
+
+    // Monsters of mini types 25 to 27 hurt a hero who steps beside them; the first one found strikes.
+    private void CheckHazards(Int2 tar)
+    {
+        ReadOnlySpan<Int2> around = [new(0, 1), new(0, -1), new(-1, 0), new(1, 0)];
+        foreach (var step in around)
+        {
+            var n = tar + step;
+            if (!InBounds(n))
+            {
+                continue;
+            }
+            switch (HazardType(n))
+            {
+                case 27:
+                    Strike(-100);
+                    return;
+                case 26:
+                    Strike(-200);
+                    return;
+                case 25:
+                    // Only a pair in line across the target halves the hit points; a lone one ends the check.
+                    var o = (2 * tar) - n;
+                    if (InBounds(o) && HazardType(o) == 25)
+                    {
+                        Strike(-(SaveHeroInfo.Attributes[1] / 2));
+                    }
+                    return;
+            }
+        }
+    }
+
+    /// <summary>The mini type of the monster on cell <paramref name="c"/>, or 0 when no monster stands there.</summary>
+    private int HazardType(Int2 c)
+    {
+        var id = GM.MPointGrid[c.X, c.Y].MMapObjId;
+        if (id < 1 || Dict.GetInt(Dict.SqlDBName, "map_obj", "type_id", id) != 14)
+        {
+            return 0;
+        }
+        return Dict.GetInt(Dict.SqlDBName, "map_obj", "mini_type_id", id);
+    }
+
+    private void Strike(int amount)
+    {
+        GM.DoChange(1, amount);
+        GM.DoVfx(GameManager.VfxType.Attack2);
+    }
+
+    private static bool InBounds(Int2 c) => c.X >= 0 && c.X <= FloorMax && c.Y >= 0 && c.Y <= FloorMax;
+}

@@ -1,0 +1,171 @@
+using System.Collections;
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>
+/// The game screen's controller: builds the screen in a fixed order, runs the walk tick and the
+/// developer keys each frame, and holds the state every action shares.
+/// </summary>
+public partial class GameManager : Component
+{
+#pragma warning disable CA1051, IDE1006 // fields the design exposes as plain fields
+    public Map _map = null!;
+    public Dictionary<Vec2, Cube> MBaseCubeList;
+    public List<AStarPoint>? MPathPosList;
+#pragma warning restore CA1051, IDE1006
+
+    public GameManager()
+    {
+        MBaseCubeList = new Dictionary<Vec2, Cube>();
+    }
+
+    public Common MyCommon { get; set; } = null!;
+
+    public Character MyPlayer { get; set; } = null!;
+
+    public UI MyUI { get; set; } = null!;
+
+    public bool IsTriggering { get; set; }
+
+    public bool IsAutoMoving { get; set; }
+
+    public AStarPoint? ActivateAStarPoint { get; set; }
+
+    public AStarPoint[,] MPointGrid { get; set; } = null!;
+
+    public AStarPoint MStartPos { get; set; } = null!;
+
+    public AStarPoint? MEndPos { get; set; }
+
+    public List<int> ShopPropertyChangeIds { get; set; } = new();
+
+    public float MTime { get; set; }
+
+    public float MTimer { get; set; }
+
+    /// <summary>The controller of the running game screen (the node tagged "GameManager").</summary>
+    public static GameManager Find() => Scene.RequireTag("GameManager").Require<GameManager>();
+
+    public Map GetMap() => _map;
+
+    /// <summary>Starts a routine owned by this screen: it ends with the screen.</summary>
+    public Routine Run(IEnumerator routine, string name) => Routines.Start(routine, Node, name);
+
+    /// <summary>Start-up, in the fixed order.</summary>
+    public override void Start()
+    {
+        Clock.TimeScale = 1f;
+        var common = Common.Find();
+        if (common == null)
+        {
+            Screens.Load(GameSetup.BootScreen);
+            return;
+        }
+        MyCommon = common;
+        MyCommon.PlayBGM(8);
+        _map = new Map();
+        MyUI = new UI();
+        MyPlayer = new Character();
+        MTime = MyPlayer.during;
+        MTimer = 0;
+        InitCamera(Dict.MapWidth, Dict.MapHeight);
+        _map.Init();
+        InitAStar();
+        MyPlayer.Init();
+        MStartPos = MPointGrid[MyPlayer.OriginPos.X, MyPlayer.OriginPos.Y];
+        MyUI.Init();
+        SaveHeroInfo.Init();
+        SaveHeroInfo.HeroTilePosX = MStartPos.MPositionX;
+        SaveHeroInfo.HeroTilePosY = MStartPos.MPositionY;
+        ShowFloorName(SaveHeroInfo.CurMapId);
+        _map.CreateCurMapAllObjs();
+        ShopPropertyChangeIds = BuildShopPropertyChangeIds();
+    }
+
+    /// <summary>Per-frame update: the walk tick and the developer keys.</summary>
+    public override void Update()
+    {
+        // The remainder above one tick is dropped: at most one step a frame, never closer than MTime.
+        MTimer += Clock.DeltaTime;
+        if (MTimer >= MTime)
+        {
+            MTimer = 0;
+            Walk();
+        }
+        DeveloperKeys();
+    }
+
+    public void InitCamera(int _mapw, int _maph)
+    {
+        var cam = Scene.MainCamera ?? new Node("Main Camera").AddComponent<Camera>();
+        cam.Background = Color.Black;
+        cam.Node.WorldPosition = new Vec3((int)(_mapw * 0.5f), (_maph * 0.61f) - 2, -2);
+        cam.OrthographicHalfHeight = 9.7f;
+    }
+
+    public void InitAStar()
+    {
+        AStarAlgorithm.MGridWidth = Dict.MapWidth;
+        AStarAlgorithm.MGridHeight = Dict.MapHeight;
+        AStarAlgorithm.Dir8 = false;
+        AStarAlgorithm.PathRoot = _map.Path;
+        MPointGrid = AStarAlgorithm.GetInsatnce.mPointGrid;
+    }
+
+    /// <summary>One walk tick.</summary>
+    public void Walk()
+    {
+        var route = MPathPosList;
+        if (route == null || route.Count < 2 || !MyPlayer.IsNotMoving())
+        {
+            MyPlayer.MAnimator.SetLayerWeight(1, 0);
+            return;
+        }
+        route.Remove(MStartPos);
+        Node.Destroy(MStartPos.MVisual);
+        MStartPos.MVisual = null;
+        var next = route[^1];
+        MStartPos = next;
+        Run(MyPlayer.MoveTo(new Int2(next.MPositionX, next.MPositionY)), nameof(Character.MoveTo));
+        if (next.MAutoMoveId > 0)
+        {
+            Run(AutoMove(next.MAutoMoveId), nameof(AutoMove));
+            return;
+        }
+        if (next == route[0])
+        {
+            if (ActivateAStarPoint != null)
+            {
+                IsTriggering = true;
+                Run(TriggerEvent(), nameof(TriggerEvent));
+            }
+            SaveHeroInfo.HeroTilePosX = next.MPositionX;
+            SaveHeroInfo.HeroTilePosY = next.MPositionY;
+        }
+    }
+
+    /// <summary>The route request: a new route from the hero's cell to (x, y).</summary>
+    public void FindPath(int mTargetX, int mTargetY)
+    {
+        MPathPosList?.Clear();
+        var star = AStarAlgorithm.GetInsatnce;
+        star.ClearGrid();
+        MEndPos = MPointGrid[mTargetX, mTargetY];
+        MPathPosList = star.FindPath(MStartPos, MEndPos);
+        if (MEndPos.MType != PointType.TempThrough)
+        {
+            return;
+        }
+        // A tapped object: stop beside it rather than on it.
+        MPathPosList.RemoveAt(0);
+        if (MPathPosList.Count > 0 && MPathPosList[0] == MStartPos)
+        {
+            Run(TriggerEvent(), nameof(TriggerEvent));
+        }
+    }
+
+    /// <summary>Rewrites the floor label for floor <paramref name="_mapid"/>.</summary>
+    internal void ShowFloorName(int _mapid) =>
+        MyUI.FloorText.Value = "F" + Dict.GetString(Dict.SqlDBName, "map", "name", _mapid);
+}

@@ -1,0 +1,40 @@
+using System.Globalization;
+using Spire.Engine;
+
+namespace Spire.Game;
+
+public static partial class SaveHeroInfo
+{
+    // The record is also loaded and refreshed where no game screen runs (save tools, data tests):
+    // then there is no HUD to draw on.
+    private static UI? Hud => Scene.FindWithTag("GameManager")?.GetComponent<GameManager>()?.MyUI;
+
+    static partial void ShowAttributesOnHud()
+    {
+        if (Hud is not { } ui)
+        {
+            return;
+        }
+        var texts = ui.AttrsValue;
+        for (var i = 0; i < texts.Count; i++)
+        {
+            texts[i].Value = Attributes[i].ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    static partial void RefreshPropButtons()
+    {
+        if (Hud is not { } ui)
+        {
+            return;
+        }
+        var empty = Assets.Sprite(HudPictures.EmptyProp);
+        for (var i = 0; i < Props.Count; i++)
+        {
+            var img = ui.ItemBtns[i].Require<Image>();
+            var held = Props[i] == 0;
+            img.Sprite = held ? ui.ItemUIImages[i] : empty;
+            img.RaycastTarget = held;
+        }
+    }
+}

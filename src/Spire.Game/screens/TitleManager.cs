@@ -1,0 +1,165 @@
+using System.Globalization;
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>The title screen: new game, load, settings and the introduction.</summary>
+public class TitleManager : Component
+{
+#pragma warning disable CA1051, IDE1006 // fields as the design names them
+    public Node[] _introPages = new Node[3];
+    public Node[] _introBtns = new Node[2];
+    public int _introPageIndex;
+#pragma warning restore CA1051, IDE1006
+
+    public Node BtnRoot { get; set; } = null!;
+
+    public Node UIRoot { get; set; } = null!;
+
+    public Common MyCommon { get; set; } = null!;
+
+    public Node SaveSlotRoot { get; set; } = null!;
+
+    private Node Panels => UIRoot.GetChild(0);
+
+    public override void Start()
+    {
+        AdsManager.Instance.HideBanner();
+        var common = Common.Find();
+        if (common == null)
+        {
+            // Started on its own: boot first; boot comes back here.
+            Screens.Load(GameSetup.BootScreen);
+            return;
+        }
+        MyCommon = common;
+        MyCommon.PlayBGM(7);
+        UIRoot = Node.GetChild(1);
+        UIRoot.Require<Button>().OnClick.AddListener(CloseTitleUI);
+        var bg = Dict.GetInt(Dict.SqlDBName, "system", "title_bg", 1);
+        Node.Descend(0, 0).Require<Image>().Sprite = Assets.Sprite("UI/Bg" + bg.ToString(CultureInfo.InvariantCulture));
+        SaveSlotRoot = Panels.Descend(1, 1);
+        var pageHolder = Panels.Descend(3, 1, 0);
+        for (var i = 0; i < 3; i++)
+        {
+            _introPages[i] = pageHolder.GetChild(i);
+        }
+        var pager = pageHolder.Parent!;
+        _introBtns[0] = pager.GetChild(1);
+        _introBtns[1] = pager.GetChild(2);
+        foreach (var b in _introBtns)
+        {
+            b.Require<Button>().OnClick.AddListener(UpdateIntroPage);
+        }
+        BtnRoot = Node.Descend(0, 2);
+        foreach (var b in BtnRoot.Children)
+        {
+            b.Require<Button>().OnClick.AddListener(DoEvent);
+        }
+        CloseTitleUI();
+    }
+
+    /// <summary>Tap on a title button: its panel opens and the button's action runs.</summary>
+    public void DoEvent()
+    {
+        var pressed = Ui.PressedControl;
+        UIRoot.SetActive(true);
+        for (var n = 0; n < BtnRoot.ChildCount; n++)
+        {
+            if (BtnRoot.GetChild(n) != pressed)
+            {
+                continue;
+            }
+            foreach (var p in Panels.Children)
+            {
+                p.SetActive(false);
+            }
+            Panels.GetChild(n).SetActive(true);
+            switch (n)
+            {
+                case 0:
+                    Begin(0);
+                    break;
+                case 1:
+                    ShowSlots();
+                    break;
+                case 2:
+                    BindSwitches();
+                    break;
+                case 3:
+                    _introPageIndex = 0;
+                    ShowIntroPage();
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Tap on a usable slot of the load panel.</summary>
+    public void Load()
+    {
+        if (Ui.PressedControl is { } pressed && pressed.Parent == SaveSlotRoot)
+        {
+            Begin(pressed.SiblingIndex + 1);
+        }
+    }
+
+    public void CloseTitleUI()
+    {
+        foreach (var p in Panels.Children)
+        {
+            p.SetActive(false);
+        }
+        UIRoot.SetActive(false);
+    }
+
+    public void UpdateIntroPage()
+    {
+        var pressed = Ui.PressedControl;
+        if (pressed == _introBtns[1])
+        {
+            _introPageIndex = _introPageIndex >= 1 ? 2 : _introPageIndex + 1;
+        }
+        else if (pressed == _introBtns[0])
+        {
+            _introPageIndex = Math.Max(_introPageIndex - 1, 0);
+        }
+        ShowIntroPage();
+    }
+
+    private void ShowIntroPage()
+    {
+        for (var i = 0; i < _introPages.Length; i++)
+        {
+            _introPages[i].SetActive(i == _introPageIndex);
+        }
+        _introBtns[0].SetActive(_introPageIndex > 0);
+        _introBtns[1].SetActive(_introPageIndex < 2);
+    }
+
+    private void ShowSlots()
+    {
+        var count = SaveSlots.SlotCount;
+        for (var k = 1; k <= count; k++)
+        {
+            SlotLabels.ForLoading(SaveSlotRoot.GetChild(k - 1), k, Load);
+        }
+    }
+
+    private void BindSwitches()
+    {
+        var body = Panels.Descend(2, 1);
+        var music = body.GetChild(1).Require<Button>().OnClick;
+        var sound = body.GetChild(2).Require<Button>().OnClick;
+        music.RemoveAllListeners();
+        sound.RemoveAllListeners();
+        music.AddListener(MyCommon.MusicSwitch);
+        sound.AddListener(MyCommon.SoundSwitch);
+    }
+
+    /// <summary>Starts the game in <paramref name="slot"/> from its file and goes to the game screen.</summary>
+    private static void Begin(int slot)
+    {
+        SaveSlots.StartGame(slot);
+        Screens.Load(GameSetup.GameScreen);
+    }
+}

@@ -1,0 +1,136 @@
+using Spire.Engine;
+
+namespace Spire.Game;
+
+public partial class UI
+{
+    internal const string MenuBarTemplate = "UI/ConfigBtns";
+    internal const string PagesTemplate = "UI/ConfigUIs";
+    internal const string QuestionTemplate = "UI/NormalChoiceBoxSafeFrame";
+    internal const string ReturnQuestion = "未储存的数据将丢失，\n确定吗？";
+
+    /// <summary>The local date and time a save is stamped with.</summary>
+    public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+
+    private Node BarHolder => ConfigUIBox.Descend(0, 0);
+
+    private Node PageHolder => ConfigUIBox.Descend(0, 1);
+
+    /// <summary>Tap handler of every menu button.</summary>
+    public void OpenConfigBtnUI()
+    {
+        var pressed = Ui.PressedControl;
+        var pages = PageHolder.ChildCount > 0 ? PageHolder.GetChild(0) : RectTransformExtensions.PlaceTemplate(PagesTemplate, PageHolder);
+        BarHolder.SetActive(false);
+        var bar = BarHolder.GetChild(0);
+        for (var n = 0; n < bar.ChildCount; n++)
+        {
+            if (bar.GetChild(n) != pressed)
+            {
+                continue;
+            }
+            foreach (var page in pages.Children)
+            {
+                page.SetActive(false);
+            }
+            var shown = pages.GetChild(n);
+            shown.SetActive(true);
+            switch (n)
+            {
+                case 0:
+                    ShowSaveSlots(pages.GetChild(0));
+                    break;
+                case 1:
+                    BindSwitches(shown);
+                    break;
+                case 3:
+                    BuildReturnQuestion(shown);
+                    break;
+                case 4:
+                    GM.CloseUIBox();
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Tap handler of a slot of the save page.</summary>
+    public void Save()
+    {
+        if (SaveSlotRoot == null || Ui.PressedControl is not { } pressed || pressed.Parent != SaveSlotRoot)
+        {
+            return;
+        }
+        var k = pressed.SiblingIndex + 1;
+        // The slot's file is written before its directory row, so a failed save never marks the slot as saved.
+        if (SaveSlots.SaveInto(k, LocalNow()))
+        {
+            pressed.GetChild(0).Require<Text>().Value = SaveSlots.DateStamp(k);
+        }
+    }
+
+    /// <summary>The return-to-title question's yes: back to the title screen, nothing saved.</summary>
+    public static void ReturnToTitle() => Screens.Load(GameSetup.TitleScreen);
+
+    /// <summary>The menu branch of <see cref="OpenMainUI"/>: the bar again, every page hidden.</summary>
+    private void OpenConfig()
+    {
+        ConfigUIBox.SetActive(true);
+        BarHolder.SetActive(true);
+        if (BarHolder.ChildCount == 0)
+        {
+            var bar = RectTransformExtensions.PlaceTemplate(MenuBarTemplate, BarHolder);
+            foreach (var b in bar.Children)
+            {
+                b.Require<Button>().OnClick.AddListener(OpenConfigBtnUI);
+            }
+        }
+        if (PageHolder.ChildCount > 0)
+        {
+            foreach (var page in PageHolder.GetChild(0).Children)
+            {
+                page.SetActive(false);
+            }
+        }
+    }
+
+    private void ShowSaveSlots(Node savePage)
+    {
+        SaveSlotRoot ??= savePage.GetChild(1);
+        var count = SaveSlots.SlotCount;
+        for (var k = 1; k <= count; k++)
+        {
+            SlotLabels.ForSaving(SaveSlotRoot.GetChild(k - 1), k, Save);
+        }
+    }
+
+    private void BindSwitches(Node soundPage)
+    {
+        var music = soundPage.Descend(1, 1);
+        var sound = soundPage.Descend(1, 2);
+        var common = GM.MyCommon;
+        music.Require<Button>().OnClick.RemoveAllListeners();
+        sound.Require<Button>().OnClick.RemoveAllListeners();
+        music.Require<Button>().OnClick.AddListener(common.MusicSwitch);
+        sound.Require<Button>().OnClick.AddListener(common.SoundSwitch);
+        if (Common.StoredSwitch(Common.MusicColumn) == 1)
+        {
+            music.Require<Image>().Color = Common.SwitchOff;
+        }
+        if (Common.StoredSwitch(Common.SoundColumn) == 1)
+        {
+            sound.Require<Image>().Color = Common.SwitchOff;
+        }
+    }
+
+    private void BuildReturnQuestion(Node page)
+    {
+        if (page.ChildCount > 0)
+        {
+            return;
+        }
+        var q = RectTransformExtensions.PlaceTemplate(QuestionTemplate, page);
+        q.Descend(0, 0, 0).Require<Text>().Value = ReturnQuestion;
+        q.Descend(0, 1, 0).Require<Button>().OnClick.AddListener(ReturnToTitle);
+        q.Descend(0, 1, 1).Require<Button>().OnClick.AddListener(GM.CloseUIBox);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Spire.Engine;
+
+namespace Spire.Game;
+
+public partial class UI
+{
+    internal const string GoodsTemplate = "UI/ShopUIContent";
+
+    /// <summary>Builds the shop's seven goods.</summary>
+    public void InitSupplies()
+    {
+        Supplies = new List<Supplie>
+        {
+            Good(0, 100, "Textures/Item01-01", 0, "黄钥匙", "打开黄门"),
+            Good(1, 200, "Textures/Item01-01", 1, "蓝钥匙", "打开蓝门"),
+            Good(2, 400, "Textures/Item01-01", 2, "红钥匙", "打开红门"),
+            Good(3, 200, "Textures/Item01-Gem01", 12, "红宝石", "+3攻击力"),
+            Good(4, 200, "Textures/Item01-Gem01", 13, "蓝宝石", "+3防御力"),
+            Good(5, 200, "Textures/Item01-02", 1, "大血瓶", "+500HP"),
+            Good(6, 3000, "UI/BaseIcons", 6, "存档位", "+1存档位"),
+        };
+    }
+
+    /// <summary>Tap handler of the video button.</summary>
+    public void OnAd() => AdsManager.Instance.ShowRewardedVideo(VideoCallBack);
+
+    /// <summary>What a watched (or failed) rewarded video gives.</summary>
+    public void VideoCallBack(bool success)
+    {
+        if (success)
+        {
+            GM.DoChange(4, 50);
+        }
+    }
+
+    /// <summary>Whether a choice id (or, with <paramref name="_ispropertychangeid"/>, a property-change id) is an in-map shop's.</summary>
+    public bool IsShop(int _id, bool _ispropertychangeid) =>
+        _ispropertychangeid ? GM.ShopPropertyChangeIds.Contains(_id) : _id >= 15 && _id <= 20;
+
+    /// <summary>The shop branch of <see cref="OpenMainUI"/>: the goods list is built on the first opening only.</summary>
+    private void OpenShop()
+    {
+        var holder = ShopUIBox.Descend(1, 1);
+        if (holder.ChildCount == 0)
+        {
+            var goods = RectTransformExtensions.PlaceTemplate(GoodsTemplate, holder);
+            goods.LocalScale = Vec3.One;
+            for (var i = 0; i < goods.ChildCount; i++)
+            {
+                FillEntry(goods.GetChild(i).GetChild(0), Supplies[i]);
+            }
+        }
+        if (IAPBtn == null)
+        {
+            IAPBtn = ShopUIBox.Descend(1, 2, 0);
+            IAPBtn.Require<Button>().OnClick.AddListener(OnAd);
+        }
+        ShopUIBox.SetActive(true);
+    }
+
+    private static void FillEntry(Node button, Supplie s)
+    {
+        button.Descend(0, 1).Require<Text>().Value = s._price.ToString(CultureInfo.InvariantCulture);
+        button.Descend(1, 0).Require<Image>().Sprite = s._sprite;
+        button.Descend(2, 0).Require<Text>().Value = s._name;
+        button.Descend(2, 1).Require<Text>().Value = s._info;
+        button.Require<Button>().OnClick.AddListener(s.Buy);
+    }
+
+    private Supplie Good(int index, int price, string sheet, int frame, string name, string info) => new(this)
+    {
+        _index = index,
+        _price = price,
+        _sprite = Assets.Frame(sheet, frame),
+        _name = name,
+        _info = info,
+    };
+}

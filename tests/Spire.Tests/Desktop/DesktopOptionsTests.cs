@@ -1,0 +1,34 @@
+using Spire.Desktop;
+
+namespace Spire.Tests.Desktop;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void ReadsEveryOption()
+    {
+        var o = DesktopOptions.Parse(["--data-dir", "/tmp/d", "--screenshot", "s.png", "--frames", "12", "--script", "in.txt", "--fullscreen", "--test-scene"]);
+        Assert.Equal(new DesktopOptions { DataDir = "/tmp/d", ScreenshotPath = "s.png", Frames = 12, ScriptPath = "in.txt", Fullscreen = true, TestScene = true }, o);
+    }
+
+    [Fact]
+    public void NoArgumentsIsAnOrdinaryWindowedRun()
+    {
+        var o = DesktopOptions.Parse([]);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Null(o.ScriptPath);
+        Assert.False(o.Fullscreen);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--screenshot")]
+    [InlineData("--bogus")]
+    public void RejectsBadArguments(params string[] args)
+    {
+        var e = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
+        Assert.Contains(args[0], e.Message);
+    }
+}

@@ -1,0 +1,25 @@
+using Spire.Desktop;
+
+namespace Spire.Tests.Desktop;
+
+public class FontSizingTests
+{
+    [Theory]
+    [InlineData(16, 16)]
+    [InlineData(15, 16)]
+    [InlineData(18, 16)]
+    [InlineData(20, 16)]
+    [InlineData(30, 32)]
+    [InlineData(32, 32)]
+    [InlineData(40, 32)]
+    [InlineData(46, 48)]
+    public void NearAMultipleOf16DrawsFromTheBitmap(int size, int drawn) =>
+        Assert.Equal(drawn, FontSizing.Snap(size));
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(11)]
+    [InlineData(24)]
+    [InlineData(26)]
+    public void FarFromAnyMultipleGetsItsOwnSize(int size) => Assert.Null(FontSizing.Snap(size));
+}

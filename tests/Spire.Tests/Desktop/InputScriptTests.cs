@@ -1,0 +1,52 @@
+using Spire.Desktop;
+using Spire.Engine;
+
+namespace Spire.Tests.Desktop;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void ParsesTapsAndKeysSkippingCommentsAndBlanks()
+    {
+        var script = InputScript.Parse(["# walk", "", "frame 30 tap 270 480.5", "  frame 40 key O  "]);
+        Assert.Equal(
+            [new ScriptedInput(30, 270, 480.5f, null), new ScriptedInput(40, 0, 0, Key.O)],
+            script.Inputs);
+        Assert.Equal(40, script.LastFrame);
+    }
+
+    [Fact]
+    public void HandsOutEachInputOnceAtItsFrameInWrittenOrder()
+    {
+        var script = InputScript.Parse(["frame 5 key E", "frame 2 tap 1 2", "frame 5 key Q"]);
+        Assert.Empty(script.Due(1));
+        Assert.Equal([new ScriptedInput(2, 1, 2, null)], script.Due(2).ToList());
+        Assert.Empty(script.Due(3));
+        Assert.Equal([Key.E, Key.Q], script.Due(5).Select(i => i.Key).ToList());
+        Assert.Empty(script.Due(6));
+    }
+
+    [Fact]
+    public void AFrameSkippedOverStillDeliversItsInputs()
+    {
+        var script = InputScript.Parse(["frame 3 key O"]);
+        Assert.Single(script.Due(10));
+    }
+
+    [Theory]
+    [InlineData("frame 0 key O")]
+    [InlineData("frame x tap 1 2")]
+    [InlineData("frame 3 tap 1")]
+    [InlineData("frame 3 tap 1 2 3")]
+    [InlineData("frame 3 tap a 2")]
+    [InlineData("frame 3 tap NaN 2")]
+    [InlineData("frame 3 press O")]
+    [InlineData("frame 3 key 5")]
+    [InlineData("frame 3 key Shift")]
+    [InlineData("tap 1 2")]
+    public void ABadLineNamesItsPlace(string line)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse(["frame 1 key O", line], "walk.txt"));
+        Assert.StartsWith("walk.txt:2:", e.Message);
+    }
+}

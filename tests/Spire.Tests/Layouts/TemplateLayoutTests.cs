@@ -1,0 +1,89 @@
+using static Spire.Tests.Layouts.LayoutProbe;
+
+namespace Spire.Tests.Layouts;
+
+public class TemplateLayoutTests
+{
+    [Fact]
+    public void ManualPanelHoldsItsRowsInChildOne()
+    {
+        var panel = Load("UI/MonsterInfo");
+        Assert.Empty(Child(panel, 1).Children);
+    }
+
+    [Fact]
+    public void ManualRowHasAPictureAndFiveTexts()
+    {
+        var row = Load("UI/SingleMonsterInfo");
+        Assert.Equal(6, row.Children.Count);
+        Requires(Child(row, 0), "Image");
+        for (var i = 1; i <= 5; i++)
+        {
+            Requires(Child(row, i), "Text");
+        }
+    }
+
+    [Fact]
+    public void GoodsListHasSevenEntriesWithTheirParts()
+    {
+        var goods = Load("UI/ShopUIContent");
+        Assert.Equal(7, goods.Children.Count);
+        foreach (var entry in goods.Children)
+        {
+            var button = Child(entry, 0);
+            Requires(button, "Image", "Button");
+            Requires(Child(button, 0, 1), "Text");
+            Requires(Child(button, 1, 0), "Image");
+            Requires(Child(button, 2, 0), "Text");
+            Requires(Child(button, 2, 1), "Text");
+        }
+    }
+
+    [Fact]
+    public void MenuBarHasFiveButtonsForFivePages()
+    {
+        var bar = Load("UI/ConfigBtns");
+        var pages = Load("UI/ConfigUIs");
+        Assert.Equal(5, bar.Children.Count);
+        Assert.Equal(5, pages.Children.Count);
+        foreach (var b in bar.Children)
+        {
+            Requires(b, "Image", "Button");
+        }
+    }
+
+    [Fact]
+    public void SavePageListsTenSlotsWithLabels()
+    {
+        var slots = Child(Load("UI/ConfigUIs"), 0, 1);
+        Assert.Equal(10, slots.Children.Count);
+        foreach (var s in slots.Children)
+        {
+            Requires(s, "Image", "Button");
+            Requires(Child(s, 0), "Text");
+        }
+    }
+
+    [Fact]
+    public void SettingsPageHasTheTwoSwitchButtons()
+    {
+        var pages = Load("UI/ConfigUIs");
+        Requires(Child(pages, 1, 1, 1), "Image", "Button");
+        Requires(Child(pages, 1, 1, 2), "Image", "Button");
+    }
+
+    [Fact]
+    public void QuestionPageStartsEmptySoItsTemplateIsPlacedOnce()
+    {
+        Assert.Empty(Child(Load("UI/ConfigUIs"), 3).Children);
+    }
+
+    [Fact]
+    public void QuestionHasATextAndTwoButtons()
+    {
+        var q = Load("UI/NormalChoiceBoxSafeFrame");
+        Requires(Child(q, 0, 0, 0), "Text");
+        Requires(Child(q, 0, 1, 0), "Image", "Button");
+        Requires(Child(q, 0, 1, 1), "Image", "Button");
+    }
+}

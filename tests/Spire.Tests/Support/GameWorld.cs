@@ -1,0 +1,101 @@
+using Spire.Engine;
+using Spire.Game;
+
+namespace Spire.Tests.Support;
+
+/// <summary>
+/// The real game in the headless host: a temp data folder whose working copies are a compiled tower
+/// (the small test tower by default), the built assets beside the tests, boot → title, and helpers to
+/// start a game and reach the game screen's controller.
+/// </summary>
+public sealed class GameWorld : IDisposable
+{
+    private GameWorld(string tower)
+    {
+        Root = Path.Combine(Path.GetTempPath(), "spire-world-" + Guid.NewGuid().ToString("N"));
+        DataDir = Path.Combine(Root, "data");
+        Directory.CreateDirectory(DataDir);
+        var source = TowerDir(tower);
+        foreach (var db in Directory.GetFiles(source, "*.db"))
+        {
+            File.Copy(db, Path.Combine(DataDir, Path.GetFileName(db)));
+        }
+        Log.ToStdErr = false;
+        Capture = Log.Capture();
+        GameFiles.AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
+        GameFiles.DataDir = DataDir;
+        Assets.Reset();
+        Dict.Reset();
+        SaveHeroInfo.Reset();
+        AStarAlgorithm.ResetInstance();
+        GameSetup.Register();
+        Host = new HeadlessHost();
+    }
+
+    public string Root { get; }
+
+    public string DataDir { get; }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>Every log line since the world was made.</summary>
+    public LogCapture Capture { get; }
+
+    /// <summary>The running game screen's controller.</summary>
+    public static GameManager GM => GameManager.Find();
+
+    /// <summary>Boots to the title screen on the named tower ("testtower" or "assets" for the real one).</summary>
+    public static GameWorld Boot(string tower = "testtower")
+    {
+        var w = new GameWorld(tower);
+        w.Host.Boot(GameSetup.BootScreen);
+        w.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
+        return w;
+    }
+
+    /// <summary>
+    /// Starts the game in <paramref name="slot"/> as the title screen does, without its buttons;
+    /// <paramref name="beforeScreen"/> may change the slot's state in the store first (the hero's start, say).
+    /// </summary>
+    public GameManager StartGame(int slot = 0, Action? beforeScreen = null)
+    {
+        SaveSlots.StartGame(slot);
+        beforeScreen?.Invoke();
+        Screens.Load(GameSetup.GameScreen);
+        Host.RunUntil(() => Screens.Current == GameSetup.GameScreen, 5, "the game screen");
+        Host.RunFrames(2);
+        return GM;
+    }
+
+    /// <summary>Puts the hero of the current slot on <paramref name="floor"/> at (x, y) before the game screen builds.</summary>
+    public static void PlaceHero(int floor, int x, int y)
+    {
+        var slot = Dict.SaveDBName;
+        Dict.SetInt(slot, "z_save_in_map", "mapId", 1, floor);
+        Dict.SetInt(slot, "z_save_in_map", "heroTilePosX", 1, x);
+        Dict.SetInt(slot, "z_save_in_map", "heroTilePosY", 1, y);
+    }
+
+    public void Dispose()
+    {
+        Capture.Dispose();
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // a file still open by the host is left for the system's temp cleaner
+        }
+    }
+
+    private static string TowerDir(string tower)
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, tower);
+        if (!Directory.Exists(dir) || Directory.GetFiles(dir, "*.db").Length == 0)
+        {
+            throw new InvalidOperationException($"no compiled tower in {dir}: build the solution (the content tool makes it)");
+        }
+        return dir;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Spire.Content.Compiler;
+
+/// <summary>A floor file as written: grid rows (top row first), its legend and extra objects.</summary>
+public sealed class FloorSource(int id, SourcePos pos)
+{
+    public int Id { get; } = id;
+
+    public SourcePos Pos { get; } = pos;
+
+    public string Name { get; set; } = "";
+
+    public List<(string Row, SourcePos Pos)> Grid { get; } = [];
+
+    public SourcePos GridPos { get; set; }
+
+    public Dictionary<char, ObjectSpec> Legend { get; } = [];
+
+    public List<ObjectSpec> Objects { get; } = [];
+}

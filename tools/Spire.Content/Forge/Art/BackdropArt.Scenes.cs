@@ -1,0 +1,153 @@
+namespace Spire.Content.Forge.Art;
+
+internal static partial class BackdropArt
+{
+    private static void Dungeon(Pen p, Random rng)
+    {
+        Bricks(p, 0, H, 'k', 'n', 'K');
+        Gradient(p, 0, 40, 'K', 'k');
+        // flagstone floor and an arched gate at the foot of the tower
+        p.Rect(0, 290, W, 30, 'n');
+        for (var x = 0; x < W; x += 12)
+        {
+            p.Rect(x, 290, 1, 30, 'K').Rect(x + 1, 290, 11, 1, 'm');
+        }
+        p.Rect(66, 226, 48, 64, 'K').Oval(90, 226, 24, 20, 'K').Rect(70, 230, 40, 60, 'k').Oval(90, 230, 20, 16, 'k');
+        for (var x = 74; x < 108; x += 6)
+        {
+            p.Rect(x, 222, 2, 68, 'n').Rect(x, 222, 1, 68, 'm');
+        }
+        foreach (var tx in new[] { 24, 156 })
+        {
+            Glow(p, tx, 118, 30, 'O', 90);
+            p.Rect(tx - 1, 120, 3, 14, 'N').Rect(tx - 4, 118, 9, 3, 'n').Oval(tx, 113, 3, 5, 'O').Oval(tx, 115, 1.6, 2.6, 'Y');
+        }
+        foreach (var cx in new[] { 46, 134 })
+        {
+            for (var y = 0; y < 60 + rng.Next(20); y += 3)
+            {
+                p.Rect(cx, y, 2, 2, 'm').Px(cx, y + 2, 'n');
+            }
+        }
+    }
+
+    private static void Caverns(Pen p, Random rng)
+    {
+        Gradient(p, 0, 200, 'K', 'r');
+        Gradient(p, 200, 280, 'r', 'o');
+        // jagged cave walls and hanging rocks
+        for (var x = 0; x < W; x++)
+        {
+            p.Rect(x, 0, 1, Math.Max(0, (int)(14 + 8 * Math.Sin(x * 0.21) + 6 * Math.Sin(x * 0.05))), 'K');
+        }
+        for (var y = 20; y < 282; y++)
+        {
+            var left = (int)(24 + 9 * Math.Sin(y * 0.045) + 5 * Math.Sin(y * 0.17) + rng.Next(2));
+            var right = (int)(24 + 9 * Math.Sin(y * 0.05 + 2) + 5 * Math.Sin(y * 0.13 + 1) + rng.Next(2));
+            p.Rect(0, y, left, 1, 'K').Rect(left - 3, y, 3, 1, 'k').Px(left - 1, y, 'r');
+            p.Rect(W - right, y, right, 1, 'K').Rect(W - right, y, 3, 1, 'k');
+        }
+        for (var i = 0; i < 9; i++)
+        {
+            var sx = 10 + i * 20 + rng.Next(6);
+            var len = 10 + rng.Next(18);
+            for (var j = 0; j < len; j++)
+            {
+                p.Rect(sx - (len - j) / 6, 10 + j, 1 + (len - j) / 3, 1, 'k');
+            }
+        }
+        // the lava river
+        p.Rect(0, 280, W, 40, 'O');
+        for (var i = 0; i < 60; i++)
+        {
+            p.Px(rng.Next(W), 280 + rng.Next(40), rng.Next(2) == 0 ? 'Y' : 'R');
+        }
+        p.Rect(0, 278, W, 2, 'Y');
+        for (var i = 0; i < 40; i++)
+        {
+            p.Px(rng.Next(W), 120 + rng.Next(150), 'O');
+        }
+    }
+
+    private static void Hall(Pen p, Random rng)
+    {
+        Bricks(p, 0, 290, 'b', 'B', 'K');
+        Gradient(p, 0, 60, 'K', 'b');
+        // tall windows with moonlight
+        foreach (var wx in new[] { 52, 128 })
+        {
+            p.Rect(wx - 10, 40, 20, 60, 'K').Oval(wx, 40, 10, 10, 'K').Rect(wx - 8, 42, 16, 58, 'u').Oval(wx, 42, 8, 8, 'u');
+            p.Rect(wx - 1, 34, 2, 66, 'K').Rect(wx - 8, 68, 16, 2, 'K').Px(wx - 5, 50, 'U').Px(wx + 4, 80, 'U');
+        }
+        foreach (var px in new[] { 8, 150 })
+        {
+            p.Rect(px, 0, 22, 290, 'l').Rect(px, 0, 4, 290, 'W').Rect(px + 16, 0, 6, 290, 'm').Rect(px - 2, 280, 26, 10, 'm');
+            p.Rect(px + 4, 120, 14, 70, 'R').Rect(px + 4, 120, 14, 4, 'Y').Rect(px + 8, 140, 6, 10, 'Y');
+            p.Rect(px + 4, 190, 4, 6, 'R').Rect(px + 14, 190, 4, 6, 'R');
+        }
+        p.Rect(0, 290, W, 30, 'b');
+        for (var x = 0; x < W; x += 15)
+        {
+            p.Rect(x, 290, 1, 30, 'K').Rect(x, 290, 15, 1, 'B');
+        }
+        p.Rect(70, 290, 40, 30, 'r').Rect(70, 290, 40, 1, 'R');
+        _ = rng;
+    }
+
+    private static void Night(Pen p, Random rng)
+    {
+        Gradient(p, 0, 140, 'K', 'u');
+        Gradient(p, 140, 320, 'u', 'b');
+        for (var i = 0; i < 90; i++)
+        {
+            p.Px(rng.Next(W), rng.Next(230), i % 7 == 0 ? 'Y' : 'W');
+        }
+        p.Oval(142, 40, 14, 14, 'J').Oval(137, 37, 12, 12, 'K').Oval(137, 37, 11, 11, 'u');
+        p.Oval(147, 36, 3, 3, 'Y').Oval(138, 46, 2, 2, 'Y');
+        // the tower, lit windows climbing it, and the hills at its feet
+        p.Rect(14, 70, 26, 250, 'K').Rect(10, 60, 34, 10, 'K').Rect(22, 30, 10, 30, 'K').Rect(26, 20, 2, 10, 'K');
+        for (var y = 90; y < 300; y += 22)
+        {
+            p.Rect(24, y, 4, 7, 'Y').Rect(24, y, 4, 1, 'J');
+        }
+        for (var x = 0; x < W; x++)
+        {
+            var hill = (int)(270 + 14 * Math.Sin(x * 0.045 + 1) + 6 * Math.Sin(x * 0.13));
+            p.Rect(x, hill, 1, H - hill, 'K');
+            var near = (int)(296 + 8 * Math.Sin(x * 0.08 + 2));
+            p.Rect(x, near, 1, H - near, 'k');
+        }
+    }
+
+    private static void Sky(Pen p, Random rng)
+    {
+        Gradient(p, 0, 160, 'B', 'c');
+        Gradient(p, 160, 320, 'c', 'W');
+        Glow(p, 40, 46, 34, 'J', 200);
+        p.Oval(40, 46, 14, 14, 'J').Oval(40, 46, 11, 11, 'W');
+        for (var i = 0; i < 7; i++)
+        {
+            Cloud(p, rng.Next(W), 110 + i * 32 + rng.Next(12), 14 + rng.Next(16));
+        }
+        // the summit of the spire breaking through the clouds
+        p.Rect(74, 250, 32, 70, 'l').Rect(74, 250, 6, 70, 'W').Rect(98, 250, 8, 70, 'm');
+        p.Rect(70, 244, 40, 8, 'm').Rect(70, 244, 40, 2, 'W');
+        for (var y = 0; y < 40; y++)
+        {
+            p.Rect(90 - y / 3, 204 + y, y * 2 / 3 + 1, 1, y < 6 ? 'Y' : y % 8 < 4 ? 'B' : 'b');
+        }
+        Glow(p, 90, 200, 14, 'Y', 180);
+        p.Oval(90, 200, 3, 3, 'J');
+        for (var x = 0; x < W; x += 1)
+        {
+            var top = (int)(300 + 6 * Math.Sin(x * 0.11) + 4 * Math.Sin(x * 0.31));
+            p.Rect(x, top, 1, H - top, 'W');
+        }
+    }
+
+    private static void Cloud(Pen p, int x, int y, int r)
+    {
+        p.Oval(x, y, r, r * 0.45, 'W').Oval(x - r * 0.6, y + 2, r * 0.6, r * 0.35, 'W').Oval(x + r * 0.7, y + 2, r * 0.5, r * 0.3, 'W');
+        p.Rect(x - r, y + (int)(r * 0.35), r * 2, 1, 'l');
+    }
+}

@@ -1,0 +1,41 @@
+using System.Text.Json.Nodes;
+using static Spire.Content.Forge.Layout;
+
+namespace Spire.Content.Forge;
+
+/// <summary>Every layout the forge writes, by its path under Layouts/ (without extension).</summary>
+internal static class LayoutSet
+{
+    public const double EffectSeconds = 0.4;
+    public const double HpTextSeconds = 1.0;
+
+    public static IEnumerable<(string Path, JsonObject Root)> All()
+    {
+        yield return ("P_Ground", Node("P_Ground", Sprite("Textures/ground")));
+        yield return ("P_PathLight", Node("P_PathLight", Sprite("Textures/path_light", order: 1)));
+        foreach (var f in Figures.All())
+        {
+            yield return ($"Objects/{f.Name}", Node(f.Name, Sprite(f.Sprite, 0, f.Pivot)));
+        }
+        yield return ("Objects/hero", Node("hero",
+            Sprite("Textures/hero#4", order: 3),
+            Component("Animator",
+                ("sheet", "Textures/hero"), ("columns", 4),
+                ("rows", new JsonArray("up", "down", "left", "right")), ("fps", 10))));
+        yield return ("VFXs/hit-white-1", Effect("hit-white-1", "Textures/vfx_hit"));
+        yield return ("VFXs/punch-2", Effect("punch-2", "Textures/vfx_punch"));
+        yield return ("VFXs/HpChangeAnim", Node("HpChangeAnim",
+            Component("WorldText", ("text", ""), ("size", 0.45), ("color", Nums(1, 0.3, 0.3, 1)), ("copyFromTag", "HpChangeNum")),
+            Component("Mover", ("velocity", Nums(0, 0.9)), ("fade", HpTextSeconds)),
+            Component("SelfDestruct", ("selfdestruct_in", HpTextSeconds))));
+    }
+
+    private static JsonObject Effect(string name, string sheet)
+    {
+        var fps = Art.EffectArt.Frames / EffectSeconds;
+        return Node(name,
+            Sprite($"{sheet}#0", order: 4),
+            Component("SpriteAnimation", ("sheet", sheet), ("frames", Nums(0, Art.EffectArt.Frames)), ("fps", fps), ("loop", false)),
+            Component("SelfDestruct", ("selfdestruct_in", EffectSeconds)));
+    }
+}
