@@ -53,6 +53,43 @@ public sealed class FloorWorld : IDisposable
 
     public AStarPoint this[int x, int y] => GM.MPointGrid[x, y];
 
+    /// <summary>
+    /// Gives the controller the few interface nodes that closing the boxes and relabelling the floor touch,
+    /// and eleven silent players.
+    /// </summary>
+    public FloorWorld WithInterface()
+    {
+        Node Box(string name, Node? parent = null)
+        {
+            var n = new Node(name);
+            n.SetParent(parent);
+            return n;
+        }
+        var root = Box("RootUI");
+        var basic = Box("BasicUIBox", root);
+        basic.AddComponent<Image>();
+        var item = Box("ItemUIBox", root);
+        item.AddComponent<Image>();
+        Box("List", item);
+        basic.SetActive(false);
+        item.SetActive(false);
+        GM.MyUI = new UI
+        {
+            RootUI = root,
+            BasicUIBox = basic,
+            ItemUIBox = item,
+            MessagePart = Box("MessagePart", basic),
+            SelectsPart = Box("SelectsPart", basic),
+            FloorText = Box("FloorLabel").AddComponent<Text>(),
+        };
+        GM.MyCommon = new Common();
+        for (var i = 0; i < 11; i++)
+        {
+            GM.MyCommon.MusicSource.Add(new SilentPlayer());
+        }
+        return this;
+    }
+
     /// <summary>Writes the databases, boots the store, and builds <paramref name="floor"/>.</summary>
     public FloorWorld Build(int floor = 1)
     {
@@ -79,6 +116,8 @@ public sealed class FloorWorld : IDisposable
         GM.InitAStar();
         GM.MyPlayer.Init();
         GM.MStartPos = GM.MPointGrid[GM.MyPlayer.OriginPos.X, GM.MyPlayer.OriginPos.Y];
+        SaveHeroInfo.HeroTilePosX = GM.MStartPos.MPositionX;
+        SaveHeroInfo.HeroTilePosY = GM.MStartPos.MPositionY;
         GM._map.CreateCurMapAllObjs();
         return this;
     }
