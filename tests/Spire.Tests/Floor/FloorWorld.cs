@@ -39,6 +39,9 @@ public sealed class FloorWorld : IDisposable
     /// <summary>Switch rows of map_obj_change, in id order.</summary>
     public List<SwitchRow> Switches { get; } = new();
 
+    /// <summary>next_change_id of property_change rows (rows not named end their chain).</summary>
+    public Dictionary<int, int> ChangeLinks { get; } = new();
+
     public int Floors { get; set; } = 3;
 
     public int StoryCount { get; set; } = 50;
@@ -176,7 +179,7 @@ public sealed class FloorWorld : IDisposable
                 Moves.Select(m => new object?[] { m.Floor, m.HX, m.HY, m.SX, m.SY, m.EX, m.EY, m.Story, 0 }));
             sql.Table("story", ["value"], Enumerable.Range(1, StoryCount).Select(_ => new object?[] { 0 }));
             sql.Table("prop", ["value"], Enumerable.Range(1, 16).Select(_ => new object?[] { 1 }));
-            sql.Table("property_change", ["next_change_id"], Enumerable.Range(1, 160).Select(_ => new object?[] { 0 }));
+            sql.Table("property_change", ["next_change_id"], Enumerable.Range(1, 160).Select(i => new object?[] { ChangeLinks.GetValueOrDefault(i) }));
             sql.Table("map_obj_change", ["type", "map_obj_id", "value", "switch_before", "switch_after", "result_id"],
                 Switches.Select(s => new object?[] { s.Type, s.MapObjId, s.Value, s.Before, s.After, s.Result }));
         }
