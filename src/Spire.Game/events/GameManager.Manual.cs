@@ -22,7 +22,8 @@ public partial class GameManager
             var forecast = DamageRule.Compute(m);
             var shown = forecast.CanWin ? forecast.Damage : SaveHeroInfo.Attributes[1];
             var row = Scene.Instantiate("UI/SingleMonsterInfo", rows);
-            FillParent(row);
+            row.LocalScale = Vec3.One;
+            // The row keeps its template's anchors and height; only its place in the list is set.
             var rt = row.Require<RectTransform>();
             rt.AnchoredPosition = new Vec2(rt.AnchoredPosition.X, ManualRowPitch - (ManualRowPitch * rows.ChildCount));
             row.GetChild(0).Require<Image>().Sprite = MonsterPicture(Dict.GetString(sql, "monster", "res", m));

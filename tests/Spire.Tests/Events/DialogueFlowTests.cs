@@ -138,4 +138,50 @@ public sealed class DialogueFlowTests
         s.Gm.DoHeroSelect(10);
         Assert.Equal([true, true, false, false], Enumerable.Range(0, 4).Select(i => s.Option(i).ActiveSelf));
     }
+
+    [Fact]
+    public void ARowWithChoiceAndChangeAsksAfterItsWordsAndPaysAfterTheAnswer()
+    {
+        using var s = EncounterStage.On(6, 5, 5);
+        var atk = EncounterStage.Attr(2);
+        s.Gm.Run(s.Gm.DoStory(905), "story");
+        s.WaitForBox("the words");
+        Assert.Equal("先听我说。", s.Message);
+        s.TapBackdrop();
+        s.WaitForBox("the choice");
+        Assert.Equal("付10金币换1点攻击？", s.Message);
+        Assert.Equal(atk, EncounterStage.Attr(2));
+        s.TapOption(1);
+        s.Host.RunFrames(2);
+        Assert.Equal(atk + 1, EncounterStage.Attr(2));
+        Assert.False(s.BoxShown);
+    }
+
+    [Fact]
+    public void ARowThatNamesTheTitleScreenOnlyLogsIt()
+    {
+        using var s = EncounterStage.On(6, 5, 5);
+        using var log = Log.Capture();
+        s.Gm.Run(s.Gm.DoStory(906), "story");
+        s.WaitForBox("the words");
+        s.TapBackdrop();
+        s.Host.RunSeconds(0.5f);
+        Assert.Contains("返回主菜单", log.Lines);
+        Assert.Equal(GameSetup.GameScreen, Screens.Current);
+        Assert.Equal(1, EncounterStage.StoryValue(906));
+    }
+
+    [Fact]
+    public void DuringAScriptedMoveTheTriggerDropsTheTappedCell()
+    {
+        using var s = EncounterStage.On(6, 5, 6);
+        s.Gm.IsAutoMoving = true;
+        s.Gm.IsTriggering = true;
+        s.Gm.ActivateAStarPoint = s.Gm.MPointGrid[5, 7];
+        s.Gm.Run(s.Gm.TriggerEvent(), "trigger");
+        Assert.False(s.Gm.IsTriggering);
+        Assert.Null(s.Gm.ActivateAStarPoint);
+        s.Host.RunSeconds(0.5f);
+        Assert.True(s.Drawn(5, 7));
+    }
 }

@@ -170,4 +170,20 @@ public sealed class TriggerFlowTests
         Assert.Equal(0, EncounterStage.ObjValue(DoorId));
         Assert.Equal(before, SaveHeroInfo.Attributes);
     }
+
+    [Theory]
+    // a key on floor 1 plays the second pick-up sound, a potion on floor 6 the first
+    [InlineData(1, 9, 7, 9, 9, 11, 1, "Sounds/GetItem2")]
+    [InlineData(6, 8, 5, 8, 7, 1, 200, "Sounds/GetItem1")]
+    public void APickUpIsTakenWithItsSoundAndTheHeroStepsOnIt(int floor, int x, int y, int tx, int ty, int attribute, int gain, string sound)
+    {
+        using var s = EncounterStage.On(floor, x, y);
+        var before = EncounterStage.Attr(attribute);
+        var id = s.ObjAt(tx, ty);
+        s.TapAndSettle(tx, ty);
+        Assert.Equal(before + gain, EncounterStage.Attr(attribute));
+        Assert.Equal(1, EncounterStage.ObjValue(id));
+        Assert.Equal(1, s.Plays(sound));
+        Assert.Equal((tx, ty), s.HeroCell);
+    }
 }
