@@ -37,6 +37,10 @@ public static partial class DictBase
         {
             // trusted only while the file is exactly as this process last loaded or saved it
             var known = Images.TryGetValue(name, out var image) && FileStamp.Read(w.Path) == image.Stamp ? image : null;
+            if (known is not null)
+            {
+                w.UseSchema(known.Schema);
+            }
             var save = new ValueWrites(w, known);
             ZSaveAutoMove(save, _saveid, sourceId);
             ZSaveHeroInfo(w, _saveid);
@@ -46,11 +50,11 @@ public static partial class DictBase
             ZSaveStory(save, _saveid, sourceId);
             ZSaveAllWallMaps(save, _saveid, sourceId);
             Images.Remove(name);
-            return save.Written;
-        }, out var written);
+            return (save.Written, w.Schema);
+        }, out var done);
         if (FileStamp.Read(path) is { } stamp)
         {
-            Images[name] = new SlotImage(stamp, written);
+            Images[name] = new SlotImage(stamp, done.Written, done.Schema);
         }
     }
 

@@ -47,9 +47,11 @@ public static partial class DictBase
             return;
         }
         Log.Write("DB文件存在");
+        List<(string Table, List<string> Columns)> schema;
         using (var conn = SqliteFile.Open(path))
         {
-            foreach (var (table, names) in SqliteFile.Schema(conn, path))
+            schema = SqliteFile.Schema(conn, path);
+            foreach (var (table, names) in schema)
             {
                 var columns = new TableColumns(db.ChildAddress(table));
                 db.Add(table, columns);
@@ -62,7 +64,7 @@ public static partial class DictBase
         }
         if (Dict.IsSlotDB(_dbname) && FileStamp.Read(path) is { } stamp)
         {
-            Images[_dbname] = SlotImage.Capture(db, stamp);
+            Images[_dbname] = SlotImage.Capture(db, stamp, schema);
         }
         Log.Write(LoadedLine);
     }

@@ -9,19 +9,23 @@ internal sealed class SlotImage
 {
     private readonly Dictionary<string, long[]> _values;
 
-    public SlotImage(FileStamp stamp, Dictionary<string, long[]> values)
+    public SlotImage(FileStamp stamp, Dictionary<string, long[]> values, Dictionary<string, List<string>> schema)
     {
         Stamp = stamp;
         _values = values;
+        Schema = schema;
     }
 
     public FileStamp Stamp { get; }
+
+    /// <summary>The file's tables and columns at that moment.</summary>
+    public Dictionary<string, List<string>> Schema { get; }
 
     /// <summary>Values by id − 1, for tables whose ids are 1 .. N in order and whose values are all integers.</summary>
     public bool TryGet(string table, out long[] values) => _values.TryGetValue(table, out values!);
 
     /// <summary>The value columns of a freshly loaded slot, taken from the store (which then equals the file).</summary>
-    public static SlotImage Capture(DbTables db, FileStamp stamp)
+    public static SlotImage Capture(DbTables db, FileStamp stamp, List<(string Table, List<string> Columns)> schema)
     {
         var values = new Dictionary<string, long[]>(StringComparer.Ordinal);
         foreach (var (table, columns) in db)
@@ -31,7 +35,7 @@ internal sealed class SlotImage
                 values[table] = array;
             }
         }
-        return new SlotImage(stamp, values);
+        return new SlotImage(stamp, values, schema.ToDictionary(t => t.Table, t => t.Columns, StringComparer.Ordinal));
     }
 
     private static bool TryRead(ColumnCells ids, ColumnCells cells, out long[] array)

@@ -12,26 +12,38 @@ internal sealed class TableWriter
 {
     private readonly SqliteConnection _conn;
     private readonly SqliteTransaction _tx;
-    private readonly Dictionary<string, List<string>> _schema = new(StringComparer.Ordinal);
+    private Dictionary<string, List<string>>? _schema;
 
     public TableWriter(SqliteConnection conn, SqliteTransaction tx, string path)
     {
         _conn = conn;
         _tx = tx;
         Path = path;
-        foreach (var (table, columns) in SqliteFile.Schema(conn, path, tx))
-        {
-            _schema[table] = columns;
-        }
     }
 
     public string Path { get; }
 
+    /// <summary>The file's tables and their columns, read from the file on first use.</summary>
+    public Dictionary<string, List<string>> Schema => _schema ??= ReadSchema();
+
     /// <summary>Tables of the file, in schema order.</summary>
-    public IEnumerable<string> Tables => _schema.Keys;
+    public IEnumerable<string> Tables => Schema.Keys;
 
     public IReadOnlyList<string> ColumnsOf(string table) =>
-        _schema.TryGetValue(table, out var cols) ? cols : throw new DataFileException(Path, "no table " + table);
+        Schema.TryGetValue(table, out var cols) ? cols : throw new DataFileException(Path, "no table " + table);
+
+    /// <summary>Takes the schema as known from an earlier look at this same, unchanged file.</summary>
+    public void UseSchema(Dictionary<string, List<string>> schema) => _schema = schema;
+
+    private Dictionary<string, List<string>> ReadSchema()
+    {
+        var schema = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (var (table, columns) in SqliteFile.Schema(_conn, Path, _tx))
+        {
+            schema[table] = columns;
+        }
+        return schema;
+    }
 
     /// <summary>Sets <paramref name="columns"/> of rows 1 .. <paramref name="rows"/> (matched by id) to <paramref name="value"/>.</summary>
     public void Write(string table, IReadOnlyList<string> columns, int rows, Func<string, int, object?> value)

@@ -173,4 +173,39 @@ public class CompileRulesTests
         var (_, diag) = t.Compile();
         Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("switches.txt")}:1: ", StringComparison.Ordinal) && e.Contains("one floor", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void StairsBesideOnlyAnObstacleArriveOnItAndTheTopFloorMayWaitForTheNext()
+    {
+        using var t = TwoFloors(more:
+        [
+            ("floors/02.txt", TempTower.Floor(2, ["#####<####>", "#####F#####", .. TempTower.Grid().Skip(2)], "F door_yellow")),
+        ]);
+        var (tower, diag) = t.Compile();
+        Assert.Empty(diag.Errors);
+        var w = tower.Sql("map_warp_point");
+        // Below the down stairs of floor 2 stands a door; it is the only way in, so the hero arrives there.
+        Assert.Equal((2L, 5L, 9L, 2L), (w.Int(1, "tar_map_id"), w.Int(1, "tar_pos_x"), w.Int(1, "tar_pos_y"), w.Int(1, "tar_hero_dir")));
+        // The up stairs of the top floor lead to a floor not written yet: built without a warp, and said.
+        Assert.Equal(2, w.Rows.Count);
+        Assert.Contains(diag.Warnings, e => e.StartsWith($"{t.PathOf("floors/02.txt")}:4: warning: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AHeroStartingOnAnObjectIsRejectedUnlessTheObjectStartsGone()
+    {
+        using var t = TwoFloors(more: ("newgame.txt", "[hero]\nfloor: 1\nat: 4,5"));
+        t.Write("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#"), (5, "#...Y.....#")), "Y door_yellow"));
+        Assert.Contains(t.Compile().Diag.Errors, e => e.Contains("holds an object", StringComparison.Ordinal));
+        t.Write("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#"), (5, "#...Y.....#")), "Y door_yellow value=1"));
+        Assert.Empty(t.Compile().Diag.Errors);
+    }
+
+    [Fact]
+    public void TextFilesWithoutRecordsAreNotRead()
+    {
+        using var t = TwoFloors(more: ("walkthrough.txt", "# the way up\ntap 5 1\nclose"));
+        var (_, diag) = t.Compile();
+        Assert.Empty(diag.Errors);
+    }
 }

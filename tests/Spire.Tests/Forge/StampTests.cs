@@ -11,7 +11,8 @@ public class StampTests
         var root = Path.Combine(Path.GetTempPath(), "spire-forge-stamp-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Assert.Equal(0, ForgeCommands.Run(["--root", ForgedAssets.RepoRoot, "--out", root]));
+            // written with a trailing separator, as a shell completion leaves it
+            Assert.Equal(0, ForgeCommands.Run(["--root", ForgedAssets.RepoRoot, "--out", root + Path.DirectorySeparatorChar]));
             var wall = Path.Combine(root, "Textures", "tile_wall.png");
             var music = Path.Combine(root, "Sounds", "Music_Game.wav");
             var old = DateTime.UtcNow.AddHours(-1);

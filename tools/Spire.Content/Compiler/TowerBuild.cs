@@ -36,6 +36,7 @@ public static class TowerBuild
             errors.WriteLine($"content: {diag.Errors.Count} error(s) in {contentDir}; nothing written");
             return 1;
         }
+        diag.PrintTo(errors);
         Write(tower, outDir);
         File.WriteAllText(hashPath, hash);
         log.WriteLine($"content: built {tower.FloorCount} floors from {contentDir} into {outDir}");

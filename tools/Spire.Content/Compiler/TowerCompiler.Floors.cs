@@ -135,12 +135,16 @@ public sealed partial class TowerCompiler
                 if (o.W > 0)
                 {
                     floor.Taken[cx, cy] = true;
+                    floor.TakenAtStart[cx, cy] |= StartsPresent(o.Spec);
                 }
             }
         }
         floor.Objects.Add(o);
         _objects.Add(o);
     }
+
+    private static bool StartsPresent(ObjectSpec spec) =>
+        spec.Key("value") is "" or "0" && spec.Key("switch_on") is "" or "0";
 
     private void ResolveKind(PlacedObject o, SourcePos pos)
     {

@@ -15,7 +15,7 @@ public sealed partial class TowerCompiler
         }
         if (HeroRecord() is { } hero && _hero != null)
         {
-            CheckStandable(_hero["mapId"], (int)_hero["heroTilePosX"], (int)_hero["heroTilePosY"], hero.PosOf("at"), "the hero's start cell");
+            CheckStandable(_hero["mapId"], (int)_hero["heroTilePosX"], (int)_hero["heroTilePosY"], hero.PosOf("at"), "the hero's start cell", atStart: true);
             CheckDir(_hero["heroDir"], hero.PosOf("dir"));
         }
         foreach (var r in _source.Records)
@@ -79,12 +79,24 @@ public sealed partial class TowerCompiler
         }
     }
 
-    private void CheckStandable(long floor, int x, int y, SourcePos pos, string what)
+    /// <summary>
+    /// A cell the hero is put on must not be a wall; at the start of a new game no object may stand there
+    /// either. Later arrivals may land where an object will be gone by then (a fence that fell).
+    /// </summary>
+    private void CheckStandable(long floor, int x, int y, SourcePos pos, string what, bool atStart = false)
     {
         var f = _floors.FirstOrDefault(f => f.Id == floor);
-        if (f != null && InGrid(x, y) && !f.IsFree(x, y))
+        if (f == null || !InGrid(x, y))
         {
-            _diag.Error(pos, $"{what} ({x}, {y}) of floor {floor} is a wall or an object");
+            return;
+        }
+        if (!f.IsOpen(x, y))
+        {
+            _diag.Error(pos, $"{what} ({x}, {y}) of floor {floor} is a wall");
+        }
+        else if (atStart && f.TakenAtStart[x, y])
+        {
+            _diag.Error(pos, $"{what} ({x}, {y}) of floor {floor} holds an object");
         }
     }
 

@@ -35,10 +35,11 @@ public static class TowerReader
             {
                 FloorParser.ParseLegendFile(shown, lines, source.Legend, diag);
             }
-            else
+            else if (lines.Any(l => l.TrimStart().StartsWith('[')))
             {
                 RecordParser.Parse(shown, lines, source.Records, diag);
             }
+            // A text file without a single record header (the walkthrough, notes) is not content.
         }
         source.Floors.Sort((a, b) => a.Id.CompareTo(b.Id));
         return source;

@@ -24,11 +24,18 @@ public static partial class AutoPlayer
             {
                 options.Add((0, 0, dist, o.Pos.X, o.Pos.Y));
             }
+            else if (k is 74 or 16)
+            {
+                if (!talked.Contains(o.Id))
+                {
+                    options.Add((1, 0, dist, o.Pos.X, o.Pos.Y));
+                }
+            }
             else if (k == 13)
             {
                 var npc = sim.T.Npcs[o.Mini];
                 var shop = npc.Select is >= 15 and <= 20;
-                if (shop ? sim.Attr[4] >= sim.ShopPrice : talked.Add(o.Id))
+                if (shop ? sim.Attr[4] >= sim.ShopPrice + 100 : !talked.Contains(o.Id))
                 {
                     options.Add((1, 0, dist, o.Pos.X, o.Pos.Y));
                 }
@@ -60,7 +67,18 @@ public static partial class AutoPlayer
         {
             return null;
         }
+        // A walk past sentinels costs like a fight: such targets wait until the fights are done.
+        for (var i = 0; i < options.Count; i++)
+        {
+            var (rank, cost, dist, x, y) = options[i];
+            var hurt = sim.RouteHazard(x, y);
+            if (hurt > 0)
+            {
+                options[i] = (Math.Max(rank, 5) + 1, cost + hurt, dist, x, y);
+            }
+        }
         var best = options.OrderBy(o => o.Rank).ThenBy(o => o.Cost).ThenBy(o => o.Dist).First();
+        talked.Add(sim.Grid[best.X, best.Y].ObjId);
         return $"tap {best.X} {best.Y}";
     }
 
@@ -73,7 +91,7 @@ public static partial class AutoPlayer
                 var c = sim.T.Choices[id];
                 if (id is >= 15 and <= 20)
                 {
-                    if (sim.Attr[4] < sim.ShopPrice)
+                    if (sim.Attr[4] < sim.ShopPrice + 100)
                     {
                         return "close";
                     }
@@ -94,9 +112,34 @@ public static partial class AutoPlayer
         }
     }
 
+    /// <summary>Buys a key in the HUD shop for a door that stands in the way, when gold allows.</summary>
+    private static bool BuyKey(Sim sim, Action<string> act)
+    {
+        foreach (var (c, _) in Reach.Targets(sim.Grid, sim.Start))
+        {
+            if (c.ObjId <= 0)
+            {
+                continue;
+            }
+            var o = sim.Obj(c.ObjId);
+            var plan = Plans.GetValueOrDefault(sim.Floor);
+            if (plan is not null && plan.Avoid.Contains((o.Pos.X, o.Pos.Y)))
+            {
+                continue;
+            }
+            var (entry, price) = o.Kind switch { 3 => (0, 100), 2 => (1, 200), 1 => (2, 400), _ => (-1, 0) };
+            if (entry >= 0 && sim.Attr[4] >= price)
+            {
+                act($"buy {entry}");
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static void SpendGold(Sim sim, Action<string> act)
     {
-        while (sim.Attr[4] >= 300)
+        while (sim.Attr[4] >= 400)
         {
             act(sim.Attr[2] <= sim.Attr[3] ? "buy 3" : "buy 4");
         }

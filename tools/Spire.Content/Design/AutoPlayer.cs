@@ -50,6 +50,18 @@ public static partial class AutoPlayer
                     {
                         foreach (var a in plan.BeforeLeaving)
                         {
+                            if (a == Collect)
+                            {
+                                for (var step = Choose(sim, talked); step is not null; step = Choose(sim, talked))
+                                {
+                                    Act(step);
+                                    while (sim.BoxOpen)
+                                    {
+                                        Act(AnswerBox(sim));
+                                    }
+                                }
+                                continue;
+                            }
                             Act(a);
                             while (sim.BoxOpen)
                             {
@@ -58,8 +70,13 @@ public static partial class AutoPlayer
                         }
                         continue;
                     }
-                    SpendGold(sim, Act);
                     var up = Stairs(sim);
+                    if (up is null && BuyKey(sim, Act))
+                    {
+                        continue;
+                    }
+                    SpendGold(sim, Act);
+                    up = Stairs(sim);
                     if (up is null)
                     {
                         log.WriteLine($"stuck on floor {sim.Floor}: {sim.Line()}");

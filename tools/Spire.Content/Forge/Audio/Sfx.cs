@@ -91,14 +91,17 @@ internal static class Sfx
         var b = Buffer(0.4);
         Swish(b, 0, 0.02, 8000, 5000, 1f, 31, 3);
         Swish(b, (int)(0.05 * WavFile.Rate), 0.02, 7000, 4000, 0.8f, 37, 3);
+        // the hinge: a wavering saw that rises as the door swings
         var start = (int)(0.08 * WavFile.Rate);
+        var phase = 0.0;
         for (var i = 0; start + i < b.Length; i++)
         {
             var t = i / (double)WavFile.Rate;
-            var hz = 95 + 30 * Math.Sin(2 * Math.PI * 7 * t) + 60 * t;
-            var env = Math.Min(1.0, i / 300.0) * Math.Exp(-t * 7);
-            b[start + i] += Wave.At(Wave.Saw, 0.5 * hz * t + 0.5 * 95 * t) * (float)env * 0.35f;
+            phase += (300 + 80 * Math.Sin(2 * Math.PI * 9 * t) + 260 * t) / WavFile.Rate;
+            var env = Math.Min(1.0, i / 400.0) * Math.Exp(-t * 6);
+            b[start + i] += Wave.At(Wave.Saw, phase) * (float)env * 0.3f;
         }
+        Percussion.Thump(b, (int)(0.3 * WavFile.Rate), 120, 60, 0.09, 0.4f, wrap: false);
         return Done(b);
     }
 

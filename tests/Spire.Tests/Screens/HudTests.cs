@@ -1,0 +1,121 @@
+using System.Globalization;
+using Spire.Engine;
+using Spire.Game;
+
+namespace Spire.Tests.ScreenTests;
+
+[Collection("GameState")]
+public class HudTests
+{
+    private static Image PropImage(int i) => Stage.UI.ItemBtns[i].Require<Image>();
+
+    [Fact]
+    public void GameScreenShowsTheHeroOnTheHud()
+    {
+        using var s = Stage.Game();
+        var ui = Stage.UI;
+        Assert.Equal(12, ui.AttrsValue.Count);
+        for (var i = 0; i < 12; i++)
+        {
+            Assert.Equal(SaveHeroInfo.Attributes[i].ToString(CultureInfo.InvariantCulture), HeadlessHost.TextOf("V" + i));
+        }
+        Assert.Equal("F1", HeadlessHost.TextOf("F"));
+        Assert.Equal(13, ui.EquipUIImages.Count);
+        Assert.Equal(16, ui.ItemUIImages.Count);
+        Assert.Equal(7, ui.Supplies.Count);
+        Assert.True(ui.IsAllUIClosed());
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    public void PropButtonShowsItsPictureOnlyWhileHeld(int flag, bool held)
+    {
+        using var s = Stage.Game();
+        SaveHeroInfo.Props[5] = flag;
+        SaveHeroInfo.RefreshUI();
+        Assert.Same(held ? Stage.UI.ItemUIImages[5] : Assets.Sprite("UI/ItemEmpty"), PropImage(5).Sprite);
+        Assert.Equal(held, PropImage(5).RaycastTarget);
+    }
+
+    [Fact]
+    public void RefreshItemBtnGoesByThePictureNotTheFlag()
+    {
+        using var s = Stage.Game();
+        SaveHeroInfo.Props[0] = 0;
+        SaveHeroInfo.RefreshUI();
+        SaveHeroInfo.Props[0] = 1;
+        PropImage(0).RaycastTarget = false;
+        PropImage(1).RaycastTarget = true;
+        Stage.GM.RefreshItemBtn();
+        Assert.True(PropImage(0).RaycastTarget);
+        Assert.False(PropImage(1).RaycastTarget);
+    }
+
+    [Fact]
+    public void ABoxCountsAsOpenEvenWithItsPartsHidden()
+    {
+        using var s = Stage.Game();
+        var ui = Stage.UI;
+        ui.BasicUIBox.SetActive(true);
+        ui.MessagePart.SetActive(false);
+        ui.SelectsPart.SetActive(false);
+        Assert.False(ui.IsAllUIClosed());
+        ui.BasicUIBox.SetActive(false);
+        Assert.True(ui.IsAllUIClosed());
+    }
+
+    [Fact]
+    public void ShopButtonStopsGameTimeUntilTheBoxCloses()
+    {
+        using var s = Stage.Game();
+        s.Host.TapUi("ShopBtn");
+        Assert.Equal(0, Clock.TimeScale);
+        Assert.True(Stage.UI.ShopUIBox.ActiveSelf);
+        s.Host.Tap(new Vec2(270, 940));
+        s.Host.RunFrames(1);
+        Assert.True(Stage.UI.IsAllUIClosed());
+        Assert.Equal(1, Clock.TimeScale);
+    }
+
+    [Fact]
+    public void OpeningWithNeitherButtonPressedStillStopsTime()
+    {
+        using var s = Stage.Game();
+        s.Host.TapUi("ItemBtns", 0);
+        Stage.UI.OpenMainUI();
+        Assert.Equal(0, Clock.TimeScale);
+        Assert.False(Stage.UI.ShopUIBox.ActiveSelf);
+        Assert.False(Stage.UI.ConfigUIBox.ActiveSelf);
+    }
+
+    [Fact]
+    public void NothingOnTheHudCoversTheFloor()
+    {
+        using var s = Stage.Game();
+        var cam = Scene.MainCamera!;
+        for (var x = 0; x < 11; x++)
+        {
+            for (var y = 0; y < 11; y++)
+            {
+                var hit = Ui.HitTest(cam.WorldToCanvas(new Vec2(x, y)));
+                Assert.True(hit == null, $"cell ({x}, {y}) is covered by {hit?.Node.Path}");
+            }
+        }
+    }
+
+    [Fact]
+    public void FloorFillsTheBandBetweenTheHudPanels()
+    {
+        using var s = Stage.Game();
+        var cam = Scene.MainCamera!;
+        var low = cam.WorldToCanvas(new Vec2(-0.5f, -0.5f));
+        var high = cam.WorldToCanvas(new Vec2(10.5f, 10.5f));
+        var top = Scene.RequireTag("V1").Parent!.Parent!.Require<RectTransform>().CanvasRect;
+        var bottom = Scene.RequireTag("ItemBtns").Parent!.Require<RectTransform>().CanvasRect;
+        Assert.InRange(top.Y - high.Y, -2, 4);
+        Assert.InRange(low.Y - bottom.Top, -2, 4);
+        Assert.Equal(Canvas.Full, Scene.RequireTag("RootUI").Require<RectTransform>().CanvasRect);
+    }
+}

@@ -1,0 +1,253 @@
+using Spire.Engine;
+using Spire.Game;
+using static Spire.Tests.ScreenTests.ToolStage;
+
+namespace Spire.Tests.ScreenTests;
+
+[Collection("GameState")]
+public class ItemToolTests
+{
+    [Theory]
+    [InlineData(false, 2, 68, 2)]
+    [InlineData(false, 3, 68, 2)]
+    [InlineData(false, 46, 68, 44)]
+    [InlineData(true, 44, 46, 46)]
+    [InlineData(true, 68, 68, 68)]
+    [InlineData(true, 20, 20, 20)]
+    [InlineData(true, 19, 20, 20)]
+    [InlineData(true, 67, 68, 68)]
+    public void FloorJumperStaysInBoundsAndSkipsFloor45(bool up, int floor, int maxFloor, int arrived)
+    {
+        using var s = On(floor, 5, 5, maxFloor, 0);
+        if (up)
+        {
+            Stage.UI.FloorJumpUp();
+        }
+        else
+        {
+            Stage.UI.FloorJumpDown();
+        }
+        Assert.Equal(arrived, SaveHeroInfo.CurMapId);
+        Assert.Equal("F" + arrived, HeadlessHost.TextOf("F"));
+    }
+
+    [Fact]
+    public void JumpingDownBelowTheLowestFloorReachedIsRefused()
+    {
+        using var s = On(46, 5, 5, 68, 0);
+        SaveHeroInfo.ReachFloorIdLimit = new Int2(50, 68);
+        Stage.UI.FloorJumpDown();
+        Assert.Equal(46, SaveHeroInfo.CurMapId);
+    }
+
+    [Fact]
+    public void JumperAsksThroughItsButtonAndStaysOpenAfterAJump()
+    {
+        using var s = On(10, 5, 2, 30, 0);
+        s.Host.TapUi("ItemBtns", 0);
+        s.Host.RunUntil(() => !Stage.UI.IsAllUIClosed(), 2, "the jump question");
+        Assert.Equal("当前楼层 F9\n\n您的选择是？", Message);
+        Assert.Equal("↑", Option(0).GetChild(0).Require<Text>().Value);
+        var walks = s.Audio.Players[6].PlayCount;
+        s.Host.TapUi(Option(0));
+        Assert.Equal(11, SaveHeroInfo.CurMapId);
+        Assert.Equal("当前楼层 F10\n\n您的选择是？", Message);
+        Assert.True(Stage.UI.BasicUIBox.ActiveSelf);
+        Assert.Equal(walks + 1, s.Audio.Players[6].PlayCount);
+        Assert.Equal(0, SaveHeroInfo.Props[0]);
+    }
+
+    [Theory]
+    [InlineData(true, 1, 1)]
+    [InlineData(true, 5, 4)]
+    [InlineData(false, 68, 68)]
+    [InlineData(false, 44, 45)]
+    public void OneFloorItemsMoveWithoutBoundsAndAreUsedUp(bool down, int floor, int arrived)
+    {
+        var prop = down ? 5 : 6;
+        using var s = On(floor, 5, 5, 68, prop);
+        if (down)
+        {
+            Stage.UI.FloorDown();
+        }
+        else
+        {
+            Stage.UI.FloorUp();
+        }
+        Assert.Equal(arrived, SaveHeroInfo.CurMapId);
+        Assert.Equal(1, SaveHeroInfo.Props[prop]);
+        Assert.True(Stage.UI.IsAllUIClosed());
+    }
+
+    [Fact]
+    public void HolyWaterHealsTenTimesAttackPlusDefence()
+    {
+        using var s = On(BlastFloorFree, 2, 2, 68, 3);
+        SaveHeroInfo.Attributes[2] = 10;
+        SaveHeroInfo.Attributes[3] = 10;
+        var hp = SaveHeroInfo.Attributes[1];
+        Stage.UI.HolyWater();
+        Assert.Equal(hp + 200, SaveHeroInfo.Attributes[1]);
+        Assert.Equal((hp + 200).ToString(System.Globalization.CultureInfo.InvariantCulture), HeadlessHost.TextOf("V1"));
+        Assert.Equal(1, SaveHeroInfo.Props[3]);
+        Assert.Equal(HudEmpty, Stage.UI.ItemBtns[3].Require<Image>().Sprite);
+        Assert.False(Stage.UI.ItemBtns[3].Require<Image>().RaycastTarget);
+    }
+
+    [Fact]
+    public void GoldKeyOpensKindThreeDoorsOnlyAndFanRemovesFlames()
+    {
+        using var s = On(ToolTower.KeyFloor, 5, 5, 68, 4, 11);
+        Stage.UI.GoldKey();
+        Assert.Equal(1, Value(ToolTower.KeyFloor, 2, 7));
+        Assert.Equal(1, Value(ToolTower.KeyFloor, 4, 7));
+        Assert.Equal(0, Value(ToolTower.KeyFloor, 7, 7));
+        Assert.True(Cell(2, 7).ObjIsNull());
+        Assert.False(Cell(7, 7).ObjIsNull());
+        Assert.False(Cell(2, 3).ObjIsNull());
+        Assert.Equal(1, SaveHeroInfo.Props[4]);
+        Stage.UI.BaJiaoShan();
+        Assert.True(Cell(2, 3).ObjIsNull());
+        Assert.True(Cell(7, 3).ObjIsNull());
+        Assert.False(Cell(7, 7).ObjIsNull());
+        Assert.Equal(1, SaveHeroInfo.Props[11]);
+    }
+
+    [Fact]
+    public void GoldKeyWithNothingToOpenIsStillUsedUp()
+    {
+        using var s = On(ToolTower.MattockFloor, 5, 5, 68, 4);
+        Stage.UI.GoldKey();
+        Assert.Equal(1, SaveHeroInfo.Props[4]);
+        Assert.Equal(HudEmpty, Stage.UI.ItemBtns[4].Require<Image>().Sprite);
+    }
+
+    [Fact]
+    public void ExplosiveRemovesOrdinaryNeighboursAndSparesTheOthers()
+    {
+        using var s = On(ToolTower.BlastFloor, 5, 5, 68, 8);
+        var gold = SaveHeroInfo.Attributes[4];
+        Stage.UI.Explosive();
+        Assert.True(Cell(4, 5).ObjIsNull()); // kind 1
+        Assert.True(Cell(5, 4).ObjIsNull()); // kind 8
+        Assert.False(Cell(6, 5).ObjIsNull()); // kind 9 spared
+        Assert.False(Cell(5, 6).ObjIsNull()); // kind 15 spared
+        Assert.Equal(0, MapObjValue(Cell(6, 5)));
+        Assert.Equal(gold, SaveHeroInfo.Attributes[4]);
+        Assert.Equal(1, SaveHeroInfo.Props[8]);
+        Assert.True(Stage.UI.IsAllUIClosed());
+    }
+
+    [Fact]
+    public void ExplosiveAtTheGridEdgeSkipsCellsOutsideIt()
+    {
+        using var s = On(ToolTower.EdgeFloor, 10, 5, 68, 8);
+        Stage.UI.Explosive();
+        Assert.True(Cell(9, 5).ObjIsNull());
+        Assert.Equal(1, SaveHeroInfo.Props[8]);
+    }
+
+    [Theory]
+    [InlineData(ToolTower.MattockFloor, 2, 2, 3, 2, 2, 3)]
+    [InlineData(ToolTower.OpenLeftFloor, 0, 5, 1, 5, 0, 6)]
+    public void MattockBreaksNeighbourWallsUntilTheFloorIsBuiltAgain(int floor, int x, int y, int wx1, int wy1, int wx2, int wy2)
+    {
+        using var s = On(floor, x, y, 68, 13);
+        Assert.True(Cell(wx1, wy1).IsWall);
+        Stage.UI.Mattock();
+        foreach (var (wx, wy) in new[] { (wx1, wy1), (wx2, wy2) })
+        {
+            Assert.False(Cell(wx, wy).IsWall);
+            Assert.True(Cell(wx, wy).ObjIsNull());
+            Assert.Equal(PointType.Through, Cell(wx, wy).MType);
+        }
+        Assert.Equal(1, SaveHeroInfo.Props[13]);
+        Stage.GM.EnterMapId(floor + 1, false);
+        Stage.GM.EnterMapId(floor, false);
+        Assert.True(Cell(wx1, wy1).IsWall);
+        Assert.True(Cell(wx2, wy2).IsWall);
+    }
+
+    [Fact]
+    public void ShakeScrollRemovesWallsAndWallLikeObjectsOfTheCurrentFloorOnly()
+    {
+        using var s = On(ToolTower.ShakeFloor, 5, 5, 68, 14);
+        var below = Walls(ToolTower.ShakeFloor - 1);
+        var above = Walls(ToolTower.ShakeFloor + 1);
+        Stage.UI.ShakeScroll();
+        Assert.All(Walls(ToolTower.ShakeFloor), v => Assert.Equal(1, v));
+        Assert.Equal(below, Walls(ToolTower.ShakeFloor - 1));
+        Assert.Equal(above, Walls(ToolTower.ShakeFloor + 1));
+        Assert.All(below, v => Assert.Equal(0, v));
+        for (var x = 0; x < 11; x++)
+        {
+            Assert.False(Cell(x, 0).IsWall);
+        }
+        foreach (var (x, y) in new[] { (2, 7), (4, 7), (6, 7), (2, 3), (4, 3) })
+        {
+            Assert.Equal(1, Value(ToolTower.ShakeFloor, x, y));
+            Assert.True(Cell(x, y).ObjIsNull());
+        }
+        Assert.Equal(0, MapObjValue(Cell(6, 3))); // the potion stays
+        Assert.False(Cell(6, 3).ObjIsNull());
+        Assert.Equal(1, SaveHeroInfo.Props[14]);
+    }
+
+    [Fact]
+    public void MonkeyHairOffItsFloorChangesNothingAndLeavesTheBoxOpen()
+    {
+        using var s = On(60, 5, 5, 68, 12);
+        Stage.UI.BasicUIBox.SetActive(true);
+        Stage.UI.HouMao();
+        Assert.Equal(0, SaveHeroInfo.Props[12]);
+        Assert.True(Stage.UI.BasicUIBox.ActiveSelf);
+    }
+
+    [Fact]
+    public void MonkeyHairPlacesMonkeysFirstThenDestroysAndIsUsedUp()
+    {
+        using var s = On(ToolTower.MonkeyFloor, 5, 2, 68, 12);
+        var attacks = s.Audio.Players[0].PlayCount;
+        Stage.UI.HouMao();
+        Assert.False(Cell(3, 5).ObjIsNull());
+        Assert.False(Cell(7, 5).ObjIsNull());
+        Assert.True(Cell(3, 5).IsObj);
+        Assert.Equal(PointType.Obstacle, Cell(3, 5).MType);
+        Assert.Equal(0, SaveHeroInfo.Props[12]);
+        Assert.True(Stage.UI.IsAllUIClosed());
+        Assert.Equal(attacks, s.Audio.Players[0].PlayCount);
+
+        Stage.UI.HouMao();
+        foreach (var (x, y) in new[] { (3, 6), (7, 6), (3, 5), (7, 5) })
+        {
+            Assert.True(Cell(x, y).ObjIsNull());
+        }
+        Assert.Equal(1, Value(ToolTower.MonkeyFloor, 3, 6));
+        Assert.Equal(1, SaveHeroInfo.Props[12]);
+        Assert.Equal(attacks + 1, s.Audio.Players[0].PlayCount);
+    }
+
+    [Fact]
+    public void PearlAndStaffDoNothingAtAll()
+    {
+        using var s = On(ToolTower.BlastFloor, 5, 5, 68, 9);
+        Stage.UI.BasicUIBox.SetActive(true);
+        Stage.UI.BiShuiZhu();
+        Stage.UI.Jindowin();
+        Assert.True(Stage.UI.BasicUIBox.ActiveSelf);
+        Assert.False(Cell(4, 5).ObjIsNull());
+        Assert.Equal(0, SaveHeroInfo.Props[9]);
+    }
+
+    private const int BlastFloorFree = 20;
+
+    private static Sprite HudEmpty => Assets.Sprite("UI/ItemEmpty");
+
+    private static int Value(int floor, int x, int y) => Dict.GetInt(Dict.SqlDBName, "map_obj", "value", ObjectAt(floor, x, y));
+
+    private static List<int> Walls(int floor)
+    {
+        var table = "map_" + floor;
+        return Enumerable.Range(1, Dict.GetColCount(Dict.WallDBName, table)).Select(r => Dict.GetInt(Dict.WallDBName, table, "value", r)).ToList();
+    }
+}
