@@ -208,4 +208,18 @@ public class CompileRulesTests
         var (_, diag) = t.Compile();
         Assert.Empty(diag.Errors);
     }
+
+    [Theory]
+    [InlineData("[switch a]\nwhen: 1.d=1\nthen: 1.e=0\n[switch b]\nwhen: 1.d=1\nthen: 1.e=1", 5)]
+    [InlineData("[switch a]\nwhen: 1.w=1\nthen: 1.e=0", 2)]
+    public void ASwitchThatCanNeverFireIsRejected(string switches, int line)
+    {
+        using var t = TwoFloors(more: ("switches.txt", switches));
+        t.Write("kinds.txt", TempTower.Kinds + "\n[kind sword_iron @39]\nres: Objects/sword_iron");
+        t.Write("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#"), (5, "#.d.e.w...#")),
+            "d door_yellow name=d", "e door_yellow name=e value=1", "w sword_iron name=w"));
+        var (_, diag) = t.Compile();
+        Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("switches.txt")}:{line}: ", StringComparison.Ordinal) && e.Contains("can never fire", StringComparison.Ordinal));
+        Assert.Single(diag.Errors);
+    }
 }

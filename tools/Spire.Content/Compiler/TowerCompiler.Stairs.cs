@@ -88,7 +88,10 @@ public sealed partial class TowerCompiler
             _diag.Error(pos, $"stairs at ({s.X}, {s.Y}) of floor {s.Floor} have no partner: no stairs on floor {target} lead back to floor {s.Floor} (give arrive=X,Y)");
             return null;
         }
-        var floor = _floors.First(f => f.Id == target);
+        if (_floors.FirstOrDefault(f => f.Id == target) is not { } floor)
+        {
+            return null; // a missing floor is reported on its own
+        }
         // A cell with nothing on it first; else one whose object will be gone by then (a fence, a door).
         foreach (var free in new Func<int, int, bool>[] { floor.IsFree, floor.IsOpen })
         {
