@@ -79,7 +79,10 @@ internal sealed class GameFont : IDisposable
             return font;
         }
         var codepoints = _codepoints.ToArray();
+        // Raylib warns for every glyph a pixel taller than the size asked for; that is harmless here.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         font = Raylib.LoadFontEx(_path, size, codepoints, codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount != codepoints.Length)
         {
             throw new InvalidOperationException($"font {_path} could not be loaded at {size} px");

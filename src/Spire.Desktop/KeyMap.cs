@@ -6,23 +6,26 @@ namespace Spire.Desktop;
 /// <summary>The keyboard keys passed on to the game, as the engine names them.</summary>
 internal static class KeyMap
 {
-    public static readonly IReadOnlyList<(KeyboardKey Raylib, Key Game)> Forwarded = Build();
+    private static readonly Dictionary<KeyboardKey, Key> Forwarded = Build();
 
-    private static (KeyboardKey, Key)[] Build()
+    /// <summary>The game's name of a keyboard key, or null for a key the game does not read.</summary>
+    public static Key? ToGame(KeyboardKey key) => Forwarded.TryGetValue(key, out var k) ? k : null;
+
+    private static Dictionary<KeyboardKey, Key> Build()
     {
-        var keys = new List<(KeyboardKey, Key)>();
+        var keys = new Dictionary<KeyboardKey, Key>();
         for (var i = 0; i < 26; i++)
         {
-            keys.Add((KeyboardKey.A + i, Key.A + i));
+            keys[KeyboardKey.A + i] = Key.A + i;
         }
-        keys.Add((KeyboardKey.Escape, Key.Escape));
-        keys.Add((KeyboardKey.Enter, Key.Enter));
-        keys.Add((KeyboardKey.Space, Key.Space));
-        keys.Add((KeyboardKey.Up, Key.Up));
-        keys.Add((KeyboardKey.Down, Key.Down));
-        keys.Add((KeyboardKey.Left, Key.Left));
-        keys.Add((KeyboardKey.Right, Key.Right));
-        keys.Add((KeyboardKey.F11, Key.F11));
-        return keys.ToArray();
+        keys[KeyboardKey.Escape] = Key.Escape;
+        keys[KeyboardKey.Enter] = Key.Enter;
+        keys[KeyboardKey.Space] = Key.Space;
+        keys[KeyboardKey.Up] = Key.Up;
+        keys[KeyboardKey.Down] = Key.Down;
+        keys[KeyboardKey.Left] = Key.Left;
+        keys[KeyboardKey.Right] = Key.Right;
+        keys[KeyboardKey.F11] = Key.F11;
+        return keys;
     }
 }

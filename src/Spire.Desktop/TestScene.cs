@@ -4,7 +4,8 @@ namespace Spire.Desktop;
 
 /// <summary>
 /// A picture built in code through the engine, needing no game data: a camera over a floor of tiles, a
-/// turned sprite and a UI panel with Chinese text. It shows whether the window, the renderer and the font work.
+/// turned sprite and a UI panel with Chinese text. It shows whether the window, the renderer, the font
+/// and input work: tiles light up when tapped and the log names each tap and key.
 /// </summary>
 internal static class TestScene
 {
@@ -17,6 +18,7 @@ internal static class TestScene
         var cam = camera.AddComponent<Camera>();
         cam.OrthographicHalfHeight = 9.8f;
         cam.Background = new Color(0.09f, 0.1f, 0.19f);
+        camera.AddComponent<TestKeys>();
 
         var tile = new Sprite(Checker(), 0, 0, 0, 32, 32);
         for (var x = 0; x < 11; x++)
@@ -27,6 +29,8 @@ internal static class TestScene
                 var r = cell.AddComponent<SpriteRenderer>();
                 r.Sprite = tile;
                 r.Color = (x + y) % 2 == 0 ? Color.White : new Color(0.7f, 0.8f, 1f);
+                cell.AddComponent<BoxCollider>();
+                cell.AddComponent(new TestTile { X = x, Y = y });
             }
         }
         var hero = new Node("Hero") { LocalPosition = new Vec3(5, 5, -1), LocalRotation = new Vec3(0, 0, 45) };

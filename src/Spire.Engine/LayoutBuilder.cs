@@ -26,7 +26,7 @@ internal static class LayoutBuilder
         // A UI element whose layout gave no rect fills its parent.
         if (node.GetComponent<RectTransform>() == null && IsUi(node))
         {
-            node.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One });
+            node.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, SizeDelta = Vec2.Zero });
         }
         return node;
     }

@@ -53,6 +53,6 @@ internal static class CheckCommand
         {
             ContentChecks.CheckFont(source, font, diag);
         }
-        return diag.Errors.Count;
+        return diag.Errors.Count + diag.Warnings.Count;
     }
 }

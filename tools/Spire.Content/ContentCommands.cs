@@ -18,7 +18,7 @@ public static class ContentCommands
             Console.Error.WriteLine(Usage);
             return 2;
         }
-        if (SlotCommands.Names.Contains(args[0]))
+        if (SlotCommands.Handles(args[0]))
         {
             return SlotCommands.Run(args);
         }

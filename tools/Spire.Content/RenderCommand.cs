@@ -17,6 +17,11 @@ internal static class RenderCommand
         var content = cl.Get("--content") ?? Path.Combine(root, "content");
         var diag = new Diagnostics();
         var source = TowerReader.Read(content, diag);
+        if (source.Floors.Count == 0 && !diag.HasErrors)
+        {
+            Console.WriteLine($"render: no floors in {content}, nothing to draw");
+            return 0;
+        }
         var tower = TowerCompiler.Compile(source, diag);
         if (diag.HasErrors)
         {

@@ -75,7 +75,7 @@ public static partial class Dict
     /// <summary>Empties the store and forgets the grid size and slot (a fresh process, for hosts and tests).</summary>
     public static void Reset()
     {
-        DictBase.Dicts.Clear();
+        DictBase.Clear();
         _dicts = new TableStore();
         MapWidth = 0;
         MapHeight = 0;

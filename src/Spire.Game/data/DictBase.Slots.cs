@@ -15,35 +15,58 @@ public static partial class DictBase
         ZSaveBaseInfo();
     }
 
-    public static void ZSaveAutoMove(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveAutoMove(w, _saveid, sourceId));
+    public static void ZSaveAutoMove(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveAutoMove(new(w), _saveid, sourceId));
 
     public static void ZSaveHeroInfo(int _saveid) => InSlotFile(_saveid, w => ZSaveHeroInfo(w, _saveid));
 
     public static void ZSaveInMap(int _saveid) => InSlotFile(_saveid, w => ZSaveInMap(w, _saveid));
 
-    public static void ZSaveMapObj(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveMapObj(w, _saveid, sourceId));
+    public static void ZSaveMapObj(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveMapObj(new(w), _saveid, sourceId));
 
-    public static void ZSaveProp(int _saveid) => InSlotFile(_saveid, w => ZSaveProp(w, _saveid));
+    public static void ZSaveProp(int _saveid) => InSlotFile(_saveid, w => ZSaveProp(new(w), _saveid));
 
-    public static void ZSaveStory(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveStory(w, _saveid, sourceId));
+    public static void ZSaveStory(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveStory(new(w), _saveid, sourceId));
 
-    public static void ZSaveAllWallMaps(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveAllWallMaps(w, _saveid, sourceId));
+    public static void ZSaveAllWallMaps(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveAllWallMaps(new(w), _saveid, sourceId));
 
     /// <summary>Every table of the slot's file in one transaction: the file holds the old game or the new one.</summary>
-    internal static void WriteSlotFile(int _saveid, int sourceId) => InSlotFile(_saveid, w =>
+    internal static void WriteSlotFile(int _saveid, int sourceId)
     {
-        ZSaveAutoMove(w, _saveid, sourceId);
-        ZSaveHeroInfo(w, _saveid);
-        ZSaveInMap(w, _saveid);
-        ZSaveMapObj(w, _saveid, sourceId);
-        ZSaveProp(w, _saveid);
-        ZSaveStory(w, _saveid, sourceId);
-        ZSaveAllWallMaps(w, _saveid, sourceId);
-    });
+        var name = SlotName(_saveid);
+        var path = InSlotFile(_saveid, w =>
+        {
+            // trusted only while the file is exactly as this process last loaded or saved it
+            var known = Images.TryGetValue(name, out var image) && FileStamp.Read(w.Path) == image.Stamp ? image : null;
+            if (known is not null)
+            {
+                w.UseSchema(known.Schema);
+            }
+            var save = new ValueWrites(w, known);
+            ZSaveAutoMove(save, _saveid, sourceId);
+            ZSaveHeroInfo(w, _saveid);
+            ZSaveInMap(w, _saveid);
+            ZSaveMapObj(save, _saveid, sourceId);
+            ZSaveProp(save, _saveid);
+            ZSaveStory(save, _saveid, sourceId);
+            ZSaveAllWallMaps(save, _saveid, sourceId);
+            Images.Remove(name);
+            return (save.Written, w.Schema);
+        }, out var done);
+        if (FileStamp.Read(path) is { } stamp)
+        {
+            Images[name] = new SlotImage(stamp, done.Written, done.Schema);
+        }
+    }
 
     internal static string SlotName(int slot) => "SaveDb_" + slot;
 
-    private static void InSlotFile(int _saveid, Action<TableWriter> work)
+    private static void InSlotFile(int _saveid, Action<TableWriter> work) => InSlotFile(_saveid, w =>
+    {
+        work(w);
+        return 0;
+    }, out _);
+
+    private static string InSlotFile<T>(int _saveid, Func<TableWriter, T> work, out T result)
     {
         if (_saveid is < 1 or > 10)
         {
@@ -55,16 +78,19 @@ public static partial class DictBase
         {
             throw new DataFileException(path, "slot file is missing");
         }
-        TableWriter.InTransaction(path, work);
+        var value = default(T);
+        TableWriter.InTransaction(path, w => value = work(w));
+        result = value!;
+        return path;
     }
 
-    private static void ZSaveAutoMove(TableWriter w, int target, int source) => WriteValues(w, target, source, "z_save_auto_move");
+    private static void ZSaveAutoMove(ValueWrites w, int target, int source) => WriteValues(w, target, source, "z_save_auto_move");
 
-    private static void ZSaveMapObj(TableWriter w, int target, int source) => WriteValues(w, target, source, "z_save_map_obj");
+    private static void ZSaveMapObj(ValueWrites w, int target, int source) => WriteValues(w, target, source, "z_save_map_obj");
 
-    private static void ZSaveStory(TableWriter w, int target, int source) => WriteValues(w, target, source, "z_save_story");
+    private static void ZSaveStory(ValueWrites w, int target, int source) => WriteValues(w, target, source, "z_save_story");
 
-    private static void ZSaveAllWallMaps(TableWriter w, int target, int source)
+    private static void ZSaveAllWallMaps(ValueWrites w, int target, int source)
     {
         var floors = RowCount(Dict.SqlDBName, "map");
         for (var floor = 1; floor <= floors; floor++)
@@ -100,16 +126,22 @@ public static partial class DictBase
         });
     }
 
-    private static void ZSaveProp(TableWriter w, int target)
+    private static void ZSaveProp(ValueWrites w, int target)
     {
         const string table = "z_save_prop";
-        w.Write(table, ["value"], RowCount(SlotName(target), table), (_, k) => SaveHeroInfo.Props[k - 1]);
+        var rows = RowCount(SlotName(target), table);
+        w.Write(table, Enumerable.Range(0, rows).Select(i => (long)SaveHeroInfo.Props[i]).ToArray());
     }
 
-    private static void WriteValues(TableWriter w, int target, int source, string table)
+    private static void WriteValues(ValueWrites w, int target, int source, string table)
     {
         var from = Dicts[SlotName(source)][table]["value"];
-        w.Write(table, ["value"], RowCount(SlotName(target), table), (_, k) => from[k].ToInt32());
+        var values = new long[RowCount(SlotName(target), table)];
+        for (var k = 1; k <= values.Length; k++)
+        {
+            values[k - 1] = from[k].ToInt32();
+        }
+        w.Write(table, values);
     }
 
     private static int RowCount(string db, string table)

@@ -13,6 +13,9 @@ public static partial class DictBase
     /// <summary>The store that loading fills; <see cref="Dict.InitDict"/> makes it the one store.</summary>
     public static TableStore Dicts { get; } = new();
 
+    // What each slot's file holds, as last loaded or saved; lets a save write only what changed.
+    private static readonly Dictionary<string, SlotImage> Images = new(StringComparer.Ordinal);
+
     /// <summary>The working copy's path; makes it from the packaged copy when it is missing.</summary>
     /// <exception cref="DataFileException">The packaged copy is missing or not a database; nothing is written.</exception>
     public static string GetPath(string _dbname)
@@ -34,6 +37,7 @@ public static partial class DictBase
     /// <summary>Reads the whole database into the store (an empty entry when its file is absent).</summary>
     public static void AddDBToDict(string _dbname)
     {
+        Images.Remove(_dbname);
         var db = new DbTables(_dbname);
         Dicts.Add(_dbname, db);
         var path = GetPath(_dbname);
@@ -43,18 +47,24 @@ public static partial class DictBase
             return;
         }
         Log.Write("DB文件存在");
+        List<(string Table, List<string> Columns)> schema;
         using (var conn = SqliteFile.Open(path))
         {
-            foreach (var table in SqliteFile.Tables(conn, path))
+            schema = SqliteFile.Schema(conn, path);
+            foreach (var (table, names) in schema)
             {
                 var columns = new TableColumns(db.ChildAddress(table));
                 db.Add(table, columns);
-                foreach (var column in SqliteFile.Columns(conn, path, table))
+                foreach (var column in names)
                 {
                     columns.Add(column, new ColumnCells(columns.ChildAddress(column)));
                 }
                 SqliteFile.Run(path, () => ReadTable(conn, table, columns));
             }
+        }
+        if (Dict.IsSlotDB(_dbname) && FileStamp.Read(path) is { } stamp)
+        {
+            Images[_dbname] = SlotImage.Capture(db, stamp, schema);
         }
         Log.Write(LoadedLine);
     }
@@ -63,8 +73,19 @@ public static partial class DictBase
     public static void UpdateDBToDict(string _dbname)
     {
         Dicts.Remove(_dbname);
+        Images.Remove(_dbname);
         AddDBToDict(_dbname);
     }
+
+    /// <summary>Empties the store (a fresh process, for hosts and tests).</summary>
+    internal static void Clear()
+    {
+        Dicts.Clear();
+        Images.Clear();
+    }
+
+    /// <summary>Forgets what a slot's file is known to hold, so its next save writes every row.</summary>
+    internal static void ForgetImage(string _dbname) => Images.Remove(_dbname);
 
     // One select per table returns the rows in the same stored order a per-column select would,
     // so row k is the k-th stored row in every column.

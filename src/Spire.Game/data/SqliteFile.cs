@@ -56,38 +56,25 @@ internal static class SqliteFile
     /// <summary>True when the bytes start like an SQLite 3 database.</summary>
     public static bool HasHeader(ReadOnlySpan<byte> bytes) => bytes.Length >= 100 && bytes[..Header.Length].SequenceEqual(Header);
 
-    /// <summary>The file's tables in schema order, without SQLite's own bookkeeping tables.</summary>
-    public static List<string> Tables(SqliteConnection conn, string path, SqliteTransaction? tx = null)
+    /// <summary>Every table with its columns, tables in schema order and columns in declaration order, in one query.</summary>
+    public static List<(string Table, List<string> Columns)> Schema(SqliteConnection conn, string path, SqliteTransaction? tx = null)
     {
-        var result = new List<string>();
+        var result = new List<(string Table, List<string> Columns)>();
         Run(path, () =>
         {
             using var cmd = conn.CreateCommand();
             cmd.Transaction = tx;
-            cmd.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite\\_%' ESCAPE '\\' ORDER BY rowid";
+            cmd.CommandText = "SELECT m.name, p.name FROM sqlite_master AS m JOIN pragma_table_info(m.name) AS p"
+                + " WHERE m.type = 'table' AND m.name NOT LIKE 'sqlite\\_%' ESCAPE '\\' ORDER BY m.rowid, p.cid";
             using var reader = cmd.ExecuteReader();
             while (reader.Read())
             {
-                result.Add(reader.GetString(0));
-            }
-        });
-        return result;
-    }
-
-    /// <summary>The table's columns in declaration order.</summary>
-    public static List<string> Columns(SqliteConnection conn, string path, string table, SqliteTransaction? tx = null)
-    {
-        var result = new List<string>();
-        Run(path, () =>
-        {
-            using var cmd = conn.CreateCommand();
-            cmd.Transaction = tx;
-            cmd.CommandText = "SELECT name FROM pragma_table_info($t) ORDER BY cid";
-            cmd.Parameters.AddWithValue("$t", table);
-            using var reader = cmd.ExecuteReader();
-            while (reader.Read())
-            {
-                result.Add(reader.GetString(0));
+                var table = reader.GetString(0);
+                if (result.Count == 0 || result[^1].Table != table)
+                {
+                    result.Add((table, []));
+                }
+                result[^1].Columns.Add(reader.GetString(1));
             }
         });
         return result;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Spire.Game;
@@ -10,26 +12,41 @@ internal sealed class TableWriter
 {
     private readonly SqliteConnection _conn;
     private readonly SqliteTransaction _tx;
-    private readonly Dictionary<string, List<string>> _schema = new(StringComparer.Ordinal);
+    // Above this many changed rows one bound JSON statement beats a statement per row.
+    private const int FewRows = 8;
+
+    private Dictionary<string, List<string>>? _schema;
 
     public TableWriter(SqliteConnection conn, SqliteTransaction tx, string path)
     {
         _conn = conn;
         _tx = tx;
         Path = path;
-        foreach (var table in SqliteFile.Tables(conn, path, tx))
-        {
-            _schema[table] = SqliteFile.Columns(conn, path, table, tx);
-        }
     }
 
     public string Path { get; }
 
+    /// <summary>The file's tables and their columns, read from the file on first use.</summary>
+    public Dictionary<string, List<string>> Schema => _schema ??= ReadSchema();
+
     /// <summary>Tables of the file, in schema order.</summary>
-    public IEnumerable<string> Tables => _schema.Keys;
+    public IEnumerable<string> Tables => Schema.Keys;
 
     public IReadOnlyList<string> ColumnsOf(string table) =>
-        _schema.TryGetValue(table, out var cols) ? cols : throw new DataFileException(Path, "no table " + table);
+        Schema.TryGetValue(table, out var cols) ? cols : throw new DataFileException(Path, "no table " + table);
+
+    /// <summary>Takes the schema as known from an earlier look at this same, unchanged file.</summary>
+    public void UseSchema(Dictionary<string, List<string>> schema) => _schema = schema;
+
+    private Dictionary<string, List<string>> ReadSchema()
+    {
+        var schema = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (var (table, columns) in SqliteFile.Schema(_conn, Path, _tx))
+        {
+            schema[table] = columns;
+        }
+        return schema;
+    }
 
     /// <summary>Sets <paramref name="columns"/> of rows 1 .. <paramref name="rows"/> (matched by id) to <paramref name="value"/>.</summary>
     public void Write(string table, IReadOnlyList<string> columns, int rows, Func<string, int, object?> value)
@@ -38,18 +55,7 @@ internal sealed class TableWriter
         {
             return;
         }
-        var fileColumns = ColumnsOf(table);
-        if (!fileColumns.Contains("id"))
-        {
-            throw new DataFileException(Path, "table " + table + " has no column id");
-        }
-        foreach (var col in columns)
-        {
-            if (!fileColumns.Contains(col))
-            {
-                throw new DataFileException(Path, "table " + table + " has no column " + col);
-            }
-        }
+        CheckColumns(table, columns);
         using var cmd = _conn.CreateCommand();
         cmd.Transaction = _tx;
         var sets = columns.Select((c, i) => SqliteFile.Quote(c) + " = $v" + i);
@@ -71,6 +77,77 @@ internal sealed class TableWriter
         });
     }
 
+    /// <summary>
+    /// Sets one integer column of rows 1 .. <paramref name="rows"/> (matched by id) in a single statement:
+    /// the values travel as one bound JSON array, so a table of thousands of rows costs one step.
+    /// </summary>
+    public void WriteColumn(string table, string column, int rows, Func<int, long> value)
+    {
+        CheckColumns(table, [column]);
+        var json = new StringBuilder(rows * 3 + 2).Append('[');
+        for (var k = 1; k <= rows; k++)
+        {
+            if (k > 1)
+            {
+                json.Append(',');
+            }
+            json.Append(value(k).ToString(CultureInfo.InvariantCulture));
+        }
+        json.Append(']');
+        using var cmd = _conn.CreateCommand();
+        cmd.Transaction = _tx;
+        var t = SqliteFile.Quote(table);
+        cmd.CommandText = "UPDATE " + t + " SET " + SqliteFile.Quote(column) + " = j.value"
+            + " FROM (SELECT key + 1 AS id, value FROM json_each($v)) AS j WHERE " + t + ".\"id\" = j.id";
+        cmd.Parameters.AddWithValue("$v", json.ToString());
+        SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+    }
+
+    /// <summary>Sets the rows whose value differs from <paramref name="before"/> (row k at index k − 1).</summary>
+    public void WriteChanged(string table, string column, long[] before, long[] after)
+    {
+        CheckColumns(table, [column]);
+        var changed = new List<int>();
+        for (var i = 0; i < after.Length; i++)
+        {
+            if (before[i] != after[i])
+            {
+                changed.Add(i);
+            }
+        }
+        if (changed.Count == 0)
+        {
+            return;
+        }
+        using var cmd = _conn.CreateCommand();
+        cmd.Transaction = _tx;
+        var t = SqliteFile.Quote(table);
+        var c = SqliteFile.Quote(column);
+        if (changed.Count > FewRows)
+        {
+            // many rows: one statement, the id/value pairs bound as one JSON object
+            var json = new StringBuilder("{");
+            foreach (var i in changed)
+            {
+                json.Append(json.Length > 1 ? ",\"" : "\"").Append((i + 1).ToString(CultureInfo.InvariantCulture))
+                    .Append("\":").Append(after[i].ToString(CultureInfo.InvariantCulture));
+            }
+            cmd.CommandText = "UPDATE " + t + " SET " + c + " = j.value FROM json_each($v) AS j WHERE " + t + ".\"id\" = CAST(j.key AS INTEGER)";
+            cmd.Parameters.AddWithValue("$v", json.Append('}').ToString());
+            SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+            return;
+        }
+        cmd.CommandText = "UPDATE " + t + " SET " + c + " = $v WHERE \"id\" = $id";
+        var v = cmd.Parameters.Add(new SqliteParameter { ParameterName = "$v" });
+        var id = cmd.Parameters.Add(new SqliteParameter { ParameterName = "$id" });
+        foreach (var i in changed)
+        {
+            v.Value = after[i];
+            id.Value = i + 1;
+            SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+        }
+    }
+
     /// <summary>Sets one column of every row of a table to <paramref name="value"/>.</summary>
     public void SetAll(string table, string column, long value)
     {
@@ -83,6 +160,22 @@ internal sealed class TableWriter
         cmd.CommandText = "UPDATE " + SqliteFile.Quote(table) + " SET " + SqliteFile.Quote(column) + " = $v";
         cmd.Parameters.AddWithValue("$v", value);
         SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+    }
+
+    private void CheckColumns(string table, IReadOnlyList<string> columns)
+    {
+        var fileColumns = ColumnsOf(table);
+        if (!fileColumns.Contains("id"))
+        {
+            throw new DataFileException(Path, "table " + table + " has no column id");
+        }
+        foreach (var col in columns)
+        {
+            if (!fileColumns.Contains(col))
+            {
+                throw new DataFileException(Path, "table " + table + " has no column " + col);
+            }
+        }
     }
 
     /// <summary>Opens <paramref name="path"/>, runs <paramref name="work"/> in one transaction and commits it.</summary>

@@ -13,8 +13,8 @@ public partial class GameManager
     {
         var ui = MyUI;
         ui.ItemUIBox.SetActive(true);
-        var panel = Scene.Instantiate("UI/MonsterInfo", ui.ItemUIBox.GetChild(0));
-        FillParent(panel);
+        var panel = RectTransformExtensions.PlaceTemplate("UI/MonsterInfo", ui.ItemUIBox.GetChild(0));
+        panel.LocalScale = Vec3.One;
         var rows = panel.GetChild(1);
         foreach (var m in FloorMonsters())
         {
@@ -22,7 +22,8 @@ public partial class GameManager
             var forecast = DamageRule.Compute(m);
             var shown = forecast.CanWin ? forecast.Damage : SaveHeroInfo.Attributes[1];
             var row = Scene.Instantiate("UI/SingleMonsterInfo", rows);
-            FillParent(row);
+            row.LocalScale = Vec3.One;
+            // The row keeps its template's anchors and height; only its place in the list is set.
             var rt = row.Require<RectTransform>();
             rt.AnchoredPosition = new Vec2(rt.AnchoredPosition.X, ManualRowPitch - (ManualRowPitch * rows.ChildCount));
             row.GetChild(0).Require<Image>().Sprite = MonsterPicture(Dict.GetString(sql, "monster", "res", m));
@@ -76,16 +77,6 @@ public partial class GameManager
             }
         }
         return list;
-    }
-
-    /// <summary>Stretches a placed template over its parent, with no offsets.</summary>
-    private static void FillParent(Node template)
-    {
-        template.LocalScale = Vec3.One;
-        var rt = template.Require<RectTransform>();
-        rt.SetAnchor(AnchorPresets.StretchAll, 0, 0);
-        rt.OffsetMin = Vec2.Zero;
-        rt.OffsetMax = Vec2.Zero;
     }
 
     /// <summary>The sprite the monster's figure draws with.</summary>

@@ -161,4 +161,15 @@ public class BuildOutputTests(BuiltTestTower built, ITestOutputHelper output) : 
             Assert.True(p.ExitCode == 0 && text.Trim() == "ok", $"{name}: {text}");
         }
     }
+
+    [Fact]
+    public void TheNamesFileFindsRowsByName()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(built.Dir, TowerBuild.NamesFile)));
+        var gate = doc.RootElement.GetProperty("object").GetProperty("2.gate").GetInt32();
+        var row = BuiltTestTower.Query(built.Db("Sql"), $"SELECT map_id, pos_x, pos_y, type_id FROM map_obj WHERE id = {gate}").Single();
+        Assert.Equal([2L, 4L, 3L, 42L], row.Cast<long>());
+        var hello = doc.RootElement.GetProperty("story").GetProperty("sage_hello").GetInt32();
+        Assert.Equal("勇者，你终于来了。", BuiltTestTower.Query(built.Db("Sql"), $"SELECT words FROM story WHERE id = {hello}").Single()[0]);
+    }
 }

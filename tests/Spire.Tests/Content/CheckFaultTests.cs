@@ -17,6 +17,12 @@ public class CheckFaultTests
         { "pinned twice", "stories.txt", "[story a @3]\n[story b @3]", 2, "pinned twice" },
         { "unknown key", "stories.txt", "[story a]\nwordz: hi", 2, "no key `wordz`" },
         { "reference to a row that does not exist", "npcs.txt", "[npc sage]\nstory: 40", 2, "story 40 does not exist" },
+        { "hero starts in a wall", "newgame.txt", "[hero]\nfloor: 1\nat: 0,5", 3, "is a wall" },
+        { "scripted move ends in a wall", "moves.txt", "[move m]\nfloor: 1\ntrigger: 2,2\nstart: 2,2\nend: 0,0", 5, "is a wall" },
+        { "name with capitals", "stories.txt", "[story Old-Sage]\nwords: hi", 1, "is not a name" },
+        { "change of no known type", "changes.txt", "[change a]\ntype: 13", 2, "not one of 0..12" },
+        { "facing out of range", "warps.txt", "[warp w]\nfloor: 1\nat: 1,9\nto_floor: 1\nto: 2,2\ndir: 5", 6, "facing 5" },
+        { "hero on a floor that is not there", "newgame.txt", "[hero]\nfloor: 3\nat: 2,2", 2, "floor 3 does not exist" },
     };
 
     [Theory]
@@ -40,7 +46,9 @@ public class CheckFaultTests
         { "covered cell drawn", TempTower.Grid((5, "#..TY.....#")), ["T decoration:big w=2", "Y door_yellow"], 9, "must be written `.`" },
         { "character with no legend", TempTower.Grid((5, "#..Q......#")), [], 9, "`Q` at (3, 5)" },
         { "short grid row", TempTower.Grid((5, "#.......#")), [], 9, "expected 11" },
-        { "stairs to a floor that is not there", TempTower.Grid((9, "#>........#")), [], 5, "floor 2, which does not exist" },
+        { "stairs to a floor that is not there", TempTower.Grid((9, "#>........#")), ["> stairs_up to=3"], 5, "floor 3, which does not exist" },
+        { "figure with no res", TempTower.Grid((5, "#..T......#")), ["T decoration:big"], 16, "decoration `big` has no res" },
+        { "decoration without its row", TempTower.Grid((5, "#..T......#")), ["T decoration"], 16, "needs a decoration row" },
         { "legend names an unknown monster", TempTower.Grid((5, "#..m......#")), ["m monster:nobody"], 16, "unknown monster `nobody`" },
     };
 

@@ -81,7 +81,7 @@ public class CompileRulesTests
         [
             ("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#"), (5, "#.a.b.D.e.#")),
                 "a monster:m name=first", "b monster:m name=second", "D door_yellow name=gate", "e door_yellow name=prize value=1")),
-            ("monsters.txt", "[monster m]\nhp: 1"),
+            ("monsters.txt", "[monster m]\nhp: 1\nres: Objects/monster_slime_1"),
             ("switches.txt", "[switch s]\nwhen: 1.first=1, 1.second=1\nthen: 1.gate=1, 1.prize=0\n[story st]\nswitch: s"),
         ]);
         var (tower, diag) = t.Compile();
@@ -162,5 +162,64 @@ public class CompileRulesTests
         using var t = TwoFloors(more: ("constants.txt", "[int width @6]\nvalue: 12"));
         var (_, diag) = t.Compile();
         Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("constants.txt")}:2: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASwitchMustStayOnOneFloor()
+    {
+        using var t = TwoFloors("Y door_yellow name=a", "Y door_yellow name=b", ("switches.txt", "[switch s]\nwhen: 1.a=1\nthen: 2.b=1"));
+        t.Write("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#"), (5, "#...Y.....#")), "Y door_yellow name=a"));
+        t.Write("floors/02.txt", TempTower.Floor(2, TempTower.Grid((1, "#........<#"), (5, "#...Y.....#")), "Y door_yellow name=b"));
+        var (_, diag) = t.Compile();
+        Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("switches.txt")}:1: ", StringComparison.Ordinal) && e.Contains("one floor", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void StairsBesideOnlyAnObstacleArriveOnItAndTheTopFloorMayWaitForTheNext()
+    {
+        using var t = TwoFloors(more:
+        [
+            ("floors/02.txt", TempTower.Floor(2, ["#####<####>", "#####F#####", .. TempTower.Grid().Skip(2)], "F door_yellow")),
+        ]);
+        var (tower, diag) = t.Compile();
+        Assert.Empty(diag.Errors);
+        var w = tower.Sql("map_warp_point");
+        // Below the down stairs of floor 2 stands a door; it is the only way in, so the hero arrives there.
+        Assert.Equal((2L, 5L, 9L, 2L), (w.Int(1, "tar_map_id"), w.Int(1, "tar_pos_x"), w.Int(1, "tar_pos_y"), w.Int(1, "tar_hero_dir")));
+        // The up stairs of the top floor lead to a floor not written yet: built without a warp, and said.
+        Assert.Equal(2, w.Rows.Count);
+        Assert.Contains(diag.Warnings, e => e.StartsWith($"{t.PathOf("floors/02.txt")}:4: warning: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AHeroStartingOnAnObjectIsRejectedUnlessTheObjectStartsGone()
+    {
+        using var t = TwoFloors(more: ("newgame.txt", "[hero]\nfloor: 1\nat: 4,5"));
+        t.Write("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#"), (5, "#...Y.....#")), "Y door_yellow"));
+        Assert.Contains(t.Compile().Diag.Errors, e => e.Contains("holds an object", StringComparison.Ordinal));
+        t.Write("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#"), (5, "#...Y.....#")), "Y door_yellow value=1"));
+        Assert.Empty(t.Compile().Diag.Errors);
+    }
+
+    [Fact]
+    public void TextFilesWithoutRecordsAreNotRead()
+    {
+        using var t = TwoFloors(more: ("walkthrough.txt", "# the way up\ntap 5 1\nclose"));
+        var (_, diag) = t.Compile();
+        Assert.Empty(diag.Errors);
+    }
+
+    [Theory]
+    [InlineData("[switch a]\nwhen: 1.d=1\nthen: 1.e=0\n[switch b]\nwhen: 1.d=1\nthen: 1.e=1", 5)]
+    [InlineData("[switch a]\nwhen: 1.w=1\nthen: 1.e=0", 2)]
+    public void ASwitchThatCanNeverFireIsRejected(string switches, int line)
+    {
+        using var t = TwoFloors(more: ("switches.txt", switches));
+        t.Write("kinds.txt", TempTower.Kinds + "\n[kind sword_iron @39]\nres: Objects/sword_iron");
+        t.Write("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#"), (5, "#.d.e.w...#")),
+            "d door_yellow name=d", "e door_yellow name=e value=1", "w sword_iron name=w"));
+        var (_, diag) = t.Compile();
+        Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("switches.txt")}:{line}: ", StringComparison.Ordinal) && e.Contains("can never fire", StringComparison.Ordinal));
+        Assert.Single(diag.Errors);
     }
 }

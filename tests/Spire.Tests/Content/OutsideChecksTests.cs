@@ -41,7 +41,10 @@ public class OutsideChecksTests
         var forge = Path.Combine(t.Dir, "forge");
         Directory.CreateDirectory(Path.Combine(forge, "Layouts", "Objects"));
         Directory.CreateDirectory(Path.Combine(forge, "Textures"));
-        File.WriteAllText(Path.Combine(forge, "Layouts", "Objects", "door_yellow.json"), "{}");
+        foreach (var figure in new[] { "door_yellow", "stairs_up", "stairs_down" })
+        {
+            File.WriteAllText(Path.Combine(forge, "Layouts", "Objects", figure + ".json"), "{}");
+        }
         File.WriteAllBytes(Path.Combine(forge, "Textures", "tile_wall.png"), [1]);
         var diag = new Diagnostics();
         CheckCommand.Check(t.Dir, [], forge, null, diag, TextWriter.Null);
@@ -51,7 +54,7 @@ public class OutsideChecksTests
         }
         else
         {
-            Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("kinds.txt")}:12: asset \"{res}\" does not exist", StringComparison.Ordinal));
+            Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("kinds.txt")}:15: asset \"{res}\" does not exist", StringComparison.Ordinal));
         }
     }
 

@@ -7,9 +7,12 @@ public sealed class TempTower : IDisposable
 {
     public const string Kinds = """
         [kind door_yellow @1]
+        res: Objects/door_yellow
         change: open_yellow
         [kind stairs_up @7]
+        res: Objects/stairs_up
         [kind stairs_down @8]
+        res: Objects/stairs_down
         [kind monster @14]
         [kind decoration @16]
         [change open_yellow]

@@ -44,6 +44,46 @@ public sealed partial class SoundHeardTests(ITestOutputHelper output) : IDisposa
         Assert.Single(File.ReadAllLines(Path.Combine(_dir, "data", "debug.log")), l => l == "audio: no device, playing silent");
     }
 
+    [SkippableFact]
+    public void TheTitleMusicIsHeard()
+    {
+        foreach (var tool in new[] { "xvfb-run", "pulseaudio", "pactl", "parec", "sox" })
+        {
+            Skip.If(DesktopRun.Find(tool) is null, $"{tool} is not installed, so the game's sound cannot be recorded");
+        }
+        Skip.IfNot(File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", "Sounds", "Music_Title.wav")),
+            "the build made no Sounds/Music_Title.wav, so the title has no music to hear");
+        var runtime = Directory.CreateDirectory(Path.Combine(_dir, "runtime")).FullName;
+        var env = new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = runtime, ["HOME"] = _dir };
+        var recording = Path.Combine(_dir, "out.wav");
+        var data = Directory.CreateDirectory(Path.Combine(_dir, "data")).FullName;
+        // The small test tower, so the title comes up whatever state the shipped content is in.
+        foreach (var db in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "testtower"), "*.db"))
+        {
+            File.Copy(db, Path.Combine(data, Path.GetFileName(db)));
+        }
+        using var server = new PulseNullSink(env, output);
+        using var recorder = Start("parec", ["-d", "spire.monitor", "--file-format=wav", recording], env);
+
+        var (code, log) = DesktopRun.UnderXvfb(
+            ["--screenshot", Path.Combine(_dir, "title.png"), "--frames", "240", "--data-dir", data],
+            TimeSpan.FromSeconds(120),
+            new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = runtime });
+        output.WriteLine(log);
+        Interrupt(recorder);
+
+        Assert.True(code == 0, $"desktop host exited with {code}:\n{log}");
+        Assert.DoesNotContain("audio: no device", log);
+        var stat = Start("sox", [recording, "-n", "stat"], env);
+        var report = stat.StandardError.ReadToEnd() + stat.StandardOutput.ReadToEnd();
+        stat.WaitForExit();
+        output.WriteLine(report);
+        var rms = RmsLine().Match(report);
+        Assert.True(rms.Success, $"sox gave no RMS amplitude:\n{report}");
+        var amplitude = double.Parse(rms.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.True(amplitude > 0.002, $"the recording is silent (RMS amplitude {amplitude})");
+    }
+
     [GeneratedRegex(@"RMS\s+amplitude:\s+([0-9.]+)")]
     private static partial Regex RmsLine();
 

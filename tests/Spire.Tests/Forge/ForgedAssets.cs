@@ -83,6 +83,7 @@ public sealed class ForgedAssets : IDisposable
         try
         {
             Directory.Delete(Root, recursive: true);
+            File.Delete(Root + ".forge-stamp");
         }
         catch (IOException)
         {

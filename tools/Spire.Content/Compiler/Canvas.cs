@@ -20,6 +20,14 @@ internal sealed class Canvas(int width, int height)
         }
     }
 
+    public void Frame(int x0, int y0, int w, int h, (byte R, byte G, byte B) c, float alpha = 1f)
+    {
+        Fill(x0, y0, w, 1, c, alpha);
+        Fill(x0, y0 + h - 1, w, 1, c, alpha);
+        Fill(x0, y0, 1, h, c, alpha);
+        Fill(x0 + w - 1, y0, 1, h, c, alpha);
+    }
+
     /// <summary>Draws a picture (RGBA, top row first) with its alpha, scaled by <paramref name="fade"/>.</summary>
     public void Draw(int x0, int y0, int w, int h, byte[] rgba, float fade)
     {

@@ -8,7 +8,8 @@ public static class DatabaseWriter
     public static void Write(string path, IEnumerable<Table> tables)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var tmp = path + ".tmp";
+        // A build running beside another must not write into the other's half-made file.
+        var tmp = $"{path}.{Environment.ProcessId}.tmp";
         File.Delete(tmp);
         var cs = new SqliteConnectionStringBuilder { DataSource = tmp, Pooling = false }.ToString();
         using (var c = new SqliteConnection(cs))

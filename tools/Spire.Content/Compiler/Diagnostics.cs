@@ -6,9 +6,23 @@ public sealed class Diagnostics
     private readonly List<string> _errors = [];
     private readonly HashSet<string> _seen = [];
 
+    private readonly List<string> _warnings = [];
+
     public IReadOnlyList<string> Errors => _errors;
 
+    /// <summary>Faults of a tower still being written: `build` goes on, `check` fails.</summary>
+    public IReadOnlyList<string> Warnings => _warnings;
+
     public bool HasErrors => _errors.Count > 0;
+
+    public void Warn(SourcePos pos, string message)
+    {
+        var text = $"{pos}: warning: {message}";
+        if (_seen.Add(text))
+        {
+            _warnings.Add(text);
+        }
+    }
 
     public void Error(SourcePos pos, string message) => Add($"{pos}: {message}");
 
@@ -26,7 +40,7 @@ public sealed class Diagnostics
 
     public void PrintTo(TextWriter w)
     {
-        foreach (var e in _errors)
+        foreach (var e in _errors.Concat(_warnings))
         {
             w.WriteLine(e);
         }

@@ -56,6 +56,11 @@ public sealed class FloorRenderer(CompiledTower tower, IReadOnlyList<string> ass
         if (_figures.Find(res) is { } fig)
         {
             c.Draw(px, py, fig.W, fig.H, fig.Rgba, alpha);
+            if (w > 1 || h > 1)
+            {
+                // Shows the cells a large object blocks when its picture is smaller.
+                c.Frame(px + 1, py + 1, w * Tile - 2, h * Tile - 2, colour, alpha);
+            }
             return;
         }
         c.Fill(px + 2, py + 2, w * Tile - 4, h * Tile - 4, colour, alpha);

@@ -8,6 +8,9 @@ public static class TowerBuild
 {
     public const string HashFile = "content.hash";
 
+    /// <summary>Row ids by table and name, so tests and tools can find a row without counting.</summary>
+    public const string NamesFile = "content-names.json";
+
     /// <summary>0 when built or up to date (or there is nothing to build), 1 on content errors.</summary>
     public static int Run(string contentDir, string outDir, TextWriter log, TextWriter errors)
     {
@@ -33,6 +36,7 @@ public static class TowerBuild
             errors.WriteLine($"content: {diag.Errors.Count} error(s) in {contentDir}; nothing written");
             return 1;
         }
+        diag.PrintTo(errors);
         Write(tower, outDir);
         File.WriteAllText(hashPath, hash);
         log.WriteLine($"content: built {tower.FloorCount} floors from {contentDir} into {outDir}");
@@ -48,6 +52,27 @@ public static class TowerBuild
         {
             DatabaseWriter.Write(Path.Combine(outDir, name + ".db"), tower.Databases[name]);
         }
+        WriteNames(tower, Path.Combine(outDir, NamesFile));
+    }
+
+    private static void WriteNames(CompiledTower tower, string path)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new System.Text.Json.Utf8JsonWriter(stream, new System.Text.Json.JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            foreach (var (table, names) in tower.Names.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                w.WriteStartObject(table);
+                foreach (var (id, name) in names.OrderBy(p => p.Key))
+                {
+                    w.WriteNumber(name, id);
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        File.WriteAllBytes(path, stream.ToArray());
     }
 
     private static string InputHash(string contentDir, TowerSource source)

@@ -135,12 +135,16 @@ public sealed partial class TowerCompiler
                 if (o.W > 0)
                 {
                     floor.Taken[cx, cy] = true;
+                    floor.TakenAtStart[cx, cy] |= StartsPresent(o.Spec);
                 }
             }
         }
         floor.Objects.Add(o);
         _objects.Add(o);
     }
+
+    private static bool StartsPresent(ObjectSpec spec) =>
+        spec.Key("value") is "" or "0" && spec.Key("switch_on") is "" or "0";
 
     private void ResolveKind(PlacedObject o, SourcePos pos)
     {
@@ -183,6 +187,10 @@ public sealed partial class TowerCompiler
             var o = row.Item;
             o.Id = id;
             var key = $"{o.Floor}.{o.Name}";
+            if (!o.DefaultName && !IsName(o.Name))
+            {
+                _diag.Error(o.Spec.Pos, $"`{o.Name}` is not a name: names are written with a-z, 0-9 and _");
+            }
             if (!o.DefaultName && !explicitNames.Add(key))
             {
                 _diag.Error(o.Spec.Pos, $"object name `{key}` is used twice");

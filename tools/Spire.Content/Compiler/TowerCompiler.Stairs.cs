@@ -64,6 +64,12 @@ public sealed partial class TowerCompiler
             return null;
         }
         var pos = s.Pos;
+        if (target == _tower.FloorCount + 1 && s.Spec.Key("to").Length == 0)
+        {
+            // The floor above is not written yet: a tower in the making still builds.
+            _diag.Warn(pos, $"stairs at ({s.X}, {s.Y}) of floor {s.Floor} lead to floor {target}, which is not written yet; no warp point made");
+            return null;
+        }
         if (target < 1 || target > _tower.FloorCount)
         {
             _diag.Error(pos, $"stairs at ({s.X}, {s.Y}) of floor {s.Floor} lead to floor {target}, which does not exist (give to=F or warp=0)");
@@ -82,12 +88,19 @@ public sealed partial class TowerCompiler
             _diag.Error(pos, $"stairs at ({s.X}, {s.Y}) of floor {s.Floor} have no partner: no stairs on floor {target} lead back to floor {s.Floor} (give arrive=X,Y)");
             return null;
         }
-        var floor = _floors.First(f => f.Id == target);
-        foreach (var (dx, dy, d) in Beside)
+        if (_floors.FirstOrDefault(f => f.Id == target) is not { } floor)
         {
-            if (floor.IsFree(partner.X + dx, partner.Y + dy))
+            return null; // a missing floor is reported on its own
+        }
+        // A cell with nothing on it first; else one whose object will be gone by then (a fence, a door).
+        foreach (var free in new Func<int, int, bool>[] { floor.IsFree, floor.IsOpen })
+        {
+            foreach (var (dx, dy, d) in Beside)
             {
-                return [s.Floor, s.X, s.Y, target, partner.X + dx, partner.Y + dy, dir > 0 ? dir : d];
+                if (free(partner.X + dx, partner.Y + dy))
+                {
+                    return [s.Floor, s.X, s.Y, target, partner.X + dx, partner.Y + dy, dir > 0 ? dir : d];
+                }
             }
         }
         _diag.Error(partner.Pos, $"stairs at ({partner.X}, {partner.Y}) of floor {target} have no free cell beside them for the hero to arrive on");

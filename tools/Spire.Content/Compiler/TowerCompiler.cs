@@ -58,6 +58,11 @@ public sealed partial class TowerCompiler
         BuildWalls();
         BuildSystem();
         BuildSaves();
+        foreach (var (table, map) in _ids)
+        {
+            _tower.Names[table] = map.Where(p => p.Value > 0).GroupBy(p => (long)p.Value).ToDictionary(g => g.Key, g => g.First().Key);
+        }
+        CheckPlacement();
         foreach (var (table, id, pos) in _rangeChecks)
         {
             if (id > Count(table))
@@ -66,11 +71,9 @@ public sealed partial class TowerCompiler
             }
         }
         ChainChecker.Check(_tower, _diag);
-        foreach (var (table, map) in _ids)
-        {
-            _tower.Names[table] = map.Where(p => p.Value > 0).GroupBy(p => (long)p.Value).ToDictionary(g => g.Key, g => g.First().Key);
-        }
     }
+
+    private static bool IsName(string s) => s.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_');
 
     private int Count(string table) => _counts.TryGetValue(table, out var n) ? n : 0;
 
@@ -79,6 +82,10 @@ public sealed partial class TowerCompiler
         if (!_ids.TryGetValue(table, out var map))
         {
             _ids[table] = map = new Dictionary<string, int>(StringComparer.Ordinal);
+        }
+        if (table != "object" && name.Length > 0 && !IsName(name))
+        {
+            _diag.Error(pos, $"`{name}` is not a name: names are written with a-z, 0-9 and _");
         }
         if (name.Length > 0 && !map.TryAdd(name, id))
         {

@@ -3,6 +3,9 @@ namespace Spire.Content.Compiler;
 /// <summary>Reads a content folder: record files, `floors/`, and the shared `legend.txt`.</summary>
 public static class TowerReader
 {
+    /// <summary>The recorded play of the tower: player actions, not records; the replay test reads it.</summary>
+    public const string WalkthroughFile = "walkthrough.txt";
+
     public static TowerSource Read(string root, Diagnostics diag)
     {
         var source = new TowerSource();
@@ -12,6 +15,7 @@ public static class TowerReader
         }
         var files = Directory.EnumerateFiles(root, "*.txt", SearchOption.AllDirectories)
             .Select(f => (Full: f, Rel: Path.GetRelativePath(root, f).Replace('\\', '/')))
+            .Where(f => f.Rel != WalkthroughFile)
             .OrderBy(f => f.Rel, StringComparer.Ordinal)
             .ToList();
         foreach (var (full, rel) in files)
@@ -31,10 +35,11 @@ public static class TowerReader
             {
                 FloorParser.ParseLegendFile(shown, lines, source.Legend, diag);
             }
-            else
+            else if (lines.Any(l => l.TrimStart().StartsWith('[')))
             {
                 RecordParser.Parse(shown, lines, source.Records, diag);
             }
+            // A text file without a single record header (the walkthrough, notes) is not content.
         }
         source.Floors.Sort((a, b) => a.Id.CompareTo(b.Id));
         return source;

@@ -22,7 +22,8 @@ public static class ForgeCommands
             return 2;
         }
         var clock = Stopwatch.StartNew();
-        var stampPath = Path.Combine(outDir, StampName);
+        // beside the folder, not in it: everything in the folder ships with the game
+        var stampPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(outDir)) + StampName;
         var key = ToolKey();
         if (!args.Contains("--force") && UpToDate(outDir, stampPath, key))
         {
@@ -37,6 +38,8 @@ public static class ForgeCommands
             PngWriter.Write(contact, sheet.Width, sheet.Height, sheet.Pixels);
             var ui = ContactSheet.DrawUi(pictures);
             PngWriter.Write(Path.ChangeExtension(contact, null) + "-ui.png", ui.Width, ui.Height, ui.Pixels);
+            var floor = ContactFloor.Draw(pictures);
+            PngWriter.Write(Path.ChangeExtension(contact, null) + "-floor.png", floor.Width, floor.Height, floor.Pixels);
         }
         var files = output.Files.Order(StringComparer.Ordinal).ToList();
         File.WriteAllText(stampPath, key + "\n" + string.Join("\n", files) + "\n");

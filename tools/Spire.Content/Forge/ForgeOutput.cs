@@ -7,7 +7,7 @@ internal sealed class ForgeOutput(string root)
 {
     private readonly ConcurrentBag<string> _written = [];
 
-    public string Root { get; } = Path.GetFullPath(root);
+    public string Root { get; } = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
 
     public IReadOnlyCollection<string> Files => _written;
 

@@ -13,8 +13,8 @@ internal static class HeroArt
     private static readonly string[] Back =
     [
         "................", ".....NNNNNN.....", "....NNNNNNNN....", "....NNNNNNNN....", "....NNNNNNNN....",
-        "....dNNNNNNd....", ".....TttttT.....", "....RR2222RR....", "...T12222223T...", "...T12RR2223T...",
-        "....122R2223....", "....YYYYYYYY....",
+        "....dNNNNNNd....", ".....TttttT.....", "....RR2222RR....", "...T1RRRRRR3T...", "...T1RRRRRR3T...",
+        "....1rRRRRr3....", "....YYYYYYYY....",
     ];
 
     private static readonly string[] Side =

@@ -1,17 +1,28 @@
 namespace Spire.Content.Forge.Art;
 
-/// <summary>The game screen's stone frame with a clear window where the floor shows through.</summary>
+/// <summary>
+/// The game screen's stone bands above and below the floor, alone or as one full-screen frame whose
+/// clear window lets the floor show through.
+/// </summary>
 internal static class HudFrame
 {
-    // Window in screen pixels: x 6..533, y 156..683 from the top (11 tiles of 48).
-    public const int WindowX = 6, WindowY = 156, WindowSize = 528;
+    // Bands in screen pixels from the top: attributes above the floor, props and buttons below.
+    public const int TopBand = 194, BottomBand = 222, Height = 960, Width = 540;
 
     public static Canvas Draw()
     {
-        const int aw = 270, ah = 480;
+        var frame = new Canvas(Width, Height);
+        frame.Draw(Band(TopBand, edgeBelow: true), 0, 0);
+        frame.Draw(Band(BottomBand, edgeBelow: false), 0, Height - BottomBand);
+        return frame;
+    }
+
+    /// <summary>One band: bricks behind a framed stone panel, with a gold edge toward the floor.</summary>
+    public static Canvas Band(int height, bool edgeBelow)
+    {
+        int aw = Width / 2, ah = height / 2;
         var p = new Pen(aw, ah, "stone");
         p.Rect(0, 0, aw, ah, 'K');
-        // brick courses behind the panels
         for (var row = 0; row * 6 < ah; row++)
         {
             var off = row % 2 * 8;
@@ -20,19 +31,10 @@ internal static class HudFrame
                 p.Rect(x, row * 6, 15, 5, 'k').Rect(x, row * 6, 15, 1, 'n');
             }
         }
-        const int wx = WindowX / 2, wy = WindowY / 2, ws = WindowSize / 2;
-        Panel(p, 2, 2, aw - 4, wy - 6);
-        Panel(p, 2, wy + ws + 4, aw - 4, ah - (wy + ws + 4) - 2);
-        // gold rim around the floor window, then the window itself left clear
-        p.Rect(wx - 3, wy - 3, ws + 6, ws + 6, 'K').Rect(wx - 2, wy - 2, ws + 4, ws + 4, 'y').Rect(wx - 2, wy - 2, ws + 4, 1, 'Y');
-        p.Rect(wx - 1, wy - 1, ws + 2, ws + 2, 'K');
-        for (var y = wy; y < wy + ws; y++)
-        {
-            for (var x = wx; x < wx + ws; x++)
-            {
-                p.Canvas.Set(x, y, Rgba.None);
-            }
-        }
+        var y0 = edgeBelow ? 1 : 3;
+        Panel(p, 2, y0, aw - 4, ah - 4);
+        var edge = edgeBelow ? ah - 2 : 0;
+        p.Rect(0, edge, aw, 2, 'y').Rect(0, edgeBelow ? edge : edge + 1, aw, 1, edgeBelow ? 'Y' : 'K');
         return p.Finish(outline: false);
     }
 

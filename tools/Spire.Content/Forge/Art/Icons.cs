@@ -3,12 +3,21 @@ namespace Spire.Content.Forge.Art;
 /// <summary>Round interface buttons (64×64) and the page arrows.</summary>
 internal static class Icons
 {
-    public static Canvas Round(Canvas picture, bool lit = true)
+    /// <summary>A lit round 48×48 button with a 32×32 picture in its middle.</summary>
+    public static Canvas Round(Canvas picture)
     {
-        var p = new Pen(32, 32);
-        p.Oval(15.5, 15.5, 15, 15, 'K').Oval(15.5, 15.5, 14, 14, lit ? 'y' : 'n').Oval(15.5, 15.0, 12.5, 12.5, lit ? 'b' : 'k');
-        p.Oval(15.5, 14, 11, 10, lit ? 'B' : 'k').Oval(15.5, 16, 11.5, 11, lit ? 'b' : 'k');
+        var p = new Pen(24, 24);
+        p.Oval(11.5, 11.5, 11.5, 11.5, 'K').Oval(11.5, 11.5, 10.6, 10.6, 'y').Oval(11.5, 11.2, 9.6, 9.6, 'b');
+        p.Oval(11.5, 10, 8.4, 7.4, 'B').Oval(11.5, 12.4, 8.8, 8, 'b');
         var c = p.Finish(outline: false);
+        c.Draw(picture, 8, 8);
+        return c;
+    }
+
+    /// <summary>A 64×64 square frame with a dim picture in its middle: what shows once the switch above it turns clear.</summary>
+    public static Canvas Framed(Canvas picture)
+    {
+        var c = UiArt.Box(64, 64, 'K', 'y', 'Y', false);
         c.Draw(picture, 16, 16);
         return c;
     }
@@ -30,7 +39,7 @@ internal static class Icons
         var p = new Pen(16, 16, on ? "gold" : "grey");
         p.Rect(5, 3, 1, 9, '2').Rect(11, 2, 1, 9, '2').Rect(5, 2, 7, 2, '2').Rect(5, 2, 7, 1, '1');
         p.Oval(3.5, 12, 2.2, 1.7, '2').Oval(9.5, 11, 2.2, 1.7, '2').Px(3, 11, '1').Px(9, 10, '1');
-        return Round(Slashed(p, on).Finish(), on);
+        return on ? Round(p.Finish()) : Framed(Slashed(p, on).Finish());
     }
 
     public static Canvas Sound(bool on)
@@ -41,7 +50,7 @@ internal static class Icons
         {
             p.Line(10, 6, 10, 9, '1').Line(12, 4, 13, 6, '1').Line(13, 7, 13, 8, '1').Line(13, 9, 12, 11, '1');
         }
-        return Round(Slashed(p, on).Finish(), on);
+        return on ? Round(p.Finish()) : Framed(Slashed(p, on).Finish());
     }
 
     private static Pen Slashed(Pen p, bool on)

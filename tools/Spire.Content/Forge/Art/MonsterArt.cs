@@ -7,20 +7,20 @@ internal static class MonsterArt
     private static readonly Dictionary<string, (string, string)[]> TierRamps = new()
     {
         ["slime"] = [("green", "grey"), ("red", "grey"), ("blue", "grey"), ("purple", "grey"), ("gold", "grey")],
-        ["bat"] = [("brown", "purple"), ("purple", "red"), ("red", "orange"), ("dark", "purple"), ("blue", "gold")],
+        ["bat"] = [("brown", "purple"), ("purple", "red"), ("red", "orange"), ("stone", "purple"), ("blue", "gold")],
         ["skeleton"] = [("bone", "grey"), ("grey", "grey"), ("ice", "blue"), ("gold", "red"), ("purple", "red")],
-        ["mage"] = [("blue", "gold"), ("red", "gold"), ("green", "gold"), ("purple", "ice"), ("dark", "red")],
-        ["priest"] = [("white", "gold"), ("grey", "red"), ("ice", "gold"), ("purple", "gold"), ("dark", "red")],
-        ["orc"] = [("green", "brown"), ("moss", "grey"), ("brown", "red"), ("red", "dark"), ("dark", "gold")],
-        ["knight"] = [("grey", "red"), ("white", "blue"), ("blue", "gold"), ("dark", "red"), ("gold", "purple")],
+        ["mage"] = [("blue", "gold"), ("red", "gold"), ("green", "gold"), ("purple", "ice"), ("stone", "red")],
+        ["priest"] = [("white", "gold"), ("grey", "red"), ("ice", "gold"), ("purple", "gold"), ("stone", "red")],
+        ["orc"] = [("green", "brown"), ("moss", "grey"), ("brown", "red"), ("red", "dark"), ("stone", "gold")],
+        ["knight"] = [("grey", "red"), ("white", "blue"), ("blue", "gold"), ("stone", "red"), ("gold", "purple")],
         ["ghost"] = [("white", "grey"), ("ice", "grey"), ("green", "grey"), ("purple", "grey"), ("red", "grey")],
         ["golem"] = [("stone", "ice"), ("brown", "green"), ("moss", "orange"), ("ice", "blue"), ("gold", "red")],
-        ["dragon"] = [("green", "gold"), ("blue", "ice"), ("red", "orange"), ("dark", "purple"), ("gold", "red")],
-        ["demon"] = [("red", "dark"), ("purple", "dark"), ("orange", "red"), ("dark", "purple"), ("blue", "dark")],
-        ["guard"] = [("grey", "brown"), ("blue", "grey"), ("red", "gold"), ("dark", "gold"), ("gold", "red")],
-        ["spider"] = [("brown", "grey"), ("dark", "grey"), ("purple", "grey"), ("red", "grey"), ("gold", "grey")],
+        ["dragon"] = [("green", "gold"), ("blue", "ice"), ("red", "orange"), ("stone", "purple"), ("gold", "red")],
+        ["demon"] = [("red", "dark"), ("purple", "dark"), ("orange", "red"), ("stone", "purple"), ("blue", "dark")],
+        ["guard"] = [("grey", "brown"), ("blue", "grey"), ("red", "gold"), ("stone", "gold"), ("gold", "red")],
+        ["spider"] = [("brown", "grey"), ("stone", "grey"), ("purple", "grey"), ("red", "grey"), ("gold", "grey")],
         ["zombie"] = [("moss", "brown"), ("green", "blue"), ("grey", "purple"), ("ice", "dark"), ("purple", "red")],
-        ["monkey"] = [("brown", "grey"), ("orange", "grey"), ("grey", "grey"), ("gold", "grey"), ("dark", "grey")],
+        ["monkey"] = [("brown", "grey"), ("orange", "grey"), ("grey", "grey"), ("gold", "grey"), ("stone", "grey")],
     };
 
     private static readonly Dictionary<string, (string, string)> BossRamps = new()

@@ -39,19 +39,23 @@ internal static class PropArt
     public static Canvas Wing(bool up)
     {
         var p = new Pen(16, 16, up ? "ice" : "purple", "gold");
-        for (var i = 0; i < 5; i++)
+        // long flight feathers fanning down-left from the shoulder, then the rounded coverts over them
+        for (var k = 0; k < 5; k++)
         {
-            p.Rect(2 + i, 3 + i * 2, 9 - i, 2, i % 2 == 0 ? '1' : '2');
-            p.Px(10 - i, 4 + i * 2, '3');
+            var a = Math.PI * (0.95 + k * 0.12);
+            var len = 9.5 - k * 1.2;
+            var (ex, ey) = (10 + Math.Cos(a) * len, 4 - Math.Sin(a) * len);
+            p.Line(10, 4 + k, (int)Math.Round(ex), (int)Math.Round(ey) + k, '2');
+            p.Line(10, 5 + k, (int)Math.Round(ex), (int)Math.Round(ey) + k + 1, k % 2 == 0 ? '3' : '2');
         }
-        p.Rect(1, 3, 2, 10, '2');
+        p.Oval(8, 4.5, 3.8, 2.6, '1').Oval(9.5, 5.5, 2, 2, '2').Px(6, 3, 'W');
         if (up)
         {
-            p.Rect(12, 6, 2, 8, '5').Line(10, 7, 13, 3, '4').Line(15, 7, 12, 3, '4').Px(12, 4, '4').Px(13, 4, '4');
+            p.Rect(13, 7, 2, 7, '5').Rect(11, 8, 6, 1, '5').Rect(12, 7, 4, 1, '5').Rect(13, 6, 2, 1, '4');
         }
         else
         {
-            p.Rect(12, 2, 2, 8, '5').Line(10, 9, 13, 13, '4').Line(15, 9, 12, 13, '4').Px(12, 12, '4').Px(13, 12, '4');
+            p.Rect(13, 3, 2, 7, '5').Rect(11, 9, 6, 1, '5').Rect(12, 10, 4, 1, '5').Rect(13, 11, 2, 1, '6');
         }
         return p.Finish();
     }
@@ -190,7 +194,7 @@ internal static class PropArt
     public static Canvas Ring(string gem)
     {
         var p = new Pen(16, 16, "gold", gem);
-        p.Oval(8, 9.5, 5, 4.5, '2').Hole(8, 9.5, 3, 2.6).Px(4, 8, '1').Px(5, 7, '1');
+        p.Oval(8, 9.5, 5.2, 4.8, '2').Hole(8, 9.5, 3.4, 3.1).Px(4, 8, '1').Px(5, 6, '1');
         p.Oval(8, 4, 2.5, 2.2, '5').Px(7, 3, '4');
         return p.Finish();
     }

@@ -63,7 +63,7 @@ internal static class TerrainArt
         }
         else
         {
-            p.Oval(8, 8.5, 1.4, 1.4, 'K').Rect(7, 9, 2, 3, 'K').Px(7, 8, 'k');
+            p.Oval(7.5, 8, 1.4, 1.4, 'K').Rect(7, 9, 2, 3, 'K');
         }
         return p.Finish(outline: false);
     }
@@ -79,25 +79,35 @@ internal static class TerrainArt
         return p.Finish();
     }
 
+    /// <summary>A staircase seen from the side: light steps climbing to the right, or dark ones sinking away.</summary>
     public static Canvas Stairs(bool up)
     {
         var p = GroundPen();
-        p.Rect(1, 1, 14, 14, 'K');
-        // steps seen from above, narrowing as they go: up into the light, down into the dark
+        if (!up)
+        {
+            p.Rect(1, 1, 14, 14, 'K');
+        }
         for (var i = 0; i < 5; i++)
         {
-            var y = 12 - i * 3;
-            var inset = i;
-            var face = up ? "nmmlW"[i] : "mnnkK"[i];
-            p.Rect(1 + inset, y, 14 - inset * 2, 2, face).Rect(1 + inset, y + 2, 14 - inset * 2, 1, up ? 'k' : 'K');
+            var x0 = 1 + i * 3;
+            var y0 = up ? 12 - i * 3 : 2 + i * 3;
+            var (top, face, side) = up ? ("Wllmm"[i], 'm', 'n') : ("lmmnn"[i], 'n', 'k');
+            if (up)
+            {
+                p.Rect(x0, y0, 16 - x0, 16 - y0, face).Rect(x0, y0, 16 - x0, 1, top).Rect(x0, y0, 1, 16 - y0, side);
+            }
+            else
+            {
+                p.Rect(0, y0, x0 + 3, 15 - y0, face).Rect(0, y0, x0 + 3, 1, top).Rect(x0 + 2, y0, 1, 15 - y0, side);
+            }
         }
         if (up)
         {
-            p.Rect(7, 5, 2, 5, 'Y').Rect(6, 6, 4, 1, 'Y').Rect(5, 7, 6, 1, 'y');
+            p.Rect(3, 3, 2, 5, 'Y').Rect(2, 4, 4, 1, 'Y').Rect(1, 5, 6, 1, 'y');
         }
         else
         {
-            p.Rect(7, 6, 2, 5, 'c').Rect(6, 9, 4, 1, 'c').Rect(5, 8, 6, 1, 'B');
+            p.Rect(11, 7, 2, 5, 'c').Rect(10, 10, 4, 1, 'c').Rect(9, 9, 6, 1, 'B');
         }
         return p.Finish(outline: false);
     }

@@ -10,15 +10,18 @@ internal static class UiArt
         yield return Picture.Sheet("UI/BaseIcons", 4, BaseIcons());
         yield return new("UI/Backdrop", Flat(16, 16, Palette.Get('K').WithAlpha(153)));
         yield return new("UI/White", Flat(8, 8, Palette.Get('W')));
-        yield return new("UI/Panel", Box(480, 640, 'k', 'y', 'Y', true));
-        yield return new("UI/MessageBox", Box(500, 220, 'k', 'y', 'Y', true));
-        yield return new("UI/Button", Button(200, 60, 'n', 'm'));
-        yield return new("UI/TitleButton", Button(280, 68, 'b', 'B', gold: true));
-        yield return new("UI/ChoiceButton", Button(440, 52, 'u', 'P'));
+        yield return new("UI/Panel", Box(500, 720, 'k', 'y', 'Y', true));
+        yield return new("UI/MessageBox", Box(500, 480, 'k', 'y', 'Y', true));
+        yield return new("UI/QuestionBox", Box(440, 300, 'k', 'y', 'Y', true));
+        yield return new("UI/Button", Button(190, 64, 'n', 'm'));
+        yield return new("UI/TitleButton", Button(300, 72, 'b', 'B', gold: true));
+        yield return new("UI/ChoiceButton", Button(460, 44, 'u', 'P'));
+        yield return new("UI/MenuButton", Button(380, 84, 'b', 'B', gold: true));
+        yield return new("UI/WideButton", Button(252, 54, 'n', 'm', gold: true));
         yield return new("UI/TabButton", Button(96, 48, 'n', 'm'));
-        yield return new("UI/SlotBg", Slot(56, 56));
-        yield return new("UI/RowBg", Row(460, 44));
-        yield return new("UI/SaveSlotBg", Button(440, 60, 'l', 'W'));
+        yield return new("UI/SlotBg", Slot(60, 60));
+        yield return new("UI/RowBg", Row(460, 48));
+        yield return new("UI/SaveSlotBg", Button(440, 50, 'l', 'W'));
         yield return new("UI/MusicOn", Icons.Music(on: true));
         yield return new("UI/MusicOff", Icons.Music(on: false));
         yield return new("UI/SoundOn", Icons.Sound(on: true));
@@ -27,6 +30,8 @@ internal static class UiArt
         yield return new("UI/MenuIcon", Icons.Round(Icons.Gear()));
         yield return new("UI/ArrowLeft", Icons.Arrow(left: true));
         yield return new("UI/ArrowRight", Icons.Arrow(left: false));
+        yield return new("UI/HudTop", HudFrame.Band(HudFrame.TopBand, edgeBelow: true));
+        yield return new("UI/HudBottom", HudFrame.Band(HudFrame.BottomBand, edgeBelow: false));
         yield return new("UI/HudFrame", HudFrame.Draw());
     }
 

@@ -1,0 +1,81 @@
+using BenchmarkDotNet.Attributes;
+using Spire.Game;
+
+namespace Spire.Bench.Data;
+
+/// <summary>
+/// Saving a full-size game (slot 2 as played) into slot 5: the literal per-cell form against the
+/// one-transaction form. Every save, the literal one included, follows the same bit of play: every
+/// seventh map object, a wall on every floor and a story change, so each save has about 340 changed
+/// rows to write among its 5,250.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class SaveBenchmarks
+{
+    private static readonly DateTime Now = new(2024, 3, 5, 9, 7, 8);
+    private TowerSetup _tower = null!;
+    private int _round;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _tower = new TowerSetup();
+        _tower.BootAndPlay();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _tower.Dispose();
+
+    [Benchmark(Baseline = true, Description = "literal: one auto-committed UPDATE per row and column")]
+    public void LiteralSaveToSaveDb()
+    {
+        Play();
+        LiteralSave.SaveToSaveDb(5, 2);
+    }
+
+    [Benchmark(Description = "SaveToSaveDb after play: changed rows, one transaction, then the directory")]
+    public void SaveToSaveDb()
+    {
+        Play();
+        DictBase.SaveToSaveDb(5, 2);
+    }
+
+    [Benchmark(Description = "SaveToSaveDb, file not known: every row, one transaction, then the directory")]
+    public void SaveToSaveDbEveryRow()
+    {
+        Play();
+        DictBase.ForgetImage("SaveDb_5");
+        DictBase.SaveToSaveDb(5, 2);
+    }
+
+    [Benchmark(Description = "SaveInto after play: the save panel's whole flow, with the reload of the slot")]
+    public bool SaveInto()
+    {
+        // SaveInto makes the target current; go back to playing slot 2 each time like the others
+        Dict.SaveId = 2;
+        Play();
+        return SaveSlots.SaveInto(5, Now);
+    }
+
+    private void Play()
+    {
+        _round++;
+        var slot = Dict.GetAllDict()["SaveDb_2"];
+        Flip(slot["z_save_map_obj"]["value"], (_round % 7) + 1, 7);
+        for (var f = 1; f <= FullTower.Floors; f++)
+        {
+            Flip(slot["z_save_wall_map_" + f]["value"], (_round % FullTower.WallsOn(f)) + 1, int.MaxValue);
+        }
+        Flip(slot["z_save_story"]["value"], (_round % FullTower.Stories) + 1, int.MaxValue);
+        SaveHeroInfo.Attributes[4] = _round;
+    }
+
+    private static void Flip(ColumnCells cells, int first, long step)
+    {
+        for (long k = first; k <= cells.Count; k += step)
+        {
+            cells.Set((int)k, CellValue.FromInteger(1 - cells[(int)k].Integer));
+        }
+    }
+}

@@ -1,0 +1,211 @@
+namespace Spire.Content.Design;
+
+public static partial class AutoPlayer
+{
+    private static string? Choose(Sim sim, HashSet<int> talked)
+    {
+        var plan = Plans.GetValueOrDefault(sim.Floor);
+        var seen = new HashSet<int>();
+        var options = new List<(int Rank, int Cost, int Dist, int X, int Y)>();
+        var blockedDoors = new List<int>();
+        foreach (var (c, dist) in Reach.Targets(sim.Grid, sim.Start))
+        {
+            if (c.ObjId <= 0 || !seen.Add(c.ObjId))
+            {
+                continue;
+            }
+            var o = sim.Obj(c.ObjId);
+            if (plan is not null && plan.Avoid.Contains((o.Pos.X, o.Pos.Y)))
+            {
+                continue;
+            }
+            var k = o.Kind;
+            if (Sim.IsPickUp(k) || k is 73 or 72 || (k == 69 && sim.Held[10]))
+            {
+                options.Add((0, 0, dist, o.Pos.X, o.Pos.Y));
+            }
+            else if (k is 74 or 16)
+            {
+                if (!talked.Contains(o.Id))
+                {
+                    options.Add((1, 0, dist, o.Pos.X, o.Pos.Y));
+                }
+            }
+            else if (k == 13)
+            {
+                var npc = sim.T.Npcs[o.Mini];
+                var shop = npc.Select is >= 15 and <= 20;
+                if (shop ? sim.Attr[4] >= sim.ShopPrice + 100 : !talked.Contains(o.Id))
+                {
+                    options.Add((1, 0, dist, o.Pos.X, o.Pos.Y));
+                }
+            }
+            else if (k is 14 or 71)
+            {
+                var (win, dmg) = sim.Damage(o.Mini);
+                if (!win)
+                {
+                    continue;
+                }
+                var rank = dmg <= 0 ? 1 : dmg * 4 < sim.Hp ? 3 : 5;
+                options.Add((rank, dmg, dist, o.Pos.X, o.Pos.Y));
+            }
+            else if (k is 1 or 2 or 3)
+            {
+                var have = sim.Attr[k switch { 1 => 9, 2 => 10, _ => 11 }] > 0;
+                if (have)
+                {
+                    options.Add((k == 3 ? 2 : 4, 0, dist, o.Pos.X, o.Pos.Y));
+                }
+                else
+                {
+                    blockedDoors.Add(k);
+                }
+            }
+        }
+        if (options.Count == 0)
+        {
+            return null;
+        }
+        var staged = new Dictionary<(int, int), (int X, int Y)>();
+        // A walk past sentinels costs like a fight: such targets wait until the fights are done.
+        for (var i = 0; i < options.Count; i++)
+        {
+            var (rank, cost, dist, x, y) = options[i];
+            var hurt = sim.RouteHazard(x, y);
+            var target = sim.Grid[x, y];
+            if (hurt > 0 && target.ObjId > 0 && sim.Obj(target.ObjId).Kind is 14 or 71 && sim.Damage(sim.Obj(target.ObjId).Mini).Damage >= sim.Hp - hurt)
+            {
+                options[i] = (99, int.MaxValue, dist, x, y);
+                continue;
+            }
+            if (hurt >= sim.Hp)
+            {
+                options[i] = (99, int.MaxValue, dist, x, y);
+                continue;
+            }
+            if (hurt > 0)
+            {
+                var stage = Staging(sim, x, y);
+                if (stage is not null)
+                {
+                    options[i] = (rank, cost, dist, x, y);
+                    staged[(x, y)] = stage.Value;
+                    continue;
+                }
+                options[i] = (Math.Max(rank, 5) + 1, cost + hurt, dist, x, y);
+            }
+        }
+        var best = options.OrderBy(o => o.Rank).ThenBy(o => o.Cost).ThenBy(o => o.Dist).First();
+        if (best.Rank == 99)
+        {
+            return null;
+        }
+        if (staged.TryGetValue((best.X, best.Y), out var via))
+        {
+            return $"tap {via.X} {via.Y}";
+        }
+        talked.Add(sim.Grid[best.X, best.Y].ObjId);
+        return $"tap {best.X} {best.Y}";
+    }
+
+    /// <summary>A free cell beside the target that the hero can reach without passing a sentinel.</summary>
+    private static (int X, int Y)? Staging(Sim sim, int x, int y)
+    {
+        var d = Reach.Distances(sim.Grid, sim.Start);
+        foreach (var (dx, dy) in new[] { (0, 1), (0, -1), (-1, 0), (1, 0) })
+        {
+            int nx = x + dx, ny = y + dy;
+            if (nx is < 0 or > 10 || ny is < 0 or > 10 || d[nx, ny] < 0 || sim.Grid[nx, ny].Obstacle)
+            {
+                continue;
+            }
+            if (sim.RouteHazard(nx, ny) == 0 && !(nx == sim.Start.X && ny == sim.Start.Y))
+            {
+                return (nx, ny);
+            }
+        }
+        return null;
+    }
+
+    private static string AnswerBox(Sim sim)
+    {
+        switch (sim.Box)
+        {
+            case "choice":
+                var id = sim.BoxChoice;
+                var c = sim.T.Choices[id];
+                if (id is >= 15 and <= 20)
+                {
+                    if (sim.Attr[4] < sim.ShopPrice + 100)
+                    {
+                        return "close";
+                    }
+                    return sim.Attr[2] <= sim.Attr[3] ? "choose 1" : "choose 2";
+                }
+                for (var n = 0; n < c.Changes.Length; n++)
+                {
+                    if (sim.CanChange(c.Changes[n]))
+                    {
+                        return $"choose {n}";
+                    }
+                }
+                return "close";
+            case "confirm":
+                return "choose 0";
+            default:
+                return "close";
+        }
+    }
+
+    /// <summary>Buys a key in the HUD shop for a door that stands in the way, when gold allows.</summary>
+    private static bool BuyKey(Sim sim, Action<string> act)
+    {
+        foreach (var (c, _) in Reach.Targets(sim.Grid, sim.Start))
+        {
+            if (c.ObjId <= 0)
+            {
+                continue;
+            }
+            var o = sim.Obj(c.ObjId);
+            var plan = Plans.GetValueOrDefault(sim.Floor);
+            if (plan is not null && plan.Avoid.Contains((o.Pos.X, o.Pos.Y)))
+            {
+                continue;
+            }
+            var (entry, price) = o.Kind switch { 3 => (0, 100), 2 => (1, 200), 1 => (2, 400), _ => (-1, 0) };
+            if (entry >= 0 && sim.Attr[4] >= price)
+            {
+                act($"buy {entry}");
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void SpendGold(Sim sim, Action<string> act)
+    {
+        while (sim.Attr[4] >= 400)
+        {
+            act(sim.Attr[2] <= sim.Attr[3] ? "buy 3" : "buy 4");
+        }
+    }
+
+    private static Cell? Stairs(Sim sim)
+    {
+        Cell? best = null;
+        foreach (var (c, _) in Reach.Targets(sim.Grid, sim.Start))
+        {
+            if (c.WarpId <= 0)
+            {
+                continue;
+            }
+            var w = sim.T.Warps.First(w => w.Id == c.WarpId);
+            if (w.ToFloor == sim.Floor + 1 || (w.ToFloor > sim.Floor && best is null))
+            {
+                best = c;
+            }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,154 @@
+namespace Spire.Content.Design;
+
+/// <summary>Finds a way through the tower greedily and records it as walkthrough lines.</summary>
+public static partial class AutoPlayer
+{
+    public static List<string> Record(Tower tower, TextWriter log)
+    {
+        var sim = new Sim(tower);
+        var lines = new List<string>(Header);
+        var done = new HashSet<int>();
+        var talked = new HashSet<int>();
+        var arrived = new HashSet<int>();
+        void Act(string line)
+        {
+            lines.Add(line);
+            sim.Do(line);
+        }
+        try
+        {
+            for (var guard = 0; guard < 20000; guard++)
+            {
+                if (sim.BoxOpen)
+                {
+                    Act(AnswerBox(sim));
+                    continue;
+                }
+                if (sim.Floor == 68 && sim.Told.Contains(tower.EndingStory))
+                {
+                    break;
+                }
+                if (arrived.Add(sim.Floor))
+                {
+                    lines.Add($"# floor {sim.Floor} (F{sim.Floor - 1})");
+                    if (Plans.TryGetValue(sim.Floor, out var plan))
+                    {
+                        foreach (var a in plan.OnArrival)
+                        {
+                            Act(a);
+                            while (sim.BoxOpen)
+                            {
+                                Act(AnswerBox(sim));
+                            }
+                        }
+                    }
+                }
+                var next = Choose(sim, talked);
+                if (next is null)
+                {
+                    if (Plans.TryGetValue(sim.Floor, out var plan) && done.Add(sim.Floor))
+                    {
+                        foreach (var a in plan.BeforeLeaving)
+                        {
+                            if (a == Collect)
+                            {
+                                for (var step = Choose(sim, talked); step is not null; step = Choose(sim, talked))
+                                {
+                                    Act(step);
+                                    while (sim.BoxOpen)
+                                    {
+                                        Act(AnswerBox(sim));
+                                    }
+                                }
+                                continue;
+                            }
+                            Act(a);
+                            while (sim.BoxOpen)
+                            {
+                                Act(AnswerBox(sim));
+                            }
+                        }
+                        continue;
+                    }
+                    var up = Stairs(sim);
+                    if (up is null && BuyKey(sim, Act))
+                    {
+                        continue;
+                    }
+                    SpendGold(sim, Act);
+                    up = Stairs(sim);
+                    if (up is null)
+                    {
+                        log.WriteLine($"stuck on floor {sim.Floor}: {sim.Line()}");
+                        Dump(sim, log);
+                        break;
+                    }
+                    if (sim.RouteHazard(up.X, up.Y) > 0 && Staging(sim, up.X, up.Y) is { } via)
+                    {
+                        Act($"tap {via.X} {via.Y}");
+                    }
+                    Act($"tap {up.X} {up.Y}");
+                    continue;
+                }
+                Act(next);
+            }
+        }
+        catch (SimFailure e)
+        {
+            log.WriteLine($"recording failed: {e.Message}");
+            log.WriteLine(sim.Line());
+            Dump(sim, log);
+        }
+        return lines;
+    }
+
+    private static readonly string[] Header =
+    [
+        "# The recorded way through the tower, from a new game to the ending on floor 68.",
+        "# One player action a line, replayed in order; '#' lines are remarks.",
+        "#   tap X Y    tap the floor cell in column X (0 at the left) and row Y (0 at the bottom);",
+        "#              the hero walks the game's route there and triggers what stands on it",
+        "#   close      tap the backdrop of the open box (dismisses words, a choice or a panel)",
+        "#   choose N   tap option button N of the open box, counting from 0 (button 0 is option 1,",
+        "#              \"是的\" of a tool's confirmation, \"↑\" of the floor jumper)",
+        "#   prop I     tap the prop button of index I (0..15) on the HUD",
+        "#   buy I      open the HUD shop, tap its entry I (0 yellow key, 1 blue key, 2 red key,",
+        "#              3 red gem, 4 blue gem, 5 potion), close the shop",
+        "#   wait       let pending boxes appear (no input)",
+    ];
+
+    private static void Dump(Sim sim, TextWriter log)
+    {
+        for (var y = 10; y >= 0; y--)
+        {
+            var row = new char[11];
+            for (var x = 0; x < 11; x++)
+            {
+                var c = sim.Grid[x, y];
+                row[x] = c == sim.Start ? '@' : c.IsWall ? '#' : c.WarpId > 0 ? 'S' : c.ObjId > 0 ? Glyph(sim, c.ObjId) : c.Obstacle ? 'X' : '.';
+            }
+            log.WriteLine("  " + new string(row));
+        }
+        foreach (var (c, _) in Reach.Targets(sim.Grid, sim.Start).Where(t => t.Cell.ObjId > 0))
+        {
+            var o = sim.Obj(c.ObjId);
+            if (o.Kind is 14 or 71)
+            {
+                var m = sim.T.Monsters[o.Mini];
+                log.WriteLine($"  ({c.X},{c.Y}) {m.Name} hp {m.Hp} atk {m.Atk} def {m.Def}: damage {sim.Damage(o.Mini).Damage}");
+            }
+            else
+            {
+                log.WriteLine($"  ({c.X},{c.Y}) {sim.T.KindNames.GetValueOrDefault(o.Kind)}");
+            }
+        }
+    }
+
+    private static char Glyph(Sim sim, int id) => sim.Obj(id).Kind switch
+    {
+        14 or 71 => 'm',
+        1 or 2 or 3 => 'D',
+        13 => 'N',
+        _ => 'o',
+    };
+}
