@@ -222,4 +222,17 @@ public class CompileRulesTests
         Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("switches.txt")}:{line}: ", StringComparison.Ordinal) && e.Contains("can never fire", StringComparison.Ordinal));
         Assert.Single(diag.Errors);
     }
+
+    [Fact]
+    public void ARowNumberedOntoAnIdTheGameNamesIsFlaggedUnlessPinned()
+    {
+        var stories = string.Join("\n", Enumerable.Range(1, 33).Select(n => $"[story s{n}]"));
+        using var t = TwoFloors(more: ("stories.txt", stories));
+        var (_, diag) = t.Compile();
+        Assert.Empty(diag.Errors);
+        Assert.Equal([$"{t.PathOf("stories.txt")}:32: warning: story `s32` was numbered 32, an id the game gives a fixed role (a story the game starts or watches by number); pin the row meant for it with @32"], diag.Warnings);
+
+        t.Write("stories.txt", stories.Replace("[story s1]", "[story s1 @32]", StringComparison.Ordinal));
+        Assert.Empty(t.Compile().Diag.Warnings);
+    }
 }

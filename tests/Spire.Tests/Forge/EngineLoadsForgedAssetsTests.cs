@@ -1,4 +1,3 @@
-using Spire.Content.Forge;
 using Spire.Engine;
 
 namespace Spire.Tests.Forge;
@@ -7,12 +6,11 @@ namespace Spire.Tests.Forge;
 [Collection("GameState")]
 public sealed class EngineLoadsForgedAssetsTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "spire-forge-engine-" + Guid.NewGuid().ToString("N"));
+    private readonly string _root = new ForgedAssets().Root;
     private readonly string _oldAssets = GameFiles.AssetsDir;
 
     public EngineLoadsForgedAssetsTests()
     {
-        Assert.Equal(0, ForgeCommands.Run(["--root", ForgedAssets.RepoRoot, "--out", _root, "--force"]));
         GameFiles.AssetsDir = _root;
         Assets.Reset();
     }
@@ -57,7 +55,5 @@ public sealed class EngineLoadsForgedAssetsTests : IDisposable
     {
         GameFiles.AssetsDir = _oldAssets;
         Assets.Reset();
-        Directory.Delete(_root, recursive: true);
-        File.Delete(_root + ".forge-stamp");
     }
 }

@@ -42,10 +42,10 @@ public sealed partial class TowerCompiler
             }
         }
         CheckSwitchesCanFire();
-        foreach (var s in _objects.Where(o => o.IsStairs && o.Spec.Key("arrive").Length > 0))
+        foreach (var s in _objects.Where(o => o.IsStairs && o.Entry.Key("arrive").Length > 0))
         {
             var target = StairsTarget(s) ?? 0;
-            CheckStandable(target, s.Spec.Key("arrive"), StairsPos(s), "the arrival cell");
+            CheckStandable(target, s.Entry.Key("arrive"), StairsPos(s), "the arrival cell");
         }
     }
 
@@ -60,7 +60,7 @@ public sealed partial class TowerCompiler
             _ => ("map_obj_type", o.Type, "kind"),
         };
         var t = _tower.Sql(table);
-        var pos = o.Spec.Pos.Line == 0 ? o.Pos : o.Spec.Pos;
+        var pos = o.Entry.Pos.Line == 0 ? o.Pos : o.Entry.Pos;
         if (row < 1 || row > t.Rows.Count)
         {
             _diag.Error(pos, $"the object at ({o.X}, {o.Y}) of floor {o.Floor} needs a {what} row (write `{what}:NAME`), found {row}");

@@ -8,6 +8,7 @@ public static partial class AutoPlayer
         var seen = new HashSet<int>();
         var options = new List<(int Rank, int Cost, int Dist, int X, int Y)>();
         var blockedDoors = new List<int>();
+        var needed = DoorsToStairs(sim);
         foreach (var (c, dist) in Reach.Targets(sim.Grid, sim.Start))
         {
             if (c.ObjId <= 0 || !seen.Add(c.ObjId))
@@ -52,7 +53,9 @@ public static partial class AutoPlayer
             }
             else if (k is 1 or 2 or 3)
             {
-                var have = sim.Attr[k switch { 1 => 9, 2 => 10, _ => 11 }] > 0;
+                var keys = sim.Attr[k switch { 1 => 9, 2 => 10, _ => 11 }];
+                var reserve = needed.Count(d => sim.Obj(d).Kind == k);
+                var have = needed.Contains(o.Id) ? keys > 0 : keys > reserve;
                 if (have)
                 {
                     options.Add((k == 3 ? 2 : 4, 0, dist, o.Pos.X, o.Pos.Y));

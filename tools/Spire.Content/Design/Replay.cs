@@ -55,6 +55,12 @@ public static class Replay
         output.WriteLine($"  seals 1857-1859 gone with their keepers: {string.Join(", ", new[] { 1857, 1858, 1859 }.Select(sim.Value))}");
         output.WriteLine($"  monkey king 497 gone: {sim.Value(497) == 1}; props still held: {string.Join(" ", Enumerable.Range(0, 16).Where(i => sim.Held[i]))}");
         output.WriteLine($"  hero steps walked: {sim.Steps}");
+        output.WriteLine();
+        output.WriteLine("left behind by the walkthrough (doors / monsters / pick-ups):");
+        var left = tower.Objects.Values.Where(o => sim.Value(o.Id) == 0 && (o.SwitchOn == 0 || sim.Told.Contains(o.SwitchOn)))
+            .GroupBy(o => o.Floor).OrderBy(g => g.Key)
+            .Select(g => $"F{g.Key - 1}: {g.Count(o => o.Kind is 1 or 2 or 3)}/{g.Count(o => o.Kind is 14 or 71)}/{g.Count(o => Sim.IsPickUp(o.Kind))}");
+        output.WriteLine("  " + string.Join("  ", left));
         foreach (var l in sim.Log)
         {
             output.WriteLine(l);

@@ -77,7 +77,7 @@ internal static partial class BackdropArt
         }
     }
 
-    private static void Hall(Pen p, Random rng)
+    private static void Hall(Pen p, Random _)
     {
         Bricks(p, 0, 290, 'b', 'B', 'K');
         Gradient(p, 0, 60, 'K', 'b');
@@ -99,7 +99,6 @@ internal static partial class BackdropArt
             p.Rect(x, 290, 1, 30, 'K').Rect(x, 290, 15, 1, 'B');
         }
         p.Rect(70, 290, 40, 30, 'r').Rect(70, 290, 40, 1, 'R');
-        _ = rng;
     }
 
     private static void Night(Pen p, Random rng)
