@@ -1,3 +1,6 @@
+using System.Globalization;
+using Spire.Engine;
+
 namespace Spire.Game;
 
 public partial class GameManager
@@ -5,21 +8,26 @@ public partial class GameManager
     private static readonly int[] ShopSeedIds =
         [100, 102, 104, 107, 109, 111, 114, 116, 118, 121, 123, 125, 128, 130, 132, 149, 151, 153];
 
-    /// <summary>The shop purchases: the seed ids and every id their change chains reach.</summary>
+    /// <summary>
+    /// The shop purchases: the seed ids, then each entry's change chain appended in turn, appended ids
+    /// walked in their turn too. Only membership is asked of the list, so repeats are harmless.
+    /// </summary>
     internal static List<int> BuildShopPropertyChangeIds()
     {
         var ids = new List<int>(ShopSeedIds);
-        // A chain longer than the table must come back on itself; stop it there instead of looping.
-        var rows = Dict.GetColCount(Dict.SqlDBName, "property_change");
+        var walk = new HashSet<int>();
         for (var i = 0; i < ids.Count; i++)
         {
             var id = ids[i];
-            for (var steps = 0; steps < rows; steps++)
+            walk.Clear();
+            walk.Add(id);
+            while ((id = Dict.GetInt(Dict.SqlDBName, "property_change", "next_change_id", id)) > 0)
             {
-                id = Dict.GetInt(Dict.SqlDBName, "property_change", "next_change_id", id);
-                if (id <= 0)
+                // A chain that comes back on itself would grow the list for ever: keep what was found.
+                if (!walk.Add(id))
                 {
-                    break;
+                    Log.Write("property_change chain loops at " + id.ToString(CultureInfo.InvariantCulture));
+                    return ids;
                 }
                 ids.Add(id);
             }

@@ -39,6 +39,9 @@ public sealed class FloorWorld : IDisposable
     /// <summary>Switch rows of map_obj_change, in id order.</summary>
     public List<SwitchRow> Switches { get; } = new();
 
+    /// <summary>next_change_id of property_change rows (rows not named end their chain).</summary>
+    public Dictionary<int, int> ChangeLinks { get; } = new();
+
     public int Floors { get; set; } = 3;
 
     public int StoryCount { get; set; } = 50;
@@ -52,6 +55,43 @@ public sealed class FloorWorld : IDisposable
     public LogCapture Log { get; private set; } = null!;
 
     public AStarPoint this[int x, int y] => GM.MPointGrid[x, y];
+
+    /// <summary>
+    /// Gives the controller the few interface nodes that closing the boxes and relabelling the floor touch,
+    /// and eleven silent players.
+    /// </summary>
+    public FloorWorld WithInterface()
+    {
+        Node Box(string name, Node? parent = null)
+        {
+            var n = new Node(name);
+            n.SetParent(parent);
+            return n;
+        }
+        var root = Box("RootUI");
+        var basic = Box("BasicUIBox", root);
+        basic.AddComponent<Image>();
+        var item = Box("ItemUIBox", root);
+        item.AddComponent<Image>();
+        Box("List", item);
+        basic.SetActive(false);
+        item.SetActive(false);
+        GM.MyUI = new UI
+        {
+            RootUI = root,
+            BasicUIBox = basic,
+            ItemUIBox = item,
+            MessagePart = Box("MessagePart", basic),
+            SelectsPart = Box("SelectsPart", basic),
+            FloorText = Box("FloorLabel").AddComponent<Text>(),
+        };
+        GM.MyCommon = new Common();
+        for (var i = 0; i < 11; i++)
+        {
+            GM.MyCommon.MusicSource.Add(new SilentPlayer());
+        }
+        return this;
+    }
 
     /// <summary>Writes the databases, boots the store, and builds <paramref name="floor"/>.</summary>
     public FloorWorld Build(int floor = 1)
@@ -79,6 +119,8 @@ public sealed class FloorWorld : IDisposable
         GM.InitAStar();
         GM.MyPlayer.Init();
         GM.MStartPos = GM.MPointGrid[GM.MyPlayer.OriginPos.X, GM.MyPlayer.OriginPos.Y];
+        SaveHeroInfo.HeroTilePosX = GM.MStartPos.MPositionX;
+        SaveHeroInfo.HeroTilePosY = GM.MStartPos.MPositionY;
         GM._map.CreateCurMapAllObjs();
         return this;
     }
@@ -137,7 +179,7 @@ public sealed class FloorWorld : IDisposable
                 Moves.Select(m => new object?[] { m.Floor, m.HX, m.HY, m.SX, m.SY, m.EX, m.EY, m.Story, 0 }));
             sql.Table("story", ["value"], Enumerable.Range(1, StoryCount).Select(_ => new object?[] { 0 }));
             sql.Table("prop", ["value"], Enumerable.Range(1, 16).Select(_ => new object?[] { 1 }));
-            sql.Table("property_change", ["next_change_id"], Enumerable.Range(1, 160).Select(_ => new object?[] { 0 }));
+            sql.Table("property_change", ["next_change_id"], Enumerable.Range(1, 160).Select(i => new object?[] { ChangeLinks.GetValueOrDefault(i) }));
             sql.Table("map_obj_change", ["type", "map_obj_id", "value", "switch_before", "switch_after", "result_id"],
                 Switches.Select(s => new object?[] { s.Type, s.MapObjId, s.Value, s.Before, s.After, s.Result }));
         }

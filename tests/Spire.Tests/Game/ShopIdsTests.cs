@@ -1,0 +1,40 @@
+using Spire.Game;
+using Spire.Tests.Floor;
+
+namespace Spire.Tests.Game;
+
+[Collection("GameState")]
+public sealed class ShopIdsTests
+{
+    private static readonly int[] Seeds = [100, 102, 104, 107, 109, 111, 114, 116, 118, 121, 123, 125, 128, 130, 132, 149, 151, 153];
+
+    [Fact]
+    public void SeedsComeFirstThenEveryChainInTurnIncludingTheChainsOfAppendedIds()
+    {
+        using var w = new FloorWorld();
+        w.ChangeLinks[100] = 101;
+        w.ChangeLinks[101] = 103;
+        w.ChangeLinks[153] = 154;
+        w.Build();
+
+        var ids = GameManager.BuildShopPropertyChangeIds();
+
+        Assert.Equal([.. Seeds, 101, 103, 154, 103], ids);
+    }
+
+    [Fact]
+    public void AChainThatLoopsEndsTheListInsteadOfGrowingItForEver()
+    {
+        using var w = new FloorWorld();
+        w.ChangeLinks[102] = 105;
+        w.ChangeLinks[105] = 106;
+        w.ChangeLinks[106] = 105;
+        w.Build();
+
+        var ids = GameManager.BuildShopPropertyChangeIds();
+
+        Assert.Equal([.. Seeds[..2], 105, 106], ids.Take(2).Concat(ids.Skip(18)));
+        Assert.Equal(20, ids.Count);
+        Assert.Contains("property_change chain loops at 105", w.Log.Lines);
+    }
+}
