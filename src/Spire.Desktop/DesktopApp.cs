@@ -12,14 +12,19 @@ internal sealed class DesktopApp
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
 
-    public DesktopApp(DesktopOptions options)
+    public DesktopApp(DesktopOptions options, InputScript? script)
     {
         _options = options;
-        _script = options.ScriptPath is { } path ? InputScript.Load(path) : null;
+        _script = script;
     }
 
     public int Run()
     {
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            Log.Write("desktop: " + why);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, "Spire");
@@ -66,10 +71,16 @@ internal sealed class DesktopApp
         // Scripted and captured runs step time evenly so the same input gives the same pictures.
         var fixedTime = _options.ScreenshotPath is not null || _script is not null;
         var frame = 0;
+        var size = (0, 0);
         while (!Raylib.WindowShouldClose())
         {
             frame++;
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var now && now != size)
+            {
+                size = now;
+                Log.Write($"desktop: window {now.Item1}x{now.Item2}");
+            }
+            var box = Letterbox.Fit(size.Item1, size.Item2);
             ReadInput(box, host, frame);
             host.Frame(fixedTime ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.1f));
             var list = DrawList.Build();

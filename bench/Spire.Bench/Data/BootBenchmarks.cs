@@ -5,6 +5,7 @@ namespace Spire.Bench.Data;
 
 /// <summary>Loading all fourteen full-size databases at boot (working copies already made).</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class BootBenchmarks
 {
     private TowerSetup _tower = null!;

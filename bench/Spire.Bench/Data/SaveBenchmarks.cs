@@ -10,6 +10,7 @@ namespace Spire.Bench.Data;
 /// rows to write among its 5,250.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class SaveBenchmarks
 {
     private static readonly DateTime Now = new(2024, 3, 5, 9, 7, 8);

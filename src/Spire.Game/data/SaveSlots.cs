@@ -114,7 +114,15 @@ public static class SaveSlots
             Log.Write("新游戏未存档, 不保存");
             return unlocked;
         }
-        DictBase.SaveToSaveDb(current, current);
+        try
+        {
+            DictBase.SaveToSaveDb(current, current);
+        }
+        catch (Exception e)
+        {
+            // the unlock is already written; a failed save leaves the slot's file as it was
+            Log.Write("保存失败 ! " + e.Message);
+        }
         return unlocked;
     }
 

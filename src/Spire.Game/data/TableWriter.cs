@@ -12,6 +12,9 @@ internal sealed class TableWriter
 {
     private readonly SqliteConnection _conn;
     private readonly SqliteTransaction _tx;
+    // Above this many changed rows one bound JSON statement beats a statement per row.
+    private const int FewRows = 8;
+
     private Dictionary<string, List<string>>? _schema;
 
     public TableWriter(SqliteConnection conn, SqliteTransaction tx, string path)
@@ -104,31 +107,44 @@ internal sealed class TableWriter
     public void WriteChanged(string table, string column, long[] before, long[] after)
     {
         CheckColumns(table, [column]);
-        SqliteCommand? cmd = null;
-        try
+        var changed = new List<int>();
+        for (var i = 0; i < after.Length; i++)
         {
-            for (var i = 0; i < after.Length; i++)
+            if (before[i] != after[i])
             {
-                if (before[i] == after[i])
-                {
-                    continue;
-                }
-                if (cmd is null)
-                {
-                    cmd = _conn.CreateCommand();
-                    cmd.Transaction = _tx;
-                    cmd.CommandText = "UPDATE " + SqliteFile.Quote(table) + " SET " + SqliteFile.Quote(column) + " = $v WHERE \"id\" = $id";
-                    cmd.Parameters.Add(new SqliteParameter { ParameterName = "$v" });
-                    cmd.Parameters.Add(new SqliteParameter { ParameterName = "$id" });
-                }
-                cmd.Parameters[0].Value = after[i];
-                cmd.Parameters[1].Value = i + 1;
-                SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+                changed.Add(i);
             }
         }
-        finally
+        if (changed.Count == 0)
         {
-            cmd?.Dispose();
+            return;
+        }
+        using var cmd = _conn.CreateCommand();
+        cmd.Transaction = _tx;
+        var t = SqliteFile.Quote(table);
+        var c = SqliteFile.Quote(column);
+        if (changed.Count > FewRows)
+        {
+            // many rows: one statement, the id/value pairs bound as one JSON object
+            var json = new StringBuilder("{");
+            foreach (var i in changed)
+            {
+                json.Append(json.Length > 1 ? ",\"" : "\"").Append((i + 1).ToString(CultureInfo.InvariantCulture))
+                    .Append("\":").Append(after[i].ToString(CultureInfo.InvariantCulture));
+            }
+            cmd.CommandText = "UPDATE " + t + " SET " + c + " = j.value FROM json_each($v) AS j WHERE " + t + ".\"id\" = CAST(j.key AS INTEGER)";
+            cmd.Parameters.AddWithValue("$v", json.Append('}').ToString());
+            SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+            return;
+        }
+        cmd.CommandText = "UPDATE " + t + " SET " + c + " = $v WHERE \"id\" = $id";
+        var v = cmd.Parameters.Add(new SqliteParameter { ParameterName = "$v" });
+        var id = cmd.Parameters.Add(new SqliteParameter { ParameterName = "$id" });
+        foreach (var i in changed)
+        {
+            v.Value = after[i];
+            id.Value = i + 1;
+            SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
         }
     }
 

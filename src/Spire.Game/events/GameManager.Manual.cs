@@ -13,8 +13,8 @@ public partial class GameManager
     {
         var ui = MyUI;
         ui.ItemUIBox.SetActive(true);
-        var panel = Scene.Instantiate("UI/MonsterInfo", ui.ItemUIBox.GetChild(0));
-        FillParent(panel);
+        var panel = RectTransformExtensions.PlaceTemplate("UI/MonsterInfo", ui.ItemUIBox.GetChild(0));
+        panel.LocalScale = Vec3.One;
         var rows = panel.GetChild(1);
         foreach (var m in FloorMonsters())
         {
@@ -77,16 +77,6 @@ public partial class GameManager
             }
         }
         return list;
-    }
-
-    /// <summary>Stretches a placed template over its parent, with no offsets.</summary>
-    private static void FillParent(Node template)
-    {
-        template.LocalScale = Vec3.One;
-        var rt = template.Require<RectTransform>();
-        rt.SetAnchor(AnchorPresets.StretchAll, 0, 0);
-        rt.OffsetMin = Vec2.Zero;
-        rt.OffsetMax = Vec2.Zero;
     }
 
     /// <summary>The sprite the monster's figure draws with.</summary>

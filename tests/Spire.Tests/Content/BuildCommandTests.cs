@@ -37,4 +37,14 @@ public class BuildCommandTests
     [InlineData(new[] { "build", "--content", "somewhere" }, 2)]
     [InlineData(new[] { "render" }, 2)]
     public void BadCommandLinesAreRefused(string[] args, int rc) => Assert.Equal(rc, ContentCommands.Run(args));
+
+    [Fact]
+    public void CheckExitsWithOneOnAFaultAndZeroWhenClean()
+    {
+        using var t = new TempTower(("kinds.txt", TempTower.Kinds), ("newgame.txt", TempTower.Hero),
+            ("floors/01.txt", TempTower.Floor(1, TempTower.Grid())));
+        Assert.Equal(0, ContentCommands.Run(["check", "--root", RepoPaths.Root, "--content", t.Dir, "--out", Path.Combine(t.Dir, "none")]));
+        t.Write("stories.txt", "[story a]\nnext: a");
+        Assert.Equal(1, ContentCommands.Run(["check", "--root", RepoPaths.Root, "--content", t.Dir, "--out", Path.Combine(t.Dir, "none")]));
+    }
 }

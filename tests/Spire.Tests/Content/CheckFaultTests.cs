@@ -19,6 +19,7 @@ public class CheckFaultTests
         { "reference to a row that does not exist", "npcs.txt", "[npc sage]\nstory: 40", 2, "story 40 does not exist" },
         { "hero starts in a wall", "newgame.txt", "[hero]\nfloor: 1\nat: 0,5", 3, "is a wall" },
         { "scripted move ends in a wall", "moves.txt", "[move m]\nfloor: 1\ntrigger: 2,2\nstart: 2,2\nend: 0,0", 5, "is a wall" },
+        { "story and change round for ever", "stories.txt", "[story a]\nchange: c\n[change c]\ntype: 3\nnum: 1\nstory: a", 3, "go round for ever" },
         { "name with capitals", "stories.txt", "[story Old-Sage]\nwords: hi", 1, "is not a name" },
         { "change of no known type", "changes.txt", "[change a]\ntype: 13", 2, "not one of 0..12" },
         { "facing out of range", "warps.txt", "[warp w]\nfloor: 1\nat: 1,9\nto_floor: 1\nto: 2,2\ndir: 5", 6, "facing 5" },

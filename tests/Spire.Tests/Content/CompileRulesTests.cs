@@ -208,4 +208,31 @@ public class CompileRulesTests
         var (_, diag) = t.Compile();
         Assert.Empty(diag.Errors);
     }
+
+    [Theory]
+    [InlineData("[switch a]\nwhen: 1.d=1\nthen: 1.e=0\n[switch b]\nwhen: 1.d=1\nthen: 1.e=1", 5)]
+    [InlineData("[switch a]\nwhen: 1.w=1\nthen: 1.e=0", 2)]
+    public void ASwitchThatCanNeverFireIsRejected(string switches, int line)
+    {
+        using var t = TwoFloors(more: ("switches.txt", switches));
+        t.Write("kinds.txt", TempTower.Kinds + "\n[kind sword_iron @39]\nres: Objects/sword_iron");
+        t.Write("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#"), (5, "#.d.e.w...#")),
+            "d door_yellow name=d", "e door_yellow name=e value=1", "w sword_iron name=w"));
+        var (_, diag) = t.Compile();
+        Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("switches.txt")}:{line}: ", StringComparison.Ordinal) && e.Contains("can never fire", StringComparison.Ordinal));
+        Assert.Single(diag.Errors);
+    }
+
+    [Fact]
+    public void ARowNumberedOntoAnIdTheGameNamesIsFlaggedUnlessPinned()
+    {
+        var stories = string.Join("\n", Enumerable.Range(1, 33).Select(n => $"[story s{n}]"));
+        using var t = TwoFloors(more: ("stories.txt", stories));
+        var (_, diag) = t.Compile();
+        Assert.Empty(diag.Errors);
+        Assert.Equal([$"{t.PathOf("stories.txt")}:32: warning: story `s32` was numbered 32, an id the game gives a fixed role (a story the game starts or watches by number); pin the row meant for it with @32"], diag.Warnings);
+
+        t.Write("stories.txt", stories.Replace("[story s1]", "[story s1 @32]", StringComparison.Ordinal));
+        Assert.Empty(t.Compile().Diag.Warnings);
+    }
 }

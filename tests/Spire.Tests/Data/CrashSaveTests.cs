@@ -99,6 +99,10 @@ public sealed class CrashSaveTests : IDisposable
     private int ReadDirectory()
     {
         var file = _fx.Working("System");
+        // the kill may also have landed inside the directory's own transaction
+        using (new FixtureDb(file))
+        {
+        }
         int Cell(string c) => (int)(long)FixtureDb.Read(file, "z_save_base_info", c, Slot)!;
         if (Cell("value") != SaveSlots.Saved)
         {

@@ -7,7 +7,7 @@ namespace Spire.Tests.Data;
 public sealed class RepeatedSaveTests : IDisposable
 {
     private static readonly DateTime Time = new(2025, 6, 7, 8, 9, 10);
-    private readonly DataFixture _fx = new();
+    private readonly DataFixture _fx = new(mapObjs: 40);
 
     public RepeatedSaveTests()
     {
@@ -22,6 +22,7 @@ public sealed class RepeatedSaveTests : IDisposable
     [Theory]
     [InlineData("nothing")]
     [InlineData("more play")]
+    [InlineData("many objects changed")]
     [InlineData("file edited by another program")]
     [InlineData("file replaced by another slot's copy")]
     [InlineData("table written on its own")]
@@ -36,6 +37,12 @@ public sealed class RepeatedSaveTests : IDisposable
                 SaveHeroInfo.CurMapId = 3;
                 Dict.SetInt("Wall", "map_3", "value", 1, 1);
                 SaveHeroInfo.Props[3] = 0;
+                break;
+            case "many objects changed":
+                for (var k = 1; k <= 40; k += 2)
+                {
+                    Dict.SetInt("Sql", "map_obj", "value", k, 1 - Dict.GetInt("Sql", "map_obj", "value", k));
+                }
                 break;
             case "file edited by another program":
                 using (var db = new FixtureDb(_fx.Working("SaveDb_5")))
@@ -55,30 +62,40 @@ public sealed class RepeatedSaveTests : IDisposable
                 DictBase.ZSaveMapObj(5, 2);
                 break;
         }
+        var game = Snapshot("SaveDb_" + Dict.SaveId);
         Assert.True(SaveSlots.SaveInto(5, Time));
-        AssertFileHoldsTheStore(_fx.Working("SaveDb_5"), "SaveDb_5");
+        AssertFileHolds(_fx.Working("SaveDb_5"), game);
     }
 
     [Fact]
     public void ReloadingAfterASaveShowsTheSavedGame()
     {
+        var game = Snapshot("SaveDb_2");
         Assert.True(SaveSlots.SaveInto(5, Time));
-        var expected = Enumerable.Range(1, DataFixture.MapObjs).Select(k => Dict.GetInt("Sql", "map_obj", "value", k)).ToList();
         Assert.True(SaveSlots.SaveInto(6, Time));
         SaveSlots.StartGame(5);
-        Assert.Equal(expected, Enumerable.Range(1, DataFixture.MapObjs).Select(k => Dict.GetInt("Sql", "map_obj", "value", k)));
-        AssertFileHoldsTheStore(_fx.Working("SaveDb_6"), "SaveDb_5");
+        Assert.Equal(game["z_save_map_obj"], Enumerable.Range(1, Dict.GetColCount("Sql", "map_obj")).Select(k => (long)Dict.GetInt("Sql", "map_obj", "value", k)));
+        AssertFileHolds(_fx.Working("SaveDb_6"), game);
     }
 
-    /// <summary>Every value table of the file equals the store's slot, and the hero rows equal the record.</summary>
-    private static void AssertFileHoldsTheStore(string file, string db)
+    /// <summary>The value tables of a slot in the store, as the game stood before a save.</summary>
+    private static Dictionary<string, List<long>> Snapshot(string db)
     {
         var tables = new List<string> { "z_save_map_obj", "z_save_auto_move", "z_save_story" };
         tables.AddRange(Enumerable.Range(1, DataFixture.Floors).Select(f => "z_save_wall_map_" + f));
-        foreach (var table in tables)
+        return tables.ToDictionary(t => t, t =>
         {
-            var cells = Dict.GetAllDict()[db][table]["value"];
-            Assert.Equal(Enumerable.Range(1, cells.Count).Select(k => cells[k].Integer), FixtureDb.Column(file, table, "value"));
+            var cells = Dict.GetAllDict()[db][t]["value"];
+            return Enumerable.Range(1, cells.Count).Select(k => cells[k].Integer).ToList();
+        });
+    }
+
+    /// <summary>Every value table of the file equals the game, and the hero rows equal the record.</summary>
+    private static void AssertFileHolds(string file, Dictionary<string, List<long>> game)
+    {
+        foreach (var (table, values) in game)
+        {
+            Assert.Equal(values, FixtureDb.Column(file, table, "value"));
         }
         Assert.Equal(SaveHeroInfo.Props.Select(p => (long)p), FixtureDb.Column(file, "z_save_prop", "value"));
         Assert.Equal((long)SaveHeroInfo.Attributes[4], FixtureDb.Read(file, "z_save_hero_info", "gold", 1));

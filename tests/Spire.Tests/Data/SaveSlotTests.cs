@@ -119,6 +119,24 @@ public sealed class SaveSlotTests : IDisposable
         Assert.Equal(newGame, File.ReadAllBytes(_fx.Working("SaveDb_0")));
     }
 
+    [Fact]
+    public void UnlockWhoseSaveFailsStillUnlocksAndLeavesTheSlotFileAlone()
+    {
+        SaveSlots.StartGame(4);
+        SaveHeroInfo.Init();
+        Play();
+        using (var db = new FixtureDb(_fx.Working("SaveDb_4")))
+        {
+            db.Exec("DROP TABLE z_save_story");
+        }
+        var slot = File.ReadAllBytes(_fx.Working("SaveDb_4"));
+        using var log = Log.Capture();
+        Assert.Equal(6, SaveSlots.UnlockNextSlot());
+        Assert.Equal(1L, FixtureDb.Read(_fx.Working("System"), "z_save_base_info", "value", 6));
+        Assert.Equal(slot, File.ReadAllBytes(_fx.Working("SaveDb_4")));
+        Assert.Contains(log.Lines, l => l.StartsWith("保存失败", StringComparison.Ordinal) && l.Contains("z_save_story", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("first-locked")]
     [InlineData("none-locked")]

@@ -47,22 +47,25 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
         // 1000×900 shows the canvas at 0.9375 scale with bars left and right: window (500, 450) is the
         // canvas centre, (100, 450) is on a bar. Key presses are quick, as a fast typist's are.
         File.WriteAllText(driver, $$"""
-            dotnet "$1" --test-scene --screenshot "$2/shot.png" --frames 600 --data-dir "$2/data" &
+            log="$2/data/debug.log"
+            await() { # waits for a line in the game's log, so each step follows what the game has seen
+              for i in $(seq 300); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.1; done
+              echo "never logged: $1"; kill $game; exit 3
+            }
+            dotnet "$1" --test-scene --screenshot "$2/shot.png" --frames 1200 --data-dir "$2/data" &
             game=$!
-            for i in $(seq 100); do
-              wid=$(xdotool search --name '^Spire$' 2>/dev/null | head -1)
-              [ -n "$wid" ] && break
-              sleep 0.1
-            done
-            [ -n "$wid" ] || { echo "no window appeared"; kill $game; exit 3; }
+            await "desktop: window 540x960"
+            wid=$(xdotool search --name '^Spire$' | head -1)
             xdotool windowsize $wid 1000 900
-            sleep 0.5
+            await "desktop: window 1000x900"
             xdotool mousemove --window $wid 500 450 mousedown 1 sleep 0.1 mouseup 1
-            sleep 0.2
+            await "tapped tile"
             xdotool mousemove --window $wid 100 450 mousedown 1 sleep 0.1 mouseup 1
-            sleep 0.2
+            sleep 0.3
             xdotool key --window $wid o q e
-            wait $game
+            await "key E"
+            kill $game; wait $game
+            exit 0
             """);
 
         var start = new System.Diagnostics.ProcessStartInfo(DesktopRun.Find("xvfb-run")!);

@@ -70,19 +70,43 @@ public sealed class DialogueFlowTests
     }
 
     [Fact]
-    public void ASingleRowIsMarkedSeenATenthOfASecondAfterItsBoxOpensAndStory32RemovesTheFarGate()
+    public void ATakenObjectVanishesAtOnceAndItsStoryWaitsForTheHeroToStandStill()
+    {
+        using var s = EncounterStage.On(7, 4, 1);
+        s.Host.TapCell(2, 1);
+        s.Host.RunUntil(() => !s.Drawn(2, 1), 5, "the potion to be taken");
+        Assert.False(s.BoxShown);
+        Assert.Equal((3, 1), s.HeroCell);
+        s.WaitForBox("the story of the potion");
+        Assert.True(s.Gm.MyPlayer.IsNotMoving());
+        // the box does not stop the walk onto the freed tile
+        s.Settle();
+        Assert.Equal((2, 1), s.HeroCell);
+        Assert.True(s.BoxShown);
+    }
+
+    [Fact]
+    public void ASingleRowIsMarkedSeenATenthOfASecondAfterItsBoxOpensAndItsSwitchesRun()
     {
         using var s = EncounterStage.On(7, 4, 1);
         Assert.True(s.Drawn(8, 7));
+        Assert.True(s.Drawn(6, 1));
+        Assert.False(s.Drawn(7, 1));
         s.Host.TapCell(2, 1);
         s.WaitForBox("the story of the potion");
         Assert.Equal("远处的铁门消失了。", s.Message);
+        // story 32 takes the far gate as soon as its row is played
         Assert.Equal(1, EncounterStage.ObjValue(1482));
         Assert.False(s.Drawn(8, 7));
         Assert.Equal(0, EncounterStage.StoryValue(32));
+        Assert.True(s.Drawn(6, 1));
         s.Host.RunSeconds(0.12f);
         Assert.True(s.BoxShown);
         Assert.Equal(1, EncounterStage.StoryValue(32));
+        Assert.False(s.Drawn(6, 1));
+        Assert.Equal(1, EncounterStage.ObjValue(55));
+        Assert.True(s.Drawn(7, 1));
+        Assert.Equal(0, EncounterStage.ObjValue(56));
     }
 
     [Theory]

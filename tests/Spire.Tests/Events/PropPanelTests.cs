@@ -153,4 +153,18 @@ public sealed class PropPanelTests
         s.Host.RunSeconds(0.5f);
         Assert.False(s.BoxShown);
     }
+
+    [Fact]
+    public void ConfirmingRunsTheToolOfTheProp()
+    {
+        using var s = EncounterStage.On(6, 5, 5);
+        Hold(3);
+        var hp = EncounterStage.Attr(1);
+        TapProp(s, 3);
+        s.Host.RunFrames(2);
+        s.TapOption(0);
+        Assert.True(EncounterStage.Attr(1) > hp);
+        Assert.NotEqual(0, SaveHeroInfo.Props[3]);
+        Assert.False(s.BoxShown);
+    }
 }

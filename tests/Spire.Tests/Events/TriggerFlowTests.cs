@@ -186,4 +186,19 @@ public sealed class TriggerFlowTests
         Assert.Equal(1, s.Plays(sound));
         Assert.Equal((tx, ty), s.HeroCell);
     }
+
+    [Fact]
+    public void ATriggerEndedByMissingDataStillLetsThePlayerTapAgain()
+    {
+        using var s = EncounterStage.On(6, 5, 5);
+        // the door's kind now names a property change that does not exist
+        Dict.GetAllDict()["Sql"]["map_obj_type"]["change_id"].Set(1, CellValue.FromInteger(99999));
+        using var log = Log.Capture();
+        s.TapAndSettle(5, 7);
+        Assert.Contains(log.Lines, l => l.Contains("99999", StringComparison.Ordinal));
+        Assert.False(s.Gm.IsTriggering);
+        Assert.True(s.Drawn(5, 7));
+        s.TapAndSettle(6, 6);
+        Assert.Equal((6, 6), s.HeroCell);
+    }
 }

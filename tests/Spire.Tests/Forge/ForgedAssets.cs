@@ -4,18 +4,19 @@ using StbImageSharp;
 
 namespace Spire.Tests.Forge;
 
-/// <summary>One forge run into a temporary folder, shared by the forge tests.</summary>
-public sealed class ForgedAssets : IDisposable
+/// <summary>One forge run into a temporary folder, shared by every forge test of the test run.</summary>
+public sealed class ForgedAssets
 {
-    public ForgedAssets()
+    private static readonly Lazy<string> Once = new(() =>
     {
-        Root = Path.Combine(Path.GetTempPath(), "spire-forge-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
-        var rc = ForgeCommands.Run(["--root", RepoRoot, "--out", Root, "--force"]);
-        Assert.Equal(0, rc);
-    }
+        var root = Path.Combine(Path.GetTempPath(), "spire-forge-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(root);
+        var rc = ForgeCommands.Run(["--root", RepoRoot, "--out", root, "--force"]);
+        return rc == 0 ? root : throw new InvalidOperationException($"forge exited with {rc}");
+    });
 
-    public string Root { get; }
+    public string Root => Once.Value;
 
     public static string RepoRoot
     {
@@ -78,12 +79,12 @@ public sealed class ForgedAssets : IDisposable
 
     public JsonDocument Layout(string path) => JsonDocument.Parse(File.ReadAllText(PathOf($"Layouts/{path}.json")));
 
-    public void Dispose()
+    private static void Remove(string root)
     {
         try
         {
-            Directory.Delete(Root, recursive: true);
-            File.Delete(Root + ".forge-stamp");
+            Directory.Delete(root, recursive: true);
+            File.Delete(root + ".forge-stamp");
         }
         catch (IOException)
         {

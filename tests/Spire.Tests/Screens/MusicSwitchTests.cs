@@ -54,7 +54,7 @@ public class MusicSwitchTests
             Assert.Equal(!(i is 7 or 8 or 9), players[i].Mute);
         }
         Assert.Equal(new Color(1, 1, 1, 0), Switch(2).Require<Image>().Color);
-        Assert.Equal(1, SqliteValue(Path.Combine(s.DataDir, "System.db"), "SELECT is_sound_on FROM z_save_system WHERE id = 1"));
+        Assert.Equal(1, Sqlite.Value(Path.Combine(s.DataDir, "System.db"), "SELECT is_sound_on FROM z_save_system WHERE id = 1"));
     }
 
     [Fact]
@@ -75,14 +75,5 @@ public class MusicSwitchTests
         Assert.False(title.IsPlaying);
         Assert.True(s.Audio.Players[8].IsPlaying);
         Assert.True(s.Audio.Players[8].Mute);
-    }
-
-    private static long SqliteValue(string file, string sql)
-    {
-        using var conn = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + file + ";Pooling=False");
-        conn.Open();
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = sql;
-        return (long)cmd.ExecuteScalar()!;
     }
 }

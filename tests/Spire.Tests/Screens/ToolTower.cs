@@ -53,6 +53,27 @@ internal static class ToolTower
             res: Objects/block_easter
             """ + "\n");
         File.WriteAllText(Path.Combine(content, "stories.txt"), "[story manual_given]\nwords: 你学会了看怪物手册。\n");
+        // An in-map shop: choice 15 sells attack for the rising price through change 100; the table reaches
+        // past the last seed id (153) so that every seed resolves.
+        File.WriteAllText(Path.Combine(content, "shop.txt"), """
+            [choice shop_attack @15]
+            words: 花[20]金币换取攻击力？
+            options: 2
+            option1: 购买
+            option2: 离开
+            change1: shop_pay
+            [change shop_pay @100]
+            type: 4
+            num: -20
+            check: 1
+            next: shop_gain
+            [change shop_gain]
+            type: 1
+            num: 1
+            [change shop_rows_end @160]
+            type: 4
+            num: 0
+            """ + "\n");
         File.WriteAllText(Path.Combine(content, "monsters.txt"), string.Concat(new[] { 1, 8, 9, 15 }.Select(m =>
             $"[monster m{m} @{m}]\nhp: 10\natk: 1\ndef: 0\ngold: 1\nexp: 1\nres: Objects/monster_slime_1\n\n")));
         for (var f = 1; f <= 68; f++)

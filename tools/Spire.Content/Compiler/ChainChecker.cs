@@ -22,6 +22,7 @@ public static class ChainChecker
                 CheckLinks(tower, t, column, what, diag);
             }
         }
+        StoryChangeLoops.Check(tower, diag);
     }
 
     private static void CheckLinks(CompiledTower tower, Table t, string column, string what, Diagnostics diag)

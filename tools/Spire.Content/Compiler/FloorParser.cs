@@ -63,10 +63,10 @@ public static class FloorParser
             }
             else if (section == "objects")
             {
-                var spec = ParseSpec(line, pos, withCell: true, diag);
-                if (spec != null)
+                var entry = ParseEntry(line, pos, withCell: true, diag);
+                if (entry != null)
                 {
-                    floor.Objects.Add(spec);
+                    floor.Objects.Add(entry);
                 }
             }
             else if (line.StartsWith("name:", StringComparison.Ordinal))
@@ -86,7 +86,7 @@ public static class FloorParser
         return floor;
     }
 
-    public static void ParseLegendFile(string file, string[] lines, Dictionary<char, ObjectSpec> into, Diagnostics diag)
+    public static void ParseLegendFile(string file, string[] lines, Dictionary<char, ObjectEntry> into, Diagnostics diag)
     {
         for (var i = 0; i < lines.Length; i++)
         {
@@ -98,7 +98,7 @@ public static class FloorParser
         }
     }
 
-    private static void ParseLegendLine(string line, SourcePos pos, Dictionary<char, ObjectSpec> into, Diagnostics diag)
+    private static void ParseLegendLine(string line, SourcePos pos, Dictionary<char, ObjectEntry> into, Diagnostics diag)
     {
         var c = line[0];
         if (line.Length < 3 || !char.IsWhiteSpace(line[1]))
@@ -111,15 +111,15 @@ public static class FloorParser
             diag.Error(pos, $"`{c}` is reserved (floor and wall) and cannot be in a legend");
             return;
         }
-        var spec = ParseSpec(line[2..].Trim(), pos, withCell: false, diag);
-        if (spec != null && !into.TryAdd(c, spec))
+        var entry = ParseEntry(line[2..].Trim(), pos, withCell: false, diag);
+        if (entry != null && !into.TryAdd(c, entry))
         {
             diag.Error(pos, $"`{c}` is in this legend twice");
         }
     }
 
     /// <summary>`KIND[:MINI] [X,Y] key=value... [@N]`.</summary>
-    public static ObjectSpec? ParseSpec(string text, SourcePos pos, bool withCell, Diagnostics diag)
+    public static ObjectEntry? ParseEntry(string text, SourcePos pos, bool withCell, Diagnostics diag)
     {
         var tokens = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         var kindParts = tokens[0].Split(':', 2);
@@ -163,7 +163,7 @@ public static class FloorParser
                 diag.Error(pos, $"expected `key=value` or `@N`, found `{t}`");
             }
         }
-        var spec = new ObjectSpec(kindParts[0], pos)
+        var entry = new ObjectEntry(kindParts[0], pos)
         {
             Mini = kindParts.Length > 1 ? kindParts[1] : "",
             At = at,
@@ -171,9 +171,9 @@ public static class FloorParser
         };
         foreach (var (k, v) in keys)
         {
-            spec.Keys[k] = v;
+            entry.Keys[k] = v;
         }
-        return spec;
+        return entry;
     }
 
     public static bool TryParseCell(string text, out (int X, int Y) cell)

@@ -13,7 +13,7 @@ public sealed class FloorSource(int id, SourcePos pos)
 
     public SourcePos GridPos { get; set; }
 
-    public Dictionary<char, ObjectSpec> Legend { get; } = [];
+    public Dictionary<char, ObjectEntry> Legend { get; } = [];
 
-    public List<ObjectSpec> Objects { get; } = [];
+    public List<ObjectEntry> Objects { get; } = [];
 }

@@ -10,13 +10,17 @@ public sealed class IdAllocator<T>(string what)
 
     public void Add(string name, int? pin, SourcePos pos, T item) => _entries.Add((name, pin, pos, item));
 
+    /// <summary>The ids written with @N, known after <see cref="Allocate"/>.</summary>
+    public HashSet<int> Pinned { get; } = [];
+
     /// <summary>The rows by id (index 0 unused); null entries are gaps to fill.</summary>
     public List<(string Name, SourcePos Pos, T Item)?> Allocate(Diagnostics diag)
     {
         var taken = new Dictionary<int, SourcePos>();
         foreach (var e in _entries.Where(e => e.Pin.HasValue))
         {
-            if (!taken.TryAdd(e.Pin!.Value, e.Pos))
+            Pinned.Add(e.Pin!.Value);
+            if (!taken.TryAdd(e.Pin.Value, e.Pos))
             {
                 diag.Error(e.Pos, $"{what} id {e.Pin} is pinned twice (first at {taken[e.Pin.Value]})");
             }

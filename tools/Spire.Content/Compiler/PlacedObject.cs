@@ -1,7 +1,7 @@
 namespace Spire.Content.Compiler;
 
 /// <summary>A map object of a floor after its kind is known and before its id is given.</summary>
-internal sealed class PlacedObject(int floor, int x, int y, ObjectSpec spec, SourcePos pos)
+internal sealed class PlacedObject(int floor, int x, int y, ObjectEntry entry, SourcePos pos)
 {
     public int Floor { get; } = floor;
 
@@ -9,7 +9,7 @@ internal sealed class PlacedObject(int floor, int x, int y, ObjectSpec spec, Sou
 
     public int Y { get; } = y;
 
-    public ObjectSpec Spec { get; } = spec;
+    public ObjectEntry Entry { get; } = entry;
 
     /// <summary>The grid row or objects line that placed it.</summary>
     public SourcePos Pos { get; } = pos;

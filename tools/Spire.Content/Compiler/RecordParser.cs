@@ -70,7 +70,7 @@ public static class RecordParser
                 }
                 else
                 {
-                    diag.Error(pos, $"bad pinned id `{p}` (expected @ and a number from 1)");
+                    diag.Error(pos, $"bad pinned id `{p}` (expected @ and a number from 1 to {MaxId})");
                 }
             }
             else if (name.Length == 0)
@@ -85,6 +85,9 @@ public static class RecordParser
         return new Record(parts[0], name, pin, pos);
     }
 
+    /// <summary>Ids run to this at most; a larger pin is a typo that would fill a table with millions of rows.</summary>
+    public const int MaxId = 100_000;
+
     public static bool TryParsePin(string token, out int id) =>
-        int.TryParse(token.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out id) && id >= 1;
+        int.TryParse(token.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out id) && id is >= 1 and <= MaxId;
 }

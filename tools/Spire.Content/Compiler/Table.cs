@@ -47,6 +47,3 @@ public sealed class Table
 
     public static Column T(string name) => new(name, true);
 }
-
-/// <summary>A column name and whether it holds text (else integers).</summary>
-public readonly record struct Column(string Name, bool IsText);

@@ -33,9 +33,9 @@ public sealed partial class TowerCompiler
         foreach (var floor in _floors)
         {
             ReadGrid(floor);
-            foreach (var spec in floor.Source.Objects)
+            foreach (var entry in floor.Source.Objects)
             {
-                Place(floor, spec.At!.Value.X, spec.At.Value.Y, spec, spec.Pos, inGrid: false, null);
+                Place(floor, entry.At!.Value.X, entry.At.Value.Y, entry, entry.Pos, inGrid: false, null);
             }
         }
     }
@@ -72,18 +72,18 @@ public sealed partial class TowerCompiler
                     floor.Walls.Add((x, y));
                     continue;
                 }
-                var spec = LegendFor(floor, c);
-                if (spec == null)
+                var entry = LegendFor(floor, c);
+                if (entry == null)
                 {
                     _diag.Error(pos, $"`{c}` at ({x}, {y}) is in neither the floor's legend nor legend.txt");
                     continue;
                 }
-                Place(floor, x, y, spec, pos, inGrid: true, drawn);
+                Place(floor, x, y, entry, pos, inGrid: true, drawn);
             }
         }
     }
 
-    private ObjectSpec? LegendFor(FloorInfo floor, char c)
+    private ObjectEntry? LegendFor(FloorInfo floor, char c)
     {
         if (floor.Source.Legend.TryGetValue(c, out var s) || _source.Legend.TryGetValue(c, out s))
         {
@@ -91,26 +91,26 @@ public sealed partial class TowerCompiler
         }
         return c switch
         {
-            '>' => new ObjectSpec("stairs_up", BuiltIn),
-            '<' => new ObjectSpec("stairs_down", BuiltIn),
+            '>' => new ObjectEntry("stairs_up", BuiltIn),
+            '<' => new ObjectEntry("stairs_down", BuiltIn),
             _ => null,
         };
     }
 
-    private void Place(FloorInfo floor, int x, int y, ObjectSpec spec, SourcePos pos, bool inGrid, char[,]? drawn)
+    private void Place(FloorInfo floor, int x, int y, ObjectEntry entry, SourcePos pos, bool inGrid, char[,]? drawn)
     {
-        var specPos = spec.Pos == BuiltIn ? pos : spec.Pos;
-        foreach (var k in spec.Keys.Keys.Where(k => !ObjectKeys.Contains(k)))
+        var entryPos = entry.Pos == BuiltIn ? pos : entry.Pos;
+        foreach (var k in entry.Keys.Keys.Where(k => !ObjectKeys.Contains(k)))
         {
-            _diag.Error(specPos, $"objects have no key `{k}`");
+            _diag.Error(entryPos, $"objects have no key `{k}`");
         }
-        var o = new PlacedObject(floor.Id, x, y, spec, pos)
+        var o = new PlacedObject(floor.Id, x, y, entry, pos)
         {
-            W = (int)Int(spec.Key("w"), specPos, 1),
-            H = (int)Int(spec.Key("h"), specPos, 1),
+            W = (int)Int(entry.Key("w"), entryPos, 1),
+            H = (int)Int(entry.Key("h"), entryPos, 1),
         };
-        ResolveKind(o, specPos);
-        var explicitName = spec.Key("name");
+        ResolveKind(o, entryPos);
+        var explicitName = entry.Key("name");
         o.Name = explicitName.Length > 0 ? explicitName : $"x{x}_{y}";
         o.DefaultName = explicitName.Length == 0;
         if (!InGrid(x, y))
@@ -135,7 +135,7 @@ public sealed partial class TowerCompiler
                 if (o.W > 0)
                 {
                     floor.Taken[cx, cy] = true;
-                    floor.TakenAtStart[cx, cy] |= StartsPresent(o.Spec);
+                    floor.TakenAtStart[cx, cy] |= StartsPresent(o.Entry);
                 }
             }
         }
@@ -143,26 +143,26 @@ public sealed partial class TowerCompiler
         _objects.Add(o);
     }
 
-    private static bool StartsPresent(ObjectSpec spec) =>
-        spec.Key("value") is "" or "0" && spec.Key("switch_on") is "" or "0";
+    private static bool StartsPresent(ObjectEntry entry) =>
+        entry.Key("value") is "" or "0" && entry.Key("switch_on") is "" or "0";
 
     private void ResolveKind(PlacedObject o, SourcePos pos)
     {
-        var spec = o.Spec;
-        (o.Type, o.Mini) = spec.Kind switch
+        var entry = o.Entry;
+        (o.Type, o.Mini) = entry.Kind switch
         {
-            "monster" => (14L, Ref("monster", spec.Mini, pos)),
-            "npc" => (13L, Ref("npc", spec.Mini, pos)),
-            "decoration" => (16L, Ref("decoration", spec.Mini, pos)),
-            _ => (Ref("kind", spec.Kind, pos), Int(spec.Mini, pos)),
+            "monster" => (14L, Ref("monster", entry.Mini, pos)),
+            "npc" => (13L, Ref("npc", entry.Mini, pos)),
+            "decoration" => (16L, Ref("decoration", entry.Mini, pos)),
+            _ => (Ref("kind", entry.Kind, pos), Int(entry.Mini, pos)),
         };
-        if (spec.Kind is "monster" or "npc" or "decoration" && spec.Mini.Length == 0)
+        if (entry.Kind is "monster" or "npc" or "decoration" && entry.Mini.Length == 0)
         {
-            _diag.Error(pos, $"`{spec.Kind}` needs a name: `{spec.Kind}:NAME`");
+            _diag.Error(pos, $"`{entry.Kind}` needs a name: `{entry.Kind}:NAME`");
         }
-        if (spec.Key("type").Length > 0)
+        if (entry.Key("type").Length > 0)
         {
-            o.Type = Ref("kind", spec.Key("type"), pos);
+            o.Type = Ref("kind", entry.Key("type"), pos);
         }
         o.KindName = _ids["kind"].FirstOrDefault(p => p.Value == o.Type).Key ?? "";
     }
@@ -172,9 +172,10 @@ public sealed partial class TowerCompiler
         var alloc = new IdAllocator<PlacedObject>("map object");
         foreach (var o in _objects)
         {
-            alloc.Add(o.Name, o.Spec.Pin, o.Pos, o);
+            alloc.Add(o.Name, o.Entry.Pin, o.Pos, o);
         }
         var rows = alloc.Allocate(_diag);
+        FixedIds.Check("object", rows, alloc.Pinned, _diag);
         _counts["object"] = rows.Count - 1;
         var map = _ids["object"] = new Dictionary<string, int>(StringComparer.Ordinal);
         var explicitNames = new HashSet<string>(StringComparer.Ordinal);
@@ -189,11 +190,11 @@ public sealed partial class TowerCompiler
             var key = $"{o.Floor}.{o.Name}";
             if (!o.DefaultName && !IsName(o.Name))
             {
-                _diag.Error(o.Spec.Pos, $"`{o.Name}` is not a name: names are written with a-z, 0-9 and _");
+                _diag.Error(o.Entry.Pos, $"`{o.Name}` is not a name: names are written with a-z, 0-9 and _");
             }
             if (!o.DefaultName && !explicitNames.Add(key))
             {
-                _diag.Error(o.Spec.Pos, $"object name `{key}` is used twice");
+                _diag.Error(o.Entry.Pos, $"object name `{key}` is used twice");
             }
             map[key] = map.ContainsKey(key) && o.DefaultName ? -1 : id;
         }

@@ -41,10 +41,11 @@ public sealed partial class TowerCompiler
                     break;
             }
         }
-        foreach (var s in _objects.Where(o => o.IsStairs && o.Spec.Key("arrive").Length > 0))
+        CheckSwitchesCanFire();
+        foreach (var s in _objects.Where(o => o.IsStairs && o.Entry.Key("arrive").Length > 0))
         {
             var target = StairsTarget(s) ?? 0;
-            CheckStandable(target, s.Spec.Key("arrive"), StairsPos(s), "the arrival cell");
+            CheckStandable(target, s.Entry.Key("arrive"), StairsPos(s), "the arrival cell");
         }
     }
 
@@ -59,7 +60,7 @@ public sealed partial class TowerCompiler
             _ => ("map_obj_type", o.Type, "kind"),
         };
         var t = _tower.Sql(table);
-        var pos = o.Spec.Pos.Line == 0 ? o.Pos : o.Spec.Pos;
+        var pos = o.Entry.Pos.Line == 0 ? o.Pos : o.Entry.Pos;
         if (row < 1 || row > t.Rows.Count)
         {
             _diag.Error(pos, $"the object at ({o.X}, {o.Y}) of floor {o.Floor} needs a {what} row (write `{what}:NAME`), found {row}");
@@ -105,6 +106,42 @@ public sealed partial class TowerCompiler
         if (dir is < 1 or > 4)
         {
             _diag.Error(pos, $"facing {dir} is not 1 (up), 2 (down), 3 (left) or 4 (right)");
+        }
+    }
+
+    /// <summary>Kinds whose taking never evaluates switches: pick-ups without switch, weapons, armours, nothing.</summary>
+    private static readonly HashSet<long> NoSwitchKinds =
+        [15, 41, 43, 46, 49, 52, 53, 54, 55, 56, 58, 59, 61, 62, 66, 68, 39, 44, 47, 51, 60, 64, 40, 45, 48, 50, 57, 63, 17];
+
+    /// <summary>
+    /// The game evaluates, for the object just taken, only the first condition row that names it. A switch
+    /// none of whose objects leads to its own rows that way can never fire.
+    /// </summary>
+    private void CheckSwitchesCanFire()
+    {
+        var firstRow = new Dictionary<long, int>();
+        for (var i = 0; i < _switchRows.Count; i++)
+        {
+            if (_switchRows[i].Row[0] == 0)
+            {
+                firstRow.TryAdd(_switchRows[i].Row[1], i + 1);
+            }
+        }
+        var types = _objects.Where(o => o.Id > 0).ToDictionary(o => (long)o.Id, o => o.Type);
+        foreach (var r in _source.Records.Where(r => r.Table == "switch"))
+        {
+            if (!_ids["switch"].TryGetValue(r.Name, out var head))
+            {
+                continue;
+            }
+            var when = SwitchItems(r, "when");
+            var rows = Enumerable.Range(head, when.Count).ToHashSet();
+            var fires = when.Any(w => firstRow.TryGetValue(w.Obj, out var f) && rows.Contains(f)
+                && !(types.TryGetValue(w.Obj, out var k) && NoSwitchKinds.Contains(k)));
+            if (!fires && when.Count > 0)
+            {
+                _diag.Error(r.PosOf("when"), $"switch `{r.Name}` can never fire: each of its objects is of a kind that takes no switch or starts an earlier switch");
+            }
         }
     }
 

@@ -88,14 +88,14 @@ public sealed partial class TowerCompiler
                 t.Add(0, 0, 0, 17, 0, 1, 1, 0, 0, 0, 1);
                 continue;
             }
-            var pos = o.Spec.Pos.Line == 0 ? o.Pos : o.Spec.Pos;
+            var pos = o.Entry.Pos.Line == 0 ? o.Pos : o.Entry.Pos;
             if (o.Type < 1 || o.Type > KindCount)
             {
                 _diag.Error(pos, $"kind {o.Type} is not one of the game's kinds (1..{KindCount})");
             }
             t.Add(o.Floor, o.X, o.Y, o.Type, o.Mini, o.W, o.H,
-                Ref("story", o.Spec.Key("story"), pos), Ref("story", o.Spec.Key("switch_on"), pos),
-                Ref("story", o.Spec.Key("switch_off"), pos), Int(o.Spec.Key("value"), pos));
+                Ref("story", o.Entry.Key("story"), pos), Ref("story", o.Entry.Key("switch_on"), pos),
+                Ref("story", o.Entry.Key("switch_off"), pos), Int(o.Entry.Key("value"), pos));
             _tower.SetOrigin("map_obj", id, o.Pos);
         }
         _tower.Databases["Sql"].Add(t);

@@ -43,19 +43,19 @@ public sealed partial class TowerCompiler
 
     private long? StairsTarget(PlacedObject s)
     {
-        var spec = s.Spec;
-        if (spec.Key("warp") == "0")
+        var entry = s.Entry;
+        if (entry.Key("warp") == "0")
         {
             return null;
         }
-        if (spec.Key("to").Length > 0)
+        if (entry.Key("to").Length > 0)
         {
-            return Int(spec.Key("to"), StairsPos(s));
+            return Int(entry.Key("to"), StairsPos(s));
         }
         return s.KindName == "stairs_down" ? s.Floor - 1 : s.Floor + 1;
     }
 
-    private static SourcePos StairsPos(PlacedObject s) => s.Spec.Pos.Line == 0 ? s.Pos : s.Spec.Pos;
+    private static SourcePos StairsPos(PlacedObject s) => s.Entry.Pos.Line == 0 ? s.Pos : s.Entry.Pos;
 
     private long[]? StairsWarp(PlacedObject s)
     {
@@ -64,7 +64,7 @@ public sealed partial class TowerCompiler
             return null;
         }
         var pos = s.Pos;
-        if (target == _tower.FloorCount + 1 && s.Spec.Key("to").Length == 0)
+        if (target == _tower.FloorCount + 1 && s.Entry.Key("to").Length == 0)
         {
             // The floor above is not written yet: a tower in the making still builds.
             _diag.Warn(pos, $"stairs at ({s.X}, {s.Y}) of floor {s.Floor} lead to floor {target}, which is not written yet; no warp point made");
@@ -76,8 +76,8 @@ public sealed partial class TowerCompiler
             return null;
         }
         var partner = _objects.FirstOrDefault(p => p.IsStairs && p.Floor == target && StairsTarget(p) == s.Floor);
-        var arrive = s.Spec.Key("arrive");
-        long dir = s.Spec.Key("dir").Length > 0 ? Int(s.Spec.Key("dir"), StairsPos(s)) : 0;
+        var arrive = s.Entry.Key("arrive");
+        long dir = s.Entry.Key("dir").Length > 0 ? Int(s.Entry.Key("dir"), StairsPos(s)) : 0;
         if (arrive.Length > 0)
         {
             var cell = Cell(arrive, StairsPos(s), "arrival cell") ?? (0, 0);
@@ -88,7 +88,10 @@ public sealed partial class TowerCompiler
             _diag.Error(pos, $"stairs at ({s.X}, {s.Y}) of floor {s.Floor} have no partner: no stairs on floor {target} lead back to floor {s.Floor} (give arrive=X,Y)");
             return null;
         }
-        var floor = _floors.First(f => f.Id == target);
+        if (_floors.FirstOrDefault(f => f.Id == target) is not { } floor)
+        {
+            return null; // a missing floor is reported on its own
+        }
         // A cell with nothing on it first; else one whose object will be gone by then (a fence, a door).
         foreach (var free in new Func<int, int, bool>[] { floor.IsFree, floor.IsOpen })
         {

@@ -8,7 +8,7 @@ public sealed class TowerSource
     public List<FloorSource> Floors { get; } = [];
 
     /// <summary>Legend shared by every floor (`legend.txt`); a floor's own legend wins.</summary>
-    public Dictionary<char, ObjectSpec> Legend { get; } = [];
+    public Dictionary<char, ObjectEntry> Legend { get; } = [];
 
     /// <summary>Every file read, in reading order, for the build's input hash.</summary>
     public List<string> Files { get; } = [];

@@ -8,6 +8,7 @@ public static partial class AutoPlayer
         var seen = new HashSet<int>();
         var options = new List<(int Rank, int Cost, int Dist, int X, int Y)>();
         var blockedDoors = new List<int>();
+        var needed = DoorsToStairs(sim);
         foreach (var (c, dist) in Reach.Targets(sim.Grid, sim.Start))
         {
             if (c.ObjId <= 0 || !seen.Add(c.ObjId))
@@ -52,7 +53,9 @@ public static partial class AutoPlayer
             }
             else if (k is 1 or 2 or 3)
             {
-                var have = sim.Attr[k switch { 1 => 9, 2 => 10, _ => 11 }] > 0;
+                var keys = sim.Attr[k switch { 1 => 9, 2 => 10, _ => 11 }];
+                var reserve = needed.Count(d => sim.Obj(d).Kind == k);
+                var have = needed.Contains(o.Id) ? keys > 0 : keys > reserve;
                 if (have)
                 {
                     options.Add((k == 3 ? 2 : 4, 0, dist, o.Pos.X, o.Pos.Y));
@@ -67,19 +70,65 @@ public static partial class AutoPlayer
         {
             return null;
         }
+        var staged = new Dictionary<(int, int), (int X, int Y)>();
         // A walk past sentinels costs like a fight: such targets wait until the fights are done.
         for (var i = 0; i < options.Count; i++)
         {
             var (rank, cost, dist, x, y) = options[i];
             var hurt = sim.RouteHazard(x, y);
+            var target = sim.Grid[x, y];
+            if (hurt > 0 && target.ObjId > 0 && sim.Obj(target.ObjId).Kind is 14 or 71 && sim.Damage(sim.Obj(target.ObjId).Mini).Damage >= sim.Hp - hurt)
+            {
+                options[i] = (99, int.MaxValue, dist, x, y);
+                continue;
+            }
+            if (hurt >= sim.Hp)
+            {
+                options[i] = (99, int.MaxValue, dist, x, y);
+                continue;
+            }
             if (hurt > 0)
             {
+                var stage = Staging(sim, x, y);
+                if (stage is not null)
+                {
+                    options[i] = (rank, cost, dist, x, y);
+                    staged[(x, y)] = stage.Value;
+                    continue;
+                }
                 options[i] = (Math.Max(rank, 5) + 1, cost + hurt, dist, x, y);
             }
         }
         var best = options.OrderBy(o => o.Rank).ThenBy(o => o.Cost).ThenBy(o => o.Dist).First();
+        if (best.Rank == 99)
+        {
+            return null;
+        }
+        if (staged.TryGetValue((best.X, best.Y), out var via))
+        {
+            return $"tap {via.X} {via.Y}";
+        }
         talked.Add(sim.Grid[best.X, best.Y].ObjId);
         return $"tap {best.X} {best.Y}";
+    }
+
+    /// <summary>A free cell beside the target that the hero can reach without passing a sentinel.</summary>
+    private static (int X, int Y)? Staging(Sim sim, int x, int y)
+    {
+        var d = Reach.Distances(sim.Grid, sim.Start);
+        foreach (var (dx, dy) in new[] { (0, 1), (0, -1), (-1, 0), (1, 0) })
+        {
+            int nx = x + dx, ny = y + dy;
+            if (nx is < 0 or > 10 || ny is < 0 or > 10 || d[nx, ny] < 0 || sim.Grid[nx, ny].Obstacle)
+            {
+                continue;
+            }
+            if (sim.RouteHazard(nx, ny) == 0 && !(nx == sim.Start.X && ny == sim.Start.Y))
+            {
+                return (nx, ny);
+            }
+        }
+        return null;
     }
 
     private static string AnswerBox(Sim sim)

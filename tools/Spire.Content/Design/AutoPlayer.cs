@@ -83,6 +83,10 @@ public static partial class AutoPlayer
                         Dump(sim, log);
                         break;
                     }
+                    if (sim.RouteHazard(up.X, up.Y) > 0 && Staging(sim, up.X, up.Y) is { } via)
+                    {
+                        Act($"tap {via.X} {via.Y}");
+                    }
                     Act($"tap {up.X} {up.Y}");
                     continue;
                 }

@@ -1,13 +1,5 @@
 namespace Spire.Content.Design;
 
-/// <summary>What one grid cell shows: nothing, a route marker, or a figure.</summary>
-public enum Look
-{
-    None,
-    Marker,
-    Thing,
-}
-
 /// <summary>One floor cell as the game's grid keeps it.</summary>
 public sealed class Cell
 {

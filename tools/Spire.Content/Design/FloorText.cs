@@ -152,6 +152,7 @@ public static class FloorText
             Where = where,
             KindText = parts[0],
             TypeText = Get("type"),
+            StartGone = Get("value") == "1",
         };
     }
 }

@@ -1,13 +1,15 @@
 namespace Spire.Content.Design;
 
-/// <summary>Replays a walkthrough and prints the hero on each floor's first arrival.</summary>
+/// <summary>Replays a walkthrough and prints the hero on each floor's first arrival, with what its fights cost.</summary>
 public static class Replay
 {
     public static int Run(Tower tower, string[] lines, TextWriter output)
     {
         var sim = new Sim(tower);
         var seen = new HashSet<int> { sim.Floor };
+        var arrivalHp = new Dictionary<int, int> { [sim.Floor] = sim.Hp };
         output.WriteLine("arrival  " + sim.Line());
+        var failed = false;
         for (var i = 0; i < lines.Length; i++)
         {
             try
@@ -18,15 +20,52 @@ public static class Replay
             {
                 output.WriteLine($"walkthrough.txt:{i + 1}: {lines[i].Trim()}: {e.Message}");
                 output.WriteLine("stopped  " + sim.Line());
-                return 1;
+                failed = true;
+                break;
             }
             if (seen.Add(sim.Floor))
             {
+                arrivalHp[sim.Floor] = sim.Hp;
                 output.WriteLine("arrival  " + sim.Line());
             }
         }
-        output.WriteLine("end      " + sim.Line());
-        var done = sim.Floor == 68 && sim.Told.Contains(tower.EndingStory);
+        if (!failed)
+        {
+            output.WriteLine("end      " + sim.Line());
+        }
+        output.WriteLine();
+        output.WriteLine("floor  arrival HP  fights  damage  largest fight (share of arrival HP)");
+        foreach (var g in sim.Fights.GroupBy(f => f.Floor).OrderBy(g => g.Key))
+        {
+            var top = g.MaxBy(f => f.Damage);
+            var hp = arrivalHp.GetValueOrDefault(g.Key, 1);
+            output.WriteLine($"F{g.Key - 1,-4} {hp,10}  {g.Count(),6}  {g.Sum(f => f.Damage),6}  {top.Monster} {top.Damage} ({100.0 * top.Damage / Math.Max(1, hp):0}%)");
+        }
+        output.WriteLine();
+        output.WriteLine("fights that cost a fifth of the hero's HP or more:");
+        foreach (var f in sim.Fights.Where(f => f.Damage * 5 >= f.HpBefore))
+        {
+            output.WriteLine($"heavy F{f.Floor - 1} {f.Monster} HP before {f.HpBefore}, damage {f.Damage} ({100.0 * f.Damage / f.HpBefore:0}%)");
+        }
+        output.WriteLine();
+        output.WriteLine("set pieces on the way:");
+        output.WriteLine($"  door puzzle solved (story 77): {sim.Told.Contains(77)}, no wrong door opened: {new[] { 1450, 1452, 1453, 1454, 1456, 1457, 1458 }.All(d => sim.Value(d) == 0)}");
+        output.WriteLine($"  gatekeeper 1482 gone after story 32: {sim.Told.Contains(32) && sim.Value(1482) == 1}");
+        output.WriteLine($"  manual read with the lesson (story 79): {sim.Told.Contains(79)}, mirror lesson: {sim.Attr[13] == 1}");
+        output.WriteLine($"  seals 1857-1859 gone with their keepers: {string.Join(", ", new[] { 1857, 1858, 1859 }.Select(sim.Value))}");
+        output.WriteLine($"  monkey king 497 gone: {sim.Value(497) == 1}; props still held: {string.Join(" ", Enumerable.Range(0, 16).Where(i => sim.Held[i]))}");
+        output.WriteLine($"  hero steps walked: {sim.Steps}");
+        output.WriteLine();
+        output.WriteLine("left behind by the walkthrough (doors / monsters / pick-ups):");
+        var left = tower.Objects.Values.Where(o => sim.Value(o.Id) == 0 && (o.SwitchOn == 0 || sim.Told.Contains(o.SwitchOn)))
+            .GroupBy(o => o.Floor).OrderBy(g => g.Key)
+            .Select(g => $"F{g.Key - 1}: {g.Count(o => o.Kind is 1 or 2 or 3)}/{g.Count(o => o.Kind is 14 or 71)}/{g.Count(o => Sim.IsPickUp(o.Kind))}");
+        output.WriteLine("  " + string.Join("  ", left));
+        foreach (var l in sim.Log)
+        {
+            output.WriteLine(l);
+        }
+        var done = !failed && sim.Floor == 68 && sim.Told.Contains(tower.EndingStory);
         output.WriteLine(done ? "the ending on floor 68 is reached" : "the walkthrough stops before the ending");
         return done ? 0 : 1;
     }

@@ -148,6 +148,7 @@ public sealed partial class Sim
             return false;
         }
         Attr[1] -= dmg;
+        Fights.Add((Floor, T.Monsters[m].Name, dmg, Attr[1] + dmg));
         var gold = T.Monsters[m].Gold;
         Attr[4] += Held[7] ? 2 * gold : gold;
         return true;

@@ -20,6 +20,7 @@ public sealed partial class Sim
     public HashSet<int> MovesDone { get; } = [];
     public HashSet<int> ShopIds { get; } = [];
     public List<string> Log { get; } = [];
+    public List<(int Floor, string Monster, int Damage, int HpBefore)> Fights { get; } = [];
     public int Steps { get; private set; }
 
     public Sim(Tower t)
@@ -33,7 +34,7 @@ public sealed partial class Sim
             }
         }
         var h = t.Hero ?? throw new InvalidOperationException("newgame.txt has no [hero] record");
-        Floor = h.Int("floor") > 0 ? h.Int("floor") : h.Int("mapId");
+        Floor = h.Int("floor") > 0 ? h.Int("floor") : Math.Max(1, h.Int("mapId"));
         var at = h.Text("heroTilePosX").Length > 0
             ? new Int2(h.Int("heroTilePosX"), h.Int("heroTilePosY"))
             : TowerText.Pair(h.Text("at"), h.Where);
@@ -43,8 +44,19 @@ public sealed partial class Sim
             var v = h.Text(cols[i]);
             Attr[i] = v.Contains(',') ? 0 : h.Int(cols[i]);
         }
-        PurchaseCount = h.Int("purchaseCount");
-        ReachHi = Math.Max(h.Int("max_floor"), h.Int("maxArriveMapId"));
+        if (h.Text("atk").Length > 0)
+        {
+            Attr[2] = h.Int("atk");
+        }
+        Attr[9] = Math.Max(Attr[9], h.Int("key_red"));
+        Attr[10] = Math.Max(Attr[10], h.Int("key_blue"));
+        Attr[11] = Math.Max(Attr[11], h.Int("key_yellow"));
+        PurchaseCount = h.Int("purchaseCount") + h.Int("purchases");
+        foreach (var o in t.Objects.Values.Where(o => o.StartGone))
+        {
+            ObjValue[o.Id] = 1;
+        }
+        ReachHi = Math.Max(Math.Max(h.Int("max_floor"), h.Int("maxArriveMapId")), Floor);
         foreach (var p in h.Text("props").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             Held[t.Ref("prop", p, h.Where) - 1] = true;

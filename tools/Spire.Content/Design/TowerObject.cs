@@ -24,5 +24,6 @@ public sealed class TowerObject
     public string Arrive { get; init; } = "";
     public required string Where { get; init; }
     public string KindText { get; init; } = "";
+    public bool StartGone { get; init; }
     public string TypeText { get; init; } = "";
 }

@@ -12,7 +12,6 @@ internal static class ContactSheet
         sheet.Fill(Palette.Get('K'));
         var ground = pictures["Textures/ground"].Image;
         var path = pictures["Textures/path_light"].Image;
-        var hero = pictures["Textures/hero"];
         var all = figures.Select(f => (f.Sprite, Frame(pictures, f.Sprite))).ToList();
         all.AddRange(Enumerable.Range(0, 16).Select(i => ($"hero#{i}", Frame(pictures, $"Textures/hero#{i}"))));
         for (var i = 0; i < all.Count; i++)
@@ -38,7 +37,6 @@ internal static class ContactSheet
             marker.Recolour(c => new Rgba((byte)(c.R * tint.Item1 / 255), (byte)(c.G * tint.Item2 / 255), (byte)(c.B * tint.Item3 / 255), 97));
             sheet.Draw(marker, 4 + k * cell + 16, y0 + 16, 1);
         }
-        _ = hero;
         return sheet;
     }
 

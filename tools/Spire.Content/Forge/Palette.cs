@@ -46,8 +46,6 @@ internal static class Palette
         ? rgba
         : throw new ArgumentException($"no palette colour '{c}'");
 
-    public static bool Has(char c) => Colours.ContainsKey(c);
-
     /// <summary>Named ramps (light, mid, dark) used to recolour figures.</summary>
     public static readonly Dictionary<string, string> Ramps = new()
     {

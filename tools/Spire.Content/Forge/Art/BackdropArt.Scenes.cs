@@ -12,10 +12,18 @@ internal static partial class BackdropArt
         {
             p.Rect(x, 290, 1, 30, 'K').Rect(x + 1, 290, 11, 1, 'm');
         }
-        p.Rect(66, 226, 48, 64, 'K').Oval(90, 226, 24, 20, 'K').Rect(70, 230, 40, 60, 'k').Oval(90, 230, 20, 16, 'k');
-        for (var x = 74; x < 108; x += 6)
+        // the first steps of the climb, below the buttons
+        for (var i = 0; i < 5; i++)
         {
-            p.Rect(x, 222, 2, 68, 'n').Rect(x, 222, 1, 68, 'm');
+            var w = 70 - i * 10;
+            var y = 310 - i * 8;
+            p.Rect(90 - w / 2, y, w, 8, 'm').Rect(90 - w / 2, y, w, 1, 'l').Rect(90 - w / 2, y + 7, w, 1, 'K');
+        }
+        p.Rect(72, 272, 36, 2, 'K');
+        // cracks and moss in the old walls, kept to the sides where no button stands
+        foreach (var (cx, cy) in new[] { (12, 200), (160, 236), (20, 262), (150, 170) })
+        {
+            p.Line(cx, cy, cx + 5, cy + 7, 'K').Line(cx + 5, cy + 7, cx + 3, cy + 12, 'K').Rect(cx - 2, cy + 14, 6, 2, 'F').Px(cx, cy + 13, 'q');
         }
         foreach (var tx in new[] { 24, 156 })
         {
@@ -69,15 +77,15 @@ internal static partial class BackdropArt
         }
     }
 
-    private static void Hall(Pen p, Random rng)
+    private static void Hall(Pen p, Random _)
     {
         Bricks(p, 0, 290, 'b', 'B', 'K');
         Gradient(p, 0, 60, 'K', 'b');
         // tall windows with moonlight
-        foreach (var wx in new[] { 52, 128 })
+        foreach (var wx in new[] { 56, 124 })
         {
-            p.Rect(wx - 10, 40, 20, 60, 'K').Oval(wx, 40, 10, 10, 'K').Rect(wx - 8, 42, 16, 58, 'u').Oval(wx, 42, 8, 8, 'u');
-            p.Rect(wx - 1, 34, 2, 66, 'K').Rect(wx - 8, 68, 16, 2, 'K').Px(wx - 5, 50, 'U').Px(wx + 4, 80, 'U');
+            p.Rect(wx - 10, 118, 20, 28, 'K').Oval(wx, 118, 10, 8, 'K').Rect(wx - 8, 120, 16, 26, 'u').Oval(wx, 120, 8, 6, 'u');
+            p.Rect(wx - 1, 112, 2, 34, 'K').Rect(wx - 8, 130, 16, 2, 'K').Px(wx - 5, 124, 'U').Px(wx + 4, 138, 'U');
         }
         foreach (var px in new[] { 8, 150 })
         {
@@ -91,7 +99,6 @@ internal static partial class BackdropArt
             p.Rect(x, 290, 1, 30, 'K').Rect(x, 290, 15, 1, 'B');
         }
         p.Rect(70, 290, 40, 30, 'r').Rect(70, 290, 40, 1, 'R');
-        _ = rng;
     }
 
     private static void Night(Pen p, Random rng)
@@ -102,8 +109,8 @@ internal static partial class BackdropArt
         {
             p.Px(rng.Next(W), rng.Next(230), i % 7 == 0 ? 'Y' : 'W');
         }
-        p.Oval(142, 40, 14, 14, 'J').Oval(137, 37, 12, 12, 'K').Oval(137, 37, 11, 11, 'u');
-        p.Oval(147, 36, 3, 3, 'Y').Oval(138, 46, 2, 2, 'Y');
+        p.Oval(150, 22, 13, 13, 'J').Oval(145, 19, 11, 11, 'K').Oval(145, 19, 10, 10, 'u');
+        p.Oval(155, 18, 2, 2, 'Y').Oval(148, 30, 1.5, 1.5, 'Y');
         // the tower, lit windows climbing it, and the hills at its feet
         p.Rect(14, 70, 26, 250, 'K').Rect(10, 60, 34, 10, 'K').Rect(22, 30, 10, 30, 'K').Rect(26, 20, 2, 10, 'K');
         for (var y = 90; y < 300; y += 22)
@@ -123,21 +130,22 @@ internal static partial class BackdropArt
     {
         Gradient(p, 0, 160, 'B', 'c');
         Gradient(p, 160, 320, 'c', 'W');
-        Glow(p, 40, 46, 34, 'J', 200);
-        p.Oval(40, 46, 14, 14, 'J').Oval(40, 46, 11, 11, 'W');
+        Glow(p, 26, 20, 26, 'J', 200);
+        p.Oval(26, 20, 11, 11, 'J').Oval(26, 20, 8, 8, 'W');
         for (var i = 0; i < 7; i++)
         {
             Cloud(p, rng.Next(W), 110 + i * 32 + rng.Next(12), 14 + rng.Next(16));
         }
         // the summit of the spire breaking through the clouds
-        p.Rect(74, 250, 32, 70, 'l').Rect(74, 250, 6, 70, 'W').Rect(98, 250, 8, 70, 'm');
-        p.Rect(70, 244, 40, 8, 'm').Rect(70, 244, 40, 2, 'W');
+        const int sx = 158;
+        p.Rect(sx - 14, 250, 28, 70, 'l').Rect(sx - 14, 250, 5, 70, 'W').Rect(sx + 7, 250, 7, 70, 'm');
+        p.Rect(sx - 18, 244, 36, 8, 'm').Rect(sx - 18, 244, 36, 2, 'W');
         for (var y = 0; y < 40; y++)
         {
-            p.Rect(90 - y / 3, 204 + y, y * 2 / 3 + 1, 1, y < 6 ? 'Y' : y % 8 < 4 ? 'B' : 'b');
+            p.Rect(sx - y / 3, 204 + y, y * 2 / 3 + 1, 1, y < 6 ? 'Y' : y % 8 < 4 ? 'B' : 'b');
         }
-        Glow(p, 90, 200, 14, 'Y', 180);
-        p.Oval(90, 200, 3, 3, 'J');
+        Glow(p, sx, 200, 14, 'Y', 180);
+        p.Oval(sx, 200, 3, 3, 'J');
         for (var x = 0; x < W; x += 1)
         {
             var top = (int)(300 + 6 * Math.Sin(x * 0.11) + 4 * Math.Sin(x * 0.31));

@@ -39,16 +39,14 @@ internal static class PropArt
     public static Canvas Wing(bool up)
     {
         var p = new Pen(16, 16, up ? "ice" : "purple", "gold");
-        // long flight feathers fanning down-left from the shoulder, then the rounded coverts over them
+        // feathers hanging from the arm, longest at the tip, under the rounded coverts
         for (var k = 0; k < 5; k++)
         {
-            var a = Math.PI * (0.95 + k * 0.12);
-            var len = 9.5 - k * 1.2;
-            var (ex, ey) = (10 + Math.Cos(a) * len, 4 - Math.Sin(a) * len);
-            p.Line(10, 4 + k, (int)Math.Round(ex), (int)Math.Round(ey) + k, '2');
-            p.Line(10, 5 + k, (int)Math.Round(ex), (int)Math.Round(ey) + k + 1, k % 2 == 0 ? '3' : '2');
+            var x = 1 + k * 2;
+            var bottom = 13 - k;
+            p.Rect(x, 5, 2, bottom - 5, '2').Rect(x + 1, 5, 1, bottom - 5, '3').Px(x, bottom - 1, '3');
         }
-        p.Oval(8, 4.5, 3.8, 2.6, '1').Oval(9.5, 5.5, 2, 2, '2').Px(6, 3, 'W');
+        p.Oval(6, 4, 5.2, 2.6, '1').Rect(2, 5, 9, 1, '2').Px(3, 3, 'W').Px(4, 2, 'W');
         if (up)
         {
             p.Rect(13, 7, 2, 7, '5').Rect(11, 8, 6, 1, '5').Rect(12, 7, 4, 1, '5').Rect(13, 6, 2, 1, '4');

@@ -143,7 +143,7 @@ internal static class UiArt
         return
         [
             heart.Finish(), EquipArt.Sword(0), EquipArt.Shield(0), ItemArt.Coin(), star.Finish(), crown.Finish(),
-            save.Finish(), ItemArt.CoinBag(), Icons.Gear().Scaled(1), ItemArt.Key("gold"), ItemArt.Key("blue"), ItemArt.Key("red"),
+            save.Finish(), ItemArt.CoinBag(), Icons.Gear(), ItemArt.Key("gold"), ItemArt.Key("blue"), ItemArt.Key("red"),
         ];
     }
 }

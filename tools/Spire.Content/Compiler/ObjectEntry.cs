@@ -3,7 +3,7 @@ namespace Spire.Content.Compiler;
 /// <summary>
 /// A map object as a legend line or an `objects:` line gives it: `KIND[:MINI] [X,Y] key=value... [@N]`.
 /// </summary>
-public sealed class ObjectSpec(string kind, SourcePos pos)
+public sealed class ObjectEntry(string kind, SourcePos pos)
 {
     /// <summary>The kind word: a kind name, or monster / npc / decoration.</summary>
     public string Kind { get; } = kind;

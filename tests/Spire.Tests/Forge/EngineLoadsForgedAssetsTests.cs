@@ -1,0 +1,59 @@
+using Spire.Engine;
+
+namespace Spire.Tests.Forge;
+
+/// <summary>The engine's own loader reads every forged layout and finds every picture it names.</summary>
+[Collection("GameState")]
+public sealed class EngineLoadsForgedAssetsTests : IDisposable
+{
+    private readonly string _root = new ForgedAssets().Root;
+    private readonly string _oldAssets = GameFiles.AssetsDir;
+
+    public EngineLoadsForgedAssetsTests()
+    {
+        GameFiles.AssetsDir = _root;
+        Assets.Reset();
+    }
+
+    [Fact]
+    public void EveryLayoutBuildsWithItsPictures()
+    {
+        var layouts = Directory.GetFiles(Path.Combine(_root, "Layouts"), "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.ChangeExtension(Path.GetRelativePath(Path.Combine(_root, "Layouts"), f), null).Replace('\\', '/'))
+            .ToList();
+        Assert.Contains("Objects/hero", layouts);
+        foreach (var path in layouts)
+        {
+            var node = LayoutBuilder.Build(Assets.Layout(path));
+            var renderer = node.GetComponent<SpriteRenderer>();
+            if (renderer is not null)
+            {
+                Assert.True(renderer.Sprite is not null, $"{path} shows no picture");
+            }
+            if (node.GetComponent<Animator>() is { } animator)
+            {
+                Assert.Equal(16, Assets.FrameCount(animator.Sheet));
+                Assert.Equal(4, animator.Columns);
+            }
+            if (node.GetComponent<SpriteAnimation>() is { } anim)
+            {
+                Assert.True(Assets.FrameCount(anim.Sheet) >= 5, $"{path}: {anim.Sheet} is short of frames");
+            }
+        }
+    }
+
+    [Fact]
+    public void MonsterSheetFramesAreOneCellEach()
+    {
+        var sprite = Assets.SpriteRef("Textures/Monsters#79");
+        Assert.Equal(new Vec2(1, 1), sprite.WorldSize);
+        Assert.Equal(new Vec2(2, 2), Assets.Sprite("Textures/deco_fountain").WorldSize);
+        Assert.Equal(new Vec2(3, 1), Assets.Sprite("Textures/deco_altar").WorldSize);
+    }
+
+    public void Dispose()
+    {
+        GameFiles.AssetsDir = _oldAssets;
+        Assets.Reset();
+    }
+}

@@ -1,0 +1,176 @@
+using Spire.Engine;
+using Spire.Game;
+
+namespace Spire.Tests.ScreenTests;
+
+[Collection("GameState")]
+public class GameMenuTests
+{
+    private static Node Box => Stage.UI.ConfigUIBox;
+
+    private static Node Bar => Box.Descend(0, 0);
+
+    private static Node Pages => Box.Descend(0, 1, 0);
+
+    private static Node SaveSlot(int k) => Pages.Descend(0, 1, k - 1);
+
+    private static string Label(Node slot) => slot.GetChild(0).Require<Text>().Value;
+
+    private static void OpenPage(Stage s, int n)
+    {
+        s.Host.TapUi("ConfigBtn");
+        s.Host.TapUi(Bar.Descend(0, n));
+    }
+
+    private static void SetSlot(int k, int state, params int[] stamp)
+    {
+        Dict.SetInt(Dict.SqlDBName, "z_save_base_info", "value", k, state);
+        string[] cols = ["year", "month", "day", "hour", "minute", "second"];
+        for (var i = 0; i < stamp.Length; i++)
+        {
+            Dict.SetInt(Dict.SqlDBName, "z_save_base_info", cols[i], k, stamp[i]);
+        }
+    }
+
+    [Fact]
+    public void MenuOpensOnItsBarWithEveryPageHiddenEachTime()
+    {
+        using var s = Stage.Game();
+        s.Host.TapUi("ConfigBtn");
+        Assert.Equal(0, Clock.TimeScale);
+        Assert.True(Bar.ActiveSelf);
+        Assert.Equal(5, Bar.GetChild(0).ChildCount);
+        s.Host.TapUi(Bar.Descend(0, 2));
+        Assert.False(Bar.ActiveSelf);
+        Assert.True(Pages.GetChild(2).ActiveSelf);
+        Assert.Equal(1, Pages.Children.Count(p => p.ActiveSelf));
+        s.Host.Tap(new Vec2(270, 10));
+        s.Host.RunFrames(1);
+        Assert.True(Stage.UI.IsAllUIClosed());
+        s.Host.TapUi("ConfigBtn");
+        Assert.True(Bar.ActiveSelf);
+        Assert.All(Pages.Children, p => Assert.False(p.ActiveSelf));
+        Assert.Equal(1, Bar.ChildCount);
+        Assert.Equal(1, Box.Descend(0, 1).ChildCount);
+        Assert.Equal(1, Bar.Descend(0, 0).Require<Button>().OnClick.Count);
+    }
+
+    [Fact]
+    public void SavePageLabelsSlotsByState()
+    {
+        using var s = Stage.Game();
+        SetSlot(1, 3, 2024, 3, 5, 9, 7, 8);
+        SetSlot(2, 2, 2025, 1, 2, 3, 4, 5);
+        SetSlot(3, 1);
+        SetSlot(4, 0);
+        OpenPage(s, 0);
+        Assert.Equal("[自动存档位] - 2024/3/5 9:7:8", Label(SaveSlot(1)));
+        Assert.Equal("2025/1/2 3:4:5", Label(SaveSlot(2)));
+        Assert.Equal("[空]", Label(SaveSlot(3)));
+        Assert.Equal("[未解锁]", Label(SaveSlot(4)));
+        var grey = new Color(0.5f, 0.5f, 0.5f, 1);
+        Assert.Equal(grey, SaveSlot(1).Require<Image>().Color);
+        Assert.Equal(grey, SaveSlot(4).Require<Image>().Color);
+        Assert.Equal(Color.White, SaveSlot(3).Require<Image>().Color);
+        Assert.True(SaveSlot(2).Require<Image>().RaycastTarget);
+        Assert.False(SaveSlot(3).Require<Image>().RaycastTarget);
+        Assert.Equal(1, SaveSlot(2).Require<Button>().OnClick.Count);
+        Assert.Equal(1, SaveSlot(3).Require<Button>().OnClick.Count);
+        Assert.Equal(0, SaveSlot(1).Require<Button>().OnClick.Count);
+        Assert.Equal(0, SaveSlot(4).Require<Button>().OnClick.Count);
+    }
+
+    [Fact]
+    public void SavingIntoAnEmptySlotStampsItAndPlaysOnThere()
+    {
+        using var s = Stage.Game();
+        Stage.UI.LocalNow = () => new DateTime(2025, 1, 2, 3, 4, 5);
+        OpenPage(s, 0);
+        Stage.GM.DoChange(4, 777 - SaveHeroInfo.Attributes[4]);
+        s.Host.TapUi(SaveSlot(2));
+        Assert.Equal("2025/1/2 3:4:5", Label(SaveSlot(2)));
+        Assert.Equal(2, SaveSlots.SlotState(2));
+        Assert.Equal(2, Dict.SaveId);
+        Assert.Equal(777, Sqlite.Value(Path.Combine(s.DataDir, "SaveDb_2.db"), "SELECT gold FROM z_save_hero_info WHERE id = 1"));
+        Assert.Equal(2, Sqlite.Value(Path.Combine(s.DataDir, "System.db"), "SELECT value FROM z_save_base_info WHERE id = 2"));
+        Assert.Equal(2025, Sqlite.Value(Path.Combine(s.DataDir, "System.db"), "SELECT year FROM z_save_base_info WHERE id = 2"));
+        Assert.Contains("保存中...", s.Capture.Lines);
+        Assert.Contains("保存完毕 !", s.Capture.Lines);
+        Assert.True(Box.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFailedSaveLeavesTheSlotAsItWas()
+    {
+        using var s = Stage.Game();
+        OpenPage(s, 0);
+        File.WriteAllText(Path.Combine(s.DataDir, "SaveDb_3.db"), "not a database");
+        s.Host.TapUi(SaveSlot(3));
+        Assert.Equal("[空]", Label(SaveSlot(3)));
+        Assert.Equal(1, SaveSlots.SlotState(3));
+        Assert.Equal(0, Dict.SaveId);
+    }
+
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(0, 1f)]
+    public void SettingsPageShowsAMutedGroupAsClear(int stored, float alpha)
+    {
+        using var s = Stage.Game();
+        Dict.SetInt(Dict.SqlDBName, "system", Common.MusicColumn, 1, stored);
+        Dict.SetInt(Dict.SqlDBName, "system", Common.SoundColumn, 1, 0);
+        OpenPage(s, 1);
+        var music = Pages.Descend(1, 1, 1);
+        Assert.Equal(alpha, music.Require<Image>().Color.A);
+        Assert.Equal(1f, Pages.Descend(1, 1, 2).Require<Image>().Color.A);
+        s.Host.Tap(new Vec2(270, 10));
+        s.Host.RunFrames(1);
+        OpenPage(s, 1);
+        Assert.Equal(1, music.Require<Button>().OnClick.Count);
+        s.Host.TapUi(music);
+        Assert.Equal(1 - stored, Dict.GetInt(Dict.SqlDBName, "system", Common.MusicColumn, 1));
+        Assert.Equal(stored == 0, Stage.Common.MusicSource[8].Mute);
+    }
+
+    [Fact]
+    public void ReturnQuestionNoClosesAndYesGoesToTheTitle()
+    {
+        using var s = Stage.Game();
+        OpenPage(s, 3);
+        var q = Pages.GetChild(3).GetChild(0);
+        Assert.Equal("未储存的数据将丢失，\n确定吗？", q.Descend(0, 0, 0).Require<Text>().Value);
+        s.Host.TapUi(q.Descend(0, 1, 1));
+        Assert.True(Stage.UI.IsAllUIClosed());
+        Assert.Equal(1, Clock.TimeScale);
+        OpenPage(s, 3);
+        Assert.Equal(1, Pages.GetChild(3).ChildCount);
+        s.Host.TapUi(q.Descend(0, 1, 0));
+        Assert.Equal(GameSetup.TitleScreen, Screens.Current);
+    }
+
+    [Fact]
+    public void CloseButtonClosesTheMenu()
+    {
+        using var s = Stage.Game();
+        OpenPage(s, 4);
+        Assert.True(Stage.UI.IsAllUIClosed());
+        Assert.Equal(1, Clock.TimeScale);
+    }
+
+    [Fact]
+    public void MutedMusicStaysMutedIntoTheGameScreen()
+    {
+        using var s = Stage.Title();
+        Dict.SetInt(Dict.SqlDBName, "system", Common.MusicColumn, 1, 0);
+        s.Host.TapUi(Stage.TitleScreen().Node.Descend(0, 2, 2));
+        s.Host.TapUi(Stage.TitleScreen().Node.Descend(1, 0, 2, 1, 1));
+        s.Host.TapUi(Stage.TitleScreen().Node.Descend(1));
+        s.Host.TapUi(Stage.TitleScreen().Node.Descend(0, 2, 0));
+        s.Host.RunUntil(() => Screens.Current == GameSetup.GameScreen, 2, "the game screen");
+        s.Host.RunFrames(1);
+        var game = s.Audio.Players[8];
+        Assert.True(game.IsPlaying);
+        Assert.True(game.Mute);
+        Assert.False(s.Audio.Players[7].IsPlaying);
+    }
+}
