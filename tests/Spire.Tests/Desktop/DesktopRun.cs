@@ -34,7 +34,10 @@ internal static class DesktopRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1024x1024x24 -nolisten tcp", "dotnet", Assembly })
+        // -a looks for a free display from -n upwards; a random start keeps two runs on one machine
+        // (another test process, a developer's own session) from racing for the same display.
+        var firstDisplay = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var a in new[] { "-a", "-n", firstDisplay, "-s", "-screen 0 1024x1024x24 -nolisten tcp", "dotnet", Assembly })
         {
             start.ArgumentList.Add(a);
         }

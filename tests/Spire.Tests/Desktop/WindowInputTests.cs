@@ -69,7 +69,7 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
             """);
 
         var start = new System.Diagnostics.ProcessStartInfo(DesktopRun.Find("xvfb-run")!);
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24 -nolisten tcp", "bash", driver, DesktopRun.Assembly, _dir })
+        foreach (var a in new[] { "-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x1024x24 -nolisten tcp", "bash", driver, DesktopRun.Assembly, _dir })
         {
             start.ArgumentList.Add(a);
         }
