@@ -51,6 +51,8 @@ public sealed class MuteHeardTests(ITestOutputHelper output) : IDisposable
     /// <summary>Canvas centres of the title's settings button and its music switch, from the title layout.</summary>
     private static (string Settings, string Music) TitleButtons()
     {
+        GameFiles.AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
+        Assets.Reset();
         _ = new GameHost();
         GameSetup.Register();
         var title = LayoutBuilder.Build(Assets.Layout("Screens/Title"));
