@@ -18,6 +18,7 @@ public partial class GameManager
         var dir = Dict.GetInt(sql, WarpTable, "tar_hero_dir", _warppointid);
         PlaceHero(x, y);
         MyPlayer.MAnimator.SetInteger("direction", dir);
+        SaveHeroInfo.heroDir = dir;
         SaveHeroInfo.CurMapId = floor;
         if (TitleBackgroundOf(floor) is int bg)
         {
@@ -89,10 +90,15 @@ public partial class GameManager
         AStarAlgorithm.GetInsatnce.ClearGrid();
     }
 
-    /// <summary>Puts the hero on cell (x, y) at once, without a slide.</summary>
+    /// <summary>
+    /// Puts the hero on cell (x, y) at once, without a slide, and records it as his tile: a save made
+    /// before his next step must load him where he arrived, not where he last walked on the floor he left.
+    /// </summary>
     private void PlaceHero(int x, int y)
     {
         MStartPos = MPointGrid[x, y];
         MyPlayer.MVisual.WorldPosition = new Vec3(x, y, 0);
+        SaveHeroInfo.HeroTilePosX = x;
+        SaveHeroInfo.HeroTilePosY = y;
     }
 }

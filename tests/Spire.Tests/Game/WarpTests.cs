@@ -50,7 +50,7 @@ public sealed class WarpTests
         Assert.Equal((3, 4), (gm.MStartPos.MPositionX, gm.MStartPos.MPositionY));
         Assert.Equal(new Vec3(3, 4, 0), gm.MyPlayer.MVisual.WorldPosition);
         Assert.Equal(3, gm.MyPlayer.MAnimator.GetInteger("direction"));
-        Assert.Equal(1, SaveHeroInfo.heroDir);
+        Assert.Equal(3, SaveHeroInfo.heroDir); // the arrival's facing is what a save right now records
         Assert.Equal((2, "F2"), (SaveHeroInfo.CurMapId, gm.MyUI.FloorText.Value));
         Assert.Equal((0, 2), (w[5, 5].MMapObjId, w[6, 6].MMapObjId));
         Assert.Null(gm.ActivateAStarPoint);
@@ -58,7 +58,7 @@ public sealed class WarpTests
         Assert.Equal(1, ((SilentPlayer)gm.MyCommon.MusicSource[6]).PlayCount);
         Assert.Contains("进入MapId2", log.Lines);
         Assert.True(gm.MyUI.IsAllUIClosed());
-        Assert.Equal((2, 2), (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY));
+        Assert.Equal((3, 4), (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY));
     }
 
     [Theory]

@@ -164,7 +164,8 @@ public class GameMenuTests
         Dict.SetInt(Dict.SqlDBName, "system", Common.MusicColumn, 1, 0);
         s.Host.TapUi(Stage.TitleScreen().Node.Descend(0, 2, 2));
         s.Host.TapUi(Stage.TitleScreen().Node.Descend(1, 0, 2, 1, 1));
-        s.Host.TapUi(Stage.TitleScreen().Node.Descend(1));
+        s.Host.Tap(new Vec2(4, 4)); // the overlay's backdrop, beside the settings panel
+        s.Host.RunFrames(1);
         s.Host.TapUi(Stage.TitleScreen().Node.Descend(0, 2, 0));
         s.Host.RunUntil(() => Screens.Current == GameSetup.GameScreen, 2, "the game screen");
         s.Host.RunFrames(1);
