@@ -76,6 +76,9 @@ internal sealed class CanvasRenderer(TextureCache textures, TextPainter text)
             var centre = camera.WorldToCanvas(t.Center);
             var size = t.Size * k;
             var box = new Rect(centre.X - Canvas.Width, centre.Y - size, Canvas.Width * 2, size * 2);
+            // A dark shadow keeps floating numbers readable on the dark floor, in red or green alike.
+            var shadow = box with { X = box.X + 2, Y = box.Y - 2 };
+            text.Draw(t.Text, shadow, size, ToRay(new Spire.Engine.Color(0, 0, 0, t.Color.A)), TextAlign.Center, TextVAlign.Middle, wrap: false);
             text.Draw(t.Text, box, size, ToRay(t.Color), TextAlign.Center, TextVAlign.Middle, wrap: false);
         }
     }
