@@ -20,14 +20,17 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        if (DisplayProbe.WhyNoDisplay() is { } why)
+        using (var probe = DisplayProbe.Try(out var why))
         {
-            Log.Write("desktop: " + why);
-            return 1;
+            if (why != null)
+            {
+                Log.Write("desktop: " + why);
+                return 1;
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, "Spire");
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, "Spire");
         if (!Raylib.IsWindowReady())
         {
             Log.Write("desktop: could not open a window");
@@ -72,9 +75,11 @@ internal sealed class DesktopApp
         var fixedTime = _options.ScreenshotPath is not null || _script is not null;
         var frame = 0;
         var size = (0, 0);
+        var times = new FrameTimes();
         while (!Raylib.WindowShouldClose())
         {
             frame++;
+            times.Start();
             if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var now && now != size)
             {
                 size = now;
@@ -88,14 +93,16 @@ internal sealed class DesktopApp
             canvas.Begin();
             renderer.Draw(list);
             canvas.End();
+            times.Stop();
             canvas.Present(box);
             if (_options.ScreenshotPath is { } shot && frame >= _options.Frames)
             {
                 canvas.Save(shot);
                 Log.Write($"desktop: screenshot of frame {frame} written to {shot}");
-                return 0;
+                break;
             }
         }
+        Log.Write(times.Summary());
         return 0;
     }
 

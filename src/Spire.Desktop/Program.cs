@@ -20,6 +20,13 @@ try
 {
     return new DesktopApp(options, script).Run();
 }
+catch (Exception e)
+{
+    // The game's own errors stop at its frame boundary; what reaches here is the host failing to start
+    // (a missing font or screen layout, say). Keep it in the log too, where players are asked to look.
+    Log.Write("desktop: stopped by " + e);
+    return 1;
+}
 finally
 {
     Log.CloseFile();

@@ -28,7 +28,8 @@ internal static class TestScene
                 var cell = new Node($"Tile {x},{y}") { LocalPosition = new Vec3(x, y, 0) };
                 var r = cell.AddComponent<SpriteRenderer>();
                 r.Sprite = tile;
-                r.Color = (x + y) % 2 == 0 ? Color.White : new Color(0.7f, 0.8f, 1f);
+                // The first tile is green so a picture upside down or mirrored shows.
+                r.Color = (x, y) == (0, 0) ? new Color(0.5f, 1f, 0.5f) : (x + y) % 2 == 0 ? Color.White : new Color(0.7f, 0.8f, 1f);
                 cell.AddComponent<BoxCollider>();
                 cell.AddComponent(new TestTile { X = x, Y = y });
             }
@@ -37,6 +38,12 @@ internal static class TestScene
         var h = hero.AddComponent<SpriteRenderer>();
         h.Sprite = tile;
         h.Color = Color.Yellow;
+
+        var number = new Node("Number") { LocalPosition = new Vec3(5, 6.2f, -2) };
+        var wt = number.AddComponent<WorldText>();
+        wt.Value = "-100";
+        wt.Size = 0.5f;
+        wt.Color = Color.Red;
 
         var panel = new Node("Panel");
         var rt = panel.AddComponent<RectTransform>();

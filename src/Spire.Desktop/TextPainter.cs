@@ -7,6 +7,9 @@ namespace Spire.Desktop;
 /// <summary>Draws texts into canvas rectangles: wrapped to the width, aligned, in the game's font.</summary>
 internal sealed class TextPainter(GameFont font)
 {
+    /// <summary>Distance between the tops of two lines, in text sizes.</summary>
+    public const float LineSpacing = 1.25f;
+
     public GameFont Font => font;
 
     public void Draw(string text, Rect rect, float pixelSize, Raylib_cs.Color color, TextAlign align, TextVAlign valign, bool wrap)
@@ -15,8 +18,9 @@ internal sealed class TextPainter(GameFont font)
         var scale = size / atlas.BaseSize;
         float Advance(int c) => GlyphAdvance(atlas, c) * scale;
         var lines = wrap ? TextLayout.Wrap(text, rect.Width, Advance) : [.. text.Split('\n')];
-        var lineHeight = size;
-        var blockHeight = lines.Count * lineHeight;
+        // The bitmap glyphs fill their whole cell, so lines need a little air between them.
+        var lineHeight = lines.Count > 1 ? MathF.Round(size * LineSpacing) : size;
+        var blockHeight = (lines.Count - 1) * lineHeight + size;
         var top = Canvas.Height - rect.Top; // Raylib y of the rectangle's top edge
         var y = valign switch
         {

@@ -8,6 +8,7 @@ public class GameHost
 {
     private readonly Queue<Vec2> _taps = new();
     private readonly List<Key> _keys = new();
+    private readonly List<Component> _updating = new();
 
     /// <summary>Starts a fresh runtime: empty scene, clock at 0, no routines or tweens.</summary>
     public GameHost(IAudioBackend? audio = null)
@@ -50,30 +51,42 @@ public class GameHost
             Dispatch(_taps.Dequeue());
         }
 
-        // 2. per-frame updates
-        foreach (var n in Scene.AllNodes().ToArray())
+        // 2. per-frame updates, over a snapshot: updates may add or destroy nodes
+        _updating.Clear();
+        foreach (var n in Scene.AllNodes())
         {
-            if (!n.ActiveInHierarchy)
+            if (n.ActiveInHierarchy)
             {
-                continue;
-            }
-            foreach (var c in n.Components.ToArray())
-            {
-                if (n.IsDestroyed)
+                foreach (var c in n.Components)
                 {
-                    break;
-                }
-                if (!c.Started)
-                {
-                    c.Started = true;
-                    ErrorBoundary.Run(c.Start, c.GetType().Name + ".Start");
-                }
-                else
-                {
-                    ErrorBoundary.Run(c.Update, c.GetType().Name + ".Update");
+                    _updating.Add(c);
                 }
             }
         }
+        foreach (var c in _updating)
+        {
+            if (c.Node.IsDestroyed || !c.Node.ActiveInHierarchy)
+            {
+                continue;
+            }
+            try
+            {
+                if (!c.Started)
+                {
+                    c.Started = true;
+                    c.Start();
+                }
+                else
+                {
+                    c.Update();
+                }
+            }
+            catch (Exception e)
+            {
+                ErrorBoundary.Report(e, c.GetType().Name + (c.Started ? ".Update" : ".Start"));
+            }
+        }
+        _updating.Clear();
 
         // 3. waiting routines, 4. tweens
         Routines.RunPhase();

@@ -34,8 +34,17 @@ public sealed class Routine
         {
             return;
         }
-        var more = false;
-        ErrorBoundary.Run(() => more = _body.MoveNext(), "routine " + Name);
+        bool more;
+        try
+        {
+            more = _body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            // No closure or message string on the happy path: a walk steps every few frames.
+            ErrorBoundary.Report(e, "routine " + Name);
+            more = false;
+        }
         if (!more)
         {
             IsDone = true;
@@ -70,8 +79,17 @@ public sealed class Routine
                 }
                 break;
             case WaitUntil wu:
-                var ok = false;
-                ErrorBoundary.Run(() => ok = wu.Condition(), "wait condition of " + Name);
+                bool ok;
+                try
+                {
+                    ok = wu.Condition();
+                }
+                catch (Exception e)
+                {
+                    ErrorBoundary.Report(e, "wait condition of " + Name);
+                    IsDone = true;
+                    return;
+                }
                 if (!ok)
                 {
                     return;

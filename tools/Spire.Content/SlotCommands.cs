@@ -40,9 +40,9 @@ public static class SlotCommands
         switch (command)
         {
             case "create-database":
-                // The empty file lands in the data folder the command was given.
-                Environment.CurrentDirectory = GameFiles.DataDir;
-                DictBase.CreateDataBase(rest[0]);
+                // The empty file lands in the data folder the command was given; the process's own
+                // working folder is left alone (tests run this command in-process).
+                DictBase.CreateDataBase(Path.Combine(GameFiles.DataDir, rest[0]));
                 return 0;
             case "init-save-id":
                 DictBase.InitSaveId();

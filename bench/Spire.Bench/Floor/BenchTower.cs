@@ -5,9 +5,10 @@ using Spire.Game;
 namespace Spire.Bench.Floor;
 
 /// <summary>
-/// A full-size tower for the floor benchmarks: 68 floors of 28 objects each (1,904 map_obj rows), a
-/// staircase pair and about forty walls per floor, written as database files and loaded into the store,
-/// with a game-screen controller whose builder, grid and hero are set up by hand on the built assets.
+/// A full-size tower for the floor benchmarks, loaded into the store, with a game-screen controller
+/// whose builder, grid and hero are set up by hand on the built assets. Either made up (68 floors of 28
+/// objects each, 1,904 map_obj rows, a staircase pair and 41 walls per floor) or the game's own tower
+/// as the content tool built it, on the floor that holds the most objects.
 /// </summary>
 public sealed class BenchTower : IDisposable
 {
@@ -18,19 +19,30 @@ public sealed class BenchTower : IDisposable
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "spire-bench-" + Guid.NewGuid().ToString("N"));
 
-    public BenchTower()
+    public BenchTower(bool realTower = false)
     {
         Directory.CreateDirectory(_root);
-        WriteDatabases();
+        var assets = FindAssets();
+        if (realTower)
+        {
+            foreach (var db in Directory.GetFiles(assets, "*.db"))
+            {
+                File.Copy(db, Path.Combine(_root, Path.GetFileName(db)));
+            }
+        }
+        else
+        {
+            WriteDatabases();
+        }
         Log.ToStdErr = false;
-        GameFiles.AssetsDir = FindAssets();
+        GameFiles.AssetsDir = assets;
         GameFiles.DataDir = _root;
         Assets.Reset();
         SaveHeroInfo.Reset();
         AStarAlgorithm.ResetInstance();
         Host = new HeadlessHost();
         Dict.Boot();
-        SaveHeroInfo.CurMapId = 1;
+        SaveHeroInfo.CurMapId = realTower ? BusiestFloor() : 1;
         // Inactive: the frame loop leaves its start-up and update alone; the benchmarks drive it.
         var node = new Node("GameManager") { Tag = "GameManager" };
         node.SetActive(false);
@@ -46,6 +58,8 @@ public sealed class BenchTower : IDisposable
 
     public HeadlessHost Host { get; }
 
+    public int MapObjRows => Dict.GetColCount(Dict.SqlDBName, "map_obj");
+
     public GameManager GM { get; }
 
     public void Dispose()
@@ -59,6 +73,16 @@ public sealed class BenchTower : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    private static int BusiestFloor()
+    {
+        var rows = Dict.GetColCount(Dict.SqlDBName, "map_obj");
+        var floors = Dict.GetColCount(Dict.SqlDBName, "map");
+        // Filler rows stand on floor 0, which is no floor.
+        return Enumerable.Range(1, rows).Select(r => Dict.GetInt(Dict.SqlDBName, "map_obj", "map_id", r))
+            .Where(f => f >= 1 && f <= floors)
+            .GroupBy(f => f).OrderByDescending(g => g.Count()).ThenBy(g => g.Key).First().Key;
     }
 
     private static string FindAssets()

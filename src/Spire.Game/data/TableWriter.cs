@@ -72,7 +72,7 @@ internal sealed class TableWriter
                     parameters[i].Value = value(columns[i], k) ?? DBNull.Value;
                 }
                 id.Value = k;
-                cmd.ExecuteNonQuery();
+                Expect(table, k, 1, cmd.ExecuteNonQuery());
             }
         });
     }
@@ -100,7 +100,7 @@ internal sealed class TableWriter
         cmd.CommandText = "UPDATE " + t + " SET " + SqliteFile.Quote(column) + " = j.value"
             + " FROM (SELECT key + 1 AS id, value FROM json_each($v)) AS j WHERE " + t + ".\"id\" = j.id";
         cmd.Parameters.AddWithValue("$v", json.ToString());
-        SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+        SqliteFile.Run(Path, () => Expect(table, rows, rows, cmd.ExecuteNonQuery()));
     }
 
     /// <summary>Sets the rows whose value differs from <paramref name="before"/> (row k at index k − 1).</summary>
@@ -134,7 +134,7 @@ internal sealed class TableWriter
             }
             cmd.CommandText = "UPDATE " + t + " SET " + c + " = j.value FROM json_each($v) AS j WHERE " + t + ".\"id\" = CAST(j.key AS INTEGER)";
             cmd.Parameters.AddWithValue("$v", json.Append('}').ToString());
-            SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+            SqliteFile.Run(Path, () => Expect(table, changed[^1] + 1, changed.Count, cmd.ExecuteNonQuery()));
             return;
         }
         cmd.CommandText = "UPDATE " + t + " SET " + c + " = $v WHERE \"id\" = $id";
@@ -144,7 +144,7 @@ internal sealed class TableWriter
         {
             v.Value = after[i];
             id.Value = i + 1;
-            SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+            SqliteFile.Run(Path, () => Expect(table, i + 1, 1, cmd.ExecuteNonQuery()));
         }
     }
 
@@ -160,6 +160,15 @@ internal sealed class TableWriter
         cmd.CommandText = "UPDATE " + SqliteFile.Quote(table) + " SET " + SqliteFile.Quote(column) + " = $v";
         cmd.Parameters.AddWithValue("$v", value);
         SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+    }
+
+    // A file with fewer rows than the game would silently keep part of the old game.
+    private void Expect(string table, int lastId, int expected, int affected)
+    {
+        if (affected != expected)
+        {
+            throw new DataFileException(Path, "table " + table + " does not hold the game's rows (ids up to " + lastId + ": " + affected + " of " + expected + " found)");
+        }
     }
 
     private void CheckColumns(string table, IReadOnlyList<string> columns)

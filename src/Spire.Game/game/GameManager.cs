@@ -86,6 +86,11 @@ public partial class GameManager : Component
     /// <summary>Per-frame update: the walk tick and the developer keys.</summary>
     public override void Update()
     {
+        // A screen opened without the boot object built nothing and is about to give way to the boot screen.
+        if (MyPlayer is null)
+        {
+            return;
+        }
         // The remainder above one tick is dropped: at most one step a frame, never closer than MTime.
         MTimer += Clock.DeltaTime;
         if (MTimer >= MTime)

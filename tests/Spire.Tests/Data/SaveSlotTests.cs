@@ -155,13 +155,16 @@ public sealed class SaveSlotTests : IDisposable
         Assert.Equal(10, Dict.GetColCount("System", "z_save_base_info"));
     }
 
-    [Fact]
-    public void ASaveThatFailsHalfwayLeavesTheSlotAndTheDirectoryAsTheyWere()
+    [Theory]
+    [InlineData("DROP TABLE z_save_wall_map_3")]
+    [InlineData("DELETE FROM z_save_wall_map_3 WHERE id = 2")]
+    [InlineData("ALTER TABLE z_save_wall_map_3 DROP COLUMN value")]
+    public void ASaveThatFailsHalfwayLeavesTheSlotAndTheDirectoryAsTheyWere(string spoil)
     {
-        // the last table of the save is missing, so every table before it was already written in the transaction
+        // the last table of the save is spoilt, so every table before it was already written in the transaction
         using (var db = new FixtureDb(_fx.Working("SaveDb_3")))
         {
-            db.Exec("DROP TABLE z_save_wall_map_3");
+            db.Exec(spoil);
         }
         var slot = File.ReadAllBytes(_fx.Working("SaveDb_3"));
         var system = File.ReadAllBytes(_fx.Working("System"));

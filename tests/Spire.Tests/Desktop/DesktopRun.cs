@@ -22,23 +22,21 @@ internal static class DesktopRun
         return null;
     }
 
+    /// <summary>Whether a virtual X server can be started here.</summary>
+    public static bool HasXvfb => Find("Xvfb") is not null;
+
     /// <summary>
-    /// Starts <c>xvfb-run -a dotnet Spire.Desktop.dll ARGS</c> with a 24-bit screen large enough for the
-    /// 540×960 window, waits for it and returns its exit code and output.
+    /// Runs <paramref name="command"/> with DISPLAY set to a fresh virtual X server (24-bit, large
+    /// enough for the 540×960 window). The server picks its own free display number, so runs on a busy
+    /// machine never collide with another X server the way guessed numbers can.
     /// </summary>
-    public static (int ExitCode, string Output) UnderXvfb(IEnumerable<string> args, TimeSpan limit, IDictionary<string, string>? env = null)
+    public static (int ExitCode, string Output) WithXvfb(IEnumerable<string> command, TimeSpan limit, IDictionary<string, string>? env = null)
     {
-        var start = new ProcessStartInfo(Find("xvfb-run") ?? "xvfb-run")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1024x1024x24 -nolisten tcp", "dotnet", Assembly })
-        {
-            start.ArgumentList.Add(a);
-        }
-        foreach (var a in args)
+        var start = new ProcessStartInfo("bash") { UseShellExecute = false };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add(XvfbWrapper);
+        start.ArgumentList.Add("xvfb");
+        foreach (var a in command)
         {
             start.ArgumentList.Add(a);
         }
@@ -48,6 +46,31 @@ internal static class DesktopRun
         }
         return Run(start, limit);
     }
+
+    /// <summary>Runs the desktop host with <paramref name="args"/> on a fresh virtual X server.</summary>
+    public static (int ExitCode, string Output) UnderXvfb(IEnumerable<string> args, TimeSpan limit, IDictionary<string, string>? env = null) =>
+        WithXvfb(["dotnet", Assembly, .. args], limit, env);
+
+    private const string XvfbWrapper = """
+        set -u
+        dir=$(mktemp -d)
+        Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$dir/display" 2>"$dir/xvfb.log" &
+        server=$!
+        for i in $(seq 200); do [ -s "$dir/display" ] && break; sleep 0.05; done
+        if [ ! -s "$dir/display" ]; then echo "Xvfb did not start:"; cat "$dir/xvfb.log"; kill $server 2>/dev/null; exit 90; fi
+        export DISPLAY=":$(head -1 "$dir/display")"
+        unset WAYLAND_DISPLAY
+        "$@"
+        rc=$?
+        if [ $rc -ne 0 ]; then
+          kill -0 $server 2>/dev/null && echo "(Xvfb $DISPLAY still running)" || echo "(Xvfb $DISPLAY had exited)"
+          cat "$dir/xvfb.log"
+        fi
+        kill $server 2>/dev/null
+        wait $server 2>/dev/null
+        rm -rf "$dir"
+        exit $rc
+        """;
 
     /// <summary>Runs a process to its end (killing it past <paramref name="limit"/>) and returns its exit code and output.</summary>
     public static (int ExitCode, string Output) Run(ProcessStartInfo start, TimeSpan limit)

@@ -29,7 +29,7 @@ public sealed partial class SoundHeardTests(ITestOutputHelper output) : IDisposa
     [SkippableFact]
     public void WithoutAnyAudioDeviceTheGameSaysSoOnceAndRunsSilent()
     {
-        Skip.If(DesktopRun.Find("xvfb-run") is null, "xvfb-run is not installed, so no display server can be started for the window");
+        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
         Skip.If(Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any(),
             "this machine has a sound card, so the no-device path cannot be reached");
         var runtime = Directory.CreateDirectory(Path.Combine(_dir, "empty-runtime")).FullName;
@@ -47,7 +47,7 @@ public sealed partial class SoundHeardTests(ITestOutputHelper output) : IDisposa
     [SkippableFact]
     public void TheTitleMusicIsHeard()
     {
-        foreach (var tool in new[] { "xvfb-run", "pulseaudio", "pactl", "parec", "sox" })
+        foreach (var tool in new[] { "Xvfb", "pulseaudio", "pactl", "parec", "sox" })
         {
             Skip.If(DesktopRun.Find(tool) is null, $"{tool} is not installed, so the game's sound cannot be recorded");
         }

@@ -18,7 +18,7 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
     [SkippableFact]
     public void ScriptedTapsGoThroughTheCameraAndKeysReachTheGame()
     {
-        Skip.If(DesktopRun.Find("xvfb-run") is null, "xvfb-run is not installed, so no display server can be started for the window");
+        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
         var script = Path.Combine(_dir, "input.txt");
         File.WriteAllLines(script, [
             "frame 5 tap 270 480", // the canvas centre: the camera looks at tile 5,5
@@ -41,17 +41,12 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
     [SkippableFact]
     public void MouseClicksFindTheCanvasThroughTheLetterboxOfAResizedWindow()
     {
-        Skip.If(DesktopRun.Find("xvfb-run") is null, "xvfb-run is not installed, so no display server can be started for the window");
+        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
         Skip.If(DesktopRun.Find("xdotool") is null, "xdotool is not installed, so no real mouse or key events can be sent");
         var driver = Path.Combine(_dir, "drive.sh");
         // 1000×900 shows the canvas at 0.9375 scale with bars left and right: window (500, 450) is the
         // canvas centre, (100, 450) is on a bar. Key presses are quick, as a fast typist's are.
-        File.WriteAllText(driver, $$"""
-            log="$2/data/debug.log"
-            await() { # waits for a line in the game's log, so each step follows what the game has seen
-              for i in $(seq 300); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.1; done
-              echo "never logged: $1"; kill $game; exit 3
-            }
+        File.WriteAllText(driver, Await + """
             dotnet "$1" --test-scene --screenshot "$2/shot.png" --frames 1200 --data-dir "$2/data" &
             game=$!
             await "desktop: window 540x960"
@@ -68,15 +63,67 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
             exit 0
             """);
 
-        var start = new System.Diagnostics.ProcessStartInfo(DesktopRun.Find("xvfb-run")!);
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24 -nolisten tcp", "bash", driver, DesktopRun.Assembly, _dir })
-        {
-            start.ArgumentList.Add(a);
-        }
-        var (code, log) = DesktopRun.Run(start, TimeSpan.FromSeconds(120));
+        var (code, log) = DesktopRun.WithXvfb(["bash", driver, DesktopRun.Assembly, _dir], TimeSpan.FromSeconds(120));
         output.WriteLine(log);
 
         Assert.True(code == 0, $"the driven run exited with {code}:\n{log}");
-        Assert.Equal(["test scene: tapped tile 5,5", "test scene: key O", "test scene: key Q", "test scene: key E"], SceneLog());
+        var seen = SceneLog();
+        Assert.Equal("test scene: tapped tile 5,5", seen[0]);
+        // Keys that land in the same frame are one set of keys down; their order is not kept.
+        Assert.Equal(["test scene: key E", "test scene: key O", "test scene: key Q"], seen[1..].Order());
     }
+
+    [SkippableFact]
+    public void F11FillsTheScreenAndClicksStillLandOnTheCanvasThenItGoesBack()
+    {
+        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
+        Skip.If(DesktopRun.Find("xdotool") is null, "xdotool is not installed, so no real mouse or key events can be sent");
+        var driver = Path.Combine(_dir, "drive.sh");
+        // The virtual screen is 1280×1024: fullscreen shows the canvas at 1.0667 scale, centred, so the
+        // screen's centre is the canvas centre.
+        File.WriteAllText(driver, Await + """
+            dotnet "$1" --test-scene --screenshot "$2/shot.png" --frames 1200 --data-dir "$2/data" &
+            game=$!
+            await "desktop: window 540x960"
+            wid=$(xdotool search --name '^Spire$' | head -1)
+            xdotool key --window $wid F11
+            await "desktop: window 1280x1024"
+            xdotool mousemove 640 512 mousedown 1 sleep 0.1 mouseup 1
+            await "tapped tile"
+            xdotool key --window $wid F11
+            await "window 540x960.*window 1280x1024.*window 540x960"
+            kill $game; wait $game
+            exit 0
+            """);
+
+        var (code, log) = DesktopRun.WithXvfb(["bash", driver, DesktopRun.Assembly, _dir], TimeSpan.FromSeconds(120));
+        output.WriteLine(log);
+
+        Assert.True(code == 0, $"the driven run exited with {code}:\n{log}");
+        Assert.Equal(["test scene: key F11", "test scene: key F11", "test scene: tapped tile 5,5"], SceneLog().Order());
+    }
+
+    [SkippableFact]
+    public void TheFullscreenOptionStartsAtTheScreensSize()
+    {
+        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
+
+        var (code, log) = DesktopRun.UnderXvfb(
+            ["--test-scene", "--fullscreen", "--screenshot", Path.Combine(_dir, "shot.png"), "--frames", "10", "--data-dir", DataDir],
+            TimeSpan.FromSeconds(120));
+        output.WriteLine(log);
+
+        Assert.True(code == 0, $"desktop host exited with {code}:\n{log}");
+        Assert.Contains("desktop: window 1280x1024", File.ReadAllLines(Path.Combine(DataDir, "debug.log")));
+    }
+
+    /// <summary>A shell function that waits for a pattern in the game's log, so each step follows what the game has seen.</summary>
+    private const string Await = """
+        log="$2/data/debug.log"
+        await() {
+          for i in $(seq 300); do tr '\n' ' ' < "$log" 2>/dev/null | grep -q "$1" && return 0; sleep 0.1; done
+          echo "never logged: $1"; kill $game; exit 3
+        }
+
+        """;
 }

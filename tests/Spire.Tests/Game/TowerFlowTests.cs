@@ -211,4 +211,57 @@ public sealed class TowerFlowTests
         Assert.Equal(hp + change, SaveHeroInfo.Attributes[1]);
         Assert.Equal((hp + change).ToString(), gm.MyUI.AttrsValue[1].Value);
     }
+
+    [Theory]
+    [InlineData(3, 3, false)]
+    [InlineData(1, 4, true)]
+    public void TappingAMonsterWalksUpBesideItThenTheFightTakesItAndTheHeroStepsOn(int hx, int hy, bool oneStep)
+    {
+        using var world = GameWorld.Boot();
+        var gm = world.StartGame(0, () => GameWorld.PlaceHero(1, hx, hy));
+        var slime = gm.MPointGrid[3, 4];
+        var id = slime.MMapObjId;
+        Assert.True(id > 0);
+
+        world.Host.TapCell(3, 4);
+
+        Assert.Equal(PointType.TempThrough, slime.MType);
+        if (oneStep)
+        {
+            Assert.Equal("2,4 1,4", GridFixture.Show(gm.MPathPosList!));
+            world.Host.RunUntil(() => gm.IsTriggering, 1, "the step up to the monster");
+            Assert.Equal((2, 4), At(gm.MStartPos));
+        }
+        else
+        {
+            // Already beside it: the trigger routine starts at once without raising the flag.
+            Assert.Equal("3,3", GridFixture.Show(gm.MPathPosList!));
+            world.Host.RunSeconds(0.1f);
+            Assert.False(gm.IsTriggering);
+            Assert.True(Standing(gm, 3, 3));
+        }
+        world.Host.RunUntil(() => Dict.GetInt("Sql", "map_obj", "value", id) == 1, 1, "the fight");
+        world.Host.RunUntil(() => Standing(gm, 3, 4), 1, "the step onto the freed tile");
+        Assert.Equal(PointType.Through, slime.MType);
+    }
+
+    [Fact]
+    public void AGameScreenBuiltAgainReusesTheGridAndForgetsTheOldScreensVisuals()
+    {
+        using var world = GameWorld.Boot();
+        var gm = world.StartGame();
+        var grid = gm.MPointGrid;
+        var door = grid[3, 7].MVisual!;
+        world.Host.TapCell(5, 3);
+
+        var again = world.StartGame();
+
+        Assert.NotSame(gm, again);
+        Assert.Same(grid, again.MPointGrid);
+        Assert.True(door.IsDestroyed);
+        Assert.NotNull(grid[3, 7].MVisual);
+        Assert.NotSame(door, grid[3, 7].MVisual);
+        Assert.Equal((5, 1), At(again.MStartPos));
+        Assert.All(grid.Cast<AStarPoint>().Where(c => c.MType == PointType.Through), c => Assert.Null(c.MVisual));
+    }
 }

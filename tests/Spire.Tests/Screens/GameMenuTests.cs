@@ -104,7 +104,7 @@ public class GameMenuTests
     {
         using var s = Stage.Game();
         OpenPage(s, 0);
-        File.Delete(Path.Combine(s.DataDir, "SaveDb_3.db"));
+        File.WriteAllText(Path.Combine(s.DataDir, "SaveDb_3.db"), "not a database");
         s.Host.TapUi(SaveSlot(3));
         Assert.Equal("[空]", Label(SaveSlot(3)));
         Assert.Equal(1, SaveSlots.SlotState(3));

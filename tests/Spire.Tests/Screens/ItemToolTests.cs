@@ -138,6 +138,45 @@ public class ItemToolTests
         Assert.True(Stage.UI.IsAllUIClosed());
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(8, true)]
+    [InlineData(10, true)]
+    [InlineData(14, true)]
+    [InlineData(16, true)]
+    [InlineData(19, true)]
+    [InlineData(21, true)]
+    [InlineData(22, true)]
+    [InlineData(24, true)]
+    [InlineData(29, true)]
+    [InlineData(35, true)]
+    [InlineData(38, true)]
+    [InlineData(39, true)]
+    [InlineData(9, false)]
+    [InlineData(15, false)]
+    [InlineData(20, false)]
+    [InlineData(23, false)]
+    [InlineData(30, false)]
+    [InlineData(34, false)]
+    [InlineData(36, false)]
+    [InlineData(37, false)]
+    [InlineData(40, false)]
+    [InlineData(41, false)]
+    [InlineData(99, false)]
+    public void ExplosiveDecidesByMonsterKind(int kind, bool removed)
+    {
+        var left = 0;
+        using var s = On(ToolTower.BlastFloor, 5, 5, 68, [8], () =>
+        {
+            left = ObjectAt(ToolTower.BlastFloor, 4, 5);
+            Dict.SetInt(Dict.SqlDBName, "map_obj", "mini_type_id", left, kind);
+        });
+        Stage.UI.Explosive();
+        Assert.Equal(removed ? 1 : 0, Dict.GetInt(Dict.SqlDBName, "map_obj", "value", left));
+        Assert.Equal(removed, Cell(4, 5).ObjIsNull());
+    }
+
     [Fact]
     public void ExplosiveAtTheGridEdgeSkipsCellsOutsideIt()
     {

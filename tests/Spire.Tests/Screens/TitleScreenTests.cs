@@ -87,8 +87,6 @@ public class TitleScreenTests
         using var s = Stage.Title();
         SetSlot(2, state, [2025, 1, 2, 3, 4, 5]);
         s.Host.TapUi(TitleButton(1));
-        // The game screen's own start is not what is tested here.
-        s.Host.FailOnUnexpectedErrors = false;
         s.Host.TapUi(LoadSlot(2));
         Assert.Equal(loads ? GameSetup.GameScreen : GameSetup.TitleScreen, Screens.Current);
         Assert.Equal(loads ? 2 : 0, Dict.SaveId);
@@ -99,7 +97,6 @@ public class TitleScreenTests
     {
         using var s = Stage.Title();
         Dict.SaveId = 3;
-        s.Host.FailOnUnexpectedErrors = false;
         s.Host.TapUi(TitleButton(0));
         Assert.Equal(0, Dict.SaveId);
         Assert.Equal(GameSetup.GameScreen, Screens.Current);

@@ -6,7 +6,10 @@ namespace Spire.Tests.ScreenTests;
 /// <summary>The game screen on the tool tower with the hero placed and the given props held.</summary>
 internal static class ToolStage
 {
-    public static Stage On(int floor, int x, int y, int maxFloor = 68, params int[] heldProps)
+    public static Stage On(int floor, int x, int y, int maxFloor = 68, params int[] heldProps) => On(floor, x, y, maxFloor, heldProps, null);
+
+    /// <summary>As above; <paramref name="before"/> may change the store further before the screen builds.</summary>
+    public static Stage On(int floor, int x, int y, int maxFloor, int[] heldProps, Action? before)
     {
         return Stage.Game(0, () =>
         {
@@ -16,6 +19,7 @@ internal static class ToolStage
             {
                 Dict.SetInt(Dict.SqlDBName, "prop", "value", p + 1, 0);
             }
+            before?.Invoke();
         }, ToolTower.Dir);
     }
 

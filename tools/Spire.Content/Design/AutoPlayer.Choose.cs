@@ -2,8 +2,12 @@ namespace Spire.Content.Design;
 
 public static partial class AutoPlayer
 {
+    /// <summary>The object the last chosen tap aims at; a character counts as talked to once its box opens.</summary>
+    private static int LastTarget { get; set; }
+
     private static string? Choose(Sim sim, HashSet<int> talked)
     {
+        LastTarget = 0;
         var plan = Plans.GetValueOrDefault(sim.Floor);
         var seen = new HashSet<int>();
         var options = new List<(int Rank, int Cost, int Dist, int X, int Y)>();
@@ -108,7 +112,12 @@ public static partial class AutoPlayer
         {
             return $"tap {via.X} {via.Y}";
         }
-        talked.Add(sim.Grid[best.X, best.Y].ObjId);
+        var chosen = sim.Grid[best.X, best.Y].ObjId;
+        if (chosen > 0 && sim.Obj(chosen).Kind is 74 or 16)
+        {
+            talked.Add(chosen);
+        }
+        LastTarget = chosen;
         return $"tap {best.X} {best.Y}";
     }
 

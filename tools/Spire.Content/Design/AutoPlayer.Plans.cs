@@ -12,6 +12,7 @@ public static partial class AutoPlayer
         [28] = new() { BeforeLeaving = ["prop 6"] },
         [29] = new() { BeforeLeaving = ["tap 4 8", "prop 13", Collect] },
         [33] = new() { Avoid = [(1, 4), (3, 4), (4, 4), (5, 4), (7, 4), (8, 4), (9, 4)] },
+        [39] = new() { BeforeLeaving = ["tap 1 8", "prop 15", "prop 15"] },
         [44] = new() { OnArrival = ["prop 3"] },
         [48] = new() { OnArrival = ["prop 11"] },
         [54] = new() { OnArrival = ["prop 14"] },

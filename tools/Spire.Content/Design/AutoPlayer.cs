@@ -55,6 +55,10 @@ public static partial class AutoPlayer
                                 for (var step = Choose(sim, talked); step is not null; step = Choose(sim, talked))
                                 {
                                     Act(step);
+                                    if (Talking(sim))
+                                    {
+                                        talked.Add(LastTarget);
+                                    }
                                     while (sim.BoxOpen)
                                     {
                                         Act(AnswerBox(sim));
@@ -91,6 +95,10 @@ public static partial class AutoPlayer
                     continue;
                 }
                 Act(next);
+                if (Talking(sim))
+                {
+                    talked.Add(LastTarget);
+                }
             }
         }
         catch (SimFailure e)
@@ -100,6 +108,17 @@ public static partial class AutoPlayer
             Dump(sim, log);
         }
         return lines;
+    }
+
+    /// <summary>Whether the box on screen is the one the last tapped character opens.</summary>
+    private static bool Talking(Sim sim)
+    {
+        if (LastTarget <= 0 || !sim.BoxOpen || sim.Obj(LastTarget).Kind != 13)
+        {
+            return false;
+        }
+        var npc = sim.T.Npcs[sim.Obj(LastTarget).Mini];
+        return (npc.Story > 0 && sim.BoxText == sim.T.Stories[npc.Story].Words) || (npc.Select > 0 && sim.BoxChoice == npc.Select);
     }
 
     private static readonly string[] Header =

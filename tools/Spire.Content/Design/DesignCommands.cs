@@ -1,6 +1,11 @@
 namespace Spire.Content.Design;
 
-/// <summary>Design aids for the tower: `simulate` replays content/walkthrough.txt (or records it with --record).</summary>
+/// <summary>
+/// Design aids for the tower. `simulate [--root R] [--record] [--lenient]` replays R/content/walkthrough.txt
+/// on the parsed content and prints the hero floor by floor; exit code 0 only when the ending on the top
+/// floor is reached. `--record` first searches a way through the tower and writes that file;
+/// `--lenient` goes on when the content has problems (while floors are still being written).
+/// </summary>
 public static class DesignCommands
 {
     public static int Run(string[] args)
@@ -31,6 +36,11 @@ public static class DesignCommands
             var lines = AutoPlayer.Record(tower, Console.Out);
             File.WriteAllLines(file, lines);
             Console.WriteLine($"recorded {lines.Count} lines to {file}");
+        }
+        if (!File.Exists(file))
+        {
+            Console.Error.WriteLine($"no walkthrough at {file}");
+            return 1;
         }
         return Replay.Run(tower, File.ReadAllLines(file), Console.Out);
     }

@@ -54,6 +54,7 @@ public static class Replay
         output.WriteLine($"  manual read with the lesson (story 79): {sim.Told.Contains(79)}, mirror lesson: {sim.Attr[13] == 1}");
         output.WriteLine($"  seals 1857-1859 gone with their keepers: {string.Join(", ", new[] { 1857, 1858, 1859 }.Select(sim.Value))}");
         output.WriteLine($"  monkey king 497 gone: {sim.Value(497) == 1}; props still held: {string.Join(" ", Enumerable.Range(0, 16).Where(i => sim.Held[i]))}");
+        output.WriteLine($"  scripted moves played: {sim.MovesDone.Count} of {tower.Moves.Count}; stories told: {sim.Told.Count}");
         output.WriteLine($"  hero steps walked: {sim.Steps}");
         output.WriteLine();
         output.WriteLine("left behind by the walkthrough (doors / monsters / pick-ups):");

@@ -51,7 +51,9 @@ public static class ForgeCommands
     internal static IReadOnlyDictionary<string, Picture> Make(ForgeOutput output)
     {
         var pictures = new System.Collections.Concurrent.ConcurrentDictionary<string, Picture>();
+        // the longest jobs (the music) go first so the others fill in around them
         var jobs = new List<Action>();
+        jobs.AddRange(Audio.SoundSet.Makers().Select(s => (Action)(() => output.Write($"Sounds/{s.Name}.wav", s.Make()))));
         jobs.AddRange(PictureSet.Makers().Select(make => (Action)(() =>
         {
             var picture = make();
@@ -63,9 +65,10 @@ public static class ForgeCommands
             }
         })));
         jobs.AddRange(LayoutSet.All().Select(l => (Action)(() => output.Write($"Layouts/{l.Path}.json", Layout.Bytes(l.Root)))));
-        jobs.AddRange(Audio.SoundSet.Makers().Select(s => (Action)(() => output.Write($"Sounds/{s.Name}.wav", s.Make()))));
-        // the longest jobs (music, backgrounds) start first so the others fill in around them
-        Parallel.ForEach(jobs.AsEnumerable().Reverse(), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job => job());
+        // half the cores are plenty (about a second) and leave the rest to a build or test run beside it
+        var threads = Math.Max(2, Environment.ProcessorCount / 2);
+        var options = new ParallelOptions { MaxDegreeOfParallelism = threads };
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(jobs, loadBalance: true), options, job => job());
         return pictures;
     }
 

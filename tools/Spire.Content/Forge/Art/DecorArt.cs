@@ -61,10 +61,14 @@ internal static class DecorArt
     public static Canvas Throne()
     {
         var p = new Pen(32, 32, "gold", "red");
-        p.Rect(7, 2, 18, 24, '2').Rect(7, 2, 18, 2, '1').Rect(9, 5, 14, 16, '5').Rect(9, 5, 14, 2, '4');
-        p.Rect(4, 16, 24, 6, '2').Rect(4, 16, 24, 1, '1').Rect(6, 19, 20, 3, '6');
-        p.Rect(4, 22, 4, 8, '3').Rect(24, 22, 4, 8, '3').Rect(4, 29, 24, 2, '3');
-        p.Px(10, 1, 'J').Px(16, 0, 'J').Px(22, 1, 'J').Oval(16, 9, 2, 2, 'c').Px(15, 8, 'W');
+        // tall back with a crest, red cushions, armrests, and legs standing clear of the floor
+        p.Rect(9, 3, 14, 15, '2').Rect(9, 3, 14, 1, '1').Rect(21, 4, 2, 14, '3').Oval(16, 2.5, 3, 2, '2').Px(16, 1, 'J');
+        p.Px(9, 2, '2').Px(22, 2, '2').Px(9, 1, 'J').Px(22, 1, 'J');
+        p.Rect(11, 5, 10, 11, '5').Rect(11, 5, 10, 1, '4').Rect(19, 6, 2, 10, '6').Oval(15.5, 9, 1.6, 1.6, 'c').Px(15, 8, 'W');
+        p.Rect(4, 13, 5, 3, '2').Rect(23, 13, 5, 3, '2').Rect(4, 13, 5, 1, '1').Rect(23, 13, 5, 1, '1');
+        p.Rect(5, 16, 3, 6, '3').Rect(24, 16, 3, 6, '3');
+        p.Rect(6, 18, 20, 4, '2').Rect(6, 18, 20, 1, '1').Rect(8, 18, 16, 2, '5').Rect(8, 18, 16, 1, '4');
+        p.Rect(6, 22, 20, 2, '3').Rect(6, 24, 3, 6, '3').Rect(23, 24, 3, 6, '3').Rect(6, 24, 1, 6, '2').Rect(23, 24, 1, 6, '2');
         return p.Finish();
     }
 
