@@ -12,7 +12,7 @@ internal sealed class PulseNullSink : IDisposable
     {
         _env = env;
         _output = output;
-        var daemon = SoundHeardTests.Start("pulseaudio",
+        var daemon = SoundRecording.Start("pulseaudio",
             ["-D", "--exit-idle-time=-1", "-n", "--load=module-null-sink sink_name=spire", "--load=module-native-protocol-unix"], env);
         var said = daemon.StandardError.ReadToEnd();
         daemon.WaitForExit();
@@ -30,13 +30,13 @@ internal sealed class PulseNullSink : IDisposable
 
     public void Dispose()
     {
-        using var stop = SoundHeardTests.Start("pulseaudio", ["--kill"], _env);
+        using var stop = SoundRecording.Start("pulseaudio", ["--kill"], _env);
         stop.WaitForExit(10_000);
     }
 
     private bool Ready()
     {
-        using var info = SoundHeardTests.Start("pactl", ["list", "short", "sinks"], _env);
+        using var info = SoundRecording.Start("pactl", ["list", "short", "sinks"], _env);
         var sinks = info.StandardOutput.ReadToEnd();
         info.WaitForExit();
         return info.ExitCode == 0 && sinks.Contains("spire", StringComparison.Ordinal);
