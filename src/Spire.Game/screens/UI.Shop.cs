@@ -56,6 +56,8 @@ public partial class UI
             IAPBtn = ShopUIBox.Descend(1, 2, 0);
             IAPBtn.Require<Button>().OnClick.AddListener(OnAd);
         }
+        // Without an advertising service (the desktop build) the button could only ever fail: hide it.
+        IAPBtn.SetActive(AdsManager.Instance.IsReadyRewardedVideo());
         ShopUIBox.SetActive(true);
     }
 

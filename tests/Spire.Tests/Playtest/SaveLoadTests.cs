@@ -2,6 +2,7 @@ using Spire.Engine;
 using Spire.Game;
 using Spire.Tests.Content;
 using Spire.Tests.Support;
+using Spire.Tests.Walkthrough;
 
 namespace Spire.Tests.Playtest;
 
@@ -43,11 +44,11 @@ public class SaveLoadTests
     {
         using var w = GameWorld.Boot("assets");
         w.StartGame();
-        var player = new RoutePlayer(w);
+        var player = new WalkthroughPlayer(w);
         // floor 3, part-way through: keys and doors used, monsters fought
         foreach (var line in Route.Take(56))
         {
-            player.Play(line);
+            player.Do(line);
         }
         var floor = SaveHeroInfo.CurMapId;
         var at = GameWorld.GM.MStartPos.MPosition;
@@ -55,7 +56,7 @@ public class SaveLoadTests
         var gone = Enumerable.Range(0, 11).SelectMany(x => Enumerable.Range(0, 11).Select(y => GameWorld.GM.MPointGrid[x, y].MMapObjId)).ToArray();
         SaveFromMenu(w, 3);
         // played on after the save and then thrown away
-        player.Play(Route[56]);
+        player.Do(Route[56]);
         ReturnAndLoad(w, 3);
 
         Assert.Equal(3, Dict.SaveId);

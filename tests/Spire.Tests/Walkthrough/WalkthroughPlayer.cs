@@ -38,6 +38,10 @@ public sealed class WalkthroughPlayer
                 CloseBox();
                 break;
             case "choose":
+                if (Hud.IsAllUIClosed())
+                {
+                    throw new InvalidOperationException("choose: no box is open");
+                }
                 Host.TapUi(Hud.SelectsPart.GetChild(Int(p[1])));
                 break;
             case "prop":

@@ -38,6 +38,7 @@ public sealed class WalkthroughReplayTests
         }
 
         Assert.Equal(68, SaveHeroInfo.CurMapId);
+        Assert.True(SaveHeroInfo.Attributes[1] > 0);
         var ending = EndingStory();
         Assert.Equal(1, Dict.GetInt("Sql", "story", "value", ending));
     }
