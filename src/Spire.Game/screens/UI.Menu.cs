@@ -65,6 +65,9 @@ public partial class UI
         if (SaveSlots.SaveInto(k, LocalNow()))
         {
             pressed.GetChild(0).Require<Text>().Value = SaveSlots.DateStamp(k);
+            // The HUD's slot number is the slot's own hero row; play now goes on in slot k.
+            SaveHeroInfo.Attributes[0] = Dict.GetInt(Dict.SaveDBName, "z_save_hero_info", "saveId", 1);
+            AttrsValue[0].Value = SaveHeroInfo.Attributes[0].ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

@@ -97,6 +97,7 @@ public class GameMenuTests
         Assert.Contains("保存中...", s.Capture.Lines);
         Assert.Contains("保存完毕 !", s.Capture.Lines);
         Assert.True(Box.ActiveSelf);
+        Assert.Equal("2", HeadlessHost.TextOf("V0"));
     }
 
     [Fact]
