@@ -28,6 +28,7 @@ public sealed class GameWorld : IDisposable
         Dict.Reset();
         SaveHeroInfo.Reset();
         AStarAlgorithm.ResetInstance();
+        AdsManager.ResetInstance();
         GameSetup.Register();
         Host = new HeadlessHost();
     }
