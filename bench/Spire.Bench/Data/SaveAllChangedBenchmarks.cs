@@ -10,49 +10,30 @@ namespace Spire.Bench.Data;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class SaveAllChangedBenchmarks
+public class SaveAllChangedBenchmarks : SaveBenchBase
 {
-    private TowerSetup _tower = null!;
-    private int _round;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        _tower = new TowerSetup();
-        _tower.BootAndPlay();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => _tower.Dispose();
-
     [Benchmark(Baseline = true, Description = "literal: one auto-committed UPDATE per row and column, every value changed")]
     public void LiteralSaveToSaveDb()
     {
-        FlipEverything();
+        Play();
         LiteralSave.SaveToSaveDb(5, 2);
     }
 
     [Benchmark(Description = "SaveToSaveDb: one transaction, then the directory, every value changed")]
     public void SaveToSaveDb()
     {
-        FlipEverything();
+        Play();
         DictBase.SaveToSaveDb(5, 2);
     }
 
-    private void FlipEverything()
+    protected override void Change(DbTables slot)
     {
-        _round++;
-        foreach (var (table, columns) in Dict.GetAllDict()["SaveDb_2"])
+        foreach (var (table, columns) in slot)
         {
             if (table == "z_save_map_obj" || table == "z_save_story" || table.StartsWith("z_save_wall_map_", StringComparison.Ordinal))
             {
-                var cells = columns["value"];
-                for (var k = 1; k <= cells.Count; k++)
-                {
-                    cells.Set(k, CellValue.FromInteger(1 - cells[k].Integer));
-                }
+                Flip(columns["value"], 1, 1);
             }
         }
-        SaveHeroInfo.Attributes[4] = _round;
     }
 }

@@ -11,21 +11,9 @@ namespace Spire.Bench.Data;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class SaveBenchmarks
+public class SaveBenchmarks : SaveBenchBase
 {
     private static readonly DateTime Now = new(2024, 3, 5, 9, 7, 8);
-    private TowerSetup _tower = null!;
-    private int _round;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        _tower = new TowerSetup();
-        _tower.BootAndPlay();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => _tower.Dispose();
 
     [Benchmark(Baseline = true, Description = "literal: one auto-committed UPDATE per row and column")]
     public void LiteralSaveToSaveDb()
@@ -58,24 +46,13 @@ public class SaveBenchmarks
         return SaveSlots.SaveInto(5, Now);
     }
 
-    private void Play()
+    protected override void Change(DbTables slot)
     {
-        _round++;
-        var slot = Dict.GetAllDict()["SaveDb_2"];
-        Flip(slot["z_save_map_obj"]["value"], (_round % 7) + 1, 7);
+        Flip(slot["z_save_map_obj"]["value"], (Round % 7) + 1, 7);
         for (var f = 1; f <= FullTower.Floors; f++)
         {
-            Flip(slot["z_save_wall_map_" + f]["value"], (_round % FullTower.WallsOn(f)) + 1, int.MaxValue);
+            Flip(slot["z_save_wall_map_" + f]["value"], (Round % FullTower.WallsOn(f)) + 1, int.MaxValue);
         }
-        Flip(slot["z_save_story"]["value"], (_round % FullTower.Stories) + 1, int.MaxValue);
-        SaveHeroInfo.Attributes[4] = _round;
-    }
-
-    private static void Flip(ColumnCells cells, int first, long step)
-    {
-        for (long k = first; k <= cells.Count; k += step)
-        {
-            cells.Set((int)k, CellValue.FromInteger(1 - cells[(int)k].Integer));
-        }
+        Flip(slot["z_save_story"]["value"], (Round % FullTower.Stories) + 1, int.MaxValue);
     }
 }
