@@ -1,45 +1,26 @@
 using Spire.Engine;
 using Spire.Game;
+using Spire.Tests.Support;
 
 namespace Spire.Tests.ScreenTests;
 
 /// <summary>
-/// The boot and title screens of the real game in the headless host, on the test tower, with a scripted
-/// clock for saves; and, for the game screen's parts, its layout built with a UI initialised on it.
+/// The screens' view of the shared <see cref="GameWorld"/>: the real game on the test tower with an assets
+/// folder of its own (some tests change packaged files), and shortcuts to the title and game screens.
 /// </summary>
 internal sealed class Stage : IDisposable
 {
-    private Stage(string? towerDir)
-    {
-        Root = Path.Combine(Path.GetTempPath(), "spire-stage-" + Guid.NewGuid().ToString("N"));
-        var assets = Path.Combine(Root, "assets");
-        DataDir = Path.Combine(Root, "data");
-        Directory.CreateDirectory(DataDir);
-        StageAssets.Make(assets);
-        foreach (var db in Directory.GetFiles(towerDir ?? Path.Combine(AppContext.BaseDirectory, "testtower"), "*.db"))
-        {
-            File.Copy(db, Path.Combine(DataDir, Path.GetFileName(db)));
-        }
-        Log.ToStdErr = false;
-        Capture = Log.Capture();
-        GameFiles.AssetsDir = assets;
-        GameFiles.DataDir = DataDir;
-        Assets.Reset();
-        Dict.Reset();
-        SaveHeroInfo.Reset();
-        AStarAlgorithm.ResetInstance();
-        AdsManager.ResetInstance();
-        GameSetup.Register();
-        Host = new HeadlessHost();
-    }
+    private readonly GameWorld _world;
 
-    public string Root { get; }
+    private Stage(GameWorld world) => _world = world;
 
-    public string DataDir { get; }
+    public string Root => _world.Root;
 
-    public HeadlessHost Host { get; }
+    public string DataDir => _world.DataDir;
 
-    public LogCapture Capture { get; }
+    public HeadlessHost Host => _world.Host;
+
+    public LogCapture Capture => _world.Capture;
 
     public SilentAudio Audio => Host.SilentAudio;
 
@@ -48,9 +29,7 @@ internal sealed class Stage : IDisposable
     /// <summary>Boots to the title screen, on the test tower unless <paramref name="towerDir"/> names other databases.</summary>
     public static Stage Title(string? towerDir = null)
     {
-        var s = new Stage(towerDir);
-        s.Host.Boot(GameSetup.BootScreen);
-        s.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
+        var s = new Stage(GameWorld.BootFrom(towerDir ?? Path.Combine(AppContext.BaseDirectory, "testtower"), StageAssets.Make));
         s.Host.RunFrames(1);
         return s;
     }
@@ -59,11 +38,7 @@ internal sealed class Stage : IDisposable
     public static Stage Game(int slot = 0, Action? beforeScreen = null, string? towerDir = null)
     {
         var s = Title(towerDir);
-        SaveSlots.StartGame(slot);
-        beforeScreen?.Invoke();
-        Screens.Load(GameSetup.GameScreen);
-        s.Host.RunUntil(() => Screens.Current == GameSetup.GameScreen, 5, "the game screen");
-        s.Host.RunFrames(2);
+        s._world.StartGame(slot, beforeScreen);
         return s;
     }
 
@@ -72,13 +47,7 @@ internal sealed class Stage : IDisposable
     public static UI UI => GM.MyUI;
 
     /// <summary>Puts the hero of the current slot on <paramref name="floor"/> at (x, y) before the game screen builds.</summary>
-    public static void PlaceHero(int floor, int x, int y)
-    {
-        var slot = Dict.SaveDBName;
-        Dict.SetInt(slot, "z_save_in_map", "mapId", 1, floor);
-        Dict.SetInt(slot, "z_save_in_map", "heroTilePosX", 1, x);
-        Dict.SetInt(slot, "z_save_in_map", "heroTilePosY", 1, y);
-    }
+    public static void PlaceHero(int floor, int x, int y) => GameWorld.PlaceHero(floor, x, y);
 
     public static TitleManager TitleScreen()
     {
@@ -92,16 +61,5 @@ internal sealed class Stage : IDisposable
         throw new InvalidOperationException("no title screen");
     }
 
-    public void Dispose()
-    {
-        Capture.Dispose();
-        try
-        {
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
-            // left for the temp cleaner
-        }
-    }
+    public void Dispose() => _world.Dispose();
 }

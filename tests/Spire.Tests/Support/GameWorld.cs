@@ -10,19 +10,25 @@ namespace Spire.Tests.Support;
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
-    private GameWorld(string tower)
+    private GameWorld(string towerDir, Action<string>? makeAssets)
     {
         Root = Path.Combine(Path.GetTempPath(), "spire-world-" + Guid.NewGuid().ToString("N"));
         DataDir = Path.Combine(Root, "data");
         Directory.CreateDirectory(DataDir);
-        var source = TowerDir(tower);
-        foreach (var db in Directory.GetFiles(source, "*.db"))
+        foreach (var db in Directory.GetFiles(towerDir, "*.db"))
         {
             File.Copy(db, Path.Combine(DataDir, Path.GetFileName(db)));
         }
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (makeAssets != null)
+        {
+            // a folder of its own, for tests that change the packaged files
+            assets = Path.Combine(Root, "assets");
+            makeAssets(assets);
+        }
         Log.ToStdErr = false;
         Capture = Log.Capture();
-        GameFiles.AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
+        GameFiles.AssetsDir = assets;
         GameFiles.DataDir = DataDir;
         Assets.Reset();
         Dict.Reset();
@@ -46,9 +52,15 @@ public sealed class GameWorld : IDisposable
     public static GameManager GM => GameManager.Find();
 
     /// <summary>Boots to the title screen on the named tower ("testtower" or "assets" for the real one).</summary>
-    public static GameWorld Boot(string tower = "testtower")
+    public static GameWorld Boot(string tower = "testtower") => BootFrom(TowerDir(tower), null);
+
+    /// <summary>
+    /// Boots to the title screen on the databases in <paramref name="towerDir"/>; <paramref name="makeAssets"/>,
+    /// when given, fills a private assets folder instead of using the built one.
+    /// </summary>
+    public static GameWorld BootFrom(string towerDir, Action<string>? makeAssets)
     {
-        var w = new GameWorld(tower);
+        var w = new GameWorld(towerDir, makeAssets);
         w.Host.Boot(GameSetup.BootScreen);
         w.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
         return w;
