@@ -3,7 +3,6 @@ using Spire.Game;
 
 namespace Spire.Tests.ScreenTests;
 
-[Collection("GameState")]
 public class FullLoopTests
 {
     private static Node Title => Stage.TitleScreen().Node;

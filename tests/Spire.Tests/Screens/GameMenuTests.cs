@@ -3,7 +3,6 @@ using Spire.Game;
 
 namespace Spire.Tests.ScreenTests;
 
-[Collection("GameState")]
 public class GameMenuTests
 {
     private static Node Box => Stage.UI.ConfigUIBox;

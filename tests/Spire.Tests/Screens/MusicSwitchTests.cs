@@ -3,7 +3,6 @@ using Spire.Game;
 
 namespace Spire.Tests.ScreenTests;
 
-[Collection("GameState")]
 public class MusicSwitchTests
 {
     private static Node Switch(int child) => Stage.TitleScreen().Node.Descend(1, 0, 2, 1, child);

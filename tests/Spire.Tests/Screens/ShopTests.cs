@@ -4,7 +4,6 @@ using Spire.Game;
 
 namespace Spire.Tests.ScreenTests;
 
-[Collection("GameState")]
 public class ShopTests
 {
     private static Node Goods => Stage.UI.ShopUIBox.Descend(1, 1);
