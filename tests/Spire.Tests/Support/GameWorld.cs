@@ -68,6 +68,7 @@ public sealed class GameWorld : IDisposable
     /// </summary>
     public GameManager StartGame(int slot = 0, Action? beforeScreen = null)
     {
+        Host.Bind();
         SaveSlots.StartGame(slot);
         beforeScreen?.Invoke();
         Screens.Load(GameSetup.GameScreen);
