@@ -63,7 +63,7 @@ public sealed class MuteHeardTests(ITestOutputHelper output) : IDisposable
                 return string.Create(CultureInfo.InvariantCulture, $"{c.X:0} {c.Y:0}");
             }
             // The settings button is the title's third button; the switch is the settings panel's first button.
-            return (At(title.Descend(0, 2, 2)), At(title.Descend(1, 0, 2, 1, 1)));
+            return (At(title.Descend([.. LayoutPaths.TitleButtons, 2])), At(title.Descend([.. LayoutPaths.TitleSoundSwitches, 1])));
         }
         finally
         {

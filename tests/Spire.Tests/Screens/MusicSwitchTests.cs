@@ -5,7 +5,7 @@ namespace Spire.Tests.ScreenTests;
 
 public class MusicSwitchTests
 {
-    private static Node Switch(int child) => Stage.TitleScreen().Node.Descend(1, 0, 2, 1, child);
+    private static Node Switch(int child) => Stage.TitleScreen().Node.Descend([.. LayoutPaths.TitleSoundSwitches, child]);
 
     private static void OpenSettings(Stage s) => s.Host.TapUi(Stage.TitleScreen().Node.Descend(0, 2, 2));
 
