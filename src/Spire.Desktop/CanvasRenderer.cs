@@ -21,9 +21,9 @@ internal sealed class CanvasRenderer(TextureCache textures, TextPainter text)
         }
         foreach (var item in list.Ui)
         {
-            if (item.Text is { } t)
+            if (item.Text != null)
             {
-                text.Font.Ensure(t.Value);
+                text.Font.Ensure(item.Shown);
             }
         }
     }
@@ -41,9 +41,9 @@ internal sealed class CanvasRenderer(TextureCache textures, TextPainter text)
             {
                 DrawImage(item.Rect, image);
             }
-            if (item.Text is { } t && t.Value.Length > 0)
+            if (item.Text is { } t && item.Shown.Length > 0)
             {
-                text.Draw(t.Value, item.Rect, t.FontSize, ToRay(t.Color), t.Align, t.VAlign, wrap: true);
+                text.Draw(item.Shown, item.Rect, item.ShownSize, ToRay(t.Color), t.Align, t.VAlign, wrap: true);
             }
         }
     }
@@ -74,7 +74,7 @@ internal sealed class CanvasRenderer(TextureCache textures, TextPainter text)
         foreach (var t in list.WorldTexts)
         {
             var centre = camera.WorldToCanvas(t.Center);
-            var size = t.Size * k;
+            var size = t.PixelLatin ? FontSizing.PixelLatin(t.Size * k) : t.Size * k;
             var box = new Rect(centre.X - Canvas.Width, centre.Y - size, Canvas.Width * 2, size * 2);
             // A dark shadow keeps floating numbers readable on the dark floor, in red or green alike.
             var shadow = box with { X = box.X + 2, Y = box.Y - 2 };

@@ -54,6 +54,8 @@ public sealed class Runtime
 
     internal LogState Log { get; } = new();
 
+    internal ShownState Shown { get; } = new();
+
     internal Dictionary<string, Func<Component>> Components { get; } = ComponentRegistry.Defaults();
 
     /// <summary>The audio back end of this game.</summary>
@@ -131,6 +133,15 @@ public sealed class Runtime
         public string? DataDir { get; set; }
 
         public string? AssetsDir { get; set; }
+    }
+
+    internal sealed class ShownState
+    {
+        public Func<string, string>? Translate { get; set; }
+
+        public bool PixelLatin { get; set; }
+
+        public int Version { get; set; }
     }
 
     internal sealed class LogState

@@ -17,6 +17,7 @@ public partial class Common : Component
     {
         Node.Persistent = true;
         Dict.Boot();
+        Language.Boot();
         LoadClips();
         Screens.Load(GameSetup.TitleScreen);
     }

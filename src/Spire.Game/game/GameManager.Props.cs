@@ -61,10 +61,10 @@ public partial class GameManager
     }
 
     private void Confirm(Action tool) =>
-        OfferOptions("确认使用？", ("是的", tool), ("还没想好", CloseUIBox));
+        OfferOptions(GameTexts.Zh("tool.confirm"), (GameTexts.Zh("tool.yes"), tool), (GameTexts.Zh("tool.not_yet"), CloseUIBox));
 
     private void OfferFloorJump() =>
-        OfferOptions("当前楼层 F" + (SaveHeroInfo.CurMapId - 1).ToString(CultureInfo.InvariantCulture) + "\n\n您的选择是？",
+        OfferOptions(UI.JumpQuestion(),
             ("↑", MyUI.FloorJumpUp), ("↓", MyUI.FloorJumpDown));
 
     /// <summary>The basic box with a message and two options; options 3 and 4 hidden, later ones left alone.</summary>

@@ -7,7 +7,7 @@ public partial class UI
     internal const string MenuBarTemplate = "UI/ConfigBtns";
     internal const string PagesTemplate = "UI/ConfigUIs";
     internal const string QuestionTemplate = "UI/NormalChoiceBoxSafeFrame";
-    internal const string ReturnQuestion = "未储存的数据将丢失，\n确定吗？";
+    internal static readonly string ReturnQuestion = GameTexts.Zh("menu.return_question");
 
     /// <summary>The local date and time a save is stamped with.</summary>
     public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;

@@ -1,9 +1,9 @@
 using System.Text;
 
-namespace Spire.Desktop;
+namespace Spire.Engine;
 
 /// <summary>Breaks a text into lines that fit a width: at newlines, between Chinese characters, and at spaces between words.</summary>
-internal static class TextLayout
+public static class TextLayout
 {
     /// <summary>
     /// The lines of <paramref name="text"/> no wider than <paramref name="maxWidth"/> (a single
