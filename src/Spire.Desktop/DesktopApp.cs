@@ -70,6 +70,11 @@ internal sealed class DesktopApp
         else
         {
             GameSetup.Register();
+            Language.UseSystemLocale(SystemLocale());
+            if (Language.Parse(_options.Language) is { } forced)
+            {
+                Language.Force(forced);
+            }
             host.Boot(GameSetup.BootScreen);
         }
         // Scripted and captured runs step time evenly so the same input gives the same pictures.
@@ -136,6 +141,20 @@ internal sealed class DesktopApp
                 host.Tap(new Vec2(input.X, input.Y));
             }
         }
+    }
+
+    /// <summary>The locale the player's system speaks: the POSIX variables first, then .NET's own culture.</summary>
+    private static string? SystemLocale()
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            if (Environment.GetEnvironmentVariable(name) is { Length: > 0 } value)
+            {
+                return value;
+            }
+        }
+        var culture = System.Globalization.CultureInfo.CurrentUICulture.Name;
+        return culture.Length > 0 ? culture : null;
     }
 
     private static void ToggleFullscreen()

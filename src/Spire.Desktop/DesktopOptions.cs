@@ -14,6 +14,9 @@ internal sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The language for this run ("zh" or "en"), over the settings file and the system's locale.</summary>
+    public string? Language { get; init; }
+
     /// <summary>Shows the built-in test picture instead of the game.</summary>
     public bool TestScene { get; init; }
 
@@ -32,6 +35,7 @@ internal sealed record DesktopOptions
                 "--script" => options with { ScriptPath = Value(args, ref i) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--test-scene" => options with { TestScene = true },
+                "--lang" => options with { Language = LanguageCode(Value(args, ref i)) },
                 _ => throw new ArgumentException($"unknown option {arg}"),
             };
         }
@@ -39,7 +43,7 @@ internal sealed record DesktopOptions
     }
 
     public const string Usage =
-        "usage: Spire.Desktop [--data-dir DIR] [--fullscreen] [--test-scene] [--script FILE] [--screenshot FILE.png [--frames N]]";
+        "usage: Spire.Desktop [--data-dir DIR] [--fullscreen] [--lang zh|en] [--test-scene] [--script FILE] [--screenshot FILE.png [--frames N]]";
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
@@ -50,6 +54,9 @@ internal sealed record DesktopOptions
         i++;
         return args[i];
     }
+
+    private static string LanguageCode(string text) =>
+        text is "zh" or "en" ? text : throw new ArgumentException($"--lang takes zh or en, not \"{text}\"");
 
     private static int PositiveInt(string option, string text)
     {

@@ -115,6 +115,7 @@ public partial class UI
         sound.Require<Button>().OnClick.RemoveAllListeners();
         music.Require<Button>().OnClick.AddListener(common.MusicSwitch);
         sound.Require<Button>().OnClick.AddListener(common.SoundSwitch);
+        LanguagePicker.Bind(soundPage.Descend([.. LayoutPaths.SoundPageSwitches, LayoutPaths.LanguageRow]));
         if (Common.StoredSwitch(Common.MusicColumn) == 1)
         {
             music.Require<Image>().Color = Common.SwitchOff;
