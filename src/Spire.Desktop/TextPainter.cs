@@ -8,7 +8,7 @@ namespace Spire.Desktop;
 internal sealed class TextPainter(GameFont font)
 {
     /// <summary>Distance between the tops of two lines, in text sizes.</summary>
-    public const float LineSpacing = 1.25f;
+    public const float LineSpacing = FontSizing.LineSpacing;
 
     public GameFont Font => font;
 

@@ -6,6 +6,9 @@ public static class FontSizing
     /// <summary>The bitmap font's own size: its glyphs are drawn on a 16-pixel grid.</summary>
     public const int BaseSize = 16;
 
+    /// <summary>Distance between the tops of two lines, in text sizes: the bitmap glyphs fill their cell.</summary>
+    public const float LineSpacing = 1.25f;
+
     /// <summary>
     /// The size a text with no Chinese in it is drawn at when Latin is shown in pixels: always a whole
     /// multiple of the bitmap, so every glyph pixel is a square of screen pixels. Sizes up to 25 take the
