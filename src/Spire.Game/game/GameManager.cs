@@ -80,6 +80,7 @@ public partial class GameManager : Component
         SaveHeroInfo.HeroTilePosY = MStartPos.MPositionY;
         ShowFloorName(SaveHeroInfo.CurMapId);
         _map.CreateCurMapAllObjs();
+        KeepOpeningUnderHero();
         ShopPropertyChangeIds = BuildShopPropertyChangeIds();
     }
 
@@ -128,10 +129,22 @@ public partial class GameManager : Component
             return;
         }
         route.Remove(MStartPos);
+        var next = route[^1];
+        if (MyPlayer.WouldKill(new Int2(next.MPositionX, next.MPositionY)))
+        {
+            // Refused like a fight that cannot be won: the hero stays where he stands.
+            DropRoute();
+            MyPlayer.MAnimator.SetLayerWeight(1, 0);
+            Log.Write(Character.FatalStepLine);
+            DoMessage(Character.FatalStepLine);
+            return;
+        }
         Node.Destroy(MStartPos.MVisual);
         MStartPos.MVisual = null;
-        var next = route[^1];
         MStartPos = next;
+        // The record follows every step: a route cut short must not leave an older tile to be saved.
+        SaveHeroInfo.HeroTilePosX = next.MPositionX;
+        SaveHeroInfo.HeroTilePosY = next.MPositionY;
         Run(MyPlayer.MoveTo(new Int2(next.MPositionX, next.MPositionY)), nameof(Character.MoveTo));
         if (next.MAutoMoveId > 0)
         {
@@ -145,8 +158,6 @@ public partial class GameManager : Component
                 IsTriggering = true;
                 Run(TriggerEvent(), nameof(TriggerEvent));
             }
-            SaveHeroInfo.HeroTilePosX = next.MPositionX;
-            SaveHeroInfo.HeroTilePosY = next.MPositionY;
         }
     }
 
@@ -167,6 +178,19 @@ public partial class GameManager : Component
         if (MPathPosList.Count > 0 && MPathPosList[0] == MStartPos)
         {
             Run(TriggerEvent(), nameof(TriggerEvent));
+        }
+    }
+
+    /// <summary>
+    /// Walls the mattock broke stand again when the floor is rebuilt, but never on the hero: a game saved
+    /// inside such an opening keeps that one cell open for this visit of the floor.
+    /// </summary>
+    private void KeepOpeningUnderHero()
+    {
+        if (MStartPos.IsWall)
+        {
+            Log.Write("墙内存档, 保留脚下的缺口");
+            MStartPos.Clear();
         }
     }
 
