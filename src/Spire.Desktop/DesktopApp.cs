@@ -76,7 +76,7 @@ internal sealed class DesktopApp
         var frame = 0;
         var size = (0, 0);
         var times = new FrameTimes();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Quit.Requested)
         {
             frame++;
             times.Start();
@@ -103,7 +103,8 @@ internal sealed class DesktopApp
             }
         }
         Log.Write(times.Summary());
-        return 0;
+        // 0 for a game played and closed; the error screen makes its close an error exit
+        return Quit.ExitCode;
     }
 
     private void ReadInput(Letterbox box, GameHost host, int frame)

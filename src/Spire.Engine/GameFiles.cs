@@ -18,7 +18,14 @@ public static class GameFiles
         get
         {
             _dataDir ??= DefaultDataDir();
-            Directory.CreateDirectory(_dataDir);
+            try
+            {
+                Directory.CreateDirectory(_dataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The file operations that follow fail and say why; the path itself is still the answer.
+            }
             return _dataDir;
         }
         set => _dataDir = Path.GetFullPath(value);
@@ -30,6 +37,9 @@ public static class GameFiles
         get => _assetsDir ??= Path.Combine(AppContext.BaseDirectory, "assets");
         set => _assetsDir = Path.GetFullPath(value);
     }
+
+    /// <summary>When true, the boot takes the data folder's lock (the desktop game does; tests choose).</summary>
+    public static bool LockDataDir { get; set; }
 
     /// <summary>Reads <c>--data-dir DIR</c> from the command line, else the environment variable.</summary>
     public static void Configure(IReadOnlyList<string> args)

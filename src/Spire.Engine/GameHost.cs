@@ -21,6 +21,7 @@ public class GameHost
         Input.Reset();
         Ui.Reset();
         ErrorBoundary.Clear();
+        Quit.Reset();
         Audio.Backend = audio ?? new SilentAudio();
     }
 

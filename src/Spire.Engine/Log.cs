@@ -13,14 +13,25 @@ public static class Log
     /// <summary>When false, lines are not echoed to stderr (the headless host in tests turns it off).</summary>
     public static bool ToStdErr { get; set; } = true;
 
-    /// <summary>Starts writing the log file at <paramref name="path"/>; earlier file is closed.</summary>
-    public static void OpenFile(string path)
+    /// <summary>Starts writing the log file at <paramref name="path"/>; earlier file is closed. False when it cannot be opened.</summary>
+    public static bool OpenFile(string path)
     {
         lock (Gate)
         {
             _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(path, append: true) { AutoFlush = true };
+            _file = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(path, append: true) { AutoFlush = true };
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                // Never fatal: the lines still reach stderr and the listeners.
+                Console.Error.WriteLine("log: cannot open " + path + " (" + e.Message + ")");
+                return false;
+            }
         }
     }
 
@@ -44,7 +55,19 @@ public static class Log
             {
                 Console.Error.WriteLine(line);
             }
-            _file?.WriteLine(line);
+            try
+            {
+                _file?.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // A log that cannot be written (a full disk, say) is dropped; the game goes on.
+                _file = null;
+                if (ToStdErr)
+                {
+                    Console.Error.WriteLine("log: debug.log cannot be written (" + e.Message + "); lines go to stderr only");
+                }
+            }
             listeners = Listeners.ToArray();
         }
         foreach (var l in listeners)

@@ -157,9 +157,26 @@ public class TitleManager : Component
     }
 
     /// <summary>Starts the game in <paramref name="slot"/> from its file and goes to the game screen.</summary>
-    private static void Begin(int slot)
+    private void Begin(int slot)
     {
-        SaveSlots.StartGame(slot);
+        try
+        {
+            SaveSlots.StartGame(slot);
+        }
+        catch (DataFileException e)
+        {
+            Log.Write("存档读取失败: " + e.Message);
+            if (slot == 0)
+            {
+                ErrorScreen.Show(BootFailure.FromFile(e));
+            }
+            else
+            {
+                // the slot shows what it is; the game stays on the title
+                ShowSlots();
+            }
+            return;
+        }
         Screens.Load(GameSetup.GameScreen);
     }
 }
