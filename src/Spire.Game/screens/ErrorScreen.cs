@@ -31,7 +31,7 @@ public static class ErrorScreen
         panel.AddComponent<Image>().Color = Panel;
 
         Label(panel, "Title", failure.Title, 34, Gold, new Vec2(0, 1), new Vec2(1, 1), new Vec2(20, -110), new Vec2(-20, -20), TextVAlign.Middle);
-        Label(panel, "Details", Breakable(failure.Details), 20, Color.White, new Vec2(0, 0), new Vec2(1, 1), new Vec2(24, 24), new Vec2(-24, -120), TextVAlign.Top)
+        Label(panel, "Details", failure.Details, 20, Color.White, new Vec2(0, 0), new Vec2(1, 1), new Vec2(24, 24), new Vec2(-24, -120), TextVAlign.Top)
             .Align = TextAlign.Left;
 
         var button = Child(root, "Close", new Vec2(0.5f, 0), new Vec2(0.5f, 0), new Vec2(-130, 40), new Vec2(130, 120));
@@ -75,8 +75,4 @@ public static class ErrorScreen
         t.VAlign = valign;
         return t;
     }
-
-    // Long paths have no spaces to break at: give them some after each folder separator.
-    private static string Breakable(string text) =>
-        string.Join(" ", text.Split(' ').Select(w => w.Length > 30 ? w.Replace("/", "/ ", StringComparison.Ordinal) : w));
 }
