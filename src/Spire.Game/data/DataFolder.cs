@@ -7,9 +7,6 @@ internal static class DataFolder
 {
     private const string ProbeName = "spire.write-test";
 
-    // Held for the whole run; the system lets go of it when the process ends.
-    private static DataFolderLock? _lock;
-
     /// <summary>Why the folder cannot be written (missing and not creatable, read-only, full, path too long), or null.</summary>
     public static string? WriteProblem()
     {
@@ -39,18 +36,21 @@ internal static class DataFolder
     /// <summary>Takes the folder's lock when the host asks for one; the reason when another game holds it.</summary>
     public static string? LockProblem()
     {
-        if (!GameFiles.LockDataDir || _lock is not null)
+        // held for the whole run; the system lets go of it when the process ends
+        var session = GameSession.Current;
+        if (!GameFiles.LockDataDir || session.FolderLock is not null)
         {
             return null;
         }
-        _lock = DataFolderLock.TryTake(GameFiles.DataDir, out var why);
+        session.FolderLock = DataFolderLock.TryTake(GameFiles.DataDir, out var why);
         return why;
     }
 
     /// <summary>Lets go of the lock (a host that ends, or a test).</summary>
     public static void Release()
     {
-        _lock?.Dispose();
-        _lock = null;
+        var session = GameSession.Current;
+        session.FolderLock?.Dispose();
+        session.FolderLock = null;
     }
 }

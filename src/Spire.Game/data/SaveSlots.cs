@@ -78,7 +78,11 @@ public static class SaveSlots
     }
 
     /// <summary>Why the last save failed (file and problem), or null after a save that succeeded.</summary>
-    public static string? LastSaveFailure { get; private set; }
+    public static string? LastSaveFailure
+    {
+        get => GameSession.Current.LastSaveFailure;
+        private set => GameSession.Current.LastSaveFailure = value;
+    }
 
     /// <summary>Why slot <paramref name="k"/> cannot be loaded or saved into as it stands, or null.</summary>
     public static string? SlotProblem(int k) => SlotLayout.Problem(DictBase.SlotName(k));

@@ -4,7 +4,6 @@ using Spire.Tests.Support;
 namespace Spire.Tests.Game;
 
 /// <summary>Floor 8: hazard mages (25) at (3, 5) and (5, 5), a hazard ghost (27) at (7, 5).</summary>
-[Collection("GameState")]
 public sealed class FatalStepTests
 {
     private const string Refusal = "前方的魔物会让你丧命，不能过去";

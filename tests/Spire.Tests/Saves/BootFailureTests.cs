@@ -5,7 +5,6 @@ using Spire.Tests.Support;
 namespace Spire.Tests.Saves;
 
 /// <summary>Data the game cannot start on: the boot shows the error screen, names the file and the folder, and changes nothing.</summary>
-[Collection("GameState")]
 public sealed class BootFailureTests
 {
     private static void Damage(string dir, string how)

@@ -9,7 +9,6 @@ namespace Spire.Tests.Saves;
 /// change together or not at all, other slots' rows never change, and a slot that does not fit the tower
 /// is refused with the reason on screen.
 /// </summary>
-[Collection("GameState")]
 public sealed class SaveFileFaultTests
 {
     private static string Db(GameWorld w, string name) => Path.Combine(w.DataDir, name + ".db");

@@ -5,7 +5,6 @@ using Spire.Tests.Support;
 namespace Spire.Tests.Saves;
 
 /// <summary>A game saved and loaded back through the menus must be the game as it stood, tile included.</summary>
-[Collection("GameState")]
 public sealed class SavedGameFaultTests
 {
     private static (int, int) At(AStarPoint p) => (p.MPositionX, p.MPositionY);
