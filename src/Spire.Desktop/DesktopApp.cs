@@ -124,6 +124,13 @@ internal sealed class DesktopApp
                 host.KeyDown(key);
             }
         }
+        foreach (var (raylibKey, key) in KeyMap.All)
+        {
+            host.KeyHeld(key, Raylib.IsKeyDown(raylibKey));
+        }
+        host.PointAt(Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } at
+            ? new Vec2(at.X, at.Y)
+            : null);
         foreach (var input in _script?.Due(frame) ?? [])
         {
             if (input.Key is { } k)

@@ -35,6 +35,7 @@ public sealed class GameWorld : IDisposable
         SaveHeroInfo.Reset();
         AStarAlgorithm.ResetInstance();
         AdsManager.ResetInstance();
+        GameSettings.Reset();
         GameSetup.Register();
         Host = new HeadlessHost();
     }
