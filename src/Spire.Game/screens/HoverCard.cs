@@ -33,14 +33,14 @@ public sealed class HoverCard
         var rt = _card.AddComponent<RectTransform>();
         rt.AnchorMin = rt.AnchorMax = Vec2.Zero;
         rt.Pivot = Vec2.Zero;
-        rt.SizeDelta = new Vec2(360, 112);
+        rt.SizeDelta = new Vec2(360, 128);
         var back = _card.AddComponent<Image>();
         back.Color = PanelTint;
         back.RaycastTarget = false;
-        _figure = Child(_card, "Figure", new Vec2(10, 54), new Vec2(48, 48)).AddComponent<Image>();
+        _figure = Child(_card, "Figure", new Vec2(10, 72), new Vec2(48, 48)).AddComponent<Image>();
         _figure.RaycastTarget = false;
-        _title = Label(Child(_card, "Name", new Vec2(68, 78), new Vec2(284, 28)), 18);
-        _body = Label(Child(_card, "Values", new Vec2(10, 4), new Vec2(342, 72)), 16);
+        _title = Label(Child(_card, "Name", new Vec2(68, 82), new Vec2(284, 28)), 18);
+        _body = Label(Child(_card, "Values", new Vec2(10, 6), new Vec2(342, 62)), 16);
         _card.SetActive(false);
         _world.SetActive(false);
     }
@@ -138,13 +138,21 @@ public sealed class HoverCard
             _figure.Sprite = cell.MVisual.GetComponentInChildren<SpriteRenderer>()?.Sprite;
             _title.Value = ObjectTexts.MonsterName(m);
             _body.Value = MonsterLines(m);
+            _card.Require<RectTransform>().SizeDelta = new Vec2(360, 128);
+            _title.Node.Require<RectTransform>().AnchoredPosition = new Vec2(68, 82);
+            _figure.Node.Require<RectTransform>().AnchoredPosition = new Vec2(10, 72);
+            _figure.Node.Require<RectTransform>().SizeDelta = new Vec2(48, 48);
         }
-        else if (ObjectTexts.Describe(cell) is { } words && (cell.MVisual != null || cell.IsWall || cell.MWarpPointId > 0))
+        else if (ObjectTexts.Describe(cell) is { } words && (cell.MVisual != null || cell.MWarpPointId > 0))
         {
             _figure.Node.SetActive(cell.MVisual?.GetComponentInChildren<SpriteRenderer>()?.Sprite != null);
             _figure.Sprite = cell.MVisual?.GetComponentInChildren<SpriteRenderer>()?.Sprite;
             _title.Value = words;
             _body.Value = "";
+            _card.Require<RectTransform>().SizeDelta = new Vec2(360, 44);
+            _title.Node.Require<RectTransform>().AnchoredPosition = new Vec2(68, 8);
+            _figure.Node.Require<RectTransform>().AnchoredPosition = new Vec2(10, 4);
+            _figure.Node.Require<RectTransform>().SizeDelta = new Vec2(36, 36);
         }
         else
         {

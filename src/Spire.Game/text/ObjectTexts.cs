@@ -32,10 +32,6 @@ public static class ObjectTexts
     /// <summary>A short line on what stands on <paramref name="cell"/>, or null for bare floor.</summary>
     public static string? Describe(AStarPoint cell)
     {
-        if (cell.IsWall)
-        {
-            return "墙";
-        }
         if (cell.MMapObjId <= 0)
         {
             return cell.MWarpPointId > 0 ? "楼梯" : null;
