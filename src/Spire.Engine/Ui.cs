@@ -63,10 +63,6 @@ public static class Ui
     public static void Press(Node button)
     {
         PressedControl = button;
-        if (button.GetComponent<RectTransform>() is { } rt)
-        {
-            LastTapPoint = rt.CanvasRect.Center;
-        }
         button.Require<Button>().OnClick.Invoke();
     }
 
