@@ -4,7 +4,11 @@ namespace Spire.Engine;
 public static class Ui
 {
     /// <summary>The control just pressed: the node of the button that took the latest tap.</summary>
-    public static Node? PressedControl { get; internal set; }
+    public static Node? PressedControl
+    {
+        get => Runtime.Current.PressedControl;
+        internal set => Runtime.Current.PressedControl = value;
+    }
 
     /// <summary>
     /// The topmost shown hit-testable image under a canvas point, or null. Later elements in tree
@@ -30,7 +34,11 @@ public static class Ui
     }
 
     /// <summary>The canvas point of the latest tap (a slider reads where along it the tap fell).</summary>
-    public static Vec2 LastTapPoint { get; internal set; }
+    public static Vec2 LastTapPoint
+    {
+        get => Runtime.Current.LastTapPoint;
+        internal set => Runtime.Current.LastTapPoint = value;
+    }
 
     /// <summary>The nearest node at or above <paramref name="image"/> that carries a button, or null.</summary>
     public static Node? ButtonOf(Image image)
@@ -64,11 +72,5 @@ public static class Ui
     {
         PressedControl = button;
         button.Require<Button>().OnClick.Invoke();
-    }
-
-    internal static void Reset()
-    {
-        PressedControl = null;
-        LastTapPoint = default;
     }
 }

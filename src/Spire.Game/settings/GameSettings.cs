@@ -13,8 +13,6 @@ public sealed class GameSettings
 {
     public const string FileName = "settings.json";
 
-    private static GameSettings? _current;
-
     /// <summary>Music loudness, 0 to 1.</summary>
     public float MusicVolume { get; set; } = 1f;
 
@@ -25,10 +23,14 @@ public sealed class GameSettings
     public bool MapNumbers { get; set; } = true;
 
     /// <summary>The settings of this run, read from the data folder on first use.</summary>
-    public static GameSettings Current => _current ??= Load(PathInDataDir());
-
-    /// <summary>Forgets the settings read, so the next use reads the (possibly other) data folder again.</summary>
-    public static void Reset() => _current = null;
+    public static GameSettings Current
+    {
+        get
+        {
+            var session = GameSession.Current;
+            return session.Settings ??= Load(PathInDataDir());
+        }
+    }
 
     /// <summary>Reads a settings file; a missing one gives the defaults, an unreadable one too, with a log line.</summary>
     public static GameSettings Load(string path)

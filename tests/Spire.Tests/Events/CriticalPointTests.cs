@@ -2,7 +2,6 @@ using Spire.Game;
 
 namespace Spire.Tests.Events;
 
-[Collection("GameState")]
 public sealed class CriticalPointTests
 {
     private static EventsStore StoreWith(int row, int hp, int atk, int def) =>

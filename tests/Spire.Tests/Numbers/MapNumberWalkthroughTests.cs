@@ -13,7 +13,6 @@ namespace Spire.Tests.Numbers;
 /// monster's number on the map is the manual's number and the rule's, and before every fight that
 /// the number on the tapped monster is the damage the fight then takes.
 /// </summary>
-[Collection("GameState")]
 public sealed partial class MapNumberWalkthroughTests(ITestOutputHelper output)
 {
     [Fact]

@@ -4,7 +4,6 @@ using Spire.Game;
 namespace Spire.Tests.ScreenTests;
 
 /// <summary>The map's numbers, the hover card with its route, and the toasts, on the test tower's first floor.</summary>
-[Collection("GameState")]
 public sealed class FloorHelpTests
 {
     private static void Settle(Stage s)

@@ -4,7 +4,6 @@ using Spire.Game;
 namespace Spire.Tests.ScreenTests;
 
 /// <summary>Every key on the screens it serves, and the gates that keep a key from acting behind a box.</summary>
-[Collection("GameState")]
 public sealed class KeyboardTests
 {
     private static (int X, int Y) Hero => (Stage.GM.MStartPos.MPositionX, Stage.GM.MStartPos.MPositionY);
