@@ -11,6 +11,7 @@ internal sealed class DesktopApp
 
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
+    private Vec2? _scriptPointer;
 
     public DesktopApp(DesktopOptions options, InputScript? script)
     {
@@ -126,9 +127,21 @@ internal sealed class DesktopApp
                 host.KeyDown(key);
             }
         }
+        foreach (var (raylibKey, key) in KeyMap.All)
+        {
+            host.KeyHeld(key, Raylib.IsKeyDown(raylibKey));
+        }
+        host.PointAt(_scriptPointer ?? (Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } at
+            ? new Vec2(at.X, at.Y)
+            : null));
         foreach (var input in _script?.Due(frame) ?? [])
         {
-            if (input.Key is { } k)
+            if (input.IsPoint)
+            {
+                _scriptPointer = new Vec2(input.X, input.Y);
+                host.PointAt(_scriptPointer);
+            }
+            else if (input.Key is { } k)
             {
                 host.KeyDown(k);
             }

@@ -71,4 +71,7 @@ public sealed class GameSession
 
     // the ads bridge
     internal AdsManager? Ads { get; set; }
+
+    // the desktop game's own settings, read from the data folder on first use
+    internal GameSettings? Settings { get; set; }
 }

@@ -20,6 +20,9 @@ public class TitleManager : Component
 
     public Node SaveSlotRoot { get; set; } = null!;
 
+    /// <summary>The title's keys; set when the screen has started.</summary>
+    public TitleKeys? Keys { get; private set; }
+
     private Node Panels => UIRoot.GetChild(0);
 
     public override void Start()
@@ -57,7 +60,10 @@ public class TitleManager : Component
             b.Require<Button>().OnClick.AddListener(DoEvent);
         }
         CloseTitleUI();
+        Keys = new TitleKeys(this);
     }
+
+    public override void Update() => Keys?.Update();
 
     /// <summary>Tap on a title button: its panel opens and the button's action runs.</summary>
     public void DoEvent()
