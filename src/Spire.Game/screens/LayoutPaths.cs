@@ -72,7 +72,7 @@ public static class LayoutPaths
     public static readonly int[] TitleSoundSwitches = [1, 0, 2, 1];
 
     /// <summary>The title's settings body and the menu's row of switches → the language row (label, Chinese, English).</summary>
-    public const int LanguageRow = 3;
+    public const int LanguageRow = 5;
 
     // from the title's panel holder
     /// <summary>Title panels → the slot list.</summary>

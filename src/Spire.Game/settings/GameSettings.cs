@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Spire.Engine;
@@ -5,58 +6,98 @@ using Spire.Engine;
 namespace Spire.Game;
 
 /// <summary>
-/// The desktop game's own settings, in a small file of the data folder, never in the databases. Keys
-/// this version does not know are kept as they were, so an older and a newer game share one file.
+/// The desktop game's own settings, kept in "settings.json" in the data folder beside the databases,
+/// whose tables stay as they ship: the two volumes and whether the map shows fight costs.
 /// </summary>
 public sealed class GameSettings
 {
     public const string FileName = "settings.json";
 
-    private readonly JsonObject _values;
+    /// <summary>Music loudness, 0 to 1.</summary>
+    public float MusicVolume { get; set; } = 1f;
 
-    private GameSettings(JsonObject values) => _values = values;
+    /// <summary>Sound-effect loudness, 0 to 1.</summary>
+    public float SoundVolume { get; set; } = 1f;
 
-    public static string FilePath => Path.Combine(GameFiles.DataDir, FileName);
+    /// <summary>Whether every monster on the floor shows what its fight would cost.</summary>
+    public bool MapNumbers { get; set; } = true;
 
     /// <summary>The language the player chose ("zh" or "en"); null until one was chosen.</summary>
-    public string? Language
+    public string? Language { get; set; }
+
+    public static string FilePath => PathInDataDir();
+
+    /// <summary>The settings of this run, read from the data folder on first use.</summary>
+    public static GameSettings Current
     {
-        get => _values["language"]?.GetValueKind() == JsonValueKind.String ? (string?)_values["language"] : null;
-        set => _values["language"] = value;
+        get
+        {
+            var session = GameSession.Current;
+            return session.Settings ??= Load(PathInDataDir());
+        }
     }
 
-    /// <summary>Reads the file; a missing or unreadable one gives the defaults, and says so in the log.</summary>
-    public static GameSettings Load()
+    /// <summary>Reads a settings file; a missing one gives the defaults, an unreadable one too, with a log line.</summary>
+    public static GameSettings Load(string path)
     {
-        var path = FilePath;
+        var s = new GameSettings();
         if (!File.Exists(path))
         {
-            return new GameSettings(new JsonObject());
+            return s;
         }
         try
         {
-            return new GameSettings(JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? new JsonObject());
+            var o = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                ?? throw new JsonException("not an object");
+            s.MusicVolume = Volume(o["musicVolume"], s.MusicVolume);
+            s.SoundVolume = Volume(o["soundVolume"], s.SoundVolume);
+            s.MapNumbers = o["mapNumbers"]?.GetValue<bool>() ?? s.MapNumbers;
+            s.Language = o["language"]?.GetValue<string>();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
         {
-            Log.Write("settings: " + path + " unreadable, defaults used: " + e.Message);
-            return new GameSettings(new JsonObject());
+            Log.Write("settings: " + path + " is unreadable (" + e.Message + "); the defaults are used");
+            return new GameSettings();
         }
+        return s;
     }
 
-    /// <summary>Writes the file whole through a temporary one, so a cut-off write never leaves half a file.</summary>
+    /// <summary>Writes the settings to the data folder, whole, through a temporary file.</summary>
     public void Save()
     {
-        var path = FilePath;
-        var temp = path + ".tmp";
+        var path = PathInDataDir();
+        var o = new JsonObject
+        {
+            ["musicVolume"] = Math.Round(MusicVolume, 2),
+            ["soundVolume"] = Math.Round(SoundVolume, 2),
+            ["mapNumbers"] = MapNumbers,
+        };
+        if (Language != null)
+        {
+            o["language"] = Language;
+        }
+        var tmp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, _values.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(temp, path, overwrite: true);
+            File.WriteAllText(tmp, o.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            File.Move(tmp, path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
+        {
+            Log.Write("settings: could not write " + path + ": " + e.Message);
+        }
+        catch (UnauthorizedAccessException e)
         {
             Log.Write("settings: could not write " + path + ": " + e.Message);
         }
     }
+
+    /// <summary>A volume as a whole percentage, for labels.</summary>
+    public static string Percent(float volume) =>
+        ((int)MathF.Round(volume * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static string PathInDataDir() => Path.Combine(GameFiles.DataDir, FileName);
+
+    private static float Volume(JsonNode? n, float fallback) =>
+        n == null ? fallback : Math.Clamp(n.GetValue<float>(), 0f, 1f);
 }

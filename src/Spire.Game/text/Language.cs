@@ -26,14 +26,14 @@ public static class Language
     {
         var s = State;
         s.Translator = null;
-        var chosen = s.Forced ?? Parse(GameSettings.Load().Language) ?? FromLocale(s.SystemLocale) ?? Lang.Zh;
+        var chosen = s.Forced ?? Parse(GameSettings.Current.Language) ?? FromLocale(s.SystemLocale) ?? Lang.Zh;
         Show(chosen);
     }
 
     /// <summary>The player's choice: shown at once and remembered in the settings file.</summary>
     public static void Set(Lang lang)
     {
-        var settings = GameSettings.Load();
+        var settings = GameSettings.Current;
         settings.Language = Code(lang);
         settings.Save();
         Show(lang);

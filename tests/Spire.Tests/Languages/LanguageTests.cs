@@ -134,7 +134,7 @@ public class LanguageTests
             Assert.Contains(Texts(), t => t.Shown == "Settings");
             Assert.Equal(Color.White, row.GetChild(2).Require<Image>().Color);
             Assert.Equal(LanguagePicker.Dimmed, row.GetChild(1).Require<Image>().Color);
-            Assert.Equal("en", GameSettings.Load().Language);
+            Assert.Equal("en", GameSettings.Load(GameSettings.FilePath).Language);
 
             // a new start of the game in the same data folder keeps the choice over the system's locale
             var data = w.DataDir;
