@@ -25,6 +25,9 @@ public static class GameTexts
     /// <summary>Where a number goes in a text that carries one.</summary>
     public const string Number = "{n}";
 
+    /// <summary>Where a text goes that translates on its own (a name, an item, a file name that stays).</summary>
+    public const string Text = "{t}";
+
     private static readonly Lazy<IReadOnlyDictionary<string, GameText>> Table = new(Load);
 
     public static IReadOnlyDictionary<string, GameText> All => Table.Value;

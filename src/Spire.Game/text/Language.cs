@@ -26,8 +26,21 @@ public static class Language
     {
         var s = State;
         s.Translator = null;
-        var chosen = s.Forced ?? Parse(GameSettings.Current.Language) ?? FromLocale(s.SystemLocale) ?? Lang.Zh;
+        var chosen = s.Forced ?? Parse(Chosen()) ?? FromLocale(s.SystemLocale) ?? Lang.Zh;
         Show(chosen);
+    }
+
+    /// <summary>The settings file's language; an unusable data folder (the boot says so on screen) has none.</summary>
+    private static string? Chosen()
+    {
+        try
+        {
+            return GameSettings.Current.Language;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The player's choice: shown at once and remembered in the settings file.</summary>

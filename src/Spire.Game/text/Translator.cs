@@ -1,12 +1,14 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using Spire.Engine;
 
 namespace Spire.Game;
 
 /// <summary>
 /// Shows a Chinese text in English. A text is found whole; failing that by its shape, the text with
-/// each number taken out (so "F5" and a shop price of 40 find their texts); failing that by a prefix
-/// text followed by something that translates on its own. What is not found is shown as written.
+/// each number taken out (so "F5" and a shop price of 40 find their texts); failing that by a pattern,
+/// a text with "{t}" places whose contents translate on their own (a file name stays as it is); failing
+/// that line by line, and a list joined by "，" item by item. What is not found is shown as written.
 /// </summary>
 public sealed class Translator
 {
@@ -15,7 +17,7 @@ public sealed class Translator
 
     private readonly Dictionary<string, string> _exact = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _shapes = new(StringComparer.Ordinal);
-    private readonly List<(string Zh, string En)> _prefixes = [];
+    private readonly List<(Regex Zh, string[] En, int Literal)> _patterns = [];
     private readonly Dictionary<string, string> _cache = new(StringComparer.Ordinal);
 
     /// <summary>Adds a text. The shop's "[20]" stands for a price, so it is learnt as a number too.</summary>
@@ -27,8 +29,11 @@ public sealed class Translator
         }
         if (prefix)
         {
-            _prefixes.Add((zh, en));
-            _prefixes.Sort((a, b) => b.Zh.Length.CompareTo(a.Zh.Length));
+            (zh, en) = (zh + GameTexts.Text, en + GameTexts.Text);
+        }
+        if (zh.Contains(GameTexts.Text, StringComparison.Ordinal))
+        {
+            AddPattern(zh, en);
             return;
         }
         _exact.TryAdd(zh, en);
@@ -77,19 +82,81 @@ public sealed class Translator
         {
             return Fill(template, numbers);
         }
-        foreach (var (p, e) in _prefixes)
+        // Patterns of several lines first; a text of several lines is otherwise taken line by line.
+        if (zh.Contains('\n', StringComparison.Ordinal))
         {
-            if (zh.StartsWith(p, StringComparison.Ordinal))
+            return Match(zh, multiline: true) ?? string.Join('\n', zh.Split('\n').Select(Translate));
+        }
+        if (Match(zh, multiline: false) is { } matched)
+        {
+            return matched;
+        }
+        if (zh.Contains('，', StringComparison.Ordinal))
+        {
+            var parts = zh.Split('，').Select(Translate).ToList();
+            if (parts.All(FontSizing.IsLatinOnly))
             {
-                var rest = zh[p.Length..];
-                var shown = Translate(rest);
-                if (shown != rest || FontSizing.IsLatinOnly(rest))
-                {
-                    return e + shown;
-                }
+                return string.Join(", ", parts);
             }
         }
         return zh;
+    }
+
+    private string? Match(string zh, bool multiline)
+    {
+        foreach (var (regex, en, _) in _patterns)
+        {
+            if (regex.Options.HasFlag(RegexOptions.Singleline) == multiline && regex.Match(zh) is { Success: true } m)
+            {
+                var sb = new StringBuilder();
+                for (var i = 0; i < en.Length; i++)
+                {
+                    sb.Append(en[i]);
+                    if (i + 1 < en.Length)
+                    {
+                        sb.Append(Translate(m.Groups[i + 1].Value));
+                    }
+                }
+                return sb.ToString();
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A text with "{t}" places (and "{n}" ones): the English must have the same places in the same order.
+    /// Patterns with more fixed text are tried first, so the most particular one wins.
+    /// </summary>
+    private void AddPattern(string zh, string en)
+    {
+        var zhParts = Regex.Split(zh, @"(\{t\}|\{n\})");
+        var enParts = Regex.Split(en, @"(\{t\}|\{n\})");
+        var zhSlots = zhParts.Where((_, i) => i % 2 == 1).ToArray();
+        var enSlots = enParts.Where((_, i) => i % 2 == 1).ToArray();
+        if (!zhSlots.SequenceEqual(enSlots))
+        {
+            throw new FormatException($"the English of \"{zh}\" must have the same {{t}} and {{n}} places in the same order");
+        }
+        var rx = new StringBuilder("^");
+        var literal = 0;
+        for (var i = 0; i < zhParts.Length; i++)
+        {
+            if (i % 2 == 0)
+            {
+                rx.Append(Regex.Escape(zhParts[i]));
+                literal += zhParts[i].Length;
+            }
+            else
+            {
+                rx.Append(zhParts[i] == GameTexts.Number ? @"(\d+)" : "(.+?)");
+            }
+        }
+        rx.Append('$');
+        // A pattern of one line never reaches across lines; one of several lines spans them.
+        var options = RegexOptions.CultureInvariant | (zh.Contains('\n', StringComparison.Ordinal) ? RegexOptions.Singleline : RegexOptions.None);
+        _patterns.Add((new Regex(rx.ToString(), options), enParts.Where((_, i) => i % 2 == 0).ToArray(), literal));
+        _patterns.Sort((a, b) => b.Literal.CompareTo(a.Literal));
+        _cache.Clear();
     }
 
     /// <summary>The text with each run of digits (or each "{n}") replaced by one slot, and the numbers taken out.</summary>

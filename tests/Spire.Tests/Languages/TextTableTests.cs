@@ -106,7 +106,7 @@ public class TextTableTests
             }
         }
         var shown = Column("SELECT words FROM story").Concat(Column("SELECT * FROM hero_select")).Concat(Column("SELECT name FROM map"))
-            .Concat(Column("SELECT title FROM prop")).Where(HasChinese).Distinct().ToList();
+            .Concat(Column("SELECT title FROM prop")).Concat(Column("SELECT name FROM monster_name")).Where(HasChinese).Distinct().ToList();
         Assert.NotEmpty(shown);
         Assert.All(shown, s => Assert.True(english.TryGetValue(s, out var en) && en.Length > 0 && !HasChinese(en), $"no English for \"{s}\""));
     }

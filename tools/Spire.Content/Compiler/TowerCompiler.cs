@@ -8,7 +8,7 @@ public sealed partial class TowerCompiler
     private static readonly Dictionary<string, string[]> KnownKeys = new()
     {
         ["kind"] = ["res", "change"],
-        ["monster"] = ["hp", "atk", "def", "gold", "exp", "res", "name"],
+        ["monster"] = ["hp", "atk", "def", "gold", "exp", "res", "name", "name_en"],
         ["npc"] = ["res", "story", "select"],
         ["decoration"] = ["res"],
         ["prop"] = ["title", "title_en"],
