@@ -91,7 +91,8 @@ public static class TextLayout
 
     private static bool IsClosing(Rune r) => "，。、；：？！”’）》】…,.;:?!)".Contains(r.ToString(), StringComparison.Ordinal);
 
-    private static bool IsWordRune(Rune r) => r.Value < 0x2E80 && Rune.IsLetterOrDigit(r);
+    // Latin words break only at spaces, so "Enter/Space" or "1–4" never split inside.
+    private static bool IsWordRune(Rune r) => r.Value < 0x2E80 && r.Value != ' ' && !Rune.IsWhiteSpace(r);
 
     private static string Join(List<Rune> runes, int from, int to)
     {
