@@ -24,6 +24,7 @@ public sealed class HoverCard
     private readonly Text _body;
     private (int X, int Y, int From, int Frame)? _routeFor;
     private AStarPoint? _last;
+    private string _cardFor = "";
 
     public HoverCard(GameManager gm)
     {
@@ -129,6 +130,14 @@ public sealed class HoverCard
 
     private void ShowCard(AStarPoint cell)
     {
+        // Built again only when the tile, what stands on it or the hero's fighting values change.
+        var a = SaveHeroInfo.Attributes;
+        var key = $"{cell.MPositionX},{cell.MPositionY},{cell.MMapObjId},{cell.MVisual != null},{a[1]},{a[2]},{a[3]},{SaveHeroInfo.Props[2]},{SaveHeroInfo.CurMapId}";
+        if (key == _cardFor && _card.ActiveSelf)
+        {
+            return;
+        }
+        _cardFor = key;
         var sql = Dict.SqlDBName;
         var id = cell.MMapObjId;
         if (id > 0 && cell.MVisual != null && Dict.GetInt(sql, "map_obj", "type_id", id) is 14 or 71)
