@@ -26,7 +26,11 @@ public static class Language
     {
         var s = State;
         s.Translator = null;
-        var chosen = s.Forced ?? Parse(Chosen()) ?? FromLocale(s.SystemLocale) ?? Lang.Zh;
+        var (chosen, why) = s.Forced is { } forced ? (forced, "asked for this run")
+            : Parse(Chosen()) is { } saved ? (saved, "the player's choice")
+            : FromLocale(s.SystemLocale) is { } local ? (local, "the system's locale " + s.SystemLocale)
+            : (Lang.Zh, "the default");
+        Log.Write("language: " + Code(chosen) + " (" + why + ")");
         Show(chosen);
     }
 
