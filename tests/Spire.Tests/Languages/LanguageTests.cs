@@ -104,6 +104,7 @@ public class LanguageTests
         var attrs = SaveHeroInfo.Attributes.ToArray();
         var props = SaveHeroInfo.Props.ToArray();
         var (floor, slot, scale) = (SaveHeroInfo.CurMapId, Dict.SaveId, Clock.TimeScale);
+        var files = Directory.GetFiles(w.DataDir, "*.db").ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
         Language.Set(Lang.En);
         var english = Texts();
@@ -119,6 +120,9 @@ public class LanguageTests
         Assert.Equal(attrs, SaveHeroInfo.Attributes);
         Assert.Equal(props, SaveHeroInfo.Props);
         Assert.Equal((floor, slot, scale), (SaveHeroInfo.CurMapId, Dict.SaveId, Clock.TimeScale));
+        // the databases are not touched: only the settings file learnt the choice
+        Assert.Equal(files, Directory.GetFiles(w.DataDir, "*.db").ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes));
+        Assert.Equal("zh", GameSettings.Load(GameSettings.FilePath).Language);
     }
 
     [Fact]
