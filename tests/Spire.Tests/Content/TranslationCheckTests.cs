@@ -82,4 +82,13 @@ public class TranslationCheckTests
             Assert.Equal("老贤者：你好。", built.Sql("story").Text(1, "words"));
         }
     }
+
+    [Fact]
+    public void TheShippedTowersEnglishIsCompleteConsistentAndFits()
+    {
+        var diag = new Diagnostics();
+        CheckCommand.Check(Path.Combine(RepoPaths.Root, "content"), [Path.Combine(RepoPaths.Root, "assets")], Path.Combine(RepoPaths.Root, "no-forge"), null, diag, TextWriter.Null);
+        string[] about = ["English", "glossary", "translated two ways", "does not fit", "same numbers"];
+        Assert.DoesNotContain(diag.Errors.Concat(diag.Warnings), m => about.Any(a => m.Contains(a, StringComparison.Ordinal)));
+    }
 }
