@@ -60,6 +60,17 @@ public class LanguageTests
                 w.Host.TapUi(UI.ItemBtns[1]);
                 w.Host.RunFrames(2);
                 break;
+            case "hover card":
+                Game();
+                w.Host.HoverCell(2, 8); // the first floor's green slime
+                Assert.NotEqual("", GameWorld.GM.Hover!.Shown.Title);
+                break;
+            case "toast":
+                Game();
+                GameWorld.GM.Toasts.Show(GameTexts.Got + " 攻击+3，黄钥匙+1");
+                w.Host.RunFrames(1);
+                Assert.NotEqual("", GameWorld.GM.Toasts.Current);
+                break;
             case "shop":
                 Game();
                 w.Host.TapUi("ShopBtn");
@@ -89,7 +100,7 @@ public class LanguageTests
     public static TheoryData<string> Screens() =>
     [
         "title", "title load", "title settings", "title help", "title help, last page",
-        "hud", "dialogue", "choice", "tool question", "manual", "shop",
+        "hud", "hover card", "toast", "dialogue", "choice", "tool question", "manual", "shop",
         "menu", "menu save", "menu settings", "menu help", "menu quit",
     ];
 
