@@ -65,7 +65,13 @@ internal sealed class DesktopApp
     {
         using var canvas = new CanvasTarget();
         using var textures = new TextureCache();
-        using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), GlyphCollector.FromAssets(GameFiles.AssetsDir));
+        var glyphs = GlyphCollector.FromAssets(GameFiles.AssetsDir);
+        // the code's own texts in both languages, so a switch of language needs no new atlas
+        foreach (var t in GameTexts.All.Values)
+        {
+            GlyphCollector.AddText(glyphs, t.Zh + t.En);
+        }
+        using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), glyphs);
         var renderer = new CanvasRenderer(textures, new TextPainter(font));
         // the runtime the start-up configured (data folder, log file) is the game's
         var host = new GameHost(audio, Runtime.Current);
