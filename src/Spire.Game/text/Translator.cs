@@ -72,7 +72,7 @@ public sealed class Translator
         return en;
     }
 
-    /// <summary>True when <paramref name="zh"/> has an English (whole, by shape or by prefix).</summary>
+    /// <summary>True when <paramref name="zh"/> has an English (whole, by shape, by pattern, or in parts).</summary>
     public bool Knows(string zh) => Translate(zh) != zh || _exact.ContainsKey(zh);
 
     private string Find(string zh)
