@@ -89,6 +89,7 @@ public partial class GameManager
                 cell.UpdateSelf();
             }
         }
+        StepOffWhatStandsUnderHero();
     }
 
     public void DoSwitchOffByStoryId(int _switchoffid)
@@ -127,6 +128,7 @@ public partial class GameManager
                 cell.UpdateSelf();
             }
         }
+        StepOffWhatStandsUnderHero();
     }
 
     /// <summary>The grid cell at map object <paramref name="id"/>'s position.</summary>
