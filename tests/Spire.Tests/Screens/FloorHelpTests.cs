@@ -116,6 +116,33 @@ public sealed class FloorHelpTests
     }
 
     [Fact]
+    public void AGateASwitchOpensSaysSo()
+    {
+        using var s = Stage.Game(beforeScreen: () => Stage.PlaceHero(2, 4, 5));
+        s.Host.TapCell(2, 4);
+        Settle(s);
+        Assert.DoesNotContain(GameTexts.DoorOpened, Stage.GM.Toasts.History);
+        s.Host.TapCell(6, 4);
+        Settle(s);
+        // both guards beaten: the switch takes the iron gate away
+        Assert.Equal(1, Dict.GetInt(Dict.SqlDBName, "map_obj", "value", FindGate()));
+        Assert.Contains(GameTexts.DoorOpened, Stage.GM.Toasts.History);
+    }
+
+    private static int FindGate()
+    {
+        var sql = Dict.SqlDBName;
+        for (var r = 1; r <= Dict.GetColCount(sql, "map_obj"); r++)
+        {
+            if (Dict.GetInt(sql, "map_obj", "map_id", r) == 2 && Dict.GetInt(sql, "map_obj", "type_id", r) == 42)
+            {
+                return r;
+            }
+        }
+        throw new InvalidOperationException("no gate on floor 2");
+    }
+
+    [Fact]
     public void APassiveOrMisplacedToolSaysItCannotBeUsedHere()
     {
         using var s = Stage.Game();
