@@ -100,7 +100,7 @@ public sealed class GameKeys
         {
             return;
         }
-        _gm.Hover?.KeyCursor = new Int2(x, y);
+        _gm.Hover?.KeyAim = step;
         _gm.TapTile(x, y, fromKey: true);
     }
 

@@ -95,13 +95,32 @@ public sealed class FloorHelpTests
     }
 
     [Fact]
-    public void AKeyCursorShowsTheCardOfWhatTheStepKeyAimedAt()
+    public void TheKeyboardsCursorIsTheTileAheadOfTheHero()
     {
-        using var s = Stage.Game(beforeScreen: () => Stage.PlaceHero(1, 3, 3));
+        using var s = Stage.Game(beforeScreen: () => Stage.PlaceHero(1, 3, 2));
         SaveHeroInfo.Attributes[1] = 10;
+        // one step up: the slime is now the tile ahead, and a second step is refused
         s.Host.Press(Key.Up);
         s.Host.RunFrames(30);
+        Assert.Equal((3, 3), (Stage.GM.MStartPos.MPositionX, Stage.GM.MStartPos.MPositionY));
         Assert.Equal(ObjectTexts.MonsterName(1), Stage.GM.Hover!.Shown.Title);
+        s.Host.Press(Key.Up);
+        s.Host.RunFrames(30);
+        Assert.Equal((3, 3), (Stage.GM.MStartPos.MPositionX, Stage.GM.MStartPos.MPositionY));
+        Assert.Equal(GameTexts.CannotWin, Stage.GM.Toasts.Current);
+        // moving the pointer hands the cursor back to it
+        s.Host.HoverCell(7, 2);
+        Assert.Equal("防御+3", Stage.GM.Hover.Shown.Title);
+    }
+
+    [Fact]
+    public void WalkingIntoAWallByKeyIsNoNews()
+    {
+        using var s = Stage.Game();
+        s.Host.Press(Key.Down);
+        s.Host.RunFrames(30);
+        Assert.Empty(Stage.GM.Toasts.History);
+        Assert.Equal((5, 1), (Stage.GM.MStartPos.MPositionX, Stage.GM.MStartPos.MPositionY));
     }
 
     [Fact]
