@@ -12,14 +12,19 @@ internal sealed class TextPainter(GameFont font)
 
     public GameFont Font => font;
 
+    /// <summary>Screen pixels per canvas pixel while the frame is drawn at the window's own size; texts are set at that size.</summary>
+    public float Zoom { get; set; } = 1;
+
     public void Draw(string text, Rect rect, float pixelSize, Raylib_cs.Color color, TextAlign align, TextVAlign valign, bool wrap)
     {
-        var (atlas, size) = font.For(pixelSize);
+        var zoom = Zoom;
+        var (atlas, shown) = font.For(pixelSize * zoom);
+        var size = shown / zoom;
         var scale = size / atlas.BaseSize;
         float Advance(int c) => GlyphAdvance(atlas, c) * scale;
         var lines = wrap ? TextLayout.Wrap(text, rect.Width, Advance) : [.. text.Split('\n')];
         // The bitmap glyphs fill their whole cell, so lines need a little air between them.
-        var lineHeight = lines.Count > 1 ? MathF.Round(size * LineSpacing) : size;
+        var lineHeight = lines.Count > 1 ? MathF.Round(shown * LineSpacing) / zoom : size;
         var blockHeight = (lines.Count - 1) * lineHeight + size;
         var top = Canvas.Height - rect.Top; // Raylib y of the rectangle's top edge
         var y = valign switch
@@ -38,7 +43,7 @@ internal sealed class TextPainter(GameFont font)
                 _ => rect.X + (rect.Width - w) / 2,
             };
             // Whole-pixel positions keep the bitmap glyphs sharp.
-            Raylib.DrawTextEx(atlas, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0, color);
+            Raylib.DrawTextEx(atlas, line, new Vector2(MathF.Round(x * zoom) / zoom, MathF.Round(y * zoom) / zoom), size, 0, color);
             y += lineHeight;
         }
     }

@@ -34,7 +34,8 @@ internal static class LayoutSet
         yield return ("VFXs/hit-white-1", Effect("hit-white-1", "Textures/vfx_hit"));
         yield return ("VFXs/punch-2", Effect("punch-2", "Textures/vfx_punch"));
         yield return ("VFXs/HpChangeAnim", Node("HpChangeAnim",
-            Component("WorldText", ("text", ""), ("size", 0.65), ("color", Nums(1, 0.3, 0.3, 1)), ("copyFromTag", "HpChangeNum")),
+            Component("WorldText", ("text", ""), ("size", 0.65), ("color", Nums(1, 0.3, 0.3, 1)), ("copyFromTag", "HpChangeNum"),
+                ("outline", Nums(0.106, 0.102, 0.149, 1)), ("lighten", 0.4)),
             Component("Mover", ("velocity", Nums(0, 0.9)), ("fade", HpTextSeconds)),
             Component("SelfDestruct", ("selfdestruct_in", HpTextSeconds))));
     }
