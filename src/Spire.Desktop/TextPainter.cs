@@ -8,7 +8,7 @@ namespace Spire.Desktop;
 internal sealed class TextPainter(GameFont font)
 {
     /// <summary>Distance between the tops of two lines, in text sizes.</summary>
-    public const float LineSpacing = 1.25f;
+    public const float LineSpacing = TextLayout.LineSpacing;
 
     public GameFont Font => font;
 
@@ -42,10 +42,43 @@ internal sealed class TextPainter(GameFont font)
                 TextAlign.Right => rect.Right - w,
                 _ => rect.X + (rect.Width - w) / 2,
             };
-            // Whole-pixel positions keep the bitmap glyphs sharp.
-            Raylib.DrawTextEx(atlas, line, new Vector2(MathF.Round(x * zoom) / zoom, MathF.Round(y * zoom) / zoom), size, 0, color);
+            DrawLine(atlas, line, x, y, size, color, Advance);
             y += lineHeight;
         }
+    }
+
+    /// <summary>Draws one line; full-width marks are drawn on their own, moved to where Chinese typesetting puts them.</summary>
+    private void DrawLine(Raylib_cs.Font atlas, string line, float x, float y, float size, Raylib_cs.Color color, Func<int, float> advance)
+    {
+        var run = new System.Text.StringBuilder();
+        var runX = x;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var shift = TextLayout.GlyphShift(rune);
+            if (shift == 0)
+            {
+                run.Append(rune.ToString());
+                x += advance(rune.Value);
+                continue;
+            }
+            Put(atlas, run.ToString(), runX, y, size, color);
+            run.Clear();
+            Put(atlas, rune.ToString(), x + shift * size, y, size, color);
+            x += advance(rune.Value);
+            runX = x;
+        }
+        Put(atlas, run.ToString(), runX, y, size, color);
+    }
+
+    private void Put(Raylib_cs.Font atlas, string text, float x, float y, float size, Raylib_cs.Color color)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+        // Whole-pixel positions keep the bitmap glyphs sharp.
+        var zoom = Zoom;
+        Raylib.DrawTextEx(atlas, text, new Vector2(MathF.Round(x * zoom) / zoom, MathF.Round(y * zoom) / zoom), size, 0, color);
     }
 
     private static float GlyphAdvance(Raylib_cs.Font atlas, int codepoint)

@@ -45,6 +45,9 @@ public static partial class Dict
         return string.Empty;
     }
 
+    /// <summary>Whether the store holds the table (the screens' own added tables may be absent from an older tower).</summary>
+    public static bool HasTable(string _db, string _tab) => _dicts.TryGetValue(_db, out var tables) && tables.ContainsKey(_tab);
+
     /// <summary>The table's row count (its "id" cells, or "saveId" cells in a table without "id").</summary>
     public static int GetColCount(string _db, string _tab)
     {

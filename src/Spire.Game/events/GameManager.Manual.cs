@@ -80,7 +80,7 @@ public partial class GameManager
     }
 
     /// <summary>The sprite the monster's figure draws with.</summary>
-    private static Sprite MonsterPicture(string res)
+    internal static Sprite MonsterPicture(string res)
     {
         var figure = Scene.Instantiate(res);
         try

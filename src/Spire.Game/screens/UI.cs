@@ -47,6 +47,9 @@ public partial class UI
 
     public Node? SaveSlotRoot { get; set; }
 
+    /// <summary>Fits the basic box to its words and options.</summary>
+    public DialogueBox Dialogue { get; set; } = null!;
+
     public List<Supplie> Supplies { get; set; } = new();
 
     /// <summary>Finds the controls, loads the HUD's pictures and wires every button; once per game screen.</summary>
@@ -86,6 +89,7 @@ public partial class UI
         }
         MessagePart = BasicUIBox.Descend(0, 0);
         SelectsPart = BasicUIBox.Descend(0, 1);
+        Dialogue = BasicUIBox.GetChild(0).AddComponent<DialogueBox>();
         FloorText = Scene.RequireTag("F").Require<Text>();
         InitSupplies();
     }

@@ -49,6 +49,8 @@ public class BuildOutputTests(BuiltTestTower built, ITestOutputHelper output) : 
                 ["prop"] = ["id", "value", "title"],
                 ["z_save_base_info"] = SlotDirectory,
                 ["decoration"] = ["id", "res"],
+                ["monster_name"] = ["id", "name"],
+                ["speaker"] = ["id", "name", "res"],
             },
             ["Wall"] = Enumerable.Range(1, Floors).ToDictionary(n => $"map_{n}", _ => new[] { "id", "pos_x", "pos_y", "value" }),
         };

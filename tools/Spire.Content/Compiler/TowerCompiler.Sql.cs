@@ -46,6 +46,14 @@ public sealed partial class TowerCompiler
         var slots = SlotTable("z_save_base_info");
         _tower.Databases["Sql"].Add(slots);
         AddRecordTable("decoration", new Table("decoration", T("res")), r => [r.Text("res")], [""]);
+        // added tables, read by the screens only: the manual's names and the dialogue box's portraits
+        var names = new Table("monster_name", T("name"));
+        foreach (var (_, rec) in RowsOf("monster"))
+        {
+            names.Add(rec?.Text("name") ?? "");
+        }
+        _tower.Databases["Sql"].Add(names);
+        AddRecordTable("speaker", new Table("speaker", T("name"), T("res")), r => [r.Text("name"), r.Text("res")], ["", ""]);
     }
 
     private object[] MoveRow(Record r)
