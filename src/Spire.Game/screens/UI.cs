@@ -87,8 +87,8 @@ public partial class UI
         {
             box.Require<Button>().OnClick.AddListener(GM.CloseUIBox);
         }
-        MessagePart = BasicUIBox.Descend(0, 0);
-        SelectsPart = BasicUIBox.Descend(0, 1);
+        MessagePart = BasicUIBox.Descend(LayoutPaths.MessagePart);
+        SelectsPart = BasicUIBox.Descend(LayoutPaths.SelectsPart);
         Dialogue = BasicUIBox.GetChild(0).AddComponent<DialogueBox>();
         FloorText = Scene.RequireTag("F").Require<Text>();
         InitSupplies();

@@ -26,17 +26,13 @@ public sealed class GameWorld : IDisposable
             assets = Path.Combine(Root, "assets");
             makeAssets(assets);
         }
+        // a new host is a new runtime: nothing of an earlier game is left to reset
+        Host = new HeadlessHost();
         Log.ToStdErr = false;
         Capture = Log.Capture();
         GameFiles.AssetsDir = assets;
         GameFiles.DataDir = DataDir;
-        Assets.Reset();
-        Dict.Reset();
-        SaveHeroInfo.Reset();
-        AStarAlgorithm.ResetInstance();
-        AdsManager.ResetInstance();
         GameSetup.Register();
-        Host = new HeadlessHost();
     }
 
     public string Root { get; }
@@ -72,6 +68,7 @@ public sealed class GameWorld : IDisposable
     /// </summary>
     public GameManager StartGame(int slot = 0, Action? beforeScreen = null)
     {
+        Host.Bind();
         SaveSlots.StartGame(slot);
         beforeScreen?.Invoke();
         Screens.Load(GameSetup.GameScreen);
