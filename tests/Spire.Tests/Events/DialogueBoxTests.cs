@@ -5,7 +5,6 @@ using Spire.Tests.Support;
 namespace Spire.Tests.Events;
 
 /// <summary>The basic box on the shipped tower: sized to its words, with the speaker beside them and a mark while more follows.</summary>
-[Collection("GameState")]
 public sealed class DialogueBoxTests
 {
     private static float PanelHeight(UI ui) => ui.BasicUIBox.GetChild(0).Require<RectTransform>().CanvasRect.Height;

@@ -5,7 +5,6 @@ using Spire.Tests.Support;
 namespace Spire.Tests.Floor;
 
 /// <summary>The shipped tower shows each area in its own look: the ground tiles and the walls follow the floor.</summary>
-[Collection("GameState")]
 public sealed class AreaLookTests
 {
     [Theory]
