@@ -100,11 +100,8 @@ public class Character
             }
             switch (HazardType(n))
             {
-                case 27:
-                    Strike(-100);
-                    return;
-                case 26:
-                    Strike(-200);
+                case 27 or 26:
+                    Strike(-MonsterSpecial.PassingStrike(HazardType(n)));
                     return;
                 case 25:
                     // Only a pair in line across the target halves the hit points; a lone one ends the check.

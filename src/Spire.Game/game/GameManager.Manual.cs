@@ -33,8 +33,20 @@ public partial class GameManager
             {
                 row.GetChild(i + 1).Require<Text>().Value = values[i].ToString(CultureInfo.InvariantCulture);
             }
+            if (row.ChildCount >= 8)
+            {
+                // the row's name line: the monster's name and what the rules make special about it
+                row.GetChild(6).Require<Text>().Value = MonsterName(m);
+                row.GetChild(7).Require<Text>().Value = MonsterSpecial.Describe(m);
+            }
         }
     }
+
+    /// <summary>The monster's name from the tower's name table, or the empty text when the tower names none.</summary>
+    internal static string MonsterName(int m) =>
+        Dict.HasTable(Dict.SqlDBName, "monster_name") && m <= Dict.GetColCount(Dict.SqlDBName, "monster_name")
+            ? Dict.GetString(Dict.SqlDBName, "monster_name", "name", m)
+            : "";
 
     /// <summary>With the manual upgraded, closing it tells its story and redraws the floor's monsters.</summary>
     private void AfterManual()
