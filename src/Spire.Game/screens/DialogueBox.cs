@@ -33,6 +33,12 @@ public sealed class DialogueBox : Component
 
     public Node Caption { get; private set; } = null!;
 
+    /// <summary>The close control, shown while options are: a question can be left without answering it.</summary>
+    public Node Close { get; private set; } = null!;
+
+    /// <summary>What the close control does (closing every box).</summary>
+    public Action OnClose { get; set; } = () => { };
+
     private Node Panel => Node;
 
     private Node MessagePart => Panel.GetChild(0);
@@ -70,6 +76,7 @@ public sealed class DialogueBox : Component
         Caption.Require<Text>().Value = Subject?.Name ?? "";
         var captionHeight = Subject != null ? 26 : 0;
 
+        Close.SetActive(options.Count > 0);
         var optionsHeight = options.Count * OptionPitch;
         var selects = SelectsPart.Require<RectTransform>();
         selects.AnchoredPosition = new Vec2(10, 8);
@@ -81,7 +88,7 @@ public sealed class DialogueBox : Component
         }
 
         var indent = figure != null ? PortraitSize + 12 : 0;
-        var textWidth = 472 - 20 - indent;
+        var textWidth = 472 - 20 - indent - (options.Count > 0 ? CloseControl.Size.X : 0);
         var textHeight = TextMetrics.Bound(text.Value, textWidth, TextSize).Height + 18 + captionHeight;
         var messageHeight = MathF.Max(textHeight, figure != null ? PortraitSize + 16 : 0) + (MoreFollows ? 12 : 0);
         var messageBottom = 8 + optionsHeight + (options.Count > 0 ? 6 : 4);
@@ -98,6 +105,11 @@ public sealed class DialogueBox : Component
         portrait.AnchoredPosition = new Vec2(24, top - 10 - PortraitSize);
         ContinueMark.Require<RectTransform>().AnchoredPosition = new Vec2(Width - 44, messageBottom + 4);
         Caption.Require<RectTransform>().AnchoredPosition = new Vec2(24 + indent, top - 12 - 22);
+        // the close control must not cover the words: they make room for it
+        if (options.Count > 0)
+        {
+            words.OffsetMax = new Vec2(-10 - CloseControl.Size.X, words.OffsetMax.Y);
+        }
         Panel.Require<RectTransform>().SizeDelta = new Vec2(Width, top + 10);
     }
 
@@ -163,5 +175,6 @@ public sealed class DialogueBox : Component
         Portrait = Panel.GetChild(2);
         ContinueMark = Panel.GetChild(3);
         Caption = Panel.GetChild(4);
+        Close = Panel.ChildCount > 5 ? Panel.GetChild(5) : CloseControl.AddInCorner(Panel, () => OnClose());
     }
 }

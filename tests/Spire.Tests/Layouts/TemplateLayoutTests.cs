@@ -13,12 +13,13 @@ public class TemplateLayoutTests
     }
 
     [Fact]
-    public void ManualRowHasAPictureAndFiveTexts()
+    public void ManualRowHasAPictureAndFiveTextsThenItsNameLine()
     {
         var row = Load("UI/SingleMonsterInfo");
-        Assert.Equal(6, row.Children.Count);
+        // 0 picture, 1-5 the game's numbers, 6 the name, 7 the special
+        Assert.Equal(8, row.Children.Count);
         Requires(Child(row, 0), "Image");
-        for (var i = 1; i <= 5; i++)
+        for (var i = 1; i <= 7; i++)
         {
             Requires(Child(row, i), "Text");
         }
