@@ -40,6 +40,7 @@ public static class SaveSlots
             var db = Dict.SaveDBName;
             DictBase.UpdateDBToDict(db);
             RequireSlotTables(db);
+            PlayTime.Current = PlayTime.Of(slot);
         }
         catch
         {
@@ -71,6 +72,7 @@ public static class SaveSlots
         {
             SetDirectory(slot, now);
             DictBase.ZSaveBaseInfo();
+            PlayTime.SaveWith(slot);
         }
         catch (Exception e)
         {
