@@ -82,4 +82,32 @@ public sealed class DialogueBoxTests
         Assert.True(words.Y >= top.Top);
         Assert.True(ui.BasicUIBox.GetChild(0).Require<RectTransform>().CanvasRect.Top >= words.Top);
     }
+
+    [Theory]
+    [InlineData(11, 5, 4, 9, "兽人酋长：")]
+    [InlineData(21, 5, 6, 15, "骷髅王：")]
+    [InlineData(68, 5, 3, 66, "星核吞噬者：")]
+    public void ALordSpeaksBeforeTheFightWithHisFigure(int floor, int x, int y, int monster, string speaker)
+    {
+        using var world = GameWorld.Boot("assets");
+        var gm = world.StartGame(0, () => GameWorld.PlaceHero(floor, x, y));
+        var ui = gm.MyUI;
+        var sql = Dict.SqlDBName;
+        var lord = Enumerable.Range(1, Dict.GetColCount(sql, "map_obj")).Single(r =>
+            Dict.GetInt(sql, "map_obj", "map_id", r) == floor && Dict.GetInt(sql, "map_obj", "type_id", r) == 14
+            && Dict.GetInt(sql, "map_obj", "mini_type_id", r) == monster);
+        var (lx, ly) = (Dict.GetInt(sql, "map_obj", "pos_x", lord), Dict.GetInt(sql, "map_obj", "pos_y", lord));
+        world.Host.TapCell(lx, ly);
+        world.Host.RunUntil(() => !ui.IsAllUIClosed(), 5, "the lord's words");
+        Assert.StartsWith(speaker, gm.MessageText, StringComparison.Ordinal);
+        Assert.Equal(0, Dict.GetInt(sql, "map_obj", "value", lord));
+        var figure = GameManager.MonsterPicture(Dict.GetString(sql, "monster", "res", monster));
+        Assert.Same(figure, ui.Dialogue.Portrait.Require<Image>().Sprite);
+        // the line is said once: walking up again goes straight to the fight
+        world.Host.Tap(new Vec2(270, 900));
+        world.Host.RunSeconds(0.5f);
+        Assert.True(ui.IsAllUIClosed());
+        Assert.Equal(1, Dict.GetInt(sql, "auto_move", "value", Enumerable.Range(1, Dict.GetColCount(sql, "auto_move")).Single(m =>
+            Dict.GetInt(sql, "auto_move", "map_id", m) == floor)));
+    }
 }
