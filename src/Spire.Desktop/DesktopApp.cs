@@ -32,7 +32,8 @@ internal sealed class DesktopApp
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            Raylib.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, "Spire");
+            var (w, h) = _options.Window ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            Raylib.InitWindow(w, h, "Spire");
         }
         if (!Raylib.IsWindowReady())
         {
@@ -108,8 +109,8 @@ internal sealed class DesktopApp
             host.Frame(fixedTime ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.1f));
             var list = DrawList.Build();
             renderer.Prepare(list);
-            canvas.Begin();
-            renderer.Draw(list);
+            canvas.Begin(box);
+            renderer.Draw(list, canvas.Plan.Zoom);
             canvas.End();
             times.Stop();
             canvas.Present(box);

@@ -14,6 +14,9 @@ internal sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The window's first size in pixels; the canvas's own size when not given.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
     /// <summary>The language for this run ("zh" or "en"), over the settings file and the system's locale.</summary>
     public string? Language { get; init; }
 
@@ -34,6 +37,7 @@ internal sealed record DesktopOptions
                 "--frames" => options with { Frames = PositiveInt(arg, Value(args, ref i)) },
                 "--script" => options with { ScriptPath = Value(args, ref i) },
                 "--fullscreen" => options with { Fullscreen = true },
+                "--window" => options with { Window = Size(arg, Value(args, ref i)) },
                 "--test-scene" => options with { TestScene = true },
                 "--lang" => options with { Language = LanguageCode(Value(args, ref i)) },
                 _ => throw new ArgumentException($"unknown option {arg}"),
@@ -43,7 +47,7 @@ internal sealed record DesktopOptions
     }
 
     public const string Usage =
-        "usage: Spire.Desktop [--data-dir DIR] [--fullscreen] [--lang zh|en] [--test-scene] [--script FILE] [--screenshot FILE.png [--frames N]]";
+        "usage: Spire.Desktop [--data-dir DIR] [--fullscreen] [--window WxH] [--lang zh|en] [--test-scene] [--script FILE] [--screenshot FILE.png [--frames N]]";
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
@@ -57,6 +61,16 @@ internal sealed record DesktopOptions
 
     private static string LanguageCode(string text) =>
         text is "zh" or "en" ? text : throw new ArgumentException($"--lang takes zh or en, not \"{text}\"");
+
+    private static (int, int) Size(string option, string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length != 2)
+        {
+            throw new ArgumentException($"{option} needs a size such as 405x720, not \"{text}\"");
+        }
+        return (PositiveInt(option, parts[0]), PositiveInt(option, parts[1]));
+    }
 
     private static int PositiveInt(string option, string text)
     {

@@ -7,7 +7,7 @@ public sealed record WorldSpriteItem(Node Node, Sprite Sprite, Vec2 Center, Vec2
 /// A world text to draw, centred on a world point; size is the glyph height in world units. Text is
 /// what is shown (<see cref="ShownText"/>); PixelLatin says it is drawn at a whole multiple of the bitmap.
 /// </summary>
-public sealed record WorldTextItem(Node Node, string Text, Vec2 Center, float Size, Color Color, bool PixelLatin = false);
+public sealed record WorldTextItem(Node Node, string Text, Vec2 Center, float Size, Color Color, Color Outline = default, bool PixelLatin = false);
 
 /// <summary>
 /// A UI element to draw on the canvas: an image or a text (one of the two is set). Shown is the text as

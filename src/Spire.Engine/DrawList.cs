@@ -37,7 +37,7 @@ public sealed class DrawList
             if (n.GetComponent<WorldText>() is { } wt && wt.Value.Length > 0)
             {
                 var shown = ShownText.Of(wt.Value);
-                texts.Add(new WorldTextItem(n, shown, new Vec2(p.X, p.Y), wt.Size, wt.Color, ShownText.IsPixelLatin(wt.Value, shown)));
+                texts.Add(new WorldTextItem(n, shown, new Vec2(p.X, p.Y), wt.Size, wt.Fill, wt.Outline, ShownText.IsPixelLatin(wt.Value, shown)));
             }
             if (n.GetComponent<RectTransform>() is { } rt)
             {

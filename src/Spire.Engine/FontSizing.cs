@@ -3,11 +3,8 @@ namespace Spire.Engine;
 /// <summary>Which text sizes can be drawn from the 16-pixel bitmap at a whole-pixel scale.</summary>
 public static class FontSizing
 {
-    /// <summary>The bitmap font's own size: its glyphs are drawn on a 16-pixel grid.</summary>
+    /// <summary>The game font's own size: a 16-pixel bitmap font.</summary>
     public const int BaseSize = 16;
-
-    /// <summary>Distance between the tops of two lines, in text sizes: the bitmap glyphs fill their cell.</summary>
-    public const float LineSpacing = 1.25f;
 
     /// <summary>
     /// The size a text with no Chinese in it is drawn at when Latin is shown in pixels: always a whole
@@ -28,12 +25,6 @@ public static class FontSizing
         }
         return true;
     }
-
-    /// <summary>The width of a character in the bitmap font at <paramref name="drawSize"/>: wide characters are square, the rest half as wide.</summary>
-    public static float Advance(int codepoint, float drawSize) => codepoint >= 0x1100 && IsWide(codepoint) ? drawSize : drawSize / 2;
-
-    private static bool IsWide(int c) => c is (>= 0x1100 and <= 0x115F) or (>= 0x2E80 and <= 0xA4CF) or (>= 0xAC00 and <= 0xD7A3)
-        or (>= 0xF900 and <= 0xFAFF) or (>= 0xFE30 and <= 0xFE4F) or (>= 0xFF00 and <= 0xFF60) or (>= 0xFFE0 and <= 0xFFE6);
 
     /// <summary>
     /// The multiple of 16 to draw a text of <paramref name="size"/> pixels at, when one lies close enough

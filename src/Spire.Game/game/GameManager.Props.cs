@@ -43,7 +43,7 @@ public partial class GameManager
                 Toasts.Show(GameTexts.HeldProp);
                 break;
             default:
-                Confirm(ToolOf(_index));
+                Confirm(ToolOf(_index), _index);
                 break;
         }
     }
@@ -65,15 +65,17 @@ public partial class GameManager
         };
     }
 
-    private void Confirm(Action tool) =>
-        OfferOptions(GameTexts.Zh("tool.confirm"), (GameTexts.Zh("tool.yes"), tool), (GameTexts.Zh("tool.not_yet"), CloseUIBox));
+    /// <summary>The confirmation, with the tool's name (its prop title) and picture above the question.</summary>
+    private void Confirm(Action tool, int index) =>
+        OfferOptions(GameTexts.Zh("tool.confirm"), (GameTexts.Zh("tool.yes"), tool), (GameTexts.Zh("tool.not_yet"), CloseUIBox),
+            (MyUI.ItemUIImages[index], Dict.GetString(Dict.SqlDBName, "prop", "title", index + 1)));
 
     private void OfferFloorJump() =>
         OfferOptions(UI.JumpQuestion(),
             ("↑", MyUI.FloorJumpUp), ("↓", MyUI.FloorJumpDown));
 
     /// <summary>The basic box with a message and two options; options 3 and 4 hidden, later ones left alone.</summary>
-    private void OfferOptions(string message, (string Label, Action Handler) first, (string Label, Action Handler) second)
+    private void OfferOptions(string message, (string Label, Action Handler) first, (string Label, Action Handler) second, (Sprite Picture, string Name)? subject = null)
     {
         var ui = MyUI;
         ui.BasicUIBox.SetActive(true);
@@ -90,5 +92,7 @@ public partial class GameManager
         }
         options.GetChild(2).SetActive(false);
         options.GetChild(3).SetActive(false);
+        ui.Dialogue.Subject = subject;
+        ui.Dialogue.Arrange();
     }
 }

@@ -11,18 +11,18 @@ public static class TextFit
 {
     /// <summary>The lines <paramref name="text"/> takes in <paramref name="width"/> at <paramref name="drawSize"/>.</summary>
     public static List<string> Lines(string text, float width, float drawSize) =>
-        TextLayout.Wrap(text, width, c => FontSizing.Advance(c, drawSize));
+        TextLayout.Wrap(text, width, c => TextMetrics.Advance(c, drawSize));
 
     /// <summary>Height of <paramref name="lines"/> lines at <paramref name="drawSize"/>.</summary>
     public static float Height(int lines, float drawSize) =>
-        lines <= 1 ? drawSize : (lines - 1) * MathF.Round(drawSize * FontSizing.LineSpacing) + drawSize;
+        lines <= 1 ? drawSize : (lines - 1) * MathF.Round(drawSize * TextLayout.LineSpacing) + drawSize;
 
     /// <summary>Null when it fits; else what does not (for a message).</summary>
     public static string? Misfit(string text, TextBox box, bool pixelLatin)
     {
         var size = pixelLatin ? FontSizing.PixelLatin(box.Size) : box.Size;
         var lines = Lines(text, box.Width, size);
-        var tooWide = lines.FirstOrDefault(l => TextLayout.Width(l, c => FontSizing.Advance(c, size)) > box.Width + 0.5f);
+        var tooWide = lines.FirstOrDefault(l => TextLayout.Width(l, c => TextMetrics.Advance(c, size)) > box.Width + 0.5f);
         if (tooWide != null)
         {
             return $"\"{tooWide}\" is wider than the {box.Name} ({box.Width:0} px at {size:0} px)";
@@ -30,7 +30,7 @@ public static class TextFit
         var height = Height(lines.Count, size);
         if (height > box.Height + 0.5f)
         {
-            var fit = 1 + (int)((box.Height - size) / MathF.Round(size * FontSizing.LineSpacing));
+            var fit = 1 + (int)((box.Height - size) / MathF.Round(size * TextLayout.LineSpacing));
             return $"{lines.Count} lines at {size:0} px, the {box.Name} holds {Math.Max(fit, 1)} (it overflows from \"{lines[Math.Clamp(fit, 0, lines.Count - 1)]}\")";
         }
         return null;
@@ -44,10 +44,11 @@ public static class TextFit
     }
 
     /// <summary>
-    /// The game screen's boxes that content texts go in: the dialogue's message, a choice button's label
-    /// and the floor label. Builds the screen's layout in the calling runtime and takes it down again.
+    /// The game screen's boxes that content texts go in: the dialogue's words (as the box fits itself,
+    /// beside a speaker's figure; for a question above four options), a choice button's label and the
+    /// floor label. Builds the screen's layout in the calling runtime and takes it down again.
     /// </summary>
-    public static (TextBox Message, TextBox Option, TextBox Floor) GameBoxes()
+    public static (TextBox Story, TextBox Question, TextBox Option, TextBox Floor) GameBoxes()
     {
         var screen = Scene.Instantiate("Screens/Game");
         try
@@ -56,7 +57,10 @@ public static class TextFit
             var basic = root.GetChild(0);
             var option = basic.Descend(LayoutPaths.SelectsPart).GetChild(0).GetChild(0);
             var floor = Find(screen, n => n.Tag == "F") ?? throw new SceneException("Screens/Game has no floor label F");
-            return (BoxOf(root.Descend(LayoutPaths.MessageText), "dialogue box"), BoxOf(option, "choice button"), BoxOf(floor, "floor label"));
+            var (sw, sh) = DialogueBox.WordsRoom(figure: true, options: 0);
+            var (qw, qh) = DialogueBox.WordsRoom(figure: true, options: 4);
+            return (new TextBox("dialogue box", sw, sh, DialogueBox.TextSize), new TextBox("dialogue box over its options", qw, qh, DialogueBox.TextSize),
+                BoxOf(option, "choice button"), BoxOf(floor, "floor label"));
         }
         finally
         {

@@ -83,7 +83,7 @@ public sealed partial class TowerCompiler
                 "story" => ["words"],
                 "choice" => ["words", .. Enumerable.Range(1, 9).Select(n => $"option{n}")],
                 "prop" => ["title"],
-                "monster" => ["name"],
+                "monster" or "speaker" => ["name"],
                 _ => Array.Empty<string>(),
             };
             foreach (var key in keys.Where(k => r.Values.ContainsKey(k) || r.Values.ContainsKey(k + "_en")))

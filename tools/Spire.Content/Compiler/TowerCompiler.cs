@@ -9,6 +9,7 @@ public sealed partial class TowerCompiler
     {
         ["kind"] = ["res", "change"],
         ["monster"] = ["hp", "atk", "def", "gold", "exp", "res", "name", "name_en"],
+        ["speaker"] = ["name", "name_en", "res"],
         ["npc"] = ["res", "story", "select"],
         ["decoration"] = ["res"],
         ["prop"] = ["title", "title_en"],

@@ -5,7 +5,7 @@ namespace Spire.Content.Compiler;
 
 /// <summary>
 /// The English of the content against the boxes it is shown in: story and choice words in the dialogue
-/// box, option labels on a choice button, floor names in the floor label, each at the size the game
+/// box (as it fits itself), option labels on a choice button, floor names in the floor label, each at the size the game
 /// draws translated Latin at. A line that does not fit is reported where its English is written.
 /// </summary>
 public static class TranslationFit
@@ -34,7 +34,7 @@ public static class TranslationFit
             GameSetup.Register();
             // Only rectangles and text sizes are measured: pictures (forged elsewhere) are not loaded.
             ComponentRegistry.Register<MeasureOnly>("Image");
-            var (message, option, floor) = TextFit.GameBoxes();
+            var (story, question, option, floor) = TextFit.GameBoxes();
             foreach (var (_, en, pos, what) in TowerCompiler.Texts(source))
             {
                 if (en.Length == 0)
@@ -44,7 +44,8 @@ public static class TranslationFit
                 var (box, shown) = what switch
                 {
                     _ when what.StartsWith("floor", StringComparison.Ordinal) => (floor, "F" + en),
-                    _ when what.EndsWith("] words", StringComparison.Ordinal) => (message, en),
+                    _ when what.StartsWith("[story", StringComparison.Ordinal) && what.EndsWith("] words", StringComparison.Ordinal) => (story, en),
+                    _ when what.EndsWith("] words", StringComparison.Ordinal) => (question, en),
                     _ when what.Contains("] option", StringComparison.Ordinal) => (option, en),
                     _ => (null, en),
                 };
