@@ -56,7 +56,7 @@ public class TranslationCheckTests
     [Fact]
     public void EnglishTooLongForTheDialogueBoxIsReported()
     {
-        var words = string.Join(' ', Enumerable.Repeat("Old Sage: the tower is long and the night is longer.", 20));
+        var words = string.Join(' ', Enumerable.Repeat("Old Sage: the tower is long and the night is longer.", 40));
         var (diag, t) = Check(Complete, $"[story a]\nwords: 老贤者：塔很高。\nwords_en: {words}\n[story b]\nwords: 老贤者：去吧。\nwords_en: Old Sage: go.", withAssets: true);
         using (t)
         {
