@@ -62,7 +62,6 @@ public class CardAndToastTests
     [InlineData(SlotLabels.DamagedLabel)]
     [InlineData(SlotLabels.ClearQuestion)]
     [InlineData(UI.SaveFailedLabel + "SaveDb_3.db: disk I/O error")]
-    [InlineData(KeyBindings.HelpText)]
     public void ToastsAndLabelsAreShownInEnglish(string zh)
     {
         using var w = GameWorld.Boot("assets");

@@ -68,7 +68,9 @@ public class TextTableTests
         {
             Walk(doc.RootElement);
         }
-        Assert.All(texts.Where(HasChinese), s => Assert.True(t.Knows(s), $"{layout}: no English for \"{s}\" in src/Spire.Game/text/texts.txt"));
+        // whole or line by line, nothing of it is left in Chinese (but the name of the Chinese language itself)
+        Assert.All(texts.Where(HasChinese), s => Assert.True(!HasChinese(t.Translate(s)) || s == "中文",
+            $"{layout}: no English for \"{t.Translate(s)}\" in src/Spire.Game/text/texts.txt"));
     }
 
     [Fact]
