@@ -44,7 +44,15 @@ public sealed class Runtime
 
     internal HashSet<Key> KeysDown { get; } = new();
 
+    internal HashSet<Key> KeysHeld { get; } = new();
+
+    internal Vec2? Pointer { get; set; }
+
+    internal bool PointerMoved { get; set; }
+
     internal Node? PressedControl { get; set; }
+
+    internal Vec2 LastTapPoint { get; set; }
 
     internal List<Exception> Errors { get; } = new();
 

@@ -75,6 +75,17 @@ public partial class Common : Component
             player.Loop = IsMusic(i);
             MusicSource.Add(player);
         }
+        ApplyVolumes();
+    }
+
+    /// <summary>Sets every player's loudness from the settings: the music group and the sound group.</summary>
+    public void ApplyVolumes()
+    {
+        var s = GameSettings.Current;
+        for (var i = 0; i < MusicSource.Count; i++)
+        {
+            MusicSource[i].Volume = IsMusic(i) ? s.MusicVolume : s.SoundVolume;
+        }
     }
 
     /// <summary>Stops the music group, then starts player <paramref name="_musicid"/> from the beginning.</summary>

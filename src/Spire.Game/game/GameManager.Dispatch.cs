@@ -99,6 +99,10 @@ public partial class GameManager
 
     private void TakeObj(int id, int type, AStarPoint cell, bool switched, int? sound)
     {
+        if (ObjectTexts.Effects(KindChange(type), asCost: false) is { Length: > 0 } gain)
+        {
+            Toasts.Show(GameTexts.Got + " " + gain);
+        }
         DoPropertyChange(KindChange(type));
         DestroyMapObj(cell);
         if (switched)

@@ -14,6 +14,8 @@ public partial class GameManager : Component
     public Dictionary<Vec2, Cube> MBaseCubeList;
 #pragma warning restore CA1051, IDE1006
 
+    private ToastView? _toasts;
+
     public GameManager()
     {
         MBaseCubeList = new Dictionary<Vec2, Cube>();
@@ -64,6 +66,18 @@ public partial class GameManager : Component
 
     public float MTimer { get; set; }
 
+    /// <summary>Short messages over the floor; made on first use, so it is drawn above the whole screen.</summary>
+    public ToastView Toasts => _toasts ??= new ToastView();
+
+    /// <summary>The fight costs drawn on the monsters' tiles.</summary>
+    public MapNumbers? Numbers { get; private set; }
+
+    /// <summary>The highlight, route preview and card of what the pointer rests on.</summary>
+    public HoverCard? Hover { get; private set; }
+
+    /// <summary>The screen's keys.</summary>
+    public GameKeys? Keys { get; private set; }
+
     /// <summary>The controller of the running game screen (the node tagged "GameManager").</summary>
     public static GameManager Find() => Scene.RequireTag("GameManager").Require<GameManager>();
 
@@ -102,6 +116,10 @@ public partial class GameManager : Component
         _map.CreateCurMapAllObjs();
         KeepOpeningUnderHero();
         ShopPropertyChangeIds = BuildShopPropertyChangeIds();
+        Numbers = new MapNumbers(this);
+        Hover = new HoverCard(this);
+        Keys = new GameKeys(this);
+        Numbers.Update();
     }
 
     /// <summary>Per-frame update: the walk tick and the developer keys.</summary>
@@ -112,6 +130,7 @@ public partial class GameManager : Component
         {
             return;
         }
+        PlayTime.Current += Clock.UnscaledDeltaTime;
         // The remainder above one tick is dropped: at most one step a frame, never closer than MTime.
         MTimer += Clock.DeltaTime;
         if (MTimer >= MTime)
@@ -120,6 +139,10 @@ public partial class GameManager : Component
             Walk();
         }
         DeveloperKeys();
+        Keys?.Update();
+        Numbers?.Update();
+        Hover?.Update();
+        _toasts?.Update();
     }
 
     public void InitCamera(int _mapw, int _maph)

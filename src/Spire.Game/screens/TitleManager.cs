@@ -20,6 +20,9 @@ public class TitleManager : Component
 
     public Node SaveSlotRoot { get; set; } = null!;
 
+    /// <summary>The title's keys; set when the screen has started.</summary>
+    public TitleKeys? Keys { get; private set; }
+
     private Node Panels => UIRoot.GetChild(0);
 
     public override void Start()
@@ -36,6 +39,11 @@ public class TitleManager : Component
         MyCommon.PlayBGM(7);
         UIRoot = Node.GetChild(1);
         UIRoot.Require<Button>().OnClick.AddListener(CloseTitleUI);
+        for (var n = 1; n < Panels.ChildCount; n++)
+        {
+            // the load, settings and help panels: a visible close beside the tap outside them
+            CloseControl.Add(Panels.GetChild(n), Panels.GetChild(n).GetChild(0).Require<RectTransform>().CanvasRect, CloseTitleUI);
+        }
         var bg = Dict.GetInt(Dict.SqlDBName, "system", "title_bg", 1);
         Node.Descend(LayoutPaths.TitleBackground).Require<Image>().Sprite = Assets.Sprite("UI/Bg" + bg.ToString(CultureInfo.InvariantCulture));
         SaveSlotRoot = Panels.Descend(LayoutPaths.TitleSlots);
@@ -57,7 +65,10 @@ public class TitleManager : Component
             b.Require<Button>().OnClick.AddListener(DoEvent);
         }
         CloseTitleUI();
+        Keys = new TitleKeys(this);
     }
+
+    public override void Update() => Keys?.Update();
 
     /// <summary>Tap on a title button: its panel opens and the button's action runs.</summary>
     public void DoEvent()

@@ -29,6 +29,7 @@ public class BuildOutputTests(BuiltTestTower built, ITestOutputHelper output) : 
             {
                 ["z_save_system"] = ["id", "is_music_on", "is_sound_on", "title_bg"],
                 ["z_save_base_info"] = SlotDirectory,
+                ["z_save_play_time"] = ["id", "seconds"],
             },
             ["Sql"] = new()
             {
@@ -46,9 +47,11 @@ public class BuildOutputTests(BuiltTestTower built, ITestOutputHelper output) : 
                     .. Enumerable.Range(1, options).Select(n => $"select_0{n}"), .. Enumerable.Range(1, options).Select(n => $"change_id_0{n}")],
                 ["property_change"] = ["id", "change_type", "change_num", "change_id", "is_check", "story_id", "next_change_id"],
                 ["monster"] = ["id", "hp", "atk", "def", "gold", "exp", "res"],
+                ["monster_name"] = ["id", "name"],
                 ["prop"] = ["id", "value", "title"],
                 ["z_save_base_info"] = SlotDirectory,
                 ["decoration"] = ["id", "res"],
+                ["speaker"] = ["id", "name", "res"],
             },
             ["Wall"] = Enumerable.Range(1, Floors).ToDictionary(n => $"map_{n}", _ => new[] { "id", "pos_x", "pos_y", "value" }),
         };

@@ -33,6 +33,8 @@ public sealed partial class TowerCompiler
         AddRecordTable("monster", new Table("monster", I("hp"), I("atk"), I("def"), I("gold"), I("exp"), T("res")),
             r => [AtLeast(r, "hp", 1, "hp"), AtLeast(r, "atk", 0, "atk"), AtLeast(r, "def", 0, "def"), AtLeast(r, "gold", 0, "gold"), Int(r, "exp"), r.Text("res")],
             [0, 0, 0, 0, 0, ""]);
+        // The names live in a table of their own, so the monster table keeps the columns the game reads.
+        AddRecordTable("monster", new Table("monster_name", T("name")), r => [r.Text("name")], [""]);
         var prop = new Table("prop", I("value"), T("title"));
         foreach (var (id, rec) in RowsOf("prop"))
         {
@@ -46,6 +48,8 @@ public sealed partial class TowerCompiler
         var slots = SlotTable("z_save_base_info");
         _tower.Databases["Sql"].Add(slots);
         AddRecordTable("decoration", new Table("decoration", T("res")), r => [r.Text("res")], [""]);
+        // an added table, read by the dialogue box only: who speaks, and the figure shown beside the words
+        AddRecordTable("speaker", new Table("speaker", T("name"), T("res")), r => [r.Text("name"), r.Text("res")], ["", ""]);
     }
 
     private object[] MoveRow(Record r)

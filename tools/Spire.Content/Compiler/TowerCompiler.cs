@@ -8,7 +8,8 @@ public sealed partial class TowerCompiler
     private static readonly Dictionary<string, string[]> KnownKeys = new()
     {
         ["kind"] = ["res", "change"],
-        ["monster"] = ["hp", "atk", "def", "gold", "exp", "res"],
+        ["monster"] = ["hp", "atk", "def", "gold", "exp", "res", "name"],
+        ["speaker"] = ["name", "res"],
         ["npc"] = ["res", "story", "select"],
         ["decoration"] = ["res"],
         ["prop"] = ["title"],
