@@ -101,4 +101,24 @@ public class CardAndToastTests
         Assert.Contains("Close Game", shown);
         Assert.All(shown, s => Assert.True(FontSizing.IsLatinOnly(s), s));
     }
+
+    public static TheoryData<string> Failures() => ["folder", "lock", "file in the folder", "system file", "shipped file"];
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void EveryErrorScreenIsShownInEnglish(string which)
+    {
+        using var w = GameWorld.Boot("assets");
+        Language.Set(Lang.En);
+        var inFolder = Path.Combine(GameFiles.DataDir, which == "system file" ? "System.db" : "Sql.db");
+        var failure = which switch
+        {
+            "folder" => BootFailure.FromFolder("cannot be written (disk full)"),
+            "lock" => BootFailure.FromLock("held by another running game (locked)"),
+            "shipped file" => BootFailure.FromFile(new DataFileException(Path.Combine(GameFiles.AssetsDir, "Sql.db"), "no table monster")),
+            _ => BootFailure.FromFile(new DataFileException(inFolder, "no table monster")),
+        };
+        AssertEnglish(failure.Title);
+        AssertEnglish(failure.Details);
+    }
 }
