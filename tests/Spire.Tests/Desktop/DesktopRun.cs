@@ -6,7 +6,7 @@ namespace Spire.Tests.Desktop;
 internal static class DesktopRun
 {
     /// <summary>The host's assembly; the test build copies it here with its runtime files.</summary>
-    public static string Assembly => Path.Combine(AppContext.BaseDirectory, "Spire.Desktop.dll");
+    public static string Assembly => Path.Combine(AppContext.BaseDirectory, "Spire.dll");
 
     /// <summary>Full path of <paramref name="tool"/> on PATH, or null.</summary>
     public static string? Find(string tool)

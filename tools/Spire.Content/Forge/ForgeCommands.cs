@@ -64,12 +64,30 @@ public static class ForgeCommands
                 output.Write(picture.Path + ".sheet.json", Encoding.UTF8.GetBytes($"{{ \"cell\": [{picture.Cell}, {picture.Cell}] }}\n"));
             }
         })));
+        jobs.Add(() => WriteIcons(output));
         jobs.AddRange(LayoutSet.All().Select(l => (Action)(() => output.Write($"Layouts/{l.Path}.json", Layout.Bytes(l.Root)))));
         // half the cores are plenty (about a second) and leave the rest to a build or test run beside it
         var threads = Math.Max(2, Environment.ProcessorCount / 2);
         var options = new ParallelOptions { MaxDegreeOfParallelism = threads };
         Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(jobs, loadBalance: true), options, job => job());
         return pictures;
+    }
+
+    /// <summary>The app icon as PNGs of every size, and the Windows and macOS icon files made of them.</summary>
+    private static void WriteIcons(ForgeOutput output)
+    {
+        var art = Icon.AppIcon.Draw();
+        var pngs = Icon.AppIcon.Sizes.Select(size =>
+        {
+            var c = Icon.AppIcon.At(art, size);
+            return (size, PngWriter.Encode(c.Width, c.Height, c.Pixels));
+        }).ToList();
+        foreach (var (size, png) in pngs)
+        {
+            output.Write($"Icons/Spire-{size}.png", png);
+        }
+        output.Write("Icons/Spire.ico", Icon.IconFiles.Ico(pngs));
+        output.Write("Icons/Spire.icns", Icon.IconFiles.Icns(pngs));
     }
 
     private static bool UpToDate(string outDir, string stampPath, string key)
