@@ -102,7 +102,7 @@ internal sealed class DesktopApp
                 break;
             }
         }
-        Log.Write(times.Summary());
+        Log.Debug(times.Summary());
         return 0;
     }
 

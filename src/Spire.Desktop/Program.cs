@@ -1,20 +1,39 @@
+using System.CommandLine;
 using Spire.Desktop;
 using Spire.Engine;
+using Spire.Game;
 
-DesktopOptions options;
+WindowsConsole.AttachToParent();
+var line = new DesktopCommandLine();
+var parsed = line.Root.Parse(args);
+if (parsed.Errors.Count > 0)
+{
+    foreach (var e in parsed.Errors)
+    {
+        Console.Error.WriteLine("spire: " + e.Message);
+    }
+    Console.Error.WriteLine("Run with --help to see the options.");
+    return 2;
+}
+if (parsed.Action is not null)
+{
+    // --help or --version: answered, nothing else runs
+    return parsed.Invoke();
+}
+var options = line.Read(parsed);
 InputScript? script;
 try
 {
-    options = DesktopOptions.Parse(args);
     script = options.ScriptPath is { } path ? InputScript.Load(path) : null;
 }
-catch (Exception e) when (e is ArgumentException or FormatException or IOException or UnauthorizedAccessException)
+catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(DesktopOptions.Usage);
+    Console.Error.WriteLine("spire: " + e.Message);
     return 2;
 }
-GameFiles.Configure(args);
+GameFiles.Configure(options.DataDir);
+Log.MinLevel = options.LogLevel;
+DevMode.Enabled = options.Dev;
 Log.OpenFile(Path.Combine(GameFiles.DataDir, "debug.log"));
 try
 {
@@ -24,7 +43,7 @@ catch (Exception e)
 {
     // The game's own errors stop at its frame boundary; what reaches here is the host failing to start
     // (a missing font or screen layout, say). Keep it in the log too, where players are asked to look.
-    Log.Write("desktop: stopped by " + e);
+    Log.Error("desktop: stopped by " + e);
     return 1;
 }
 finally

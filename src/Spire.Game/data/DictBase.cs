@@ -46,7 +46,7 @@ public static partial class DictBase
             Log.Write("********************" + path + "不存在********************");
             return;
         }
-        Log.Write("DB文件存在");
+        Log.Debug("DB文件存在");
         List<(string Table, List<string> Columns)> schema;
         using (var conn = SqliteFile.Open(path))
         {
@@ -66,7 +66,7 @@ public static partial class DictBase
         {
             Images[_dbname] = SlotImage.Capture(db, stamp, schema);
         }
-        Log.Write(LoadedLine);
+        Log.Debug(LoadedLine);
     }
 
     /// <summary>Drops the database from the store and reads it again from its file.</summary>

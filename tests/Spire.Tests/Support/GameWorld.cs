@@ -36,6 +36,8 @@ public sealed class GameWorld : IDisposable
         AStarAlgorithm.ResetInstance();
         AdsManager.ResetInstance();
         GameSetup.Register();
+        // the tests play as a developer does, with the developer keys on
+        DevMode.Enabled = true;
         Host = new HeadlessHost();
     }
 
