@@ -76,8 +76,13 @@ internal sealed class DesktopApp
         var frame = 0;
         var size = (0, 0);
         var times = new FrameTimes();
-        while (!Raylib.WindowShouldClose())
+        while (!AppLifecycle.QuitRequested)
         {
+            // The close button during a game asks first; the window stays until the player agrees.
+            if (Raylib.WindowShouldClose() && AppLifecycle.RequestClose())
+            {
+                break;
+            }
             frame++;
             times.Start();
             if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var now && now != size)

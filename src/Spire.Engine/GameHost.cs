@@ -21,6 +21,7 @@ public class GameHost
         Input.Reset();
         Ui.Reset();
         ErrorBoundary.Clear();
+        AppLifecycle.Reset();
         Audio.Backend = audio ?? new SilentAudio();
     }
 

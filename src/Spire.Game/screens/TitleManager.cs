@@ -56,8 +56,14 @@ public class TitleManager : Component
         {
             b.Require<Button>().OnClick.AddListener(DoEvent);
         }
+        // beside the design's four buttons: quitting, and the version in the corner
+        Node.Descend(0, QuitChild).Require<Button>().OnClick.AddListener(AppLifecycle.Quit);
+        Node.Descend(0, VersionChild).Require<Text>().Value = "v" + GameVersion.Text;
         CloseTitleUI();
     }
+
+    /// <summary>Own child 0's child holding the quit button, and the one holding the version text.</summary>
+    public const int QuitChild = 3, VersionChild = 4;
 
     /// <summary>Tap on a title button: its panel opens and the button's action runs.</summary>
     public void DoEvent()

@@ -1,0 +1,69 @@
+using Spire.Engine;
+using Spire.Game;
+
+namespace Spire.Tests.ScreenTests;
+
+[Collection("GameState")]
+public class QuitTests
+{
+    private static Node TitleRoot => Stage.TitleScreen().Node;
+
+    [Fact]
+    public void TheTitleShowsTheVersionInItsCornerAndItsQuitButtonEndsTheProgram()
+    {
+        using var s = Stage.Title();
+        Assert.Equal("v" + GameVersion.Text, TitleRoot.Descend(0, TitleManager.VersionChild).Require<Text>().Value);
+        Assert.Matches(@"^v\d+\.\d+\.\d+", TitleRoot.Descend(0, TitleManager.VersionChild).Require<Text>().Value);
+        Assert.False(AppLifecycle.QuitRequested);
+
+        s.Host.TapUi(TitleRoot.Descend(0, TitleManager.QuitChild));
+
+        Assert.True(AppLifecycle.QuitRequested);
+    }
+
+    [Fact]
+    public void ClosingTheWindowOnTheTitleClosesAtOnce()
+    {
+        using var s = Stage.Title();
+        Assert.True(AppLifecycle.RequestClose());
+        Assert.True(AppLifecycle.QuitRequested);
+    }
+
+    [Fact]
+    public void ClosingTheWindowDuringAGameAsksAndKeepPlayingGoesBackToTheGame()
+    {
+        using var s = Stage.Game();
+        Assert.False(AppLifecycle.RequestClose());
+        Assert.False(AppLifecycle.QuitRequested);
+        var box = Stage.GM.QuitBox!;
+        Assert.True(box.ActiveInHierarchy);
+        Assert.Contains("未保存的进度将会丢失", box.Descend(0, 0).Require<Text>().Value);
+        Assert.Equal(0, Clock.TimeScale);
+        // asked again while it is shown: still one question
+        Assert.False(AppLifecycle.RequestClose());
+        Assert.Same(box, Stage.GM.QuitBox);
+
+        s.Host.TapUi(box.Descend(0, 1, 1));
+
+        Assert.True(box.IsDestroyed);
+        Assert.Null(Stage.GM.QuitBox);
+        Assert.Equal(1, Clock.TimeScale);
+        Assert.False(AppLifecycle.QuitRequested);
+        // the floor takes taps again
+        var before = (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY);
+        s.Host.TapCell(before.HeroTilePosX, before.HeroTilePosY + 1);
+        s.Host.RunSeconds(1);
+        Assert.NotEqual(before, (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY));
+    }
+
+    [Fact]
+    public void ClosingTheWindowDuringAGameAndAgreeingQuits()
+    {
+        using var s = Stage.Game();
+        Assert.False(AppLifecycle.RequestClose());
+
+        s.Host.TapUi(Stage.GM.QuitBox!.Descend(0, 1, 0));
+
+        Assert.True(AppLifecycle.QuitRequested);
+    }
+}
