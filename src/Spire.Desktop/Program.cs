@@ -12,7 +12,7 @@ if (parsed.Errors.Count > 0)
     {
         Console.Error.WriteLine("spire: " + e.Message);
     }
-    Console.Error.WriteLine("Run with --help to see the options.");
+    Console.Error.WriteLine(Usage);
     return 2;
 }
 if (parsed.Action is not null)
@@ -29,6 +29,7 @@ try
 catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine("spire: " + e.Message);
+    Console.Error.WriteLine(Usage);
     return 2;
 }
 GameFiles.Configure(options.DataDir);
@@ -49,4 +50,9 @@ catch (Exception e)
 finally
 {
     Log.CloseFile();
+}
+
+internal static partial class Program
+{
+    private const string Usage = "usage: Spire [options]; Spire --help lists them";
 }

@@ -16,6 +16,7 @@ public partial class Common : Component
     public override void Start()
     {
         Node.Persistent = true;
+        ContentUpdate.Apply();
         Dict.Boot();
         LoadClips();
         Screens.Load(GameSetup.TitleScreen);

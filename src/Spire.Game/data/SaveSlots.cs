@@ -40,6 +40,10 @@ public static class SaveSlots
             var db = Dict.SaveDBName;
             DictBase.UpdateDBToDict(db);
             RequireSlotTables(db);
+            if (!Fits(slot))
+            {
+                throw new DataFileException(DictBase.GetPath(db), OutdatedReason);
+            }
         }
         catch
         {
@@ -59,6 +63,12 @@ public static class SaveSlots
         Log.Write("保存中...");
         try
         {
+            if (!Fits(slot))
+            {
+                // an older tower's save is overwritten: the slot takes the new file's layout first
+                ContentUpdate.ReplaceWorking(DictBase.SlotName(slot));
+                DictBase.UpdateDBToDict(DictBase.SlotName(slot));
+            }
             Log.Write(DictBase.InitDoneLine);
             DictBase.WriteSlotFile(slot, source);
         }
@@ -124,6 +134,42 @@ public static class SaveSlots
             Log.Write("保存失败 ! " + e.Message);
         }
         return unlocked;
+    }
+
+    /// <summary>Why a slot made by an older version of the tower is not loaded.</summary>
+    public const string OutdatedReason = "saved by an older version of the tower; not loaded";
+
+    /// <summary>
+    /// Whether slot <paramref name="slot"/>'s loaded file has the tables, columns and row counts of the
+    /// new-game template: a save from an older tower would otherwise load half.
+    /// </summary>
+    public static bool Fits(int slot)
+    {
+        // A file that could not be read at all is damaged, not old: that is for the load itself to say.
+        if (slot == 0 || !DictBase.Dicts.TryGetValue(DictBase.SlotName(slot), out var saved) || saved.Count == 0
+            || !DictBase.Dicts.TryGetValue(DictBase.SlotName(0), out var template))
+        {
+            return true;
+        }
+        if (saved.Count != template.Count)
+        {
+            return false;
+        }
+        foreach (var (table, columns) in template)
+        {
+            if (!saved.TryGetValue(table, out var have) || have.Count != columns.Count)
+            {
+                return false;
+            }
+            foreach (var (column, cells) in columns)
+            {
+                if (!have.TryGetValue(column, out var haveCells) || haveCells.Count != cells.Count)
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
     }
 
     /// <summary>The tables a slot must hold for a game to start in it.</summary>

@@ -8,6 +8,7 @@ internal static class SlotLabels
     public const string LockedLabel = "[未解锁]";
     public const string EmptyLabel = "[空]";
     public const string AutoSavePrefix = "[自动存档位] - ";
+    public const string OutdatedLabel = "[旧版本存档]";
 
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
 
@@ -36,7 +37,15 @@ internal static class SlotLabels
     /// <summary>The load panel: saved and automatic slots load; locked and empty ones take nothing.</summary>
     public static void ForLoading(Node slot, int k, Action load)
     {
-        switch (SaveSlots.SlotState(k))
+        var state = SaveSlots.SlotState(k);
+        if (state is SaveSlots.Saved or SaveSlots.AutoSave && !SaveSlots.Fits(k))
+        {
+            // saved by an older tower: shown, but it takes no tap
+            Show(slot, OutdatedLabel + " " + SaveSlots.DateStamp(k), Grey, false);
+            slot.Require<Button>().OnClick.RemoveAllListeners();
+            return;
+        }
+        switch (state)
         {
             case SaveSlots.Locked:
                 Show(slot, LockedLabel, Grey, false);

@@ -11,10 +11,8 @@ namespace Spire.Tests.Support;
 public sealed class GameWorld : IDisposable
 {
     private GameWorld(string towerDir, Action<string>? makeAssets)
+        : this(null, (string?)null)
     {
-        Root = Path.Combine(Path.GetTempPath(), "spire-world-" + Guid.NewGuid().ToString("N"));
-        DataDir = Path.Combine(Root, "data");
-        Directory.CreateDirectory(DataDir);
         foreach (var db in Directory.GetFiles(towerDir, "*.db"))
         {
             File.Copy(db, Path.Combine(DataDir, Path.GetFileName(db)));
@@ -26,10 +24,30 @@ public sealed class GameWorld : IDisposable
             assets = Path.Combine(Root, "assets");
             makeAssets(assets);
         }
+        GameFiles.AssetsDir = assets;
+        // the working copies are the chosen tower on purpose: the package must not replace them at boot
+        ContentUpdate.MarkCurrent();
+        Start();
+    }
+
+    // A data folder and package of the caller's, used as a player's would be (dataDir is kept on Dispose).
+    private GameWorld(string? dataDir, string? assetsDir)
+    {
+        Root = Path.Combine(Path.GetTempPath(), "spire-world-" + Guid.NewGuid().ToString("N"));
+        DataDir = dataDir ?? Path.Combine(Root, "data");
+        Directory.CreateDirectory(DataDir);
         Log.ToStdErr = false;
         Capture = Log.Capture();
-        GameFiles.AssetsDir = assets;
         GameFiles.DataDir = DataDir;
+        if (assetsDir != null)
+        {
+            GameFiles.AssetsDir = assetsDir;
+            Start();
+        }
+    }
+
+    private void Start()
+    {
         Assets.Reset();
         Dict.Reset();
         SaveHeroInfo.Reset();
@@ -41,11 +59,20 @@ public sealed class GameWorld : IDisposable
         Host = new HeadlessHost();
     }
 
+    /// <summary>Boots to the title screen as a player's start does: the package in <paramref name="assetsDir"/>, the data folder as it is.</summary>
+    public static GameWorld BootPackage(string assetsDir, string dataDir)
+    {
+        var w = new GameWorld(dataDir, assetsDir);
+        w.Host.Boot(GameSetup.BootScreen);
+        w.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
+        return w;
+    }
+
     public string Root { get; }
 
     public string DataDir { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; } = null!;
 
     /// <summary>Every log line since the world was made.</summary>
     public LogCapture Capture { get; }
