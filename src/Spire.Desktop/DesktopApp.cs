@@ -61,7 +61,8 @@ internal sealed class DesktopApp
         using var textures = new TextureCache();
         using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), GlyphCollector.FromAssets(GameFiles.AssetsDir));
         var renderer = new CanvasRenderer(textures, new TextPainter(font));
-        var host = new GameHost(audio);
+        // the runtime the start-up configured (data folder, log file) is the game's
+        var host = new GameHost(audio, Runtime.Current);
         if (_options.TestScene)
         {
             TestScene.Build();

@@ -2,20 +2,27 @@ namespace Spire.Engine;
 
 /// <summary>
 /// Ending the program: a quit the game asks for (the title's quit button), and the window's close
-/// button, which the game may hold back (to ask first) through <see cref="CloseGuard"/>.
+/// button, which the game may hold back (to ask first) through <see cref="CloseGuard"/>. Each
+/// runtime has its own.
 /// </summary>
 public static class AppLifecycle
 {
+    private static Runtime.LifecycleState State => Runtime.Current.Lifecycle;
+
     /// <summary>Set once the program should end; the host leaves its loop at the end of the frame.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => State.QuitRequested;
 
     /// <summary>
     /// Asked when the window is to close: true lets it close now; false keeps it open (the game then
     /// asks the player, and calls <see cref="Quit"/> if they agree).
     /// </summary>
-    public static Func<bool>? CloseGuard { get; set; }
+    public static Func<bool>? CloseGuard
+    {
+        get => State.CloseGuard;
+        set => State.CloseGuard = value;
+    }
 
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => State.QuitRequested = true;
 
     /// <summary>The window's close button: true when the program should end now.</summary>
     public static bool RequestClose()
@@ -35,11 +42,8 @@ public static class AppLifecycle
         }
         if (mayClose)
         {
-            QuitRequested = true;
+            State.QuitRequested = true;
         }
         return mayClose;
     }
-
-    /// <summary>A fresh run: nothing asked to quit (the guard stays, as the game registered it).</summary>
-    internal static void Reset() => QuitRequested = false;
 }

@@ -10,38 +10,47 @@ public class GameHost
     private readonly List<Key> _keys = new();
     private readonly List<Component> _updating = new();
 
-    /// <summary>Starts a fresh runtime: empty scene, clock at 0, no routines or tweens.</summary>
-    public GameHost(IAudioBackend? audio = null)
+    /// <summary>Starts a fresh runtime (empty scene, clock at 0, no routines or tweens) and binds it to the calling flow.</summary>
+    public GameHost(IAudioBackend? audio = null, Runtime? runtime = null)
     {
-        Scene.Reset();
-        Screens.Reset();
-        Routines.Reset();
-        Tweens.Clear();
-        Clock.Reset();
-        Input.Reset();
-        Ui.Reset();
-        ErrorBoundary.Clear();
-        AppLifecycle.Reset();
-        Audio.Backend = audio ?? new SilentAudio();
+        Runtime = runtime ?? new Runtime();
+        Runtime.Audio = audio ?? new SilentAudio();
+        Runtime.Bind();
     }
+
+    /// <summary>This host's game: scene, clock, assets, files, log and the game's session.</summary>
+    public Runtime Runtime { get; }
+
+    /// <summary>Makes this host's runtime the one the calling flow reads (a test driving two games switches with it).</summary>
+    public void Bind() => Runtime.Bind();
 
     /// <summary>Shows screen <paramref name="index"/> now (the first screen of a run).</summary>
     public void Boot(int index)
     {
+        Bind();
         Screens.Load(index);
         Screens.ApplyPending();
         StartNew();
     }
 
     /// <summary>Queues a tap at a canvas point (540×960, origin bottom left).</summary>
-    public void Tap(Vec2 canvasPoint) => _taps.Enqueue(canvasPoint);
+    public void Tap(Vec2 canvasPoint)
+    {
+        Bind();
+        _taps.Enqueue(canvasPoint);
+    }
 
     /// <summary>Queues a key press for the next frame.</summary>
-    public void KeyDown(Key key) => _keys.Add(key);
+    public void KeyDown(Key key)
+    {
+        Bind();
+        _keys.Add(key);
+    }
 
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
     public void Frame(float dt)
     {
+        Bind();
         Clock.Advance(dt);
 
         // 1. input

@@ -14,7 +14,7 @@ public sealed class HeadlessHost : GameHost
     {
     }
 
-    public SilentAudio SilentAudio => (SilentAudio)Audio.Backend;
+    public SilentAudio SilentAudio => (SilentAudio)Runtime.Audio;
 
     /// <summary>When true (the default), an error other than missing data caught at a boundary fails the run.</summary>
     public bool FailOnUnexpectedErrors { get; set; } = true;

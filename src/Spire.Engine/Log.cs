@@ -11,43 +11,49 @@ public static class Log
     /// <summary>Size at which debug.log is moved aside; the two files together stay under twice this.</summary>
     public const long MaxFileBytes = 1 << 20;
 
-    private static readonly object Gate = new();
-    private static StreamWriter? _file;
-    private static string? _path;
-    private static long _fileBytes;
-    private static readonly List<Action<string>> Listeners = new();
+    private static Runtime.LogState State => Runtime.Current.Log;
 
     /// <summary>The least important lines written to stderr and the file; Info unless the command line says otherwise.</summary>
-    public static LogLevel MinLevel { get; set; } = LogLevel.Info;
+    public static LogLevel MinLevel
+    {
+        get => State.MinLevel;
+        set => State.MinLevel = value;
+    }
 
     /// <summary>When false, lines are not echoed to stderr (the headless host in tests turns it off).</summary>
-    public static bool ToStdErr { get; set; } = true;
+    public static bool ToStdErr
+    {
+        get => State.ToStdErr;
+        set => State.ToStdErr = value;
+    }
 
     /// <summary>Starts writing the log file at <paramref name="path"/>; earlier file is closed.</summary>
     public static void OpenFile(string path)
     {
-        lock (Gate)
+        var state = State;
+        lock (state.Gate)
         {
-            _file?.Dispose();
+            state.File?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _path = path;
-            _fileBytes = File.Exists(path) ? new FileInfo(path).Length : 0;
-            if (_fileBytes >= MaxFileBytes)
+            state.Path = path;
+            state.FileBytes = File.Exists(path) ? new FileInfo(path).Length : 0;
+            if (state.FileBytes >= MaxFileBytes)
             {
-                Rotate();
+                Rotate(state);
             }
-            _file = new StreamWriter(path, append: true) { AutoFlush = true };
+            state.File = new StreamWriter(path, append: true) { AutoFlush = true };
         }
     }
 
     /// <summary>Stops writing the log file.</summary>
     public static void CloseFile()
     {
-        lock (Gate)
+        var state = State;
+        lock (state.Gate)
         {
-            _file?.Dispose();
-            _file = null;
-            _path = null;
+            state.File?.Dispose();
+            state.File = null;
+            state.Path = null;
         }
     }
 
@@ -64,18 +70,19 @@ public static class Log
     /// <summary>Writes one line at <paramref name="level"/>.</summary>
     public static void Write(LogLevel level, string line)
     {
+        var state = State;
         Action<string>[] listeners;
-        lock (Gate)
+        lock (state.Gate)
         {
-            if (level >= MinLevel)
+            if (level >= state.MinLevel)
             {
-                if (ToStdErr)
+                if (state.ToStdErr)
                 {
                     Console.Error.WriteLine(line);
                 }
-                WriteFile(line);
+                WriteFile(state, line);
             }
-            listeners = Listeners.ToArray();
+            listeners = state.Listeners.ToArray();
         }
         foreach (var l in listeners)
         {
@@ -83,52 +90,52 @@ public static class Log
         }
     }
 
-    private static void WriteFile(string line)
+    /// <summary>Collects every line written until the returned capture is disposed.</summary>
+    public static LogCapture Capture() => new(State);
+
+    internal static void AddListener(Runtime.LogState state, Action<string> listener)
     {
-        if (_file is null)
+        lock (state.Gate)
+        {
+            state.Listeners.Add(listener);
+        }
+    }
+
+    internal static void RemoveListener(Runtime.LogState state, Action<string> listener)
+    {
+        lock (state.Gate)
+        {
+            state.Listeners.Remove(listener);
+        }
+    }
+
+    private static void WriteFile(Runtime.LogState state, string line)
+    {
+        if (state.File is null)
         {
             return;
         }
-        _file.WriteLine(line);
-        _fileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
-        if (_fileBytes >= MaxFileBytes)
+        state.File.WriteLine(line);
+        state.FileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
+        if (state.FileBytes >= MaxFileBytes)
         {
-            _file.Dispose();
-            Rotate();
-            _file = new StreamWriter(_path!, append: true) { AutoFlush = true };
+            state.File.Dispose();
+            Rotate(state);
+            state.File = new StreamWriter(state.Path!, append: true) { AutoFlush = true };
         }
     }
 
     // Only the newest lines matter to someone reading the log after a fault; the older half goes.
-    private static void Rotate()
+    private static void Rotate(Runtime.LogState state)
     {
         try
         {
-            File.Move(_path!, _path + ".1", overwrite: true);
+            File.Move(state.Path!, state.Path + ".1", overwrite: true);
         }
         catch (IOException)
         {
-            File.WriteAllText(_path!, "");
+            File.WriteAllText(state.Path!, "");
         }
-        _fileBytes = 0;
-    }
-
-    /// <summary>Collects every line written until the returned capture is disposed.</summary>
-    public static LogCapture Capture() => new();
-
-    internal static void AddListener(Action<string> listener)
-    {
-        lock (Gate)
-        {
-            Listeners.Add(listener);
-        }
-    }
-
-    internal static void RemoveListener(Action<string> listener)
-    {
-        lock (Gate)
-        {
-            Listeners.Remove(listener);
-        }
+        state.FileBytes = 0;
     }
 }

@@ -4,7 +4,11 @@ namespace Spire.Engine;
 public static class Ui
 {
     /// <summary>The control just pressed: the node of the button that took the latest tap.</summary>
-    public static Node? PressedControl { get; internal set; }
+    public static Node? PressedControl
+    {
+        get => Runtime.Current.PressedControl;
+        internal set => Runtime.Current.PressedControl = value;
+    }
 
     /// <summary>
     /// The topmost shown hit-testable image under a canvas point, or null. Later elements in tree
@@ -28,6 +32,4 @@ public static class Ui
         }
         return top;
     }
-
-    internal static void Reset() => PressedControl = null;
 }

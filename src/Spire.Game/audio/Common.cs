@@ -92,8 +92,8 @@ public partial class Common : Component
     /// <summary>The switch button's image on the screen now shown (child 1 music, child 2 sound).</summary>
     private static Image SwitchPicture(int child) => Screens.Current switch
     {
-        GameSetup.GameScreen => Scene.RequireTag("RootUI").Descend(3, 0, 1, 0, 1, 1, child).Require<Image>(),
-        GameSetup.TitleScreen => TitleRoot().Descend(1, 0, 2, 1, child).Require<Image>(),
+        GameSetup.GameScreen => Scene.RequireTag("RootUI").Descend([.. LayoutPaths.MenuSoundSwitches, child]).Require<Image>(),
+        GameSetup.TitleScreen => TitleRoot().Descend([.. LayoutPaths.TitleSoundSwitches, child]).Require<Image>(),
         _ => throw new SceneException($"no sound switch on screen {Screens.Current}"),
     };
 

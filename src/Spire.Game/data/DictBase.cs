@@ -11,10 +11,10 @@ public static partial class DictBase
     internal const string InitDoneLine = "***************************Sqlite全部初始化完毕***************************";
 
     /// <summary>The store that loading fills; <see cref="Dict.InitDict"/> makes it the one store.</summary>
-    public static TableStore Dicts { get; } = new();
+    public static TableStore Dicts => GameSession.Current.Loaded;
 
     // What each slot's file holds, as last loaded or saved; lets a save write only what changed.
-    private static readonly Dictionary<string, SlotImage> Images = new(StringComparer.Ordinal);
+    private static Dictionary<string, SlotImage> Images => GameSession.Current.SlotImages;
 
     /// <summary>The working copy's path; makes it from the packaged copy when it is missing.</summary>
     /// <exception cref="DataFileException">The packaged copy is missing or not a database; nothing is written.</exception>

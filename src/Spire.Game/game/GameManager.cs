@@ -12,7 +12,6 @@ public partial class GameManager : Component
 #pragma warning disable CA1051, IDE1006 // fields the design exposes as plain fields
     public Map _map = null!;
     public Dictionary<Vec2, Cube> MBaseCubeList;
-    public List<AStarPoint>? MPathPosList;
 #pragma warning restore CA1051, IDE1006
 
     public GameManager()
@@ -26,11 +25,32 @@ public partial class GameManager : Component
 
     public UI MyUI { get; set; } = null!;
 
-    public bool IsTriggering { get; set; }
+    /// <summary>The walk and trigger flags and the route.</summary>
+    public WalkState Motion { get; } = new();
 
-    public bool IsAutoMoving { get; set; }
+    public List<AStarPoint>? MPathPosList
+    {
+        get => Motion.Route;
+        set => Motion.Route = value;
+    }
 
-    public AStarPoint? ActivateAStarPoint { get; set; }
+    public bool IsTriggering
+    {
+        get => Motion.IsTriggering;
+        set => Motion.IsTriggering = value;
+    }
+
+    public bool IsAutoMoving
+    {
+        get => Motion.IsAutoMoving;
+        set => Motion.IsAutoMoving = value;
+    }
+
+    public AStarPoint? ActivateAStarPoint
+    {
+        get => Motion.ActivePoint;
+        set => Motion.ActivePoint = value;
+    }
 
     public AStarPoint[,] MPointGrid { get; set; } = null!;
 

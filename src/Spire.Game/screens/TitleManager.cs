@@ -37,9 +37,9 @@ public class TitleManager : Component
         UIRoot = Node.GetChild(1);
         UIRoot.Require<Button>().OnClick.AddListener(CloseTitleUI);
         var bg = Dict.GetInt(Dict.SqlDBName, "system", "title_bg", 1);
-        Node.Descend(0, 0).Require<Image>().Sprite = Assets.Sprite("UI/Bg" + bg.ToString(CultureInfo.InvariantCulture));
-        SaveSlotRoot = Panels.Descend(1, 1);
-        var pageHolder = Panels.Descend(3, 1, 0);
+        Node.Descend(LayoutPaths.TitleBackground).Require<Image>().Sprite = Assets.Sprite("UI/Bg" + bg.ToString(CultureInfo.InvariantCulture));
+        SaveSlotRoot = Panels.Descend(LayoutPaths.TitleSlots);
+        var pageHolder = Panels.Descend(LayoutPaths.TitleHelpPages);
         for (var i = 0; i < 3; i++)
         {
             _introPages[i] = pageHolder.GetChild(i);
@@ -51,7 +51,7 @@ public class TitleManager : Component
         {
             b.Require<Button>().OnClick.AddListener(UpdateIntroPage);
         }
-        BtnRoot = Node.Descend(0, 2);
+        BtnRoot = Node.Descend(LayoutPaths.TitleButtons);
         foreach (var b in BtnRoot.Children)
         {
             b.Require<Button>().OnClick.AddListener(DoEvent);
@@ -153,7 +153,7 @@ public class TitleManager : Component
 
     private void BindSwitches()
     {
-        var body = Panels.Descend(2, 1);
+        var body = Panels.Descend(LayoutPaths.TitleSettingsBody);
         var music = body.GetChild(1).Require<Button>().OnClick;
         var sound = body.GetChild(2).Require<Button>().OnClick;
         music.RemoveAllListeners();

@@ -12,9 +12,9 @@ public partial class UI
     /// <summary>The local date and time a save is stamped with.</summary>
     public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
 
-    private Node BarHolder => ConfigUIBox.Descend(0, 0);
+    private Node BarHolder => ConfigUIBox.Descend(LayoutPaths.MenuBar);
 
-    private Node PageHolder => ConfigUIBox.Descend(0, 1);
+    private Node PageHolder => ConfigUIBox.Descend(LayoutPaths.MenuPages);
 
     /// <summary>Tap handler of every menu button.</summary>
     public void OpenConfigBtnUI()
@@ -108,8 +108,8 @@ public partial class UI
 
     private void BindSwitches(Node soundPage)
     {
-        var music = soundPage.Descend(1, 1);
-        var sound = soundPage.Descend(1, 2);
+        var music = soundPage.Descend([.. LayoutPaths.SoundPageSwitches, 1]);
+        var sound = soundPage.Descend([.. LayoutPaths.SoundPageSwitches, 2]);
         var common = GM.MyCommon;
         music.Require<Button>().OnClick.RemoveAllListeners();
         sound.Require<Button>().OnClick.RemoveAllListeners();
@@ -132,8 +132,8 @@ public partial class UI
             return;
         }
         var q = RectTransformExtensions.PlaceTemplate(QuestionTemplate, page);
-        q.Descend(0, 0, 0).Require<Text>().Value = ReturnQuestion;
-        q.Descend(0, 1, 0).Require<Button>().OnClick.AddListener(ReturnToTitle);
-        q.Descend(0, 1, 1).Require<Button>().OnClick.AddListener(GM.CloseUIBox);
+        q.Descend(LayoutPaths.QuestionText).Require<Text>().Value = ReturnQuestion;
+        q.Descend(LayoutPaths.QuestionYes).Require<Button>().OnClick.AddListener(ReturnToTitle);
+        q.Descend(LayoutPaths.QuestionNo).Require<Button>().OnClick.AddListener(GM.CloseUIBox);
     }
 }

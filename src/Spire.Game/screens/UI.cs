@@ -84,8 +84,8 @@ public partial class UI
         {
             box.Require<Button>().OnClick.AddListener(GM.CloseUIBox);
         }
-        MessagePart = BasicUIBox.Descend(0, 0);
-        SelectsPart = BasicUIBox.Descend(0, 1);
+        MessagePart = BasicUIBox.Descend(LayoutPaths.MessagePart);
+        SelectsPart = BasicUIBox.Descend(LayoutPaths.SelectsPart);
         FloorText = Scene.RequireTag("F").Require<Text>();
         InitSupplies();
     }

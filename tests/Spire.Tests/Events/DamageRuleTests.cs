@@ -2,7 +2,6 @@ using Spire.Game;
 
 namespace Spire.Tests.Events;
 
-[Collection("GameState")]
 public sealed class DamageRuleTests
 {
     /// <summary>Sixteen monster rows, all weak, except row <paramref name="row"/> which gets the stats given.</summary>

@@ -3,7 +3,6 @@ using Spire.Game;
 namespace Spire.Tests.Events;
 
 /// <summary>Floor 7: nine yellow doors 1450..1458 along row 3; 1451 and 1455 are the right ones, 1061 the gate that a wrong door shuts.</summary>
-[Collection("GameState")]
 public sealed class DoorPuzzleTests
 {
     private static EncounterStage Puzzle()

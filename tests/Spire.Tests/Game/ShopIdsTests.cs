@@ -3,7 +3,6 @@ using Spire.Tests.Floor;
 
 namespace Spire.Tests.Game;
 
-[Collection("GameState")]
 public sealed class ShopIdsTests
 {
     private static readonly int[] Seeds = [100, 102, 104, 107, 109, 111, 114, 116, 118, 121, 123, 125, 128, 130, 132, 149, 151, 153];

@@ -1,3 +1,4 @@
+using Spire.Game;
 using static Spire.Tests.Layouts.LayoutProbe;
 
 namespace Spire.Tests.Layouts;
@@ -82,8 +83,8 @@ public class TemplateLayoutTests
     public void QuestionHasATextAndTwoButtons()
     {
         var q = Load("UI/NormalChoiceBoxSafeFrame");
-        Requires(Child(q, 0, 0, 0), "Text");
-        Requires(Child(q, 0, 1, 0), "Image", "Button");
-        Requires(Child(q, 0, 1, 1), "Image", "Button");
+        Requires(Child(q, LayoutPaths.QuestionText), "Text");
+        Requires(Child(q, LayoutPaths.QuestionYes), "Image", "Button");
+        Requires(Child(q, LayoutPaths.QuestionNo), "Image", "Button");
     }
 }

@@ -6,7 +6,6 @@ using Spire.Tests.Walkthrough;
 
 namespace Spire.Tests.Playtest;
 
-[Collection("GameState")]
 public class SaveLoadTests
 {
     private static readonly string[] Route = File.ReadAllLines(Path.Combine(RepoPaths.Root, "content", "walkthrough.txt"));

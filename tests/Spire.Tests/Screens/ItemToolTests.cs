@@ -4,7 +4,6 @@ using static Spire.Tests.ScreenTests.ToolStage;
 
 namespace Spire.Tests.ScreenTests;
 
-[Collection("GameState")]
 public class ItemToolTests
 {
     [Theory]

@@ -11,7 +11,7 @@ namespace Spire.Tests.Support;
 public sealed class GameWorld : IDisposable
 {
     private GameWorld(string towerDir, Action<string>? makeAssets)
-        : this(null, (string?)null)
+        : this(null)
     {
         foreach (var db in Directory.GetFiles(towerDir, "*.db"))
         {
@@ -27,42 +27,29 @@ public sealed class GameWorld : IDisposable
         GameFiles.AssetsDir = assets;
         // the working copies are the chosen tower on purpose: the package must not replace them at boot
         ContentUpdate.MarkCurrent();
-        Start();
     }
 
-    // A data folder and package of the caller's, used as a player's would be (dataDir is kept on Dispose).
-    private GameWorld(string? dataDir, string? assetsDir)
+    // dataDir: a data folder of the caller's, used as a player's would be (kept on Dispose); else a new one.
+    private GameWorld(string? dataDir)
     {
         Root = Path.Combine(Path.GetTempPath(), "spire-world-" + Guid.NewGuid().ToString("N"));
         DataDir = dataDir ?? Path.Combine(Root, "data");
         Directory.CreateDirectory(DataDir);
+        // a new host is a new runtime: nothing of an earlier game is left to reset
+        Host = new HeadlessHost();
         Log.ToStdErr = false;
         Capture = Log.Capture();
         GameFiles.DataDir = DataDir;
-        if (assetsDir != null)
-        {
-            GameFiles.AssetsDir = assetsDir;
-            Start();
-        }
-    }
-
-    private void Start()
-    {
-        Assets.Reset();
-        Dict.Reset();
-        SaveHeroInfo.Reset();
-        AStarAlgorithm.ResetInstance();
-        AdsManager.ResetInstance();
         GameSetup.Register();
         // the tests play as a developer does, with the developer keys on
         DevMode.Enabled = true;
-        Host = new HeadlessHost();
     }
 
     /// <summary>Boots to the title screen as a player's start does: the package in <paramref name="assetsDir"/>, the data folder as it is.</summary>
     public static GameWorld BootPackage(string assetsDir, string dataDir)
     {
-        var w = new GameWorld(dataDir, assetsDir);
+        var w = new GameWorld(dataDir);
+        GameFiles.AssetsDir = assetsDir;
         w.Host.Boot(GameSetup.BootScreen);
         w.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
         return w;
@@ -72,7 +59,7 @@ public sealed class GameWorld : IDisposable
 
     public string DataDir { get; }
 
-    public HeadlessHost Host { get; private set; } = null!;
+    public HeadlessHost Host { get; }
 
     /// <summary>Every log line since the world was made.</summary>
     public LogCapture Capture { get; }
@@ -101,6 +88,7 @@ public sealed class GameWorld : IDisposable
     /// </summary>
     public GameManager StartGame(int slot = 0, Action? beforeScreen = null)
     {
+        Host.Bind();
         SaveSlots.StartGame(slot);
         beforeScreen?.Invoke();
         Screens.Load(GameSetup.GameScreen);

@@ -10,8 +10,7 @@ public partial class GameManager
     {
         if (IsAutoMoving)
         {
-            ActivateAStarPoint = null;
-            IsTriggering = false;
+            Motion.EndTrigger();
             yield break;
         }
         yield return new WaitUntil(MyPlayer.IsNotMoving);
@@ -39,7 +38,7 @@ public partial class GameManager
         finally
         {
             // Bad data ends the trigger, but must not leave taps blocked for the rest of the game.
-            IsTriggering = false;
+            Motion.IsTriggering = false;
         }
     }
 

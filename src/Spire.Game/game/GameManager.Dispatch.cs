@@ -16,7 +16,7 @@ public partial class GameManager
         var y = Dict.GetInt(sql, "map_obj", "pos_y", _mapobjid);
         var type = Dict.GetInt(sql, "map_obj", "type_id", _mapobjid);
         var cell = MPointGrid[x, y];
-        if (type is >= 1 and <= 75 && type != 17 && type != 72)
+        if (type is >= 1 and <= 75 && type != ObjKinds.Nothing && type != 72)
         {
             StoryStep(_mapobjid);
         }
