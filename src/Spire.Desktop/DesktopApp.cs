@@ -24,7 +24,11 @@ internal sealed class DesktopApp
         {
             if (why != null)
             {
-                Log.Write("desktop: " + why);
+                Log.Error("desktop: " + why);
+                if (probe is { NoOpenGl: true })
+                {
+                    ShowNoOpenGl(probe);
+                }
                 return 1;
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -53,6 +57,25 @@ internal sealed class DesktopApp
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private void ShowNoOpenGl(DisplayProbe probe)
+    {
+        string[] lines =
+        [
+            "Spire cannot start: it draws with OpenGL, and this display offers none.",
+            "",
+            "On Linux, install or enable your graphics driver's OpenGL",
+            "(on Debian and Ubuntu: sudo apt-get install libgl1 libgl1-mesa-dri),",
+            "or start Spire in a desktop session that has it.",
+            "",
+            "The same message is in " + Path.Combine(GameFiles.DataDir, "debug.log"),
+            "",
+            "Press a key or click here to close.",
+        ];
+        // a scripted or captured run ends by itself
+        var unattended = _options.ScreenshotPath is not null || _script is not null;
+        XMessageWindow.Show(probe, lines, unattended ? TimeSpan.FromSeconds(2) : null);
     }
 
     private int Loop(IAudioBackend audio)

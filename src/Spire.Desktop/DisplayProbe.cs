@@ -47,7 +47,42 @@ internal sealed unsafe class DisplayProbe : IDisposable
             whyNot = $"no display: the X server at DISPLAY={display} cannot be reached";
             return null;
         }
-        return new DisplayProbe(x11, connection);
+        var probe = new DisplayProbe(x11, connection);
+        if (!probe.HasGlx())
+        {
+            whyNot = $"no OpenGL: the X server at DISPLAY={display} offers no GLX, so no OpenGL window can open "
+                + "(on Linux, install the graphics driver's OpenGL, e.g. Debian's libgl1-mesa-dri)";
+            probe.NoOpenGl = true;
+        }
+        else if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+        {
+            whyNot = "no OpenGL: libGL.so.1 is not installed (on Debian: apt-get install libgl1 libgl1-mesa-dri)";
+            probe.NoOpenGl = true;
+        }
+        else
+        {
+            NativeLibrary.Free(gl);
+        }
+        return probe;
+    }
+
+    /// <summary>True when the display was reached but cannot give an OpenGL window.</summary>
+    public bool NoOpenGl { get; private set; }
+
+    /// <summary>The open X connection (for the message window shown when OpenGL is missing).</summary>
+    internal nint Connection => _connection;
+
+    internal nint X11 => _x11;
+
+    private bool HasGlx()
+    {
+        var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(_x11, "XQueryExtension");
+        int opcode, ev, err;
+        var name = "GLX\0"u8;
+        fixed (byte* n = name)
+        {
+            return query(_connection, n, &opcode, &ev, &err) != 0;
+        }
     }
 
     public void Dispose()
