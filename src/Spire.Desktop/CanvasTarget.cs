@@ -24,8 +24,11 @@ internal sealed class CanvasTarget : IDisposable
     /// <summary>Draws the canvas into the window's back buffer with bars around it.</summary>
     public void Present(Letterbox box)
     {
-        // Whole-number scales keep pixel art sharp; anything else is smoothed.
-        var whole = MathF.Abs(box.Scale - MathF.Round(box.Scale)) < 1e-3f;
+        // Whole-number scales keep pixel art sharp; anything else is smoothed. On a high-DPI screen the
+        // window's pixels are finer than its size says, and the scale that counts is the device's.
+        var dpi = Raylib.GetWindowScaleDPI().X;
+        var scale = box.Scale * (dpi > 0 ? dpi : 1);
+        var whole = MathF.Abs(scale - MathF.Round(scale)) < 1e-3f;
         Raylib.SetTextureFilter(_target.Texture, whole ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);

@@ -12,6 +12,9 @@ internal sealed class DesktopApp
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
 
+    // the window's place and size when not fullscreen, to return to and to keep
+    private WindowPlace? _windowed;
+
     public DesktopApp(DesktopOptions options, InputScript? script)
     {
         _options = options;
@@ -20,6 +23,7 @@ internal sealed class DesktopApp
 
     public int Run()
     {
+        WindowFit.Area? workArea;
         using (var probe = DisplayProbe.Try(out var why))
         {
             if (why != null)
@@ -31,22 +35,28 @@ internal sealed class DesktopApp
                 }
                 return 1;
             }
+            workArea = probe?.WorkArea() ?? WindowsDesktop.WorkArea();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            // opened hidden: it is shown once it has its size and place
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, "Spire");
         }
         if (!Raylib.IsWindowReady())
         {
-            Log.Write("desktop: could not open a window");
+            Log.Error("desktop: could not open a window");
             return 1;
         }
         var audio = RaylibAudioBackend.Open();
+        var settings = GameSettings.Load(GameFiles.DataDir);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             Raylib.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
-            if (_options.Fullscreen)
+            SetIcon();
+            PlaceWindow(workArea, settings.Window);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            if (_options.Fullscreen || settings.Fullscreen)
             {
                 ToggleFullscreen();
             }
@@ -54,9 +64,66 @@ internal sealed class DesktopApp
         }
         finally
         {
+            SaveSettings();
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private static void SetIcon()
+    {
+        var path = GameFiles.AssetPath(IconAsset);
+        if (!File.Exists(path))
+        {
+            Log.Warn("desktop: no window icon at " + path);
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>The forge's app icon, as the window shows it.</summary>
+    public const string IconAsset = "Icons/Spire-64.png";
+
+    private void PlaceWindow(WindowFit.Area? workArea, WindowPlace? saved)
+    {
+        var monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            return new WindowFit.Area((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }).ToList();
+        var monitor = monitors.Count > 0 ? monitors[Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1)] : new WindowFit.Area(0, 0, 0, 0);
+        // Without a published work area: the monitor, less room for a taskbar or dock where one is usual.
+        var area = workArea ?? monitor with { Height = monitor.Height - (OperatingSystem.IsLinux() ? 0 : monitor.Height / 12) };
+        if (area.Width <= 0 || area.Height <= 0)
+        {
+            return;
+        }
+        var place = WindowFit.Place(area, monitors, saved);
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        _windowed = place;
+        Log.Write($"desktop: placed at {place.X},{place.Y} in a work area of {area.Width}x{area.Height}");
+    }
+
+    private void SaveSettings()
+    {
+        try
+        {
+            var fullscreen = Raylib.IsWindowFullscreen();
+            new GameSettings { Window = fullscreen ? _windowed : CurrentPlace(), Fullscreen = fullscreen }.Save(GameFiles.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn("desktop: the window's place could not be kept (" + e.Message + ")");
+        }
+    }
+
+    private static WindowPlace CurrentPlace()
+    {
+        var p = Raylib.GetWindowPosition();
+        return new WindowPlace((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private void ShowNoOpenGl(DisplayProbe probe)
@@ -166,11 +233,12 @@ internal sealed class DesktopApp
         }
     }
 
-    private static void ToggleFullscreen()
+    private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
             // Fullscreen at the monitor's own size; the letterbox keeps the proportions.
+            _windowed = CurrentPlace();
             var monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             Raylib.ToggleFullscreen();
@@ -178,7 +246,12 @@ internal sealed class DesktopApp
         else
         {
             Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            var back = _windowed ?? new WindowPlace(0, 0, Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            Raylib.SetWindowSize(back.Width, back.Height);
+            if (_windowed is not null)
+            {
+                Raylib.SetWindowPosition(back.X, back.Y);
+            }
         }
     }
 }

@@ -74,6 +74,50 @@ internal sealed unsafe class DisplayProbe : IDisposable
 
     internal nint X11 => _x11;
 
+    /// <summary>
+    /// The desktop's work area (the screen less its panels) as the window manager publishes it
+    /// (_NET_WORKAREA), or null when none does.
+    /// </summary>
+    public WindowFit.Area? WorkArea()
+    {
+        var internAtom = (delegate* unmanaged<nint, byte*, int, nuint>)NativeLibrary.GetExport(_x11, "XInternAtom");
+        var defaultRoot = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(_x11, "XDefaultRootWindow");
+        var getProperty = (delegate* unmanaged<nint, nint, nuint, long, long, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int>)
+            NativeLibrary.GetExport(_x11, "XGetWindowProperty");
+        var free = (delegate* unmanaged<void*, int>)NativeLibrary.GetExport(_x11, "XFree");
+        nuint atom;
+        fixed (byte* name = "_NET_WORKAREA"u8)
+        {
+            atom = internAtom(_connection, name, 1);
+        }
+        if (atom == 0)
+        {
+            return null;
+        }
+        const nuint cardinal = 6;
+        nuint type, items, after;
+        int format;
+        byte* data = null;
+        if (getProperty(_connection, defaultRoot(_connection), atom, 0, 4, 0, cardinal, &type, &format, &items, &after, &data) != 0 || data == null)
+        {
+            return null;
+        }
+        try
+        {
+            if (format != 32 || items < 4)
+            {
+                return null;
+            }
+            // 32-bit properties come back as C longs
+            var v = (nint*)data;
+            return new WindowFit.Area((int)v[0], (int)v[1], (int)v[2], (int)v[3]);
+        }
+        finally
+        {
+            free(data);
+        }
+    }
+
     private bool HasGlx()
     {
         var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(_x11, "XQueryExtension");
