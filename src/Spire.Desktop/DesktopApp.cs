@@ -11,6 +11,9 @@ internal sealed class DesktopApp
 
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
+    private Vec2? _scriptPointer;
+    private RawClicks? _clicks;
+    private int _rawPresses;
 
     // the window's place and size when not fullscreen, to return to and to keep
     private WindowPlace? _windowed;
@@ -47,7 +50,9 @@ internal sealed class DesktopApp
             return 1;
         }
         var audio = RaylibAudioBackend.Open();
-        var settings = GameSettings.Load(GameFiles.DataDir);
+        var settings = GameSettings.Current;
+        _clicks = RawClicks.Open(out var noClicks);
+        Log.Write(_clicks != null ? "desktop: every mouse press is counted" : "desktop: mouse presses read once a frame (" + noClicks + ")");
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -66,6 +71,7 @@ internal sealed class DesktopApp
         {
             SaveSettings();
             (audio as IDisposable)?.Dispose();
+            _clicks?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -107,17 +113,13 @@ internal sealed class DesktopApp
         Log.Write($"desktop: placed at {place.X},{place.Y} in a work area of {area.Width}x{area.Height}");
     }
 
+    // The settings file keeps the rest of what it holds (volumes, map numbers); it says itself when it cannot be written.
     private void SaveSettings()
     {
-        try
-        {
-            var fullscreen = Raylib.IsWindowFullscreen();
-            new GameSettings { Window = fullscreen ? _windowed : CurrentPlace(), Fullscreen = fullscreen }.Save(GameFiles.DataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn("desktop: the window's place could not be kept (" + e.Message + ")");
-        }
+        var settings = GameSettings.Current;
+        settings.Fullscreen = Raylib.IsWindowFullscreen();
+        settings.Window = settings.Fullscreen ? _windowed : CurrentPlace();
+        settings.Save();
     }
 
     private static WindowPlace CurrentPlace()
@@ -167,7 +169,7 @@ internal sealed class DesktopApp
         var frame = 0;
         var size = (0, 0);
         var times = new FrameTimes();
-        while (!AppLifecycle.QuitRequested)
+        while (!Quit.Requested)
         {
             // The close button during a game asks first; the window stays until the player agrees.
             if (Raylib.WindowShouldClose() && AppLifecycle.RequestClose())
@@ -199,14 +201,15 @@ internal sealed class DesktopApp
             }
         }
         Log.Debug(times.Summary());
-        return 0;
+        // 0 for a game played and closed; the error screen makes its close an error exit
+        return Quit.ExitCode;
     }
 
     private void ReadInput(Letterbox box, GameHost host, int frame)
     {
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } point)
+        foreach (var point in Clicks(box))
         {
-            host.Tap(new Vec2(point.X, point.Y));
+            host.Tap(point);
         }
         // The queue keeps a press that was released again before this frame looked.
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
@@ -220,9 +223,21 @@ internal sealed class DesktopApp
                 host.KeyDown(key);
             }
         }
+        foreach (var (raylibKey, key) in KeyMap.All)
+        {
+            host.KeyHeld(key, Raylib.IsKeyDown(raylibKey));
+        }
+        host.PointAt(_scriptPointer ?? (Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } at
+            ? new Vec2(at.X, at.Y)
+            : null));
         foreach (var input in _script?.Due(frame) ?? [])
         {
-            if (input.Key is { } k)
+            if (input.IsPoint)
+            {
+                _scriptPointer = new Vec2(input.X, input.Y);
+                host.PointAt(_scriptPointer);
+            }
+            else if (input.Key is { } k)
             {
                 host.KeyDown(k);
             }
@@ -230,6 +245,32 @@ internal sealed class DesktopApp
             {
                 host.Tap(new Vec2(input.X, input.Y));
             }
+        }
+    }
+
+    /// <summary>
+    /// This frame's clicks on the canvas. With the server's own count of presses every click counts,
+    /// also one released before the frame looked; presses counted in one frame become taps in the
+    /// next, when the window has seen the pointer move that came before them.
+    /// </summary>
+    private IEnumerable<Vec2> Clicks(Letterbox box)
+    {
+        var at = Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } p
+            ? new Vec2(p.X, p.Y)
+            : (Vec2?)null;
+        if (_clicks == null)
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left) && at is { } only)
+            {
+                yield return only;
+            }
+            yield break;
+        }
+        var due = _rawPresses;
+        _rawPresses = _clicks.TakePresses();
+        for (var i = 0; i < due && at is { } point; i++)
+        {
+            yield return point;
         }
     }
 

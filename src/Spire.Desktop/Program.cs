@@ -33,8 +33,10 @@ catch (Exception e) when (e is FormatException or IOException or UnauthorizedAcc
     return 2;
 }
 GameFiles.Configure(options.DataDir);
+GameFiles.LockDataDir = true;
 Log.MinLevel = options.LogLevel;
 DevMode.Enabled = options.Dev;
+// A log that cannot be opened is not fatal; a data folder that cannot be used is shown in the window.
 Log.OpenFile(Path.Combine(GameFiles.DataDir, "debug.log"));
 try
 {

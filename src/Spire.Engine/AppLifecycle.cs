@@ -1,20 +1,16 @@
 namespace Spire.Engine;
 
 /// <summary>
-/// Ending the program: a quit the game asks for (the title's quit button), and the window's close
-/// button, which the game may hold back (to ask first) through <see cref="CloseGuard"/>. Each
-/// runtime has its own.
+/// The window's close button, which the game may hold back (to ask first) through
+/// <see cref="CloseGuard"/>; an agreed close ends the run through <see cref="Quit"/>. Each runtime has its own.
 /// </summary>
 public static class AppLifecycle
 {
     private static Runtime.LifecycleState State => Runtime.Current.Lifecycle;
 
-    /// <summary>Set once the program should end; the host leaves its loop at the end of the frame.</summary>
-    public static bool QuitRequested => State.QuitRequested;
-
     /// <summary>
     /// Asked when the window is to close: true lets it close now; false keeps it open (the game then
-    /// asks the player, and calls <see cref="Quit"/> if they agree).
+    /// asks the player, and ends the run if they agree).
     /// </summary>
     public static Func<bool>? CloseGuard
     {
@@ -22,9 +18,7 @@ public static class AppLifecycle
         set => State.CloseGuard = value;
     }
 
-    public static void Quit() => State.QuitRequested = true;
-
-    /// <summary>The window's close button: true when the program should end now.</summary>
+    /// <summary>The window's close button: true when the run ends now (with the exit code already chosen).</summary>
     public static bool RequestClose()
     {
         var mayClose = true;
@@ -42,7 +36,7 @@ public static class AppLifecycle
         }
         if (mayClose)
         {
-            State.QuitRequested = true;
+            Quit.Request(Quit.ExitCode);
         }
         return mayClose;
     }

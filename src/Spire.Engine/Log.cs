@@ -27,21 +27,32 @@ public static class Log
         set => State.ToStdErr = value;
     }
 
-    /// <summary>Starts writing the log file at <paramref name="path"/>; earlier file is closed.</summary>
-    public static void OpenFile(string path)
+    /// <summary>Starts writing the log file at <paramref name="path"/>; earlier file is closed. False when it cannot be opened.</summary>
+    public static bool OpenFile(string path)
     {
         var state = State;
         lock (state.Gate)
         {
             state.File?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            state.Path = path;
-            state.FileBytes = File.Exists(path) ? new FileInfo(path).Length : 0;
-            if (state.FileBytes >= MaxFileBytes)
+            state.File = null;
+            try
             {
-                Rotate(state);
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                state.Path = path;
+                state.FileBytes = File.Exists(path) ? new FileInfo(path).Length : 0;
+                if (state.FileBytes >= MaxFileBytes)
+                {
+                    Rotate(state);
+                }
+                state.File = new StreamWriter(path, append: true) { AutoFlush = true };
+                return true;
             }
-            state.File = new StreamWriter(path, append: true) { AutoFlush = true };
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                // Never fatal: the lines still reach stderr and the listeners.
+                Console.Error.WriteLine("log: cannot open " + path + " (" + e.Message + ")");
+                return false;
+            }
         }
     }
 
@@ -115,13 +126,26 @@ public static class Log
         {
             return;
         }
-        state.File.WriteLine(line);
-        state.FileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
-        if (state.FileBytes >= MaxFileBytes)
+        try
         {
-            state.File.Dispose();
-            Rotate(state);
-            state.File = new StreamWriter(state.Path!, append: true) { AutoFlush = true };
+            state.File.WriteLine(line);
+            state.FileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
+            if (state.FileBytes >= MaxFileBytes)
+            {
+                state.File.Dispose();
+                state.File = null;
+                Rotate(state);
+                state.File = new StreamWriter(state.Path!, append: true) { AutoFlush = true };
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A log that cannot be written (a full disk, say) is dropped; the game goes on.
+            state.File = null;
+            if (state.ToStdErr)
+            {
+                Console.Error.WriteLine("log: debug.log cannot be written (" + e.Message + "); lines go to stderr only");
+            }
         }
     }
 

@@ -8,6 +8,9 @@ public static class ObjKinds
     /// <summary>Pick-ups that play the second pick-up sound.</summary>
     public static readonly HashSet<int> Keys = [4, 5, 6];
 
+    /// <summary>Doors, mechanism doors and fences: what a switch opens.</summary>
+    public static readonly HashSet<int> SwitchDoors = [1, 2, 3, 42, 65];
+
     /// <summary>Pick-ups that run the switch step and play the first pick-up sound.</summary>
     public static readonly HashSet<int> SwitchedPickUps = [9, 10, 11, 12, .. Enumerable.Range(19, 20)];
 

@@ -25,7 +25,7 @@ public partial class GameManager
         var canvas = MyUI.RootUI.Parent ?? MyUI.RootUI;
         QuitBox = Scene.Instantiate(QuitConfirmLayout, canvas);
         var buttons = QuitBox.Descend(0, 1);
-        buttons.GetChild(0).Require<Button>().OnClick.AddListener(AppLifecycle.Quit);
+        buttons.GetChild(0).Require<Button>().OnClick.AddListener(() => Quit.Request(0));
         buttons.GetChild(1).Require<Button>().OnClick.AddListener(KeepPlaying);
         _scaleBeforeQuitBox = Clock.TimeScale;
         Clock.TimeScale = 0;

@@ -8,13 +8,38 @@ internal static class SlotLabels
     public const string LockedLabel = "[未解锁]";
     public const string EmptyLabel = "[空]";
     public const string AutoSavePrefix = "[自动存档位] - ";
+
+    public const string DamagedLabel = "[存档损坏]";
     public const string OutdatedLabel = "[旧版本存档]";
+    public const string ClearQuestion = "[存档损坏] 再点一次：清除并存档";
 
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
+    public static readonly Color Damaged = new(0.85f, 0.45f, 0.4f, 1);
+
+    /// <summary>A slot whose file cannot hold or give a whole game; locked slots are never asked.</summary>
+    public static bool IsDamaged(int k) => SaveSlots.SlotState(k) != SaveSlots.Locked && SaveSlots.SlotProblem(k) is not null;
+
+    /// <summary>
+    /// A saved slot whose file reads whole but is laid out for another tower: made by an older version
+    /// of the game, before a newer package replaced the tower.
+    /// </summary>
+    public static bool IsOutdated(int k) =>
+        SaveSlots.SlotState(k) is SaveSlots.Saved or SaveSlots.AutoSave
+        && DictBase.LoadProblem(DictBase.SlotName(k)) is null && SaveSlots.SlotProblem(k) is not null;
+
+    // A slot that cannot be loaded says why: an older version's save, or a damaged file.
+    private static string ProblemLabel(int k) => IsOutdated(k) ? OutdatedLabel + " " + SaveSlots.DateStamp(k) : DamagedLabel;
 
     /// <summary>The save page: empty and used slots take a save; locked and automatic ones are greyed.</summary>
     public static void ForSaving(Node slot, int k, Action save)
     {
+        if (IsDamaged(k))
+        {
+            // taken, after a confirmation, to clear the slot by saving over it
+            Show(slot, ProblemLabel(k), Damaged, true);
+            Bind(slot, save);
+            return;
+        }
         switch (SaveSlots.SlotState(k))
         {
             case SaveSlots.Locked:
@@ -37,15 +62,14 @@ internal static class SlotLabels
     /// <summary>The load panel: saved and automatic slots load; locked and empty ones take nothing.</summary>
     public static void ForLoading(Node slot, int k, Action load)
     {
-        var state = SaveSlots.SlotState(k);
-        if (state is SaveSlots.Saved or SaveSlots.AutoSave && !SaveSlots.Fits(k))
+        if (IsDamaged(k))
         {
-            // saved by an older tower: shown, but it takes no tap
-            Show(slot, OutdatedLabel + " " + SaveSlots.DateStamp(k), Grey, false);
+            // never loaded half: the tap is taken and does nothing
+            Show(slot, ProblemLabel(k), Damaged, false);
             slot.Require<Button>().OnClick.RemoveAllListeners();
             return;
         }
-        switch (state)
+        switch (SaveSlots.SlotState(k))
         {
             case SaveSlots.Locked:
                 Show(slot, LockedLabel, Grey, false);

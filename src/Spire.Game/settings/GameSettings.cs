@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Spire.Engine;
@@ -7,60 +6,108 @@ using Spire.Engine;
 namespace Spire.Game;
 
 /// <summary>
-/// The desktop game's own settings, kept in "settings.json" in the data folder (never in the shipped
-/// databases): where the window was and how large, and whether it was fullscreen.
+/// The desktop game's own settings, kept in "settings.json" in the data folder beside the databases,
+/// whose tables stay as they ship: the two volumes, whether the map shows fight costs, and where the
+/// window was, how large, and whether it was fullscreen.
 /// </summary>
-public sealed record GameSettings
+public sealed class GameSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Music loudness, 0 to 1.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>Sound-effect loudness, 0 to 1.</summary>
+    public float SoundVolume { get; set; } = 1f;
+
+    /// <summary>Whether every monster on the floor shows what its fight would cost.</summary>
+    public bool MapNumbers { get; set; } = true;
+
     /// <summary>The window's last place and size on the desktop, in screen pixels; null until it has one.</summary>
-    public WindowPlace? Window { get; init; }
+    public WindowPlace? Window { get; set; }
 
-    public bool Fullscreen { get; init; }
+    /// <summary>Whether the window was fullscreen when the game last ended.</summary>
+    public bool Fullscreen { get; set; }
 
-    public static string PathIn(string dataDir) => Path.Combine(dataDir, FileName);
-
-    /// <summary>The settings in <paramref name="dataDir"/>; the defaults when there are none or they cannot be read.</summary>
-    public static GameSettings Load(string dataDir)
+    /// <summary>The settings of this run, read from the data folder on first use.</summary>
+    public static GameSettings Current
     {
-        var path = PathIn(dataDir);
+        get
+        {
+            var session = GameSession.Current;
+            return session.Settings ??= Load(PathInDataDir());
+        }
+    }
+
+    /// <summary>Reads a settings file; a missing one gives the defaults, an unreadable one too, with a log line.</summary>
+    public static GameSettings Load(string path)
+    {
+        var s = new GameSettings();
         if (!File.Exists(path))
         {
-            return new GameSettings();
+            return s;
         }
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new FormatException("not an object");
-            var window = root["window"] as JsonObject;
-            return new GameSettings
+            var o = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                ?? throw new JsonException("not an object");
+            s.MusicVolume = Volume(o["musicVolume"], s.MusicVolume);
+            s.SoundVolume = Volume(o["soundVolume"], s.SoundVolume);
+            s.MapNumbers = o["mapNumbers"]?.GetValue<bool>() ?? s.MapNumbers;
+            s.Fullscreen = o["fullscreen"]?.GetValue<bool>() ?? s.Fullscreen;
+            if (o["window"] is JsonObject w)
             {
-                Window = window is null ? null : new WindowPlace(Int(window, "x"), Int(window, "y"), Int(window, "width"), Int(window, "height")),
-                Fullscreen = root["fullscreen"]?.GetValue<bool>() ?? false,
-            };
+                s.Window = new WindowPlace(Int(w, "x"), Int(w, "y"), Int(w, "width"), Int(w, "height"));
+            }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
         {
-            Log.Write("settings: " + path + " cannot be read (" + e.Message + "); the defaults are used");
+            Log.Write("settings: " + path + " is unreadable (" + e.Message + "); the defaults are used");
             return new GameSettings();
         }
+        return s;
     }
 
-    /// <summary>Writes the settings (beside, then moved over, so a cut-short write leaves the old file).</summary>
-    public void Save(string dataDir)
+    /// <summary>Writes the settings to the data folder, whole, through a temporary file.</summary>
+    public void Save()
     {
-        var root = new JsonObject { ["fullscreen"] = Fullscreen };
+        var path = PathInDataDir();
+        var o = new JsonObject
+        {
+            ["musicVolume"] = Math.Round(MusicVolume, 2),
+            ["soundVolume"] = Math.Round(SoundVolume, 2),
+            ["mapNumbers"] = MapNumbers,
+            ["fullscreen"] = Fullscreen,
+        };
         if (Window is { } w)
         {
-            root["window"] = new JsonObject { ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height };
+            o["window"] = new JsonObject { ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height };
         }
-        var path = PathIn(dataDir);
-        Directory.CreateDirectory(dataDir);
-        var temp = path + ".part";
-        File.WriteAllText(temp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n", new UTF8Encoding(false));
-        File.Move(temp, path, overwrite: true);
+        var tmp = path + ".tmp";
+        try
+        {
+            File.WriteAllText(tmp, o.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (IOException e)
+        {
+            Log.Write("settings: could not write " + path + ": " + e.Message);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Write("settings: could not write " + path + ": " + e.Message);
+        }
     }
 
+    /// <summary>A volume as a whole percentage, for labels.</summary>
+    public static string Percent(float volume) =>
+        ((int)MathF.Round(volume * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static string PathInDataDir() => Path.Combine(GameFiles.DataDir, FileName);
+
     private static int Int(JsonObject o, string name) =>
-        o[name]?.GetValue<int>() ?? throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"window.{name} is missing"));
+        o[name]?.GetValue<int>() ?? throw new FormatException("window." + name + " is missing");
+
+    private static float Volume(JsonNode? n, float fallback) =>
+        n == null ? fallback : Math.Clamp(n.GetValue<float>(), 0f, 1f);
 }

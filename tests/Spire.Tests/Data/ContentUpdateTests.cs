@@ -41,7 +41,8 @@ public sealed class ContentUpdateTests : IDisposable
             Assert.Equal(Floors(older) + 1, Floors(newer));
             Assert.Equal(Floors(newer), Dict.GetColCount(Dict.SqlDBName, "map"));
 
-            Assert.False(SaveSlots.Fits(1));
+            Assert.NotNull(SaveSlots.SlotProblem(1));
+            Assert.True(SlotLabels.IsOutdated(1));
             var title = Stage.TitleScreen().Node;
             w.Host.TapUi(title.Descend(0, 2, 1));
             var slot = title.Descend(1, 0, 1, 1, 0);
@@ -56,10 +57,11 @@ public sealed class ContentUpdateTests : IDisposable
             Assert.Contains("SaveDb_1", e.Message);
             Assert.Equal(0, Dict.SaveId);
 
-            // a new game saved over the old save takes the newer tower's layout
+            // cleared, the slot takes a new game in the newer tower's layout
             w.StartGame(0);
+            SaveSlots.ClearSlot(1);
             Assert.True(SaveSlots.SaveInto(1, SavedAt.AddDays(1)));
-            Assert.True(SaveSlots.Fits(1));
+            Assert.Null(SaveSlots.SlotProblem(1));
             SaveSlots.StartGame(1);
             Assert.Equal(1, Dict.SaveId);
         }
@@ -75,7 +77,8 @@ public sealed class ContentUpdateTests : IDisposable
         PlayAndSave(older);
 
         using var w = GameWorld.BootPackage(newer, Data);
-        Assert.True(SaveSlots.Fits(1));
+        Assert.Null(SaveSlots.SlotProblem(1));
+        Assert.False(SlotLabels.IsOutdated(1));
         Assert.Equal(File.ReadAllBytes(Path.Combine(newer, "Sql.db")), File.ReadAllBytes(Working("Sql")));
         SaveSlots.StartGame(1);
         SaveHeroInfo.Init();

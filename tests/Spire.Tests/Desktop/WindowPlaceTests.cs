@@ -20,9 +20,10 @@ public sealed class WindowPlaceTests : IDisposable
         var (code, output) = DesktopRun.UnderXvfb(["--data-dir", data, "--screenshot", Path.Combine(_dir, "a.png"), "--frames", "5"], TimeSpan.FromSeconds(90), laptop);
         Assert.True(code == 0, output);
         Assert.Contains("desktop: window 409x728", output);
-        Assert.Equal(new WindowPlace(478, 40, 409, 728), GameSettings.Load(data).Window);
+        var file = Path.Combine(data, GameSettings.FileName);
+        Assert.Equal(new WindowPlace(478, 40, 409, 728), GameSettings.Load(file).Window);
 
-        new GameSettings { Window = new WindowPlace(100, 60, 300, 533) }.Save(data);
+        File.WriteAllText(file, "{ \"window\": { \"x\": 100, \"y\": 60, \"width\": 300, \"height\": 533 } }");
         (code, output) = DesktopRun.UnderXvfb(["--data-dir", data, "--screenshot", Path.Combine(_dir, "b.png"), "--frames", "5"], TimeSpan.FromSeconds(90), laptop);
         Assert.True(code == 0, output);
         Assert.Contains("desktop: placed at 100,60", output);

@@ -14,11 +14,11 @@ public class QuitTests
         using var s = Stage.Title();
         Assert.Equal("v" + GameVersion.Text, TitleRoot.Descend(0, TitleManager.VersionChild).Require<Text>().Value);
         Assert.Matches(@"^v\d+\.\d+\.\d+", TitleRoot.Descend(0, TitleManager.VersionChild).Require<Text>().Value);
-        Assert.False(AppLifecycle.QuitRequested);
+        Assert.False(Quit.Requested);
 
         s.Host.TapUi(TitleRoot.Descend(0, TitleManager.QuitChild));
 
-        Assert.True(AppLifecycle.QuitRequested);
+        Assert.True(Quit.Requested);
     }
 
     [Fact]
@@ -26,7 +26,7 @@ public class QuitTests
     {
         using var s = Stage.Title();
         Assert.True(AppLifecycle.RequestClose());
-        Assert.True(AppLifecycle.QuitRequested);
+        Assert.True(Quit.Requested);
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public class QuitTests
     {
         using var s = Stage.Game();
         Assert.False(AppLifecycle.RequestClose());
-        Assert.False(AppLifecycle.QuitRequested);
+        Assert.False(Quit.Requested);
         var box = Stage.GM.QuitBox!;
         Assert.True(box.ActiveInHierarchy);
         Assert.Contains("未保存的进度将会丢失", box.Descend(0, 0).Require<Text>().Value);
@@ -48,7 +48,7 @@ public class QuitTests
         Assert.True(box.IsDestroyed);
         Assert.Null(Stage.GM.QuitBox);
         Assert.Equal(1, Clock.TimeScale);
-        Assert.False(AppLifecycle.QuitRequested);
+        Assert.False(Quit.Requested);
         // the floor takes taps again
         var before = (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY);
         s.Host.TapCell(before.HeroTilePosX, before.HeroTilePosY + 1);
@@ -64,6 +64,6 @@ public class QuitTests
 
         s.Host.TapUi(Stage.GM.QuitBox!.Descend(0, 1, 0));
 
-        Assert.True(AppLifecycle.QuitRequested);
+        Assert.True(Quit.Requested);
     }
 }
