@@ -24,9 +24,8 @@ public partial class GameManager
         }
         var canvas = MyUI.RootUI.Parent ?? MyUI.RootUI;
         QuitBox = Scene.Instantiate(QuitConfirmLayout, canvas);
-        var buttons = QuitBox.Descend(0, 1);
-        buttons.GetChild(0).Require<Button>().OnClick.AddListener(() => Quit.Request(0));
-        buttons.GetChild(1).Require<Button>().OnClick.AddListener(KeepPlaying);
+        QuitBox.Descend(LayoutPaths.QuitConfirmQuit).Require<Button>().OnClick.AddListener(() => Quit.Request(0));
+        QuitBox.Descend(LayoutPaths.QuitConfirmStay).Require<Button>().OnClick.AddListener(KeepPlaying);
         _scaleBeforeQuitBox = Clock.TimeScale;
         Clock.TimeScale = 0;
         return false;

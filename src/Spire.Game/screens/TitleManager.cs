@@ -60,14 +60,11 @@ public class TitleManager : Component
             b.Require<Button>().OnClick.AddListener(DoEvent);
         }
         // beside the design's four buttons: quitting, and the version in the corner
-        Node.Descend(0, QuitChild).Require<Button>().OnClick.AddListener(() => Quit.Request(0));
-        Node.Descend(0, VersionChild).Require<Text>().Value = "v" + GameVersion.Text;
+        Node.Descend(LayoutPaths.TitleQuit).Require<Button>().OnClick.AddListener(() => Quit.Request(0));
+        Node.Descend(LayoutPaths.TitleVersion).Require<Text>().Value = "v" + GameVersion.Text;
         CloseTitleUI();
         Keys = new TitleKeys(this);
     }
-
-    /// <summary>Own child 0's child holding the quit button, and the one holding the version text.</summary>
-    public const int QuitChild = 3, VersionChild = 4;
 
     public override void Update() => Keys?.Update();
 

@@ -12,11 +12,11 @@ public class QuitTests
     public void TheTitleShowsTheVersionInItsCornerAndItsQuitButtonEndsTheProgram()
     {
         using var s = Stage.Title();
-        Assert.Equal("v" + GameVersion.Text, TitleRoot.Descend(0, TitleManager.VersionChild).Require<Text>().Value);
-        Assert.Matches(@"^v\d+\.\d+\.\d+", TitleRoot.Descend(0, TitleManager.VersionChild).Require<Text>().Value);
+        Assert.Equal("v" + GameVersion.Text, TitleRoot.Descend(LayoutPaths.TitleVersion).Require<Text>().Value);
+        Assert.Matches(@"^v\d+\.\d+\.\d+", TitleRoot.Descend(LayoutPaths.TitleVersion).Require<Text>().Value);
         Assert.False(Quit.Requested);
 
-        s.Host.TapUi(TitleRoot.Descend(0, TitleManager.QuitChild));
+        s.Host.TapUi(TitleRoot.Descend(LayoutPaths.TitleQuit));
 
         Assert.True(Quit.Requested);
     }
@@ -37,13 +37,13 @@ public class QuitTests
         Assert.False(Quit.Requested);
         var box = Stage.GM.QuitBox!;
         Assert.True(box.ActiveInHierarchy);
-        Assert.Contains("未保存的进度将会丢失", box.Descend(0, 0).Require<Text>().Value);
+        Assert.Contains("未保存的进度将会丢失", box.Descend(LayoutPaths.QuitConfirmText).Require<Text>().Value);
         Assert.Equal(0, Clock.TimeScale);
         // asked again while it is shown: still one question
         Assert.False(AppLifecycle.RequestClose());
         Assert.Same(box, Stage.GM.QuitBox);
 
-        s.Host.TapUi(box.Descend(0, 1, 1));
+        s.Host.TapUi(box.Descend(LayoutPaths.QuitConfirmStay));
 
         Assert.True(box.IsDestroyed);
         Assert.Null(Stage.GM.QuitBox);
@@ -62,7 +62,7 @@ public class QuitTests
         using var s = Stage.Game();
         Assert.False(AppLifecycle.RequestClose());
 
-        s.Host.TapUi(Stage.GM.QuitBox!.Descend(0, 1, 0));
+        s.Host.TapUi(Stage.GM.QuitBox!.Descend(LayoutPaths.QuitConfirmQuit));
 
         Assert.True(Quit.Requested);
     }
