@@ -81,8 +81,8 @@ public static class LayoutPaths
     /// <summary>Title root → the quit button, beside the four main buttons.</summary>
     public static readonly int[] TitleQuit = [0, 3];
 
-    /// <summary>Title root → the version text in the corner.</summary>
-    public static readonly int[] TitleVersion = [0, 4];
+    /// <summary>Title root → the version text in the corner (on its dark backing, child 4 of the title's main part).</summary>
+    public static readonly int[] TitleVersion = [0, 4, 0];
 
     /// <summary>Title root → the settings panel's body holding the music (child 1) and sound (child 2) switches.</summary>
     public static readonly int[] TitleSoundSwitches = [1, 0, 2, 1];
