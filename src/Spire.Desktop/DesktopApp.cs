@@ -42,7 +42,8 @@ internal sealed class DesktopApp
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // opened hidden: it is shown once it has its size and place
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-            Raylib.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, "Spire");
+            var (w, h) = _options.Window ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            Raylib.InitWindow(w, h, "Spire");
         }
         if (!Raylib.IsWindowReady())
         {
@@ -106,7 +107,10 @@ internal sealed class DesktopApp
         {
             return;
         }
-        var place = WindowFit.Place(area, monitors, saved);
+        // a size asked for on the command line is kept as asked, centred; else the saved place or a fitted one
+        var place = _options.Window is { } asked
+            ? new WindowPlace(area.X + (area.Width - asked.Width) / 2, area.Y + WindowFit.Decoration, asked.Width, asked.Height)
+            : WindowFit.Place(area, monitors, saved);
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
         _windowed = place;
@@ -188,8 +192,8 @@ internal sealed class DesktopApp
             host.Frame(fixedTime ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.1f));
             var list = DrawList.Build();
             renderer.Prepare(list);
-            canvas.Begin();
-            renderer.Draw(list);
+            canvas.Begin(box);
+            renderer.Draw(list, canvas.Plan.Zoom);
             canvas.End();
             times.Stop();
             canvas.Present(box);

@@ -10,6 +10,7 @@ internal sealed class DesktopCommandLine
 {
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "Keep saves, settings and debug.log in DIR instead of the per-user data folder", HelpName = "DIR" };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 switches)" };
+    private readonly Option<string> _window = new("--window") { Description = "Open the window at this size, e.g. 405x720 (pixel art stays crisp at any size)", HelpName = "WxH" };
     private readonly Option<bool> _testScene = new("--test-scene") { Description = "Show a built-in test picture instead of the game" };
     private readonly Option<string> _script = new("--script") { Description = "Play input from FILE (lines like \"frame 30 tap 270 455\" or \"frame 90 key O\")", HelpName = "FILE" };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Write the canvas to FILE.png after --frames frames and exit", HelpName = "FILE.png" };
@@ -28,9 +29,16 @@ internal sealed class DesktopCommandLine
         });
         _frames.CustomParser = r => int.TryParse(r.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
         _logLevel.CustomParser = ParseLevel;
+        _window.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && Size(r.Tokens[0].Value) is null)
+            {
+                r.AddError($"--window needs a size such as 405x720, not \"{r.Tokens[0].Value}\"");
+            }
+        });
         Root = new RootCommand("Spire: climb the tower one floor at a time.")
         {
-            _dataDir, _fullscreen, _testScene, _script, _screenshot, _frames, _dev, _logLevel,
+            _dataDir, _fullscreen, _window, _testScene, _script, _screenshot, _frames, _dev, _logLevel,
         };
     }
 
@@ -40,6 +48,7 @@ internal sealed class DesktopCommandLine
     {
         DataDir = r.GetValue(_dataDir),
         Fullscreen = r.GetValue(_fullscreen),
+        Window = r.GetValue(_window) is { } size ? Size(size) : null,
         TestScene = r.GetValue(_testScene),
         ScriptPath = r.GetValue(_script),
         ScreenshotPath = r.GetValue(_screenshot),
@@ -47,6 +56,17 @@ internal sealed class DesktopCommandLine
         Dev = r.GetValue(_dev),
         LogLevel = r.GetValue(_logLevel),
     };
+
+    /// <summary>"405x720" as (405, 720); null unless both are whole numbers of at least 1.</summary>
+    private static (int, int)? Size(string text)
+    {
+        var parts = text.Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w >= 1
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h >= 1
+            ? (w, h)
+            : null;
+    }
 
     private static LogLevel ParseLevel(ArgumentResult r)
     {

@@ -17,6 +17,9 @@ internal sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The window's size asked for on the command line (width, height), or null.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
     /// <summary>Shows the built-in test picture instead of the game.</summary>
     public bool TestScene { get; init; }
 

@@ -12,6 +12,9 @@ public static class DamageRule
     /// <summary>Monster rows against which the held double-attack prop counts.</summary>
     private static readonly int[] DoubledRows = [11, 13, 15];
 
+    /// <summary>Whether the held cross doubles the hero's attack against monster row <paramref name="monsterId"/> (the undead).</summary>
+    public static bool CrossDoubles(int monsterId) => DoubledRows.Contains(monsterId);
+
     /// <summary>The forecast for monster row <paramref name="monsterId"/> with the hero's current values.</summary>
     public static DamageResult Compute(int monsterId) => Forecast(monsterId).Result;
 

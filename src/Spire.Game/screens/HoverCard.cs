@@ -46,8 +46,11 @@ public sealed class HoverCard
         _world.SetActive(false);
     }
 
-    /// <summary>The tile the keyboard aims at, until the pointer moves again.</summary>
-    public Int2? KeyCursor { get; set; }
+    /// <summary>
+    /// The direction of the last step key, until the pointer moves again: the keyboard's cursor is the
+    /// tile ahead of the hero that way, so standing before a monster shows its card.
+    /// </summary>
+    public Int2? KeyAim { get; set; }
 
     /// <summary>The tile the card and highlight are about now, or null.</summary>
     public AStarPoint? Cell => _last;
@@ -67,7 +70,7 @@ public sealed class HoverCard
         }
         if (Input.PointerMoved && Input.Pointer != null)
         {
-            KeyCursor = null;
+            KeyAim = null;
         }
         var cell = _gm.MyUI.IsAllUIClosed() ? Target() : null;
         _last = cell;
@@ -87,9 +90,10 @@ public sealed class HoverCard
     private AStarPoint? Target()
     {
         var grid = _gm.MPointGrid;
-        if (KeyCursor is { } k)
+        if (KeyAim is { } d)
         {
-            return Inside(k.X, k.Y) ? grid[k.X, k.Y] : null;
+            var (x0, y0) = (_gm.MStartPos.MPositionX + d.X, _gm.MStartPos.MPositionY + d.Y);
+            return Inside(x0, y0) ? grid[x0, y0] : null;
         }
         if (Input.Pointer is not { } p || Ui.HitTest(p) != null || Scene.MainCamera is not { } cam)
         {

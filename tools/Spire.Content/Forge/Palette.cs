@@ -65,5 +65,6 @@ internal static class Palette
         ["ice"] = "Wcb",
         ["moss"] = "qFv",
         ["amber"] = "JYo",
+        ["night"] = "cBb",
     };
 }
