@@ -236,7 +236,12 @@ internal sealed class DesktopApp
             : null));
         foreach (var input in _script?.Due(frame) ?? [])
         {
-            if (input.IsPoint)
+            if (input.IsClose)
+            {
+                // as the window's close button: a game on screen asks first
+                AppLifecycle.RequestClose();
+            }
+            else if (input.IsPoint)
             {
                 _scriptPointer = new Vec2(input.X, input.Y);
                 host.PointAt(_scriptPointer);
