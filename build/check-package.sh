@@ -2,7 +2,7 @@
 # Packs the Linux and Windows builds and checks them as a player would get them: the Linux archive
 # unpacked in a folder of its own answers --version and --help, refuses a bogus option with exit code
 # 2, and draws the title under a virtual display; the Windows executable is a GUI program.
-# Usage: build/check-package.sh   (from anywhere; needs xvfb-run and unzip)
+# Usage: build/check-package.sh   (from anywhere; needs xvfb-run, unzip and python3-fonttools)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -20,6 +20,8 @@ tar -tvzf "artifacts/dist/Spire-$version-linux-x64.tar.gz" "Spire-$version-linux
 for f in LICENSE THIRD-PARTY-NOTICES.md assets/Fonts/LICENSE-unifont.txt spire.desktop icons/hicolor/256x256/apps/spire.png; do
   [ -f "$where/Spire-$version-linux-x64/$f" ] || fail "the Linux build lacks $f"
 done
+font=$(stat -c %s "$where/Spire-$version-linux-x64/assets/Fonts/Zpix.otf")
+[ "$font" -lt 1000000 ] || fail "the font ($font bytes) was not cut down to the game's characters"
 [ "$("$game" --version)" = "$version" ] || fail "--version does not say $version"
 "$game" --help | grep -q -- "--dev" || fail "--help does not list --dev"
 set +e
