@@ -71,6 +71,10 @@ public class LanguageTests
                 w.Host.RunFrames(1);
                 Assert.NotEqual("", GameWorld.GM.Toasts.Current);
                 break;
+            case "quit question":
+                Game();
+                GameWorld.GM.AskBeforeClosing();
+                break;
             case "shop":
                 Game();
                 w.Host.TapUi("ShopBtn");
@@ -100,7 +104,7 @@ public class LanguageTests
     public static TheoryData<string> Screens() =>
     [
         "title", "title load", "title settings", "title help", "title help, last page",
-        "hud", "hover card", "toast", "dialogue", "choice", "tool question", "manual", "shop",
+        "hud", "hover card", "toast", "dialogue", "choice", "tool question", "manual", "shop", "quit question",
         "menu", "menu save", "menu settings", "menu help", "menu quit",
     ];
 
