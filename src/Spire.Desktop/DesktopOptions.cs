@@ -14,6 +14,12 @@ internal sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>A recorded game to play back in the window.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Playback speed to start at: 1, 2, 4, or 0 for as fast as possible.</summary>
+    public int ReplaySpeed { get; init; } = 1;
+
     /// <summary>Shows the built-in test picture instead of the game.</summary>
     public bool TestScene { get; init; }
 
@@ -31,6 +37,8 @@ internal sealed record DesktopOptions
                 "--frames" => options with { Frames = PositiveInt(arg, Value(args, ref i)) },
                 "--script" => options with { ScriptPath = Value(args, ref i) },
                 "--fullscreen" => options with { Fullscreen = true },
+                "--replay" => options with { ReplayPath = Value(args, ref i) },
+                "--speed" => options with { ReplaySpeed = Speed(Value(args, ref i)) },
                 "--test-scene" => options with { TestScene = true },
                 _ => throw new ArgumentException($"unknown option {arg}"),
             };
@@ -39,7 +47,16 @@ internal sealed record DesktopOptions
     }
 
     public const string Usage =
-        "usage: Spire.Desktop [--data-dir DIR] [--fullscreen] [--test-scene] [--script FILE] [--screenshot FILE.png [--frames N]]";
+        "usage: Spire.Desktop [--data-dir DIR] [--fullscreen] [--test-scene] [--script FILE] [--replay FILE [--speed 1|2|4|max]] [--screenshot FILE.png [--frames N]]";
+
+    private static int Speed(string text) => text switch
+    {
+        "1" => 1,
+        "2" => 2,
+        "4" => 4,
+        "max" or "0" => 0,
+        _ => throw new ArgumentException($"--speed is 1, 2, 4 or max, not \"{text}\""),
+    };
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

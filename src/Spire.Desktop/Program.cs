@@ -1,12 +1,15 @@
 using Spire.Desktop;
 using Spire.Engine;
+using Spire.Game;
 
 DesktopOptions options;
 InputScript? script;
+ReplayFile? replay;
 try
 {
     options = DesktopOptions.Parse(args);
     script = options.ScriptPath is { } path ? InputScript.Load(path) : null;
+    replay = options.ReplayPath is { } r ? ReplayFile.Parse(File.ReadAllText(r)) : null;
 }
 catch (Exception e) when (e is ArgumentException or FormatException or IOException or UnauthorizedAccessException)
 {
@@ -15,10 +18,15 @@ catch (Exception e) when (e is ArgumentException or FormatException or IOExcepti
     return 2;
 }
 GameFiles.Configure(args);
+if (replay is not null && options.DataDir is null)
+{
+    // a replay plays in a folder of its own: it never writes the player's slots
+    GameFiles.DataDir = Directory.CreateTempSubdirectory("spire-replay-").FullName;
+}
 Log.OpenFile(Path.Combine(GameFiles.DataDir, "debug.log"));
 try
 {
-    return new DesktopApp(options, script).Run();
+    return new DesktopApp(options, script, replay).Run();
 }
 catch (Exception e)
 {

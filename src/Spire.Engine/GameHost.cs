@@ -54,11 +54,18 @@ public class GameHost
         Clock.Advance(dt);
 
         // 1. input
+        var frame = Clock.FrameCount;
+        foreach (var k in _keys)
+        {
+            FrameInput.Tell(new InputTaken(frame, default, k));
+        }
         Input.BeginFrame(_keys);
         _keys.Clear();
         while (_taps.Count > 0)
         {
-            Dispatch(_taps.Dequeue());
+            var tap = _taps.Dequeue();
+            FrameInput.Tell(new InputTaken(frame, tap, null));
+            Dispatch(tap);
         }
 
         // 2. per-frame updates, over a snapshot: updates may add or destroy nodes
@@ -104,6 +111,7 @@ public class GameHost
         Audio.Backend.Update();
 
         // end of frame
+        FrameInput.RunFrameEnd();
         if (Screens.ApplyPending())
         {
             StartNew();

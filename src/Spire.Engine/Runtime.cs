@@ -44,6 +44,10 @@ public sealed class Runtime
 
     internal HashSet<Key> KeysDown { get; } = new();
 
+    internal List<Action<InputTaken>> InputListeners { get; } = new();
+
+    internal List<Action> FrameEnd { get; } = new();
+
     internal Node? PressedControl { get; set; }
 
     internal List<Exception> Errors { get; } = new();

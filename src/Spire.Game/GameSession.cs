@@ -61,6 +61,17 @@ public sealed class GameSession
 
     internal Node? PathRoot { get; set; }
 
+    // the run: where it started, its statistics, and the record of its inputs
+    internal int StartedFrom { get; set; }
+
+    internal RunStats? LoadedStats { get; set; }
+
+    internal string? ContentDigest { get; set; }
+
+    public RunStats? Stats { get; set; }
+
+    public ReplayRecorder? Recorder { get; set; }
+
     // the ads bridge
     internal AdsManager? Ads { get; set; }
 }

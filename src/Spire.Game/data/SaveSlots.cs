@@ -46,6 +46,63 @@ public static class SaveSlots
             Dict.SaveId = previous;
             throw;
         }
+        var session = GameSession.Current;
+        session.StartedFrom = slot;
+        // a slot saved before statistics were kept starts counting from here
+        session.LoadedStats = slot == 0 ? null : RunFiles.ReadStats(slot);
+    }
+
+    /// <summary>The automatic slot: the first directory row in state 3, or 0 when the directory has none.</summary>
+    public static int AutoSlot
+    {
+        get
+        {
+            for (var k = 1; k <= SlotCount; k++)
+            {
+                if (SlotState(k) == AutoSave)
+                {
+                    return k;
+                }
+            }
+            return 0;
+        }
+    }
+
+    /// <summary>
+    /// Writes the game being played into the automatic slot, stamped <paramref name="now"/>; play goes on in
+    /// the slot it was in. Returns null when it was written, else why not (already logged).
+    /// </summary>
+    public static string? AutoSaveNow(DateTime now)
+    {
+        var slot = AutoSlot;
+        if (slot == 0)
+        {
+            return null;
+        }
+        Log.Write("自动存档中...");
+        try
+        {
+            DictBase.WriteSlotFile(slot, Dict.SaveId);
+        }
+        catch (Exception e)
+        {
+            Log.Write("自动存档失败 ! " + e.Message);
+            return e.Message;
+        }
+        try
+        {
+            SetDirectory(slot, now, AutoSave);
+            DictBase.ZSaveBaseInfo();
+        }
+        catch (Exception e)
+        {
+            Log.Write("自动存档失败 ! " + e.Message);
+            DictBase.UpdateDBToDict(Dict.SystemDBName);
+            return e.Message;
+        }
+        WriteRunFiles(slot);
+        Log.Write("自动存档完毕 !");
+        return null;
     }
 
     /// <summary>
@@ -56,6 +113,12 @@ public static class SaveSlots
     public static bool SaveInto(int slot, DateTime now)
     {
         var source = Dict.SaveId;
+        if (slot == AutoSlot && slot != 0)
+        {
+            // only the game writes the automatic slot
+            Log.Write("自动存档位不能手动保存");
+            return false;
+        }
         Log.Write("保存中...");
         try
         {
@@ -80,6 +143,7 @@ public static class SaveSlots
         }
         Dict.SaveId = slot;
         DictBase.UpdateDBToDict(Dict.SaveDBName);
+        WriteRunFiles(slot);
         Log.Write("保存完毕 !");
         return true;
     }
@@ -144,7 +208,25 @@ public static class SaveSlots
         }
     }
 
-    private static void SetDirectory(int slot, DateTime now)
+    /// <summary>The statistics and the replay beside a slot just written; the save itself stands if they fail.</summary>
+    private static void WriteRunFiles(int slot)
+    {
+        var session = GameSession.Current;
+        if (session.Stats is not { } stats)
+        {
+            return;
+        }
+        try
+        {
+            RunFiles.Write(slot, stats, session.Recorder?.Text(Clock.FrameCount));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("统计保存失败 ! " + e.Message);
+        }
+    }
+
+    private static void SetDirectory(int slot, DateTime now, int state = Saved)
     {
         var directory = DictBase.Dicts[Dict.SystemDBName][Directory];
         void Put(string col, int value) => directory[col].Set(slot, CellValue.FromInteger(value));
@@ -154,6 +236,6 @@ public static class SaveSlots
         Put("hour", now.Hour);
         Put("minute", now.Minute);
         Put("second", now.Second);
-        Put("value", Saved);
+        Put("value", state);
     }
 }

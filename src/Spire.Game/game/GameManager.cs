@@ -101,7 +101,10 @@ public partial class GameManager : Component
         ShowFloorName(SaveHeroInfo.CurMapId);
         _map.CreateCurMapAllObjs();
         ShopPropertyChangeIds = BuildShopPropertyChangeIds();
+        StartRun();
     }
+
+    public override void OnDestroy() => FrameInput.Taken -= OnInput;
 
     /// <summary>Per-frame update: the walk tick and the developer keys.</summary>
     public override void Update()
@@ -119,6 +122,7 @@ public partial class GameManager : Component
             Walk();
         }
         DeveloperKeys();
+        UpdateRun();
     }
 
     public void InitCamera(int _mapw, int _maph)
@@ -152,6 +156,7 @@ public partial class GameManager : Component
         MStartPos.MVisual = null;
         var next = route[^1];
         MStartPos = next;
+        Count("steps");
         Run(MyPlayer.MoveTo(new Int2(next.MPositionX, next.MPositionY)), nameof(Character.MoveTo));
         if (next.MAutoMoveId > 0)
         {

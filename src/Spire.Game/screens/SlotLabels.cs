@@ -8,6 +8,7 @@ internal static class SlotLabels
     public const string LockedLabel = "[未解锁]";
     public const string EmptyLabel = "[空]";
     public const string AutoSavePrefix = "[自动存档位] - ";
+    public const string ClearedMark = " ★通关";
 
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
 
@@ -45,15 +46,18 @@ internal static class SlotLabels
                 Show(slot, EmptyLabel, Color.White, false);
                 break;
             case SaveSlots.Saved:
-                Show(slot, SaveSlots.DateStamp(k), Color.White, true);
+                Show(slot, SaveSlots.DateStamp(k) + Cleared(k), Color.White, true);
                 Bind(slot, load);
                 break;
             case SaveSlots.AutoSave:
-                slot.GetChild(0).Require<Text>().Value = AutoSavePrefix + SaveSlots.DateStamp(k);
+                slot.GetChild(0).Require<Text>().Value = AutoSavePrefix + SaveSlots.DateStamp(k) + Cleared(k);
                 Bind(slot, load);
                 break;
         }
     }
+
+    /// <summary>The mark of a slot whose run reached the ending, or "".</summary>
+    private static string Cleared(int k) => RunFiles.IsCleared(k) ? ClearedMark : "";
 
     private static void Show(Node slot, string label, Color tint, bool hitTest)
     {

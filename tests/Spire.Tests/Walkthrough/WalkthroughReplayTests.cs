@@ -36,19 +36,23 @@ public sealed class WalkthroughReplayTests
             Report(seen);
         }
 
-        Assert.Equal(68, SaveHeroInfo.CurMapId);
+        // the portal beside the fairy queen took the hero home, where the sage's words end the game
+        Assert.Equal(1, SaveHeroInfo.CurMapId);
         Assert.True(SaveHeroInfo.Attributes[1] > 0);
-        var ending = EndingStory();
-        Assert.Equal(1, Dict.GetInt("Sql", "story", "value", ending));
+        var tower = Spire.Content.Design.Tower.Load(RepoRoot());
+        Assert.Equal(1, Dict.GetInt("Sql", "story", "value", tower.EndingStory));
+        Assert.Equal(1, Dict.GetInt("Sql", "story", "value", tower.HomeStory));
+        var end = GameWorld.GM.Ending;
+        Assert.NotNull(end);
+        Assert.True(end.Root.ActiveInHierarchy);
+        Assert.Equal(Dict.GetString("Sql", "story", "words", tower.HomeStory), end.Close.Value);
+        Assert.True(GameManager.Stats.Cleared);
+        // the end music plays, and only it
+        var music = world.Host.SilentAudio.Players;
+        Assert.True(music[9].IsPlaying);
+        Assert.False(music[8].IsPlaying);
     }
 
-    /// <summary>The last story of the ending chain, as the tower's sources name it.</summary>
-    private static int EndingStory()
-    {
-        var id = Spire.Content.Design.Tower.Load(RepoRoot()).EndingStory;
-        Assert.True(id > 0, "the tower names no ending story");
-        return id;
-    }
 
     private void Report(HashSet<int> seen)
     {

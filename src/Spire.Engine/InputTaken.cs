@@ -1,0 +1,45 @@
+namespace Spire.Engine;
+
+/// <summary>
+/// One input as the frame took it: a tap at a canvas point or a key press, with the frame it entered.
+/// The desktop window, a script and the headless host all feed the same frame step, so what this sees
+/// is the same whichever of them played.
+/// </summary>
+public readonly record struct InputTaken(long Frame, Vec2 Point, Key? Key)
+{
+    public bool IsTap => Key is null;
+}
+
+/// <summary>Who hears the inputs each frame takes, and the work queued for the end of the frame.</summary>
+public static class FrameInput
+{
+    /// <summary>Called for every tap and key press, in the order the frame takes them.</summary>
+    public static event Action<InputTaken>? Taken
+    {
+        add => Runtime.Current.InputListeners.Add(value!);
+        remove => Runtime.Current.InputListeners.Remove(value!);
+    }
+
+    /// <summary>Runs <paramref name="work"/> once at the end of the current frame, after routines and tweens.</summary>
+    public static void AtFrameEnd(Action work) => Runtime.Current.FrameEnd.Add(work);
+
+    internal static void Tell(InputTaken input)
+    {
+        var listeners = Runtime.Current.InputListeners;
+        for (var i = 0; i < listeners.Count; i++)
+        {
+            listeners[i](input);
+        }
+    }
+
+    internal static void RunFrameEnd()
+    {
+        var queue = Runtime.Current.FrameEnd;
+        // work may queue more work: it runs at the end of this same frame
+        for (var i = 0; i < queue.Count; i++)
+        {
+            ErrorBoundary.Run(queue[i], "end of frame");
+        }
+        queue.Clear();
+    }
+}
