@@ -16,6 +16,8 @@ internal sealed class DesktopApp
     private ReplayBar? _bar;
     private float _lag;
 
+    private Vec2? _scriptPointer;
+
     public DesktopApp(DesktopOptions options, InputScript? script, ReplayFile? replay = null)
     {
         _options = options;
@@ -88,7 +90,7 @@ internal sealed class DesktopApp
         var afterReplay = 0;
         var size = (0, 0);
         var times = new FrameTimes();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Quit.Requested)
         {
             frame++;
             times.Start();
@@ -146,7 +148,8 @@ internal sealed class DesktopApp
         host.Bind();
         GameManager.WindowClosing();
         Log.Write(times.Summary());
-        return 0;
+        // 0 for a game played and closed; the error screen makes its close an error exit
+        return Quit.ExitCode;
     }
 
     /// <summary>Plays the record on: once it is on the title, from its start; then at the chosen speed.</summary>
@@ -224,9 +227,21 @@ internal sealed class DesktopApp
                 host.KeyDown(key);
             }
         }
+        foreach (var (raylibKey, key) in KeyMap.All)
+        {
+            host.KeyHeld(key, Raylib.IsKeyDown(raylibKey));
+        }
+        host.PointAt(_scriptPointer ?? (Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } at
+            ? new Vec2(at.X, at.Y)
+            : null));
         foreach (var input in _script?.Due(frame) ?? [])
         {
-            if (input.Key is { } k)
+            if (input.IsPoint)
+            {
+                _scriptPointer = new Vec2(input.X, input.Y);
+                host.PointAt(_scriptPointer);
+            }
+            else if (input.Key is { } k)
             {
                 host.KeyDown(k);
             }

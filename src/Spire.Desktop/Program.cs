@@ -23,6 +23,9 @@ if (replay is not null && options.DataDir is null)
     // a replay plays in a folder of its own: it never writes the player's slots
     GameFiles.DataDir = Directory.CreateTempSubdirectory("spire-replay-").FullName;
 }
+
+GameFiles.LockDataDir = true;
+// A log that cannot be opened is not fatal; a data folder that cannot be used is shown in the window.
 Log.OpenFile(Path.Combine(GameFiles.DataDir, "debug.log"));
 try
 {

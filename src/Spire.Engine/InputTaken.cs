@@ -1,13 +1,31 @@
 namespace Spire.Engine;
 
-/// <summary>
-/// One input as the frame took it: a tap at a canvas point or a key press, with the frame it entered.
-/// The desktop window, a script and the headless host all feed the same frame step, so what this sees
-/// is the same whichever of them played.
-/// </summary>
-public readonly record struct InputTaken(long Frame, Vec2 Point, Key? Key)
+/// <summary>What an input did.</summary>
+public enum InputKind
 {
-    public bool IsTap => Key is null;
+    /// <summary>A tap at a canvas point.</summary>
+    Tap,
+
+    /// <summary>A key went down.</summary>
+    Press,
+
+    /// <summary>A key is held from this frame on.</summary>
+    Hold,
+
+    /// <summary>A held key was let go.</summary>
+    Release,
+
+    /// <summary>The pointer rests at a canvas point from this frame on (or left the picture).</summary>
+    Point,
+}
+
+/// <summary>
+/// One input as the frame took it, with the frame it entered. The desktop window, a script and the
+/// headless host all feed the same frame step, so what this sees is the same whichever of them played.
+/// </summary>
+public readonly record struct InputTaken(long Frame, InputKind Kind, Vec2 Point, Key? Key, bool Off = false)
+{
+    public bool IsTap => Kind == InputKind.Tap;
 }
 
 /// <summary>Who hears the inputs each frame takes, and the work queued for the end of the frame.</summary>

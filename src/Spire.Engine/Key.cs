@@ -11,4 +11,6 @@ public enum Key
 
     /// <summary>The redo chord (Ctrl+Y or Ctrl+Shift+Z).</summary>
     Redo,
+
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9, F5, F9, Tab,
 }

@@ -82,33 +82,25 @@ public static class SaveSlots
         Log.Write("自动存档中...");
         try
         {
-            DictBase.WriteSlotFile(slot, Dict.SaveId);
+            // the slot's file and its directory row in one transaction, as a manual save writes them
+            DictBase.WriteSlotFile(slot, Dict.SaveId, DirectoryRow(now, AutoSave));
         }
-        catch (Exception e)
+        catch (Exception e) when (e is DataFileException or MissingDataException or IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
             Log.Write("自动存档失败 ! " + e.Message);
-            return e.Message;
+            return e is DataFileException d ? Path.GetFileName(d.FilePath) + ": " + d.Problem : e.Message;
         }
-        try
-        {
-            SetDirectory(slot, now, AutoSave);
-            DictBase.ZSaveBaseInfo();
-        }
-        catch (Exception e)
-        {
-            Log.Write("自动存档失败 ! " + e.Message);
-            DictBase.UpdateDBToDict(Dict.SystemDBName);
-            return e.Message;
-        }
+        SetDirectory(slot, now, AutoSave);
         WriteRunFiles(slot);
         Log.Write("自动存档完毕 !");
         return null;
     }
 
     /// <summary>
-    /// Saves the game being played into <paramref name="slot"/>: the slot's file first, then its directory row
-    /// (time <paramref name="now"/>, state saved). Play continues in that slot. A failed save is logged,
-    /// changes neither the directory nor the current slot, and returns false.
+    /// Saves the game being played into <paramref name="slot"/>: the slot's file and its directory row (time
+    /// <paramref name="now"/>, state saved) in one transaction, so both hold the new game or both the old
+    /// one. Play continues in that slot. A failed save is logged, changes nothing, and returns false with
+    /// the reason in <see cref="LastSaveFailure"/>.
     /// </summary>
     public static bool SaveInto(int slot, DateTime now)
     {
@@ -120,32 +112,50 @@ public static class SaveSlots
             return false;
         }
         Log.Write("保存中...");
+        LastSaveFailure = null;
         try
         {
             Log.Write(DictBase.InitDoneLine);
-            DictBase.WriteSlotFile(slot, source);
+            DictBase.WriteSlotFile(slot, source, DirectoryRow(now));
         }
-        catch (Exception e)
+        catch (Exception e) when (e is DataFileException or MissingDataException or IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
+            LastSaveFailure = e is DataFileException d ? Path.GetFileName(d.FilePath) + ": " + d.Problem : e.Message;
             Log.Write("保存失败 ! " + e.Message);
             return false;
         }
-        try
-        {
-            SetDirectory(slot, now);
-            DictBase.ZSaveBaseInfo();
-        }
-        catch (Exception e)
-        {
-            Log.Write("保存失败 ! " + e.Message);
-            DictBase.UpdateDBToDict(Dict.SystemDBName);
-            return false;
-        }
+        SetDirectory(slot, now);
         Dict.SaveId = slot;
         DictBase.UpdateDBToDict(Dict.SaveDBName);
         WriteRunFiles(slot);
         Log.Write("保存完毕 !");
         return true;
+    }
+
+    /// <summary>Why the last save failed (file and problem), or null after a save that succeeded.</summary>
+    public static string? LastSaveFailure
+    {
+        get => GameSession.Current.LastSaveFailure;
+        private set => GameSession.Current.LastSaveFailure = value;
+    }
+
+    /// <summary>Why slot <paramref name="k"/> cannot be loaded or saved into as it stands, or null.</summary>
+    public static string? SlotProblem(int k) => SlotLayout.Problem(DictBase.SlotName(k));
+
+    /// <summary>
+    /// Replaces a damaged slot's file with the packaged empty one and marks its directory row empty, so
+    /// that it can take a save again. What the damaged file held is gone.
+    /// </summary>
+    public static void ClearSlot(int k)
+    {
+        var name = DictBase.SlotName(k);
+        Log.Write("清除损坏的存档 " + name);
+        DictBase.ReplaceWithPackaged(name);
+        if (SlotState(k) == Saved)
+        {
+            Dict.SetInt(Dict.SqlDBName, Directory, "value", k, Empty);
+        }
+        DictBase.UpdateDBToDict(name);
     }
 
     /// <summary>
@@ -206,6 +216,10 @@ public static class SaveSlots
         {
             throw new DataFileException(DictBase.GetPath(db), "missing table " + string.Join(", ", missing));
         }
+        if (SlotLayout.Problem(db) is { } problem)
+        {
+            throw new DataFileException(DictBase.GetPath(db), problem);
+        }
     }
 
     /// <summary>The statistics and the replay beside a slot just written; the save itself stands if they fail.</summary>
@@ -225,6 +239,12 @@ public static class SaveSlots
             Log.Write("统计保存失败 ! " + e.Message);
         }
     }
+
+    private static (string Column, long Value)[] DirectoryRow(DateTime now, int state = Saved) =>
+    [
+        ("year", now.Year), ("month", now.Month), ("day", now.Day),
+        ("hour", now.Hour), ("minute", now.Minute), ("second", now.Second), ("value", state),
+    ];
 
     private static void SetDirectory(int slot, DateTime now, int state = Saved)
     {

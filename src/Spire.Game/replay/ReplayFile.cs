@@ -14,6 +14,9 @@ namespace Spire.Game;
 /// start new            (or: start slot 4)
 /// 31 tap 270 455.5
 /// 90 key Undo
+/// 95 hold Left
+/// 120 release Left
+/// 130 point 200 300    (or: point none)
 /// end 1200
 /// </code>
 /// </summary>
@@ -41,14 +44,16 @@ public sealed class ReplayFile
         foreach (var i in Inputs)
         {
             sb.Append(i.Frame.ToString(CultureInfo.InvariantCulture));
-            if (i.Key is { } k)
+            switch (i.Kind)
             {
-                sb.Append(" key ").Append(k);
-            }
-            else
-            {
-                sb.Append(" tap ").Append(i.Point.X.ToString("R", CultureInfo.InvariantCulture))
-                    .Append(' ').Append(i.Point.Y.ToString("R", CultureInfo.InvariantCulture));
+                case InputKind.Press: sb.Append(" key ").Append(i.Key); break;
+                case InputKind.Hold: sb.Append(" hold ").Append(i.Key); break;
+                case InputKind.Release: sb.Append(" release ").Append(i.Key); break;
+                case InputKind.Point when i.Off: sb.Append(" point none"); break;
+                default:
+                    sb.Append(i.Kind == InputKind.Tap ? " tap " : " point ").Append(i.Point.X.ToString("R", CultureInfo.InvariantCulture))
+                        .Append(' ').Append(i.Point.Y.ToString("R", CultureInfo.InvariantCulture));
+                    break;
             }
             sb.Append('\n');
         }
@@ -113,15 +118,19 @@ public sealed class ReplayFile
             last = f;
             switch (p)
             {
-                case [_, "tap", var x, var y] when float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out var fx)
+                case [_, "tap" or "point", var x, var y] when float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out var fx)
                     && float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out var fy):
-                    inputs.Add(new InputTaken(f, new Vec2(fx, fy), null));
+                    inputs.Add(new InputTaken(f, p[1] == "tap" ? InputKind.Tap : InputKind.Point, new Vec2(fx, fy), null));
                     break;
-                case [_, "key", var k] when Enum.TryParse<Key>(k, out var key) && Enum.IsDefined(key):
-                    inputs.Add(new InputTaken(f, default, key));
+                case [_, "point", "none"]:
+                    inputs.Add(new InputTaken(f, InputKind.Point, default, null, true));
+                    break;
+                case [_, "key" or "hold" or "release", var k] when !int.TryParse(k, out _) && Enum.TryParse<Key>(k, out var key) && Enum.IsDefined(key):
+                    var kind = p[1] switch { "key" => InputKind.Press, "hold" => InputKind.Hold, _ => InputKind.Release };
+                    inputs.Add(new InputTaken(f, kind, default, key));
                     break;
                 default:
-                    throw Bad("expected \"FRAME tap X Y\" or \"FRAME key NAME\"");
+                    throw Bad("expected \"FRAME tap X Y\", \"FRAME key|hold|release NAME\" or \"FRAME point X Y|none\"");
             }
         }
     }

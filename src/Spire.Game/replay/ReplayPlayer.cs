@@ -60,19 +60,16 @@ public sealed class ReplayPlayer
         }
         Frame++;
         var inputs = File.Inputs;
-        // keys first, as a frame takes them
-        for (var i = _next; i < inputs.Count && inputs[i].Frame == Frame; i++)
-        {
-            if (inputs[i].Key is { } k)
-            {
-                _host.KeyDown(k);
-            }
-        }
         for (; _next < inputs.Count && inputs[_next].Frame == Frame; _next++)
         {
-            if (inputs[_next].IsTap)
+            var i = inputs[_next];
+            switch (i.Kind)
             {
-                _host.Tap(inputs[_next].Point);
+                case InputKind.Tap: _host.Tap(i.Point); break;
+                case InputKind.Press: _host.KeyDown(i.Key!.Value); break;
+                case InputKind.Hold: _host.KeyHeld(i.Key!.Value, true); break;
+                case InputKind.Release: _host.KeyHeld(i.Key!.Value, false); break;
+                case InputKind.Point: _host.PointAt(i.Off ? null : i.Point); break;
             }
         }
         _host.Frame(Step);
