@@ -48,3 +48,27 @@ public sealed class ReplayFileTests
         Assert.Contains(why, e.Message);
     }
 }
+
+public sealed class RunStatsTests
+{
+    [Fact]
+    public void StatisticsSurviveTheirFileExactly()
+    {
+        var s = new RunStats { Seconds = 3725.25, Cleared = true, StartHp = 1000, StartGold = 0, StartKeys = 1 };
+        s.Add(1, "steps", 40);
+        s.Add(2, "gold_gained", 25);
+        s.Add(2, "floors");
+        var back = RunStats.Parse(s.Serialize());
+        Assert.Equal(s.Serialize(), back.Serialize());
+        Assert.Equal(40, back.Run["steps"]);
+        Assert.Equal(25, back.Floors[2]["gold_gained"]);
+        Assert.Equal("1:02:05", RunStats.Clock(back.Seconds));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("spire-run 2\n")]
+    [InlineData("spire-run 1\nwhat: 3\n")]
+    [InlineData("spire-run 1\nseconds 3\n")]
+    public void AFileItCannotReadIsRefused(string text) => Assert.Throws<FormatException>(() => RunStats.Parse(text));
+}

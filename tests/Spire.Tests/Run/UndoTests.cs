@@ -62,9 +62,11 @@ public sealed class UndoTests(ITestOutputHelper output)
             world.Host.Press(Key.Undo);
             var undone = GameState.Capture();
             Assert.True(undone.SequenceEqual(rest), what + " undone:\n" + GameState.FirstDifference(rest, undone));
+            StatsCheck.AddsUp(GameManager.Stats);
             world.Host.Press(Key.Redo);
             var redone = GameState.Capture();
             Assert.True(redone.SequenceEqual(after), what + " redone:\n" + GameState.FirstDifference(after, redone));
+            StatsCheck.AddsUp(GameManager.Stats);
             checkedKinds[kind] = checkedKinds.GetValueOrDefault(kind) + 1;
             (rest, statsAtRest, floorAtRest) = (after, GameManager.Stats.Run.Clone(), SaveHeroInfo.CurMapId);
             since.Clear();

@@ -51,6 +51,24 @@ public sealed class WalkthroughReplayTests
         var music = world.Host.SilentAudio.Players;
         Assert.True(music[9].IsPlaying);
         Assert.False(music[8].IsPlaying);
+
+        // what the run did adds up to the hero it made, and went with the automatic slot
+        var stats = GameManager.Stats;
+        Spire.Tests.Run.StatsCheck.AddsUp(stats);
+        Assert.Equal(68, stats.Run["floors"]);
+        Assert.True(stats.Run["fights"] > 100 && stats.Run["doors"] > 50 && stats.Run["steps"] > 1000, stats.Serialize());
+        var kept = RunFiles.ReadStats(SaveSlots.AutoSlot)!;
+        Assert.True(kept.Cleared);
+        Assert.Equal(stats.Run, kept.Run);
+        Assert.Contains(RunStats.Clock(stats.Seconds)[..4], end.Summary.Value + HeadlessHost.TextOf("EndScreen", 2));
+
+        // back to the title, which says the run was cleared, as does the automatic slot's label
+        world.Host.TapUi(end.Back);
+        world.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
+        Assert.Equal(TitleManager.ClearedLine, HeadlessHost.TextOf("TitleCleared"));
+        var title = Spire.Tests.ScreenTests.Stage.TitleScreen().Node;
+        world.Host.TapUi(title.Descend(0, 2, 1));
+        Assert.EndsWith(SlotLabels.ClearedMark, title.Descend(1, 0, 1, 1, SaveSlots.AutoSlot - 1).GetChild(0).Require<Text>().Value);
     }
 
 
