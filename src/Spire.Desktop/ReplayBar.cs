@@ -9,11 +9,17 @@ namespace Spire.Desktop;
 /// <summary>The playback line over the top of the picture: speed, pause, progress, and the keys that steer it.</summary>
 internal sealed class ReplayBar
 {
-    private readonly Text _text;
+    private Text _text;
 
     public ReplayBar(int speed)
     {
         Speed = speed;
+        _text = Build();
+    }
+
+    /// <summary>A root of its own, made again whenever a screen's root comes after it, so it is drawn over everything.</summary>
+    private static Text Build()
+    {
         var node = new Node("ReplayBar") { Persistent = true };
         node.AddComponent(new RectTransform
         {
@@ -24,7 +30,7 @@ internal sealed class ReplayBar
             SizeDelta = new Vec2(0, 26),
         });
         node.AddComponent(new Image { Color = new Color(0, 0, 0, 0.7f), RaycastTarget = false });
-        _text = node.AddComponent(new Text { FontSize = 16, Color = new Color(1f, 0.9f, 0.5f, 1) });
+        return node.AddComponent(new Text { FontSize = 16, Color = new Color(1f, 0.9f, 0.5f, 1) });
     }
 
     /// <summary>Frames per screen refresh: 1, 2, 4, or 0 for as fast as possible.</summary>
@@ -46,6 +52,11 @@ internal sealed class ReplayBar
 
     public void Show(ReplayPlayer player)
     {
+        if (Scene.RootNodes[^1] != _text.Node)
+        {
+            Node.Destroy(_text.Node);
+            _text = Build();
+        }
         var speed = Speed == 0 ? "最快" : Speed + "×";
         var state = player.Done ? "回放结束" : Paused ? "暂停" : "回放中 " + speed;
         _text.Value = $"{state}  {player.Frame}/{player.File.End}   空格 暂停  1 1×  2 2×  3 4×  4 最快";
