@@ -76,6 +76,11 @@ public sealed class GameSession
 
     internal string? ContentDigest { get; set; }
 
+    // the loaded slot's file as the game began, and the slots whose replay start holds it already
+    internal byte[]? StartFile { get; set; }
+
+    internal HashSet<int> StartFileWritten { get; } = new();
+
     public RunStats? Stats { get; set; }
 
     public ReplayRecorder? Recorder { get; set; }

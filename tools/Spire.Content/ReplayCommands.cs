@@ -42,7 +42,9 @@ public static class ReplayCommands
             return 2;
         }
         using var assets = GameAssets.For(cl);
-        var result = ReplayVerifier.Run(file, assets.Dir, cl.Get("--slot"));
+        // a replay of a loaded game kept beside a save has its start beside it
+        var start = cl.Get("--slot") ?? (file.StartSlot != 0 && File.Exists(RunFiles.ReplayStartPath(path)) ? RunFiles.ReplayStartPath(path) : null);
+        var result = ReplayVerifier.Run(file, assets.Dir, start);
         Console.Write(result.Report);
         Console.WriteLine(result.Cleared ? "the run reaches the ending" : "the run does not reach the ending");
         if (!result.ContentMatches)

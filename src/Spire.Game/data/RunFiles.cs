@@ -13,6 +13,17 @@ public static class RunFiles
 
     public static string ReplayPath(int slot) => Beside(slot, ".replay");
 
+    /// <summary>Where the slot database a replay of a loaded game starts from is kept, beside <paramref name="replay"/>.</summary>
+    public static string ReplayStartPath(string replay) => Path.ChangeExtension(replay, ".replay-start.db");
+
+    internal static void WriteReplayStart(int slot, byte[] file)
+    {
+        var path = ReplayStartPath(ReplayPath(slot));
+        var aside = path + ".tmp";
+        File.WriteAllBytes(aside, file);
+        File.Move(aside, path, overwrite: true);
+    }
+
     /// <summary>Writes the run's files for a game just saved into <paramref name="slot"/>.</summary>
     public static void Write(int slot, RunStats stats, string? replay)
     {

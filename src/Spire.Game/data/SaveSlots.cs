@@ -48,6 +48,9 @@ public static class SaveSlots
         }
         var session = GameSession.Current;
         session.StartedFrom = slot;
+        // what the slot held when the game began: a replay of this game plays from it
+        session.StartFile = slot == 0 ? null : File.ReadAllBytes(DictBase.GetPath(DictBase.SlotName(slot)));
+        session.StartFileWritten.Clear();
         // a slot saved before statistics were kept starts counting from here
         session.LoadedStats = slot == 0 ? null : RunFiles.ReadStats(slot);
     }
@@ -233,6 +236,11 @@ public static class SaveSlots
         try
         {
             RunFiles.Write(slot, stats, session.Recorder?.Text(Clock.FrameCount));
+            // once per game and slot: the start a replay of a loaded game needs
+            if (session.Recorder is not null && session.StartFile is { } start && session.StartFileWritten.Add(slot))
+            {
+                RunFiles.WriteReplayStart(slot, start);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

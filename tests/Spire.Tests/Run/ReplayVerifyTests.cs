@@ -49,6 +49,40 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
         Assert.Equal(SaveHeroInfo.Attributes, result.Attributes);
     }
 
+    [Fact]
+    public void AGameLoadedFromASlotAndSavedKeepsItsStartBesideItsReplayAndVerifiesFromIt()
+    {
+        using var world = GameWorld.Boot("assets");
+        world.StartGame(0);
+        var lines = File.ReadAllLines(Path.Combine(Paths.RepoRoot(), "content", "walkthrough.txt"));
+        var player = new Walkthrough.WalkthroughPlayer(world);
+        foreach (var line in lines.Take(40))
+        {
+            player.Do(line);
+        }
+        Assert.True(SaveSlots.SaveInto(2, new DateTime(2026, 12, 24, 1, 0, 0)));
+        Screens.Load(GameSetup.TitleScreen);
+        world.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
+        world.StartGame(2);
+        player = new Walkthrough.WalkthroughPlayer(world);
+        foreach (var line in lines.Skip(40).Take(40))
+        {
+            player.Do(line);
+        }
+        Assert.True(SaveSlots.SaveInto(3, new DateTime(2026, 12, 24, 1, 5, 0)));
+        var live = StoreDigest.Live();
+        // the first game's save is overwritten now; the replay's start is kept beside it
+        Assert.True(SaveSlots.SaveInto(2, new DateTime(2026, 12, 24, 1, 6, 0)));
+
+        var replay = RunFiles.ReplayPath(3);
+        var file = ReplayFile.Parse(File.ReadAllText(replay));
+        Assert.Equal(2, file.StartSlot);
+        var result = ReplayVerifier.Run(file, Paths.Assets, RunFiles.ReplayStartPath(replay));
+
+        world.Host.Bind();
+        Assert.Equal(live, result.Digest);
+    }
+
     [SkippableFact]
     public void AGameRecordedThroughTheWindowsInputVerifiesToWhatItsAutosaveHolds()
     {
