@@ -19,6 +19,8 @@ internal sealed record DesktopOptions
 
     /// <summary>Playback speed to start at: 1, 2, 4, or 0 for as fast as possible.</summary>
     public int ReplaySpeed { get; init; } = 1;
+    /// <summary>The window's first size in pixels; the canvas's own size when not given.</summary>
+    public (int Width, int Height)? Window { get; init; }
 
     /// <summary>Shows the built-in test picture instead of the game.</summary>
     public bool TestScene { get; init; }
@@ -39,6 +41,7 @@ internal sealed record DesktopOptions
                 "--fullscreen" => options with { Fullscreen = true },
                 "--replay" => options with { ReplayPath = Value(args, ref i) },
                 "--speed" => options with { ReplaySpeed = Speed(Value(args, ref i)) },
+                "--window" => options with { Window = Size(arg, Value(args, ref i)) },
                 "--test-scene" => options with { TestScene = true },
                 _ => throw new ArgumentException($"unknown option {arg}"),
             };
@@ -47,7 +50,7 @@ internal sealed record DesktopOptions
     }
 
     public const string Usage =
-        "usage: Spire.Desktop [--data-dir DIR] [--fullscreen] [--test-scene] [--script FILE] [--replay FILE [--speed 1|2|4|max]] [--screenshot FILE.png [--frames N]]";
+        "usage: Spire.Desktop [--data-dir DIR] [--fullscreen] [--window WxH] [--test-scene] [--script FILE] [--replay FILE [--speed 1|2|4|max]] [--screenshot FILE.png [--frames N]]";
 
     private static int Speed(string text) => text switch
     {
@@ -66,6 +69,16 @@ internal sealed record DesktopOptions
         }
         i++;
         return args[i];
+    }
+
+    private static (int, int) Size(string option, string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length != 2)
+        {
+            throw new ArgumentException($"{option} needs a size such as 405x720, not \"{text}\"");
+        }
+        return (PositiveInt(option, parts[0]), PositiveInt(option, parts[1]));
     }
 
     private static int PositiveInt(string option, string text)

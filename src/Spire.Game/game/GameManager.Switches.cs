@@ -94,6 +94,7 @@ public partial class GameManager
                 cell.UpdateSelf();
             }
         }
+        StepOffWhatStandsUnderHero();
     }
 
     public void DoSwitchOffByStoryId(int _switchoffid)
@@ -137,6 +138,7 @@ public partial class GameManager
                 }
             }
         }
+        StepOffWhatStandsUnderHero();
     }
 
     /// <summary>The grid cell at map object <paramref name="id"/>'s position.</summary>
