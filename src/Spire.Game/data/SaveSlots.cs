@@ -95,6 +95,8 @@ public static class SaveSlots
             return e is DataFileException d ? Path.GetFileName(d.FilePath) + ": " + d.Problem : e.Message;
         }
         SetDirectory(slot, now, AutoSave);
+        PlayTime.SaveWith(slot);
+        MirrorIntoStore(slot, Dict.SaveId);
         WriteRunFiles(slot);
         Log.Write("自动存档完毕 !");
         return null;
@@ -224,6 +226,52 @@ public static class SaveSlots
         if (SlotLayout.Problem(db) is { } problem)
         {
             throw new DataFileException(DictBase.GetPath(db), problem);
+        }
+    }
+
+    /// <summary>
+    /// Makes the store's copy of <paramref name="slot"/> what an autosave just wrote into its file (the hero
+    /// record and, from another slot, its presence values), as reading the file back would, without the
+    /// read: the load page describes the slot from the store.
+    /// </summary>
+    private static void MirrorIntoStore(int slot, int source)
+    {
+        var db = DictBase.Dicts[DictBase.SlotName(slot)];
+        void Put(string table, string column, int value)
+        {
+            if (db.TryGetValue(table, out var t) && t.TryGetValue(column, out var cells) && cells.Count >= 1)
+            {
+                cells.Set(1, CellValue.FromInteger(value));
+            }
+        }
+        for (var i = 1; i < SaveHeroInfo.AttributeColumns.Count && i < SaveHeroInfo.Attributes.Count; i++)
+        {
+            Put("z_save_hero_info", SaveHeroInfo.AttributeColumns[i], SaveHeroInfo.Attributes[i]);
+        }
+        Put("z_save_in_map", "mapId", SaveHeroInfo.CurMapId);
+        Put("z_save_in_map", "heroTilePosX", SaveHeroInfo.HeroTilePosX);
+        Put("z_save_in_map", "heroTilePosY", SaveHeroInfo.HeroTilePosY);
+        Put("z_save_in_map", "heroDir", SaveHeroInfo.heroDir);
+        Put("z_save_in_map", "maxArriveMapId", SaveHeroInfo.ReachFloorIdLimit.Y);
+        Put("z_save_in_map", "purchaseCount", SaveHeroInfo.PurchaseCount);
+        var props = db["z_save_prop"]["value"];
+        for (var k = 1; k <= props.Count && k <= SaveHeroInfo.Props.Count; k++)
+        {
+            props.Set(k, CellValue.FromInteger(SaveHeroInfo.Props[k - 1]));
+        }
+        if (source == slot)
+        {
+            return;
+        }
+        var from = DictBase.Dicts[DictBase.SlotName(source)];
+        foreach (var table in RequiredSlotTables().Where(t => t is not "z_save_hero_info" and not "z_save_in_map" and not "z_save_prop"))
+        {
+            var src = from[table]["value"];
+            var dst = db[table]["value"];
+            for (var k = 1; k <= dst.Count && k <= src.Count; k++)
+            {
+                dst.Set(k, src[k]);
+            }
         }
     }
 

@@ -40,6 +40,12 @@ public sealed class AutoSaveTests
         Assert.Equal(0, Dict.SaveId); // play goes on in the new game's slot
         Assert.True(File.Exists(RunFiles.StatsPath(Auto)));
         Assert.True(File.Exists(RunFiles.ReplayPath(Auto)));
+        // the store's copy of the slot, which the load page describes, is what its file now holds
+        var described = (SlotLabels.Details(Auto), StoreDigest.OfSlot(Auto));
+        Assert.StartsWith("F2 ", described.Item1);
+        DictBase.UpdateDBToDict("SaveDb_1");
+        Assert.Equal(described, (SlotLabels.Details(Auto), StoreDigest.OfSlot(Auto)));
+        Assert.Equal(played, StoreDigest.OfSlot(Auto));
 
         Screens.Load(GameSetup.TitleScreen);
         world.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
