@@ -67,12 +67,18 @@ public partial class GameManager
 
     /// <summary>The confirmation, with the tool's name (its prop title) and picture above the question.</summary>
     private void Confirm(Action tool, int index) =>
-        OfferOptions(GameTexts.Zh("tool.confirm"), (GameTexts.Zh("tool.yes"), tool), (GameTexts.Zh("tool.not_yet"), CloseUIBox),
+        OfferOptions(GameTexts.Zh("tool.confirm"), (GameTexts.Zh("tool.yes"), Counted(tool)), (GameTexts.Zh("tool.not_yet"), CloseUIBox),
             (MyUI.ItemUIImages[index], Dict.GetString(Dict.SqlDBName, "prop", "title", index + 1)));
 
     private void OfferFloorJump() =>
         OfferOptions(UI.JumpQuestion(),
-            ("↑", MyUI.FloorJumpUp), ("↓", MyUI.FloorJumpDown));
+            ("↑", Counted(MyUI.FloorJumpUp)), ("↓", Counted(MyUI.FloorJumpDown)));
+
+    private static Action Counted(Action tool) => () =>
+    {
+        Count("tools");
+        tool();
+    };
 
     /// <summary>The basic box with a message and two options; options 3 and 4 hidden, later ones left alone.</summary>
     private void OfferOptions(string message, (string Label, Action Handler) first, (string Label, Action Handler) second, (Sprite Picture, string Name)? subject = null)

@@ -60,6 +60,13 @@ public class CardAndToastTests
     [InlineData(GameTexts.Got + " 道具：怪物手册")]
     [InlineData(Character.FatalStepLine)]
     [InlineData(SlotLabels.DamagedLabel)]
+    [InlineData(TitleManager.ClearedLine)]
+    [InlineData("2026/12/24 1:2:3" + SlotLabels.ClearedMark)]
+    [InlineData("[自动存档位] - 2026/12/24 1:2:3" + SlotLabels.ClearedMark)]
+    [InlineData("已撤销 (还可撤销 3 步)")]
+    [InlineData("自动存档失败：disk full")]
+    [InlineData("存档失败：通关记录未写入存档位 2")]
+    [InlineData("回放中 2×  120/3000   空格 暂停  1 1×  2 2×  3 4×  4 最快")]
     [InlineData(SlotLabels.ClearQuestion)]
     [InlineData(UI.SaveFailedLabel + "SaveDb_3.db: disk I/O error")]
     public void ToastsAndLabelsAreShownInEnglish(string zh)

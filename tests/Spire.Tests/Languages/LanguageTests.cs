@@ -75,6 +75,10 @@ public class LanguageTests
                 Game();
                 GameWorld.GM.AskBeforeClosing();
                 break;
+            case "end screen":
+                Game();
+                EndScreen.Show(GameWorld.GM, Dict.GetString(Dict.SqlDBName, "story", "words", 1), GameManager.Stats);
+                break;
             case "shop":
                 Game();
                 w.Host.TapUi("ShopBtn");
@@ -84,9 +88,10 @@ public class LanguageTests
             case "menu settings":
             case "menu help":
             case "menu quit":
+            case "menu statistics":
                 Game();
                 w.Host.TapUi("ConfigBtn");
-                var page = screen switch { "menu save" => 0, "menu settings" => 1, "menu help" => 2, "menu quit" => 3, _ => -1 };
+                var page = screen switch { "menu save" => 0, "menu settings" => 1, "menu help" => 2, "menu quit" => 3, "menu statistics" => 5, _ => -1 };
                 if (page >= 0)
                 {
                     w.Host.TapUi(UI.ConfigUIBox.Descend(0, 0, 0, page));
@@ -105,7 +110,7 @@ public class LanguageTests
     [
         "title", "title load", "title settings", "title help", "title help, last page",
         "hud", "hover card", "toast", "dialogue", "choice", "tool question", "manual", "shop", "quit question",
-        "menu", "menu save", "menu settings", "menu help", "menu quit",
+        "menu", "menu save", "menu settings", "menu help", "menu quit", "menu statistics", "end screen",
     ];
 
     [Theory]
