@@ -139,4 +139,19 @@ public class TextTableTests
         Assert.Equal("A hundred gold", t.Translate("学费100金币"));
         Assert.Equal("学费200金币", t.Translate("学费200金币"));
     }
+
+    [Fact]
+    public void TheTranslationsAreNoPartOfTheContentAReplayIsRecordedOn()
+    {
+        using var w = Spire.Tests.Support.GameWorld.Boot("assets");
+        var before = ContentDigest.Compute();
+        var sql = DictBase.Dicts[Dict.SqlDBName];
+        var english = sql[Language.TableName];
+        Assert.True(sql.Remove(Language.TableName));
+        Assert.Equal(before, ContentDigest.Compute());
+        sql.Add(Language.TableName, english);
+        // a change of the rules does change it
+        Dict.SetInt(Dict.SqlDBName, "monster", "hp", 1, Dict.GetInt(Dict.SqlDBName, "monster", "hp", 1) + 1);
+        Assert.NotEqual(before, ContentDigest.Compute());
+    }
 }
