@@ -119,6 +119,11 @@ public partial class GameManager
     {
         if (!DoPropertyChange(KindChange(type)))
         {
+            // a door that stays shut blocks again, as a fight refused does: no later route may pass it
+            if (cell.MType == PointType.TempThrough)
+            {
+                cell.MType = PointType.Obstacle;
+            }
             return true;
         }
         DestroyMapObj(cell);

@@ -177,6 +177,14 @@ public partial class GameManager : Component
         }
         route.Remove(MStartPos);
         var next = route[^1];
+        if (next.IsWall || next.MMapObjId != 0)
+        {
+            // a route never leads onto what stands on the floor; one that does was laid through a cell opened for a tap
+            Log.Write("路线上有障碍, 停下");
+            DropRoute();
+            MyPlayer.MAnimator.SetLayerWeight(1, 0);
+            return;
+        }
         if (MyPlayer.WouldKill(new Int2(next.MPositionX, next.MPositionY)))
         {
             // Refused like a fight that cannot be won: the hero stays where he stands.
