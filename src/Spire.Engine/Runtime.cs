@@ -44,6 +44,10 @@ public sealed class Runtime
 
     internal HashSet<Key> KeysDown { get; } = new();
 
+    internal List<Action<InputTaken>> InputListeners { get; } = new();
+
+    internal List<Action> FrameEnd { get; } = new();
+
     internal HashSet<Key> KeysHeld { get; } = new();
 
     internal Vec2? Pointer { get; set; }
@@ -63,6 +67,8 @@ public sealed class Runtime
     internal LogState Log { get; } = new();
 
     internal QuitState Quit { get; } = new();
+
+    internal LifecycleState Lifecycle { get; } = new();
 
     internal Dictionary<string, Func<Component>> Components { get; } = ComponentRegistry.Defaults();
 
@@ -161,5 +167,16 @@ public sealed class Runtime
         public List<Action<string>> Listeners { get; } = new();
 
         public bool ToStdErr { get; set; } = true;
+
+        public LogLevel MinLevel { get; set; } = LogLevel.Info;
+
+        public string? Path { get; set; }
+
+        public long FileBytes { get; set; }
+    }
+
+    internal sealed class LifecycleState
+    {
+        public Func<bool>? CloseGuard { get; set; }
     }
 }

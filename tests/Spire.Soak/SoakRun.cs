@@ -46,7 +46,11 @@ public sealed class SoakRun
         using var capture = Log.Capture();
         GameFiles.AssetsDir = assetsDir;
         GameFiles.DataDir = data;
+        // the working copies are the chosen tower on purpose: the package must not replace them at boot
+        ContentUpdate.MarkCurrent();
         GameSetup.Register();
+        // random input may press the developer keys: the soak plays as a developer does
+        DevMode.Enabled = true;
         var run = new SoakRun(seed, host);
         try
         {

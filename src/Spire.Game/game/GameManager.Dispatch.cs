@@ -127,6 +127,7 @@ public partial class GameManager
             return true;
         }
         DestroyMapObj(cell);
+        Count("doors");
         PlaySound(3);
         if (id is < 1450 or > 1458)
         {
@@ -195,6 +196,7 @@ public partial class GameManager
         var (picture, text) = ObjKinds.Equipment[type];
         var slot = ObjKinds.Weapons.Contains(type) ? MyUI.WeaponUI : MyUI.ArmorUI;
         slot.Require<Image>().Sprite = MyUI.EquipUIImages[picture];
+        EquipText[slot == MyUI.WeaponUI ? 0 : 1] = text;
         var click = slot.Require<Button>().OnClick;
         click.RemoveAllListeners();
         click.AddListener(() => DoMessage(text));

@@ -120,7 +120,10 @@ public partial class GameManager : Component
         Hover = new HoverCard(this);
         Keys = new GameKeys(this);
         Numbers.Update();
+        StartRun();
     }
+
+    public override void OnDestroy() => FrameInput.Taken -= OnInput;
 
     /// <summary>Per-frame update: the walk tick and the developer keys.</summary>
     public override void Update()
@@ -143,6 +146,7 @@ public partial class GameManager : Component
         Numbers?.Update();
         Hover?.Update();
         _toasts?.Update();
+        UpdateRun();
     }
 
     public void InitCamera(int _mapw, int _maph)
@@ -196,6 +200,7 @@ public partial class GameManager : Component
         // The record follows every step: a route cut short must not leave an older tile to be saved.
         SaveHeroInfo.HeroTilePosX = next.MPositionX;
         SaveHeroInfo.HeroTilePosY = next.MPositionY;
+        Count("steps");
         Run(MyPlayer.MoveTo(new Int2(next.MPositionX, next.MPositionY)), nameof(Character.MoveTo));
         if (next.MAutoMoveId > 0)
         {

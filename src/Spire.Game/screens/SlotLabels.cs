@@ -8,8 +8,10 @@ internal static class SlotLabels
     public const string LockedLabel = "[未解锁]";
     public const string EmptyLabel = "[空]";
     public const string AutoSavePrefix = "[自动存档位] - ";
+    public const string ClearedMark = " ★通关";
 
     public const string DamagedLabel = "[存档损坏]";
+    public const string OutdatedLabel = "[旧版本存档]";
     public const string ClearQuestion = "[存档损坏] 再点一次：清除并存档";
 
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
@@ -18,13 +20,24 @@ internal static class SlotLabels
     /// <summary>A slot whose file cannot hold or give a whole game; locked slots are never asked.</summary>
     public static bool IsDamaged(int k) => SaveSlots.SlotState(k) != SaveSlots.Locked && SaveSlots.SlotProblem(k) is not null;
 
+    /// <summary>
+    /// A saved slot whose file reads whole but is laid out for another tower: made by an older version
+    /// of the game, before a newer package replaced the tower.
+    /// </summary>
+    public static bool IsOutdated(int k) =>
+        SaveSlots.SlotState(k) is SaveSlots.Saved or SaveSlots.AutoSave
+        && DictBase.LoadProblem(DictBase.SlotName(k)) is null && SaveSlots.SlotProblem(k) is not null;
+
+    // A slot that cannot be loaded says why: an older version's save, or a damaged file.
+    private static string ProblemLabel(int k) => IsOutdated(k) ? OutdatedLabel + " " + SaveSlots.DateStamp(k) : DamagedLabel;
+
     /// <summary>The save page: empty and used slots take a save; locked and automatic ones are greyed.</summary>
     public static void ForSaving(Node slot, int k, Action save)
     {
         if (IsDamaged(k))
         {
             // taken, after a confirmation, to clear the slot by saving over it
-            Show(slot, DamagedLabel, Damaged, true);
+            Show(slot, ProblemLabel(k), Damaged, true);
             Bind(slot, save);
             return;
         }
@@ -53,7 +66,7 @@ internal static class SlotLabels
         if (IsDamaged(k))
         {
             // never loaded half: the tap is taken and does nothing
-            Show(slot, DamagedLabel, Damaged, false);
+            Show(slot, ProblemLabel(k), Damaged, false);
             slot.Require<Button>().OnClick.RemoveAllListeners();
             return;
         }
@@ -66,16 +79,19 @@ internal static class SlotLabels
                 Show(slot, EmptyLabel, Color.White, false);
                 break;
             case SaveSlots.Saved:
-                Show(slot, SaveSlots.DateStamp(k), Color.White, true, k);
+                Show(slot, SaveSlots.DateStamp(k) + Cleared(k), Color.White, true, k);
                 Bind(slot, load);
                 break;
             case SaveSlots.AutoSave:
-                slot.GetChild(0).Require<Text>().Value = AutoSavePrefix + SaveSlots.DateStamp(k);
+                slot.GetChild(0).Require<Text>().Value = AutoSavePrefix + SaveSlots.DateStamp(k) + Cleared(k);
                 ShowDetails(slot, k);
                 Bind(slot, load);
                 break;
         }
     }
+
+    /// <summary>The mark of a slot whose run reached the ending, or "".</summary>
+    private static string Cleared(int k) => RunFiles.IsCleared(k) ? ClearedMark : "";
 
     private static void Show(Node slot, string label, Color tint, bool hitTest, int detailsOf = 0)
     {

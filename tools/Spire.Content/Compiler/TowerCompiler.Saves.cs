@@ -15,8 +15,15 @@ public sealed partial class TowerCompiler
     /// <summary>Keys of the `[hero]` record and the save column each one sets (`at` is handled apart).</summary>
     private static Dictionary<string, string> HeroKeys => new Dictionary<string, string>
     {
-        ["floor"] = "mapId", ["dir"] = "heroDir", ["max_floor"] = "maxArriveMapId", ["purchases"] = "purchaseCount",
-        ["atk"] = "at", ["def"] = "df", ["key_red"] = "keyRed", ["key_blue"] = "keyBlue", ["key_yellow"] = "keyYellow",
+        ["floor"] = "mapId",
+        ["dir"] = "heroDir",
+        ["max_floor"] = "maxArriveMapId",
+        ["purchases"] = "purchaseCount",
+        ["atk"] = "at",
+        ["def"] = "df",
+        ["key_red"] = "keyRed",
+        ["key_blue"] = "keyBlue",
+        ["key_yellow"] = "keyYellow",
     }.Concat(HeroInfoColumns.Concat(InMapColumns).Where(c => c != "at").Select(c => KeyValuePair.Create(c, c)))
      .ToDictionary(p => p.Key, p => p.Value);
 
@@ -120,6 +127,20 @@ public sealed partial class TowerCompiler
             else
             {
                 slots[n] = r;
+            }
+        }
+        var automatic = 0;
+        foreach (var r in slots.OfType<Record>())
+        {
+            var state = Int(r, "state", 1);
+            if (state is < 0 or > 3)
+            {
+                _diag.Error(r.Pos, $"slot {r.Name}: state {state} is none of 0 locked, 1 empty, 2 saved, 3 automatic");
+            }
+            else if (state == 3 && ++automatic > 1)
+            {
+                // the game writes its autosave into the first automatic slot; a second one would never be written
+                _diag.Error(r.Pos, $"slot {r.Name}: only one slot may be automatic (state 3)");
             }
         }
         for (var n = 1; n <= SlotCount; n++)
