@@ -346,15 +346,29 @@ public sealed class SoakRun
     private string? SaveThenLoad()
     {
         _sinceSave = 0;
-        var before = Snapshot();
         _host.TapUi(Hud.ConfigBtn);
         _host.TapUi(Hud.ConfigUIBox.Descend(0, 0, 0, 0));
+        // the game as the save takes it: with the menu open nothing moves or waits out its time
+        var before = Snapshot();
         _host.TapUi(Hud.ConfigUIBox.Descend(0, 1, 0, 0, 1, 1));
         if (SaveSlots.LastSaveFailure is { } failed || SaveSlots.SlotState(2) != SaveSlots.Saved || Dict.SaveId != 2)
         {
             return "the save failed: " + (SaveSlots.LastSaveFailure ?? "slot 2 not saved");
         }
         Close();
+        // what waited for the menu to close (a trigger, a story) plays out; its boxes are closed
+        for (var n = 0; n < 600 && !IsCalm(); n++)
+        {
+            if (!Hud.IsAllUIClosed())
+            {
+                Close();
+            }
+            Frames(1);
+        }
+        if (Screens.Current != GameSetup.GameScreen)
+        {
+            return null;
+        }
         _host.TapUi(Hud.ConfigBtn);
         _host.TapUi(Hud.ConfigUIBox.Descend(0, 0, 0, 3));
         _host.TapUi(Hud.ConfigUIBox.Descend(0, 1, 0, 3, 0, 0, 1, 0));
