@@ -77,6 +77,7 @@ internal sealed class DesktopApp
         var frame = 0;
         var size = (0, 0);
         var times = new FrameTimes();
+        var titleShown = false;
         while (!Raylib.WindowShouldClose())
         {
             frame++;
@@ -96,6 +97,11 @@ internal sealed class DesktopApp
             canvas.End();
             times.Stop();
             canvas.Present(box);
+            if (!titleShown && Screens.Current == GameSetup.TitleScreen)
+            {
+                titleShown = true;
+                Log.Write(FrameTimes.SinceStart("desktop: first title frame shown"));
+            }
             if (_options.ScreenshotPath is { } shot && frame >= _options.Frames)
             {
                 canvas.Save(shot);

@@ -20,6 +20,14 @@ internal sealed class FrameTimes
         _count++;
     }
 
+    /// <summary>The line with the time since the process started, for start-up measurements.</summary>
+    public static string SinceStart(string what)
+    {
+        using var self = Process.GetCurrentProcess();
+        var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        return FormattableString.Invariant($"{what} {ms:0} ms after the process started");
+    }
+
     public string Summary() => _count == 0
         ? "desktop: no frames"
         : FormattableString.Invariant($"desktop: {_count} frames, {_total / _count:0.00} ms of work per frame on average, longest {_longest:0.0} ms");
