@@ -1,4 +1,11 @@
 using BenchmarkDotNet.Running;
+using Spire.Bench.Startup;
 
-// Every benchmark class in this assembly; pick with --filter, e.g. --filter '*Save*'.
+// `startup BINARY...` times built desktop binaries from their start to the first title frame;
+// otherwise every benchmark class in this assembly, picked with --filter, e.g. --filter '*Save*'.
+if (args.Length > 0 && args[0] == "startup")
+{
+    return StartupRuns.Run(args[1..]);
+}
 BenchmarkSwitcher.FromAssembly(typeof(Spire.Bench.Data.SaveBenchmarks).Assembly).Run(args);
+return 0;
