@@ -59,7 +59,12 @@ internal sealed class DesktopApp
     {
         using var canvas = new CanvasTarget();
         using var textures = new TextureCache();
-        using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), GlyphCollector.FromAssets(GameFiles.AssetsDir));
+        var glyphs = GlyphCollector.FromAssets(GameFiles.AssetsDir, out var listed);
+        if (!listed)
+        {
+            Log.Write("font: no " + GlyphCollector.ListPath + " in the assets; characters are added as texts show them");
+        }
+        using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), glyphs);
         var renderer = new CanvasRenderer(textures, new TextPainter(font));
         // the runtime the start-up configured (data folder, log file) is the game's
         var host = new GameHost(audio, Runtime.Current);
