@@ -137,6 +137,11 @@ public static partial class DictBase
     {
         var from = Dicts[SlotName(source)][table]["value"];
         var values = new long[RowCount(SlotName(target), table)];
+        if (RowCount(SlotName(source), table) is var played && played != values.Length)
+        {
+            // a file with other rows than the game would keep part of the old game or lose part of this one
+            throw new DataFileException(w.Path, "table " + table + " holds " + values.Length + " rows, the game " + played);
+        }
         for (var k = 1; k <= values.Length; k++)
         {
             values[k - 1] = from[k].ToInt32();

@@ -37,17 +37,65 @@ public static partial class DictBase
     /// <summary>Reads the whole database into the store (an empty entry when its file is absent).</summary>
     public static void AddDBToDict(string _dbname)
     {
-        Images.Remove(_dbname);
-        var db = new DbTables(_dbname);
-        Dicts.Add(_dbname, db);
-        var path = GetPath(_dbname);
+        var (db, path) = AddEntry(_dbname);
+        if (path is not null)
+        {
+            ReadInto(db, path, Images);
+        }
+    }
+
+    /// <summary>
+    /// Puts a save slot into the store whose tables are read from its file the first time anything looks
+    /// into them; every read then answers exactly as if the slot had been read at once. A slot that fails
+    /// to read is logged and keeps the tables read before the failure, as at boot.
+    /// </summary>
+    internal static void AddSlotOnFirstUse(string _dbname)
+    {
+        var (db, path) = AddEntry(_dbname);
+        if (path is null)
+        {
+            return;
+        }
+        // the log reads as if the slot were read now
+        Log.Write("DB文件存在");
+        Log.Write(LoadedLine);
+        var images = Images;
+        db.FillOnFirstUse(() =>
+        {
+            try
+            {
+                ReadInto(db, path, images, quiet: true);
+            }
+            catch (DataFileException e)
+            {
+                Log.Write("存档读取失败: " + e.Message);
+            }
+        });
+    }
+
+    // The database's empty entry and its file's path; no path (and the log line) when the file is absent.
+    private static (DbTables Db, string? Path) AddEntry(string name)
+    {
+        Images.Remove(name);
+        var db = new DbTables(name);
+        Dicts.Add(name, db);
+        var path = GetPath(name);
         if (!File.Exists(path))
         {
             Log.Write("********************" + path + "不存在********************");
-            return;
+            return (db, null);
         }
-        Log.Write("DB文件存在");
+        return (db, path);
+    }
+
+    private static void ReadInto(DbTables db, string path, Dictionary<string, SlotImage> images, bool quiet = false)
+    {
+        if (!quiet)
+        {
+            Log.Write("DB文件存在");
+        }
         List<(string Table, List<string> Columns)> schema;
+        var scratch = new RowScratch();
         using (var conn = SqliteFile.Open(path))
         {
             schema = SqliteFile.Schema(conn, path);
@@ -59,14 +107,17 @@ public static partial class DictBase
                 {
                     columns.Add(column, new ColumnCells(columns.ChildAddress(column)));
                 }
-                SqliteFile.Run(path, () => ReadTable(conn, table, columns));
+                SqliteFile.Run(path, () => ReadTable(conn, table, columns, scratch));
             }
         }
-        if (Dict.IsSlotDB(_dbname) && FileStamp.Read(path) is { } stamp)
+        if (Dict.IsSlotDB(db.Address) && FileStamp.Read(path) is { } stamp)
         {
-            Images[_dbname] = SlotImage.Capture(db, stamp, schema);
+            images[db.Address] = SlotImage.Capture(db, stamp, schema);
         }
-        Log.Write(LoadedLine);
+        if (!quiet)
+        {
+            Log.Write(LoadedLine);
+        }
     }
 
     /// <summary>Drops the database from the store and reads it again from its file.</summary>
@@ -88,8 +139,9 @@ public static partial class DictBase
     internal static void ForgetImage(string _dbname) => Images.Remove(_dbname);
 
     // One select per table returns the rows in the same stored order a per-column select would,
-    // so row k is the k-th stored row in every column.
-    private static void ReadTable(SqliteConnection conn, string table, TableColumns columns)
+    // so row k is the k-th stored row in every column. Rows gather in scratch columns reused from table
+    // to table, and each column is then copied once into an array of its exact size.
+    private static void ReadTable(SqliteConnection conn, string table, TableColumns columns, RowScratch scratch)
     {
         if (columns.Count == 0)
         {
@@ -99,13 +151,52 @@ public static partial class DictBase
         using var cmd = conn.CreateCommand();
         cmd.CommandText = "SELECT " + string.Join(", ", columns.Keys.Select(SqliteFile.Quote)) + " FROM " + SqliteFile.Quote(table);
         using var reader = cmd.ExecuteReader();
-        var row = 0;
+        var buffers = scratch.For(cells.Length);
+        var rows = 0;
         while (reader.Read())
         {
-            row++;
+            if (rows == buffers[0].Length)
+            {
+                scratch.Grow();
+            }
             for (var i = 0; i < cells.Length; i++)
             {
-                cells[i].Set(row, ReadCell(reader, i));
+                buffers[i][rows] = ReadCell(reader, i);
+            }
+            rows++;
+        }
+        for (var i = 0; i < cells.Length; i++)
+        {
+            cells[i].Load(buffers[i].AsSpan(0, rows));
+        }
+    }
+
+    private sealed class RowScratch
+    {
+        private CellValue[][] _columns = [];
+        private int _rows = 256;
+
+        public CellValue[][] For(int count)
+        {
+            if (_columns.Length < count)
+            {
+                var more = new CellValue[count][];
+                _columns.CopyTo(more, 0);
+                for (var i = _columns.Length; i < count; i++)
+                {
+                    more[i] = new CellValue[_rows];
+                }
+                _columns = more;
+            }
+            return _columns;
+        }
+
+        public void Grow()
+        {
+            _rows *= 2;
+            for (var i = 0; i < _columns.Length; i++)
+            {
+                Array.Resize(ref _columns[i], _rows);
             }
         }
     }

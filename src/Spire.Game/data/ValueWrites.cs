@@ -17,6 +17,9 @@ internal sealed class ValueWrites
 
     public Dictionary<string, long[]> Written { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The file written.</summary>
+    public string Path => _writer.Path;
+
     /// <summary>Sets rows 1 .. values.Length of the table's "value" column (value of row k at k − 1).</summary>
     public void Write(string table, long[] values)
     {
