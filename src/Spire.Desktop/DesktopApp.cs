@@ -20,6 +20,7 @@ internal sealed class DesktopApp
 
     public int Run()
     {
+        Task<(IAudioBackend Audio, GameHost Host)> game;
         using (var probe = DisplayProbe.Try(out var why))
         {
             if (why != null)
@@ -28,34 +29,56 @@ internal sealed class DesktopApp
                 return 1;
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // The game boots (databases, clips, the boot screen) while the window opens: none of it
+            // draws, and it is done before the first frame, so the game still runs on one thread at a time.
+            game = Task.Run(StartGame);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             Raylib.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, "Spire");
         }
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Write("desktop: could not open a window");
-            return 1;
-        }
-        var audio = RaylibAudioBackend.Open();
+        var (audio, host) = game.GetAwaiter().GetResult();
         try
         {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
-            Raylib.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
-            if (_options.Fullscreen)
+            if (!Raylib.IsWindowReady())
             {
-                ToggleFullscreen();
+                Log.Write("desktop: could not open a window");
+                return 1;
             }
-            return Loop(audio);
+            try
+            {
+                Raylib.SetExitKey(KeyboardKey.Null);
+                Raylib.SetTargetFPS(60);
+                Raylib.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
+                if (_options.Fullscreen)
+                {
+                    ToggleFullscreen();
+                }
+                return Loop(host);
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
         }
         finally
         {
             (audio as IDisposable)?.Dispose();
-            Raylib.CloseWindow();
         }
     }
 
-    private int Loop(IAudioBackend audio)
+    private (IAudioBackend Audio, GameHost Host) StartGame()
+    {
+        var audio = RaylibAudioBackend.Open();
+        // the runtime the start-up configured (data folder, log file) is the game's
+        var host = new GameHost(audio, Runtime.Current);
+        if (!_options.TestScene)
+        {
+            GameSetup.Register();
+            host.Boot(GameSetup.BootScreen);
+        }
+        return (audio, host);
+    }
+
+    private int Loop(GameHost host)
     {
         using var canvas = new CanvasTarget();
         using var textures = new TextureCache();
@@ -66,16 +89,9 @@ internal sealed class DesktopApp
         }
         using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), glyphs);
         var renderer = new CanvasRenderer(textures, new TextPainter(font));
-        // the runtime the start-up configured (data folder, log file) is the game's
-        var host = new GameHost(audio, Runtime.Current);
         if (_options.TestScene)
         {
             TestScene.Build();
-        }
-        else
-        {
-            GameSetup.Register();
-            host.Boot(GameSetup.BootScreen);
         }
         // Scripted and captured runs step time evenly so the same input gives the same pictures.
         var fixedTime = _options.ScreenshotPath is not null || _script is not null;
