@@ -57,10 +57,11 @@ public static class SaveSlots
     {
         var source = Dict.SaveId;
         Log.Write("保存中...");
+        bool known;
         try
         {
             Log.Write(DictBase.InitDoneLine);
-            DictBase.WriteSlotFile(slot, source);
+            known = DictBase.WriteSlotFile(slot, source);
         }
         catch (Exception e)
         {
@@ -79,7 +80,12 @@ public static class SaveSlots
             return false;
         }
         Dict.SaveId = slot;
-        DictBase.UpdateDBToDict(Dict.SaveDBName);
+        // the store holds exactly what was saved; only a file not known before the save is read back
+        var db = Dict.SaveDBName;
+        if (!known || !DictBase.TakeSaved(slot))
+        {
+            DictBase.UpdateDBToDict(db);
+        }
         Log.Write("保存完毕 !");
         return true;
     }
