@@ -1,11 +1,19 @@
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
 using Spire.Bench.Startup;
 
 // `startup BINARY...` times built desktop binaries from their start to the first title frame;
-// otherwise every benchmark class in this assembly, picked with --filter, e.g. --filter '*Save*'.
+// `fsync` times this disk's durable write; otherwise every benchmark class in this assembly, picked
+// with --filter, e.g. --filter '*Save*', reported with min and median beside the mean.
 if (args.Length > 0 && args[0] == "startup")
 {
     return StartupRuns.Run(args[1..]);
 }
-BenchmarkSwitcher.FromAssembly(typeof(Spire.Bench.Data.SaveBenchmarks).Assembly).Run(args);
+if (args.Length > 0 && args[0] == "fsync")
+{
+    return FsyncRuns.Run(args[1..]);
+}
+var config = DefaultConfig.Instance.AddColumn(StatisticColumn.Min, StatisticColumn.Median);
+BenchmarkSwitcher.FromAssembly(typeof(Spire.Bench.Data.SaveBenchmarks).Assembly).Run(args, config);
 return 0;
