@@ -18,7 +18,14 @@ public static class GameFiles
         {
             var roots = Roots;
             roots.DataDir ??= DefaultDataDir();
-            Directory.CreateDirectory(roots.DataDir);
+            try
+            {
+                Directory.CreateDirectory(roots.DataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The file operations that follow fail and say why; the path itself is still the answer.
+            }
             return roots.DataDir;
         }
         set => Roots.DataDir = Path.GetFullPath(value);
@@ -29,6 +36,13 @@ public static class GameFiles
     {
         get => Roots.AssetsDir ??= Path.Combine(AppContext.BaseDirectory, "assets");
         set => Roots.AssetsDir = Path.GetFullPath(value);
+    }
+
+    /// <summary>When true, the boot takes the data folder's lock (the desktop game does; tests choose).</summary>
+    public static bool LockDataDir
+    {
+        get => Roots.LockDataDir;
+        set => Roots.LockDataDir = value;
     }
 
     /// <summary>Reads <c>--data-dir DIR</c> from the command line, else the environment variable.</summary>

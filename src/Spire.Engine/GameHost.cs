@@ -8,6 +8,8 @@ public class GameHost
 {
     private readonly Queue<Vec2> _taps = new();
     private readonly List<Key> _keys = new();
+    private readonly HashSet<Key> _held = new();
+    private Vec2? _pointer;
     private readonly List<Component> _updating = new();
 
     /// <summary>Starts a fresh runtime (empty scene, clock at 0, no routines or tweens) and binds it to the calling flow.</summary>
@@ -47,6 +49,22 @@ public class GameHost
         _keys.Add(key);
     }
 
+    /// <summary>Marks a key as held from the next frame on (a press is queued with <see cref="KeyDown"/>).</summary>
+    public void KeyHeld(Key key, bool held)
+    {
+        if (held)
+        {
+            _held.Add(key);
+        }
+        else
+        {
+            _held.Remove(key);
+        }
+    }
+
+    /// <summary>Where the pointer rests from the next frame on (canvas point), or null when it left the picture.</summary>
+    public void PointAt(Vec2? canvasPoint) => _pointer = canvasPoint;
+
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
     public void Frame(float dt)
     {
@@ -54,7 +72,7 @@ public class GameHost
         Clock.Advance(dt);
 
         // 1. input
-        Input.BeginFrame(_keys);
+        Input.BeginFrame(_keys, _held, _pointer);
         _keys.Clear();
         while (_taps.Count > 0)
         {
@@ -113,17 +131,13 @@ public class GameHost
     /// <summary>Sends a tap to the topmost shown hit-testable UI element, else to the world collider under it.</summary>
     protected virtual void Dispatch(Vec2 canvasPoint)
     {
+        Ui.LastTapPoint = canvasPoint;
         var img = Ui.HitTest(canvasPoint);
         if (img != null)
         {
-            for (var n = img.Node; n != null; n = n.Parent)
+            if (Ui.ButtonOf(img) is { } button)
             {
-                if (n.GetComponent<Button>() is { } b)
-                {
-                    Ui.PressedControl = n;
-                    b.OnClick.Invoke();
-                    return;
-                }
+                Ui.Press(button);
             }
             return; // a picture over the floor swallows the tap
         }

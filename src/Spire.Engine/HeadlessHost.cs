@@ -83,6 +83,29 @@ public sealed class HeadlessHost : GameHost
         RunFrames(1);
     }
 
+    /// <summary>Presses a key and keeps it held (until <see cref="Release"/>); runs the frame that sees it go down.</summary>
+    public void Hold(Key key)
+    {
+        KeyDown(key);
+        KeyHeld(key, true);
+        RunFrames(1);
+    }
+
+    /// <summary>Lets go of a held key and runs one frame.</summary>
+    public void Release(Key key)
+    {
+        KeyHeld(key, false);
+        RunFrames(1);
+    }
+
+    /// <summary>Rests the pointer on the centre of world cell (x, y) and runs one frame.</summary>
+    public void HoverCell(int x, int y)
+    {
+        var cam = Scene.MainCamera ?? throw new SceneException("no camera to point through");
+        PointAt(cam.WorldToCanvas(new Vec2(x, y)));
+        RunFrames(1);
+    }
+
     /// <summary>The node tagged <paramref name="tag"/>, then down the child indices.</summary>
     public static Node Find(string tag, params int[] childPath) => Scene.RequireTag(tag).Descend(childPath);
 

@@ -15,15 +15,26 @@ public static class Log
         set => State.ToStdErr = value;
     }
 
-    /// <summary>Starts writing the log file at <paramref name="path"/>; earlier file is closed.</summary>
-    public static void OpenFile(string path)
+    /// <summary>Starts writing the log file at <paramref name="path"/>; earlier file is closed. False when it cannot be opened.</summary>
+    public static bool OpenFile(string path)
     {
         var state = State;
         lock (state.Gate)
         {
             state.File?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            state.File = new StreamWriter(path, append: true) { AutoFlush = true };
+            state.File = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                state.File = new StreamWriter(path, append: true) { AutoFlush = true };
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                // Never fatal: the lines still reach stderr and the listeners.
+                Console.Error.WriteLine("log: cannot open " + path + " (" + e.Message + ")");
+                return false;
+            }
         }
     }
 
@@ -49,7 +60,19 @@ public static class Log
             {
                 Console.Error.WriteLine(line);
             }
-            state.File?.WriteLine(line);
+            try
+            {
+                state.File?.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // A log that cannot be written (a full disk, say) is dropped; the game goes on.
+                state.File = null;
+                if (ToStdErr)
+                {
+                    Console.Error.WriteLine("log: debug.log cannot be written (" + e.Message + "); lines go to stderr only");
+                }
+            }
             listeners = state.Listeners.ToArray();
         }
         foreach (var l in listeners)

@@ -44,7 +44,15 @@ public sealed class Runtime
 
     internal HashSet<Key> KeysDown { get; } = new();
 
+    internal HashSet<Key> KeysHeld { get; } = new();
+
+    internal Vec2? Pointer { get; set; }
+
+    internal bool PointerMoved { get; set; }
+
     internal Node? PressedControl { get; set; }
+
+    internal Vec2 LastTapPoint { get; set; }
 
     internal List<Exception> Errors { get; } = new();
 
@@ -53,6 +61,8 @@ public sealed class Runtime
     internal FileRoots Files { get; } = new();
 
     internal LogState Log { get; } = new();
+
+    internal QuitState Quit { get; } = new();
 
     internal Dictionary<string, Func<Component>> Components { get; } = ComponentRegistry.Defaults();
 
@@ -126,8 +136,17 @@ public sealed class Runtime
         public Dictionary<string, LayoutNode> Layouts { get; } = new();
     }
 
+    internal sealed class QuitState
+    {
+        public bool Requested { get; set; }
+
+        public int ExitCode { get; set; }
+    }
+
     internal sealed class FileRoots
     {
+        public bool LockDataDir { get; set; }
+
         public string? DataDir { get; set; }
 
         public string? AssetsDir { get; set; }

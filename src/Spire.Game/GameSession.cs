@@ -21,6 +21,14 @@ public sealed class GameSession
     // what each slot's file is known to hold, so a save writes only the rows that changed
     internal Dictionary<string, SlotImage> SlotImages { get; } = new(StringComparer.Ordinal);
 
+    // why a database could not be loaded, by name, until it is loaded again
+    internal Dictionary<string, string> LoadProblems { get; } = new(StringComparer.Ordinal);
+
+    // the data folder's lock, held while this game runs
+    internal DataFolderLock? FolderLock { get; set; }
+
+    internal string? LastSaveFailure { get; set; }
+
     internal int MapWidth { get; set; }
 
     internal int MapHeight { get; set; }
@@ -63,4 +71,7 @@ public sealed class GameSession
 
     // the ads bridge
     internal AdsManager? Ads { get; set; }
+
+    // the desktop game's own settings, read from the data folder on first use
+    internal GameSettings? Settings { get; set; }
 }

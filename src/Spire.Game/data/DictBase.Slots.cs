@@ -29,9 +29,13 @@ public static partial class DictBase
 
     public static void ZSaveAllWallMaps(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveAllWallMaps(new(w), _saveid, sourceId));
 
-    /// <summary>Every table of the slot's file in one transaction: the file holds the old game or the new one.</summary>
+    /// <summary>
+    /// Every table of the slot's file in one transaction: the file holds the old game or the new one. With
+    /// <paramref name="directoryRow"/> the slot's row of the directory in the System file is written in the
+    /// same transaction, so the file and its row never disagree; no other row of the directory is touched.
+    /// </summary>
     /// <returns>True when the file was known before the write, so the store can take what was written without reading it back.</returns>
-    internal static bool WriteSlotFile(int _saveid, int sourceId)
+    internal static bool WriteSlotFile(int _saveid, int sourceId, IReadOnlyList<(string Column, long Value)>? directoryRow = null)
     {
         var name = SlotName(_saveid);
         // a slot not read yet is read now, before the write, so the save knows what its file holds
@@ -39,13 +43,31 @@ public static partial class DictBase
         {
             _ = target.Count;
         }
-        var path = InSlotFile(_saveid, w =>
+        (string, string)? system = null;
+        if (directoryRow is not null)
+        {
+            if (!TryFilePath(Dict.SystemDBName, out var systemPath))
+            {
+                throw new DataFileException(systemPath, "the slot directory's file is missing");
+            }
+            system = ("sys", systemPath);
+        }
+        var path = InSlotFile(_saveid, system, w =>
         {
             // trusted only while the file is exactly as this process last loaded or saved it
             var known = Images.TryGetValue(name, out var image) && FileStamp.Read(w.Path) == image.Stamp ? image : null;
             if (known is not null)
             {
                 w.UseSchema(known.Schema);
+                // the file is as loaded, and the load was checked: the store's copy answers for it
+                if (SlotLayout.Problem(name) is { } problem)
+                {
+                    throw new DataFileException(w.Path, problem);
+                }
+            }
+            else
+            {
+                SlotLayout.CheckFile(w);
             }
             var save = new ValueWrites(w, known);
             ZSaveAutoMove(save, _saveid, sourceId);
@@ -55,6 +77,10 @@ public static partial class DictBase
             ZSaveProp(save, _saveid);
             ZSaveStory(save, _saveid, sourceId);
             ZSaveAllWallMaps(save, _saveid, sourceId);
+            if (system is var (schema, systemPath2))
+            {
+                w.WriteAttachedRow(schema, systemPath2, "z_save_base_info", directoryRow!, _saveid);
+            }
             Images.Remove(name);
             return (save.Written, w.Schema, Known: known is not null && save.AllKnown);
         }, out var done);
@@ -125,32 +151,29 @@ public static partial class DictBase
         {
             return null;
         }
-        var rows = RowCount(db.Address, table);
+        // the save writes the record's one row, every column but the id and the slot number
         var writes = new List<(ColumnCells, int, int)>();
         foreach (var col in WrittenColumns(db.Address, table))
         {
             var cells = columns[col];
-            for (var k = 1; k <= rows; k++)
+            if (!cells.TryGetValue(1, out var before) || before.Kind != CellKind.Integer)
             {
-                if (!cells.TryGetValue(k, out var before) || before.Kind != CellKind.Integer)
-                {
-                    return null;
-                }
-                writes.Add((cells, k, value(col)));
+                return null;
             }
+            writes.Add((cells, 1, value(col)));
         }
         return writes;
     }
 
     internal static string SlotName(int slot) => "SaveDb_" + slot;
 
-    private static void InSlotFile(int _saveid, Action<TableWriter> work) => InSlotFile(_saveid, w =>
+    private static void InSlotFile(int _saveid, Action<TableWriter> work) => InSlotFile(_saveid, null, w =>
     {
         work(w);
         return 0;
     }, out _);
 
-    private static string InSlotFile<T>(int _saveid, Func<TableWriter, T> work, out T result)
+    private static string InSlotFile<T>(int _saveid, (string, string)? attach, Func<TableWriter, T> work, out T result)
     {
         if (_saveid is < 1 or > 10)
         {
@@ -163,7 +186,7 @@ public static partial class DictBase
             throw new DataFileException(path, "slot file is missing");
         }
         var value = default(T);
-        TableWriter.InTransaction(path, w => value = work(w));
+        TableWriter.InTransaction(path, w => value = work(w), attach);
         result = value!;
         return path;
     }
@@ -186,8 +209,7 @@ public static partial class DictBase
     private static void ZSaveHeroInfo(TableWriter w, int target)
     {
         const string table = "z_save_hero_info";
-        var db = SlotName(target);
-        w.Write(table, WrittenColumns(db, table), RowCount(db, table), (col, _) => HeroInfoValue(col));
+        w.Write(table, FileColumns(w, table), 1, (col, _) => HeroInfoValue(col));
     }
 
     private static int HeroInfoValue(string col)
@@ -199,8 +221,7 @@ public static partial class DictBase
     private static void ZSaveInMap(TableWriter w, int target)
     {
         const string table = "z_save_in_map";
-        var db = SlotName(target);
-        w.Write(table, WrittenColumns(db, table), RowCount(db, table), (col, _) => InMapValue(col));
+        w.Write(table, FileColumns(w, table), 1, (col, _) => InMapValue(col));
     }
 
     private static int InMapValue(string col) => col switch
@@ -217,25 +238,25 @@ public static partial class DictBase
     private static void ZSaveProp(ValueWrites w, int target)
     {
         const string table = "z_save_prop";
-        var rows = RowCount(SlotName(target), table);
+        var rows = RowCount(Dict.SqlDBName, "prop");
         w.Write(table, Enumerable.Range(0, rows).Select(i => (long)SaveHeroInfo.Props[i]).ToArray());
     }
 
     private static void WriteValues(ValueWrites w, int target, int source, string table)
     {
         var from = Dicts[SlotName(source)][table]["value"];
-        var values = new long[RowCount(SlotName(target), table)];
-        if (RowCount(SlotName(source), table) is var played && played != values.Length)
-        {
-            // a file with other rows than the game would keep part of the old game or lose part of this one
-            throw new DataFileException(w.Path, "table " + table + " holds " + values.Length + " rows, the game " + played);
-        }
+        // as many rows as the tower has: the layout check made sure the file holds exactly these
+        var values = new long[from.Count];
         for (var k = 1; k <= values.Length; k++)
         {
             values[k - 1] = from[k].ToInt32();
         }
         w.Write(table, values);
     }
+
+    // every column the file has but id and saveId: one the game does not know is written as 0
+    private static List<string> FileColumns(TableWriter w, string table) =>
+        w.ColumnsOf(table).Where(c => c is not "id" and not "saveId").ToList();
 
     private static int RowCount(string db, string table)
     {

@@ -25,33 +25,112 @@ public static partial class DictBase
         {
             return path;
         }
+        if (Directory.Exists(path))
+        {
+            throw new DataFileException(path, "a folder stands where the database file should be");
+        }
         var packaged = GameFiles.AssetPath(_dbname + ".db");
         var bytes = ReadPackaged(packaged);
         // Written under a temporary name and moved, so a half-written copy never looks like a database.
         var temp = path + ".part";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, path, overwrite: false);
+        try
+        {
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a full disk or a read-only folder: leave nothing half-written behind
+            TryDelete(temp);
+            throw new DataFileException(path, "no working copy could be made in the data folder (" + e.Message + ")", e);
+        }
         return path;
     }
 
+    // Why a database could not be loaded, by name, until it is loaded again.
+    private static Dictionary<string, string> Problems => GameSession.Current.LoadProblems;
+
+    /// <summary>Why the database could not be loaded the last time it was, or null.</summary>
+    public static string? LoadProblem(string _dbname)
+    {
+        // a slot not read yet is read now: its problem shows when it is first read
+        if (Dicts.TryGetValue(_dbname, out var db))
+        {
+            _ = db.Count;
+        }
+        return Problems.GetValueOrDefault(_dbname);
+    }
+
+    /// <summary>Puts a fresh copy of the packaged file in place of the working copy, in one rename.</summary>
+    internal static void ReplaceWithPackaged(string _dbname)
+    {
+        var path = string.Format(CultureInfo.InvariantCulture, "{0}/{1}.db", GameFiles.DataDir, _dbname);
+        var bytes = ReadPackaged(GameFiles.AssetPath(_dbname + ".db"));
+        var temp = path + ".part";
+        try
+        {
+            File.WriteAllBytes(temp, bytes);
+            if (Directory.Exists(path))
+            {
+                Directory.Delete(path, recursive: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            // a journal left beside the old file belongs to it, not to the new one
+            TryDelete(path + "-journal");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw new DataFileException(path, "cannot be replaced (" + e.Message + ")", e);
+        }
+        Images.Remove(_dbname);
+    }
+
     /// <summary>Reads the whole database into the store (an empty entry when its file is absent).</summary>
+    /// <exception cref="DataFileException">The file cannot serve; the reason is kept for <see cref="LoadProblem"/>.</exception>
     public static void AddDBToDict(string _dbname)
     {
-        var (db, path) = AddEntry(_dbname);
-        if (path is not null)
+        Problems.Remove(_dbname);
+        try
         {
-            ReadInto(db, path, Images);
+            var (db, path) = AddEntry(_dbname);
+            if (path is not null)
+            {
+                ReadInto(db, path, Images);
+            }
+        }
+        catch (Exception e) when (e is DataFileException or IOException or UnauthorizedAccessException)
+        {
+            var error = AsDataFileError(_dbname, e);
+            Problems[_dbname] = error.Problem;
+            if (error == e)
+            {
+                throw;
+            }
+            throw error;
         }
     }
 
     /// <summary>
     /// Puts a save slot into the store whose tables are read from its file the first time anything looks
     /// into them; every read then answers exactly as if the slot had been read at once. A slot that fails
-    /// to read is logged and keeps the tables read before the failure, as at boot.
+    /// to read then is logged, keeps the tables read before the failure and its problem, as at boot.
     /// </summary>
     internal static void AddSlotOnFirstUse(string _dbname)
     {
-        var (db, path) = AddEntry(_dbname);
+        Problems.Remove(_dbname);
+        DbTables db;
+        string? path;
+        try
+        {
+            (db, path) = AddEntry(_dbname);
+        }
+        catch (Exception e) when (e is DataFileException or IOException or UnauthorizedAccessException)
+        {
+            var error = AsDataFileError(_dbname, e);
+            Problems[_dbname] = error.Problem;
+            throw error;
+        }
         if (path is null)
         {
             return;
@@ -60,18 +139,24 @@ public static partial class DictBase
         Log.Write("DB文件存在");
         Log.Write(LoadedLine);
         var images = Images;
+        var problems = Problems;
         db.FillOnFirstUse(() =>
         {
             try
             {
                 ReadInto(db, path, images, quiet: true);
             }
-            catch (DataFileException e)
+            catch (Exception e) when (e is DataFileException or IOException or UnauthorizedAccessException)
             {
-                Log.Write("存档读取失败: " + e.Message);
+                var error = AsDataFileError(_dbname, e);
+                problems[_dbname] = error.Problem;
+                Log.Write("存档读取失败: " + error.Message);
             }
         });
     }
+
+    private static DataFileException AsDataFileError(string name, Exception e) =>
+        e as DataFileException ?? new DataFileException(string.Format(CultureInfo.InvariantCulture, "{0}/{1}.db", GameFiles.DataDir, name), e.Message, e);
 
     // The database's empty entry and its file's path; no path (and the log line) when the file is absent.
     private static (DbTables Db, string? Path) AddEntry(string name)
@@ -108,6 +193,7 @@ public static partial class DictBase
                     columns.Add(column, new ColumnCells(columns.ChildAddress(column)));
                 }
                 SqliteFile.Run(path, () => ReadTable(conn, table, columns, scratch));
+                CheckIds(path, table, columns);
             }
         }
         if (Dict.IsSlotDB(db.Address) && FileStamp.Read(path) is { } stamp)
@@ -117,6 +203,24 @@ public static partial class DictBase
         if (!quiet)
         {
             Log.Write(LoadedLine);
+        }
+    }
+
+    // Rows are addressed by position everywhere; a row missing or out of place would shift every later one.
+    private static void CheckIds(string path, string table, TableColumns columns)
+    {
+        if (!columns.TryGetValue("id", out var ids))
+        {
+            return;
+        }
+        for (var k = 1; k <= ids.Count; k++)
+        {
+            var id = ids[k];
+            if (id.Kind != CellKind.Integer || id.Integer != k)
+            {
+                throw new DataFileException(path, "table " + table + ": row " + k.ToString(CultureInfo.InvariantCulture) + " has id " + id
+                    + ", ids must be 1, 2, 3 ... in stored order (a row is missing or out of place)");
+            }
         }
     }
 
@@ -133,6 +237,7 @@ public static partial class DictBase
     {
         Dicts.Clear();
         Images.Clear();
+        Problems.Clear();
     }
 
     /// <summary>Forgets what a slot's file is known to hold, so its next save writes every row.</summary>
@@ -213,6 +318,18 @@ public static partial class DictBase
             return CellValue.FromInteger(reader.GetInt64(i));
         }
         return type == typeof(double) ? CellValue.FromReal(reader.GetDouble(i)) : CellValue.FromText(reader.GetString(i));
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("cannot remove " + path + ": " + e.Message);
+        }
     }
 
     private static byte[] ReadPackaged(string packaged)

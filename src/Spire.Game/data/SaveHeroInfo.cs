@@ -81,6 +81,7 @@ public static partial class SaveHeroInfo
             Attributes.Add(Dict.GetInt(slot, "z_save_hero_info", column, 1));
         }
         ShowAttributesOnHud();
+        ShowEquipmentOnHud();
         var props = Dict.GetColCount(Dict.SqlDBName, "prop");
         for (var id = 1; id <= props; id++)
         {
@@ -112,6 +113,9 @@ public static partial class SaveHeroInfo
 
     /// <summary>Writes each attribute into the HUD's attribute texts, index 0 first.</summary>
     static partial void ShowAttributesOnHud();
+
+    /// <summary>Shows in the equipment slots what the loaded equipment values stand for.</summary>
+    static partial void ShowEquipmentOnHud();
 
     /// <summary>Shows each prop button as held or empty.</summary>
     static partial void RefreshPropButtons();

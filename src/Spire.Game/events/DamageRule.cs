@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Spire.Game;
 
 /// <summary>
-/// What a fight against a monster row would cost the hero now. The fight and the monster manual both
-/// ask this one rule, so the manual never promises a cost the fight does not charge.
+/// What a fight against a monster row would cost the hero now. The fight, the monster manual, the
+/// map's numbers and the hover card all ask this one rule, so nothing on screen ever promises a cost
+/// the fight does not charge.
 /// </summary>
 public static class DamageRule
 {
@@ -12,25 +13,72 @@ public static class DamageRule
     private static readonly int[] DoubledRows = [11, 13, 15];
 
     /// <summary>The forecast for monster row <paramref name="monsterId"/> with the hero's current values.</summary>
-    public static DamageResult Compute(int monsterId)
+    public static DamageResult Compute(int monsterId) => Forecast(monsterId).Result;
+
+    /// <summary>The forecast with its number of rounds, at the hero's current values.</summary>
+    public static FightForecast Forecast(int monsterId)
     {
-        var sql = Dict.SqlDBName;
-        var h = Dict.GetInt(sql, "monster", "hp", monsterId);
-        var a = Dict.GetInt(sql, "monster", "atk", monsterId);
-        var d = Dict.GetInt(sql, "monster", "def", monsterId);
         var hero = SaveHeroInfo.Attributes;
-        long e = hero[2];
+        return Forecast(monsterId, hero[1], hero[2], hero[3]);
+    }
+
+    /// <summary>The forecast for a hero with the given hit points, attack and defence (props as held now).</summary>
+    public static FightForecast Forecast(int monsterId, long heroHp, long heroAtk, long heroDef) =>
+        Forecast(monsterId, MonsterStats.Read(monsterId), heroHp, heroAtk, heroDef);
+
+    private static FightForecast Forecast(int monsterId, MonsterStats m, long heroHp, long heroAtk, long heroDef)
+    {
+        var e = heroAtk;
         if (SaveHeroInfo.Props[2] == 0 && DoubledRows.Contains(monsterId))
         {
             e *= 2;
         }
-        var strikes = e > d ? h / (e - d) : 0;
-        var hit = a - (long)hero[3];
+        var strikes = e > m.Def ? m.Hp / (e - m.Def) : 0;
+        var hit = m.Atk - heroDef;
         // The whole-number test on the quotient's text picks the branch; it does not take 0 as whole.
         var cost = Dict.IsInteger(((float)strikes).ToString(CultureInfo.InvariantCulture))
             ? (strikes - 1) * hit
             : strikes * hit;
         var damage = (int)Math.Clamp(cost, int.MinValue, int.MaxValue);
-        return new DamageResult(e > d && hero[1] > damage, damage);
+        return new FightForecast(new DamageResult(e > m.Def && heroHp > damage, damage), e > m.Def, strikes);
+    }
+
+    /// <summary>
+    /// The next attack at which the hero needs fewer rounds against the monster (or, when he cannot hurt
+    /// it yet, first can), with the damage he would take there; null when one blow already wins.
+    /// </summary>
+    public static CriticalPoint? NextCritical(int monsterId)
+    {
+        var hero = SaveHeroInfo.Attributes;
+        var m = MonsterStats.Read(monsterId);
+        var now = Forecast(monsterId, m, hero[1], hero[2], hero[3]);
+        if (now.CanHurt && now.Strikes == 0)
+        {
+            return null;
+        }
+        // Past hp + def more attack one blow wins, so the walk always ends.
+        var limit = (long)hero[2] + m.Hp + Math.Max(0, m.Def) + 2;
+        for (long atk = hero[2] + 1; atk <= limit; atk++)
+        {
+            var f = Forecast(monsterId, m, hero[1], atk, hero[3]);
+            if (now.CanHurt ? f.Strikes < now.Strikes : f.CanHurt)
+            {
+                return new CriticalPoint((int)(atk - hero[2]), (int)Math.Min(atk, int.MaxValue), f.Result.Damage);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>How many hit points one more point of defence would save in this fight (0 when it cannot be fought).</summary>
+    public static int DefenceSaving(int monsterId)
+    {
+        var hero = SaveHeroInfo.Attributes;
+        var now = Forecast(monsterId);
+        if (!now.CanHurt)
+        {
+            return 0;
+        }
+        var more = Forecast(monsterId, hero[1], hero[2], (long)hero[3] + 1);
+        return now.Result.Damage - more.Result.Damage;
     }
 }

@@ -1,12 +1,15 @@
 namespace Spire.Game;
 
 /// <summary>The map-object kinds (type_id) the dispatcher tells apart, and what equipment shows in its slot.</summary>
-internal static class ObjKinds
+public static class ObjKinds
 {
     public static readonly HashSet<int> Doors = [1, 2, 3];
 
     /// <summary>Pick-ups that play the second pick-up sound.</summary>
     public static readonly HashSet<int> Keys = [4, 5, 6];
+
+    /// <summary>Doors, mechanism doors and fences: what a switch opens.</summary>
+    public static readonly HashSet<int> SwitchDoors = [1, 2, 3, 42, 65];
 
     /// <summary>Pick-ups that run the switch step and play the first pick-up sound.</summary>
     public static readonly HashSet<int> SwitchedPickUps = [9, 10, 11, 12, .. Enumerable.Range(19, 20)];
@@ -16,6 +19,12 @@ internal static class ObjKinds
     public static readonly HashSet<int> Weapons = [39, 44, 47, 51, 60, 64];
 
     public static readonly HashSet<int> Armours = [40, 45, 48, 50, 57, 63];
+
+    /// <summary>The kind that stands for nothing on its cell.</summary>
+    public const int Nothing = 17;
+
+    /// <summary>Kinds whose taking never evaluates switches: plain pick-ups, weapons, armours, nothing.</summary>
+    public static readonly HashSet<int> NeverSwitch = [.. PlainPickUps, .. Weapons, .. Armours, Nothing];
 
     /// <summary>Kinds that only run the switch step, with the label logged for each.</summary>
     public static readonly Dictionary<int, string> Labelled = new()

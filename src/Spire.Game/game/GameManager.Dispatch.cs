@@ -16,7 +16,7 @@ public partial class GameManager
         var y = Dict.GetInt(sql, "map_obj", "pos_y", _mapobjid);
         var type = Dict.GetInt(sql, "map_obj", "type_id", _mapobjid);
         var cell = MPointGrid[x, y];
-        if (type is >= 1 and <= 75 && type != 17 && type != 72)
+        if (type is >= 1 and <= 75 && type != ObjKinds.Nothing && type != 72)
         {
             StoryStep(_mapobjid);
         }
@@ -99,6 +99,10 @@ public partial class GameManager
 
     private void TakeObj(int id, int type, AStarPoint cell, bool switched, int? sound)
     {
+        if (ObjectTexts.Effects(KindChange(type), asCost: false) is { Length: > 0 } gain)
+        {
+            Toasts.Show(GameTexts.Got + " " + gain);
+        }
         DoPropertyChange(KindChange(type));
         DestroyMapObj(cell);
         if (switched)
@@ -127,6 +131,11 @@ public partial class GameManager
         if (PuzzleWrongDoors.Any(d => MapObjValue(d) == 1))
         {
             Dict.SetInt(Dict.SqlDBName, "map_obj", "value", 1061, 1);
+            // The gift must leave its cell too, or it stays drawn and can still be taken.
+            if (Dict.GetInt(Dict.SqlDBName, "map_obj", "map_id", 1061) == SaveHeroInfo.CurMapId && CellOf(1061) is { MMapObjId: 1061 } gift)
+            {
+                gift.UpdateSelf();
+            }
             return false;
         }
         if (PuzzleRightDoors.Any(d => MapObjValue(d) == 0))
@@ -176,7 +185,7 @@ public partial class GameManager
         }
     }
 
-    private void Equip(int type)
+    internal void Equip(int type)
     {
         var (picture, text) = ObjKinds.Equipment[type];
         var slot = ObjKinds.Weapons.Contains(type) ? MyUI.WeaponUI : MyUI.ArmorUI;

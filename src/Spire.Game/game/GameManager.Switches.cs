@@ -79,6 +79,11 @@ public partial class GameManager
         {
             var v = Dict.GetInt(sql, ChangeTable, "value", r);
             var o = Dict.GetInt(sql, ChangeTable, "map_obj_id", r);
+            if (v == 1 && Dict.GetInt(sql, "map_obj", "value", o) == 0
+                && ObjKinds.SwitchDoors.Contains(Dict.GetInt(sql, "map_obj", "type_id", o)))
+            {
+                Toasts.Show(GameTexts.DoorOpened);
+            }
             Dict.SetInt(sql, "map_obj", "value", o, v);
             // Results land on the current grid: a switch only changes objects of its own floor.
             var cell = CellOf(o);

@@ -15,6 +15,11 @@ public partial class GameManager
         }
         yield return new WaitUntil(MyPlayer.IsNotMoving);
         yield return new WaitSeconds(0.2f);
+        if (MyUI.IsPlayerBoxOpen())
+        {
+            // The menu, shop or prop panel the player opened meanwhile is his: the trigger waits for it to close.
+            yield return new WaitUntil(() => !MyUI.IsPlayerBoxOpen());
+        }
         try
         {
             if (ActivateAStarPoint is { } cell)

@@ -14,6 +14,8 @@ public partial class GameManager : Component
     public Dictionary<Vec2, Cube> MBaseCubeList;
 #pragma warning restore CA1051, IDE1006
 
+    private ToastView? _toasts;
+
     public GameManager()
     {
         MBaseCubeList = new Dictionary<Vec2, Cube>();
@@ -64,6 +66,18 @@ public partial class GameManager : Component
 
     public float MTimer { get; set; }
 
+    /// <summary>Short messages over the floor; made on first use, so it is drawn above the whole screen.</summary>
+    public ToastView Toasts => _toasts ??= new ToastView();
+
+    /// <summary>The fight costs drawn on the monsters' tiles.</summary>
+    public MapNumbers? Numbers { get; private set; }
+
+    /// <summary>The highlight, route preview and card of what the pointer rests on.</summary>
+    public HoverCard? Hover { get; private set; }
+
+    /// <summary>The screen's keys.</summary>
+    public GameKeys? Keys { get; private set; }
+
     /// <summary>The controller of the running game screen (the node tagged "GameManager").</summary>
     public static GameManager Find() => Scene.RequireTag("GameManager").Require<GameManager>();
 
@@ -100,7 +114,12 @@ public partial class GameManager : Component
         SaveHeroInfo.HeroTilePosY = MStartPos.MPositionY;
         ShowFloorName(SaveHeroInfo.CurMapId);
         _map.CreateCurMapAllObjs();
+        KeepOpeningUnderHero();
         ShopPropertyChangeIds = BuildShopPropertyChangeIds();
+        Numbers = new MapNumbers(this);
+        Hover = new HoverCard(this);
+        Keys = new GameKeys(this);
+        Numbers.Update();
     }
 
     /// <summary>Per-frame update: the walk tick and the developer keys.</summary>
@@ -119,6 +138,10 @@ public partial class GameManager : Component
             Walk();
         }
         DeveloperKeys();
+        Keys?.Update();
+        Numbers?.Update();
+        Hover?.Update();
+        _toasts?.Update();
     }
 
     public void InitCamera(int _mapw, int _maph)
@@ -148,10 +171,22 @@ public partial class GameManager : Component
             return;
         }
         route.Remove(MStartPos);
+        var next = route[^1];
+        if (MyPlayer.WouldKill(new Int2(next.MPositionX, next.MPositionY)))
+        {
+            // Refused like a fight that cannot be won: the hero stays where he stands.
+            DropRoute();
+            MyPlayer.MAnimator.SetLayerWeight(1, 0);
+            Log.Write(Character.FatalStepLine);
+            DoMessage(Character.FatalStepLine);
+            return;
+        }
         Node.Destroy(MStartPos.MVisual);
         MStartPos.MVisual = null;
-        var next = route[^1];
         MStartPos = next;
+        // The record follows every step: a route cut short must not leave an older tile to be saved.
+        SaveHeroInfo.HeroTilePosX = next.MPositionX;
+        SaveHeroInfo.HeroTilePosY = next.MPositionY;
         Run(MyPlayer.MoveTo(new Int2(next.MPositionX, next.MPositionY)), nameof(Character.MoveTo));
         if (next.MAutoMoveId > 0)
         {
@@ -165,8 +200,6 @@ public partial class GameManager : Component
                 IsTriggering = true;
                 Run(TriggerEvent(), nameof(TriggerEvent));
             }
-            SaveHeroInfo.HeroTilePosX = next.MPositionX;
-            SaveHeroInfo.HeroTilePosY = next.MPositionY;
         }
     }
 
@@ -187,6 +220,19 @@ public partial class GameManager : Component
         if (MPathPosList.Count > 0 && MPathPosList[0] == MStartPos)
         {
             Run(TriggerEvent(), nameof(TriggerEvent));
+        }
+    }
+
+    /// <summary>
+    /// Walls the mattock broke stand again when the floor is rebuilt, but never on the hero: a game saved
+    /// inside such an opening keeps that one cell open for this visit of the floor.
+    /// </summary>
+    private void KeepOpeningUnderHero()
+    {
+        if (MStartPos.IsWall)
+        {
+            Log.Write("墙内存档, 保留脚下的缺口");
+            MStartPos.Clear();
         }
     }
 

@@ -20,6 +20,9 @@ public class TitleManager : Component
 
     public Node SaveSlotRoot { get; set; } = null!;
 
+    /// <summary>The title's keys; set when the screen has started.</summary>
+    public TitleKeys? Keys { get; private set; }
+
     private Node Panels => UIRoot.GetChild(0);
 
     public override void Start()
@@ -57,7 +60,10 @@ public class TitleManager : Component
             b.Require<Button>().OnClick.AddListener(DoEvent);
         }
         CloseTitleUI();
+        Keys = new TitleKeys(this);
     }
+
+    public override void Update() => Keys?.Update();
 
     /// <summary>Tap on a title button: its panel opens and the button's action runs.</summary>
     public void DoEvent()
@@ -157,9 +163,26 @@ public class TitleManager : Component
     }
 
     /// <summary>Starts the game in <paramref name="slot"/> from its file and goes to the game screen.</summary>
-    private static void Begin(int slot)
+    private void Begin(int slot)
     {
-        SaveSlots.StartGame(slot);
+        try
+        {
+            SaveSlots.StartGame(slot);
+        }
+        catch (DataFileException e)
+        {
+            Log.Write("存档读取失败: " + e.Message);
+            if (slot == 0)
+            {
+                ErrorScreen.Show(BootFailure.FromFile(e));
+            }
+            else
+            {
+                // the slot shows what it is; the game stays on the title
+                ShowSlots();
+            }
+            return;
+        }
         Screens.Load(GameSetup.GameScreen);
     }
 }

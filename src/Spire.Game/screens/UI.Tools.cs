@@ -26,6 +26,7 @@ public partial class UI
         var cur = SaveHeroInfo.CurMapId;
         if (cur > SaveHeroInfo.ReachFloorIdLimit.Y - 1)
         {
+            GM.Toasts.Show(GameTexts.ToolNotHere);
             return;
         }
         var target = Math.Min(cur + 1, TopFloor);
@@ -41,6 +42,7 @@ public partial class UI
         var cur = SaveHeroInfo.CurMapId;
         if (cur < SaveHeroInfo.ReachFloorIdLimit.X - 1)
         {
+            GM.Toasts.Show(GameTexts.ToolNotHere);
             return;
         }
         var target = Math.Max(cur - 1, 1);
@@ -50,6 +52,7 @@ public partial class UI
         }
         if (target == 1)
         {
+            GM.Toasts.Show(GameTexts.ToolNotHere);
             return;
         }
         Jump(target);

@@ -93,6 +93,9 @@ public partial class UI
     /// <summary>True when none of the boxes is shown.</summary>
     public bool IsAllUIClosed() => RootUI.Children.All(box => !box.ActiveSelf);
 
+    /// <summary>True while a box that only the player's own taps open (item panel, shop, game menu) is shown.</summary>
+    public bool IsPlayerBoxOpen() => ItemUIBox.ActiveSelf || ShopUIBox.ActiveSelf || ConfigUIBox.ActiveSelf;
+
     /// <summary>Tap handler of the shop and game-menu buttons.</summary>
     public void OpenMainUI()
     {

@@ -51,4 +51,16 @@ public sealed class DoorPuzzleTests
         Assert.False(s.BoxShown);
         Assert.Equal(0, EncounterStage.StoryValue(77));
     }
+
+    [Fact]
+    public void TheGiftAWrongDoorTakesLeavesItsCellAndCannotBeTaken()
+    {
+        using var s = Puzzle();
+        Assert.True(s.Drawn(5, 7));
+        s.TapAndSettle(X(1453), 3);
+        Assert.Equal(1, EncounterStage.ObjValue(1061));
+        Assert.False(s.Drawn(5, 7));
+        Assert.Equal(0, s.ObjAt(5, 7));
+        Assert.Equal(PointType.Through, s.Gm.MPointGrid[5, 7].MType);
+    }
 }

@@ -13,12 +13,12 @@ public class TemplateLayoutTests
     }
 
     [Fact]
-    public void ManualRowHasAPictureAndFiveTexts()
+    public void ManualRowHasAPictureFiveTextsAndTheCriticalColumn()
     {
         var row = Load("UI/SingleMonsterInfo");
-        Assert.Equal(6, row.Children.Count);
+        Assert.Equal(7, row.Children.Count);
         Requires(Child(row, 0), "Image");
-        for (var i = 1; i <= 5; i++)
+        for (var i = 1; i <= 6; i++)
         {
             Requires(Child(row, i), "Text");
         }

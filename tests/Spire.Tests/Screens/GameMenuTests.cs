@@ -106,7 +106,8 @@ public class GameMenuTests
         OpenPage(s, 0);
         File.WriteAllText(Path.Combine(s.DataDir, "SaveDb_3.db"), "not a database");
         s.Host.TapUi(SaveSlot(3));
-        Assert.Equal("[空]", Label(SaveSlot(3)));
+        // the player reads why, on the slot he tapped
+        Assert.StartsWith("保存失败：SaveDb_3.db: ", Label(SaveSlot(3)));
         Assert.Equal(1, SaveSlots.SlotState(3));
         Assert.Equal(0, Dict.SaveId);
     }

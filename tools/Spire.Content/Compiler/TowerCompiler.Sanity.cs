@@ -1,3 +1,5 @@
+using Spire.Game;
+
 namespace Spire.Content.Compiler;
 
 public sealed partial class TowerCompiler
@@ -109,10 +111,6 @@ public sealed partial class TowerCompiler
         }
     }
 
-    /// <summary>Kinds whose taking never evaluates switches: pick-ups without switch, weapons, armours, nothing.</summary>
-    private static readonly HashSet<long> NoSwitchKinds =
-        [15, 41, 43, 46, 49, 52, 53, 54, 55, 56, 58, 59, 61, 62, 66, 68, 39, 44, 47, 51, 60, 64, 40, 45, 48, 50, 57, 63, 17];
-
     /// <summary>
     /// The game evaluates, for the object just taken, only the first condition row that names it. A switch
     /// none of whose objects leads to its own rows that way can never fire.
@@ -137,7 +135,7 @@ public sealed partial class TowerCompiler
             var when = SwitchItems(r, "when");
             var rows = Enumerable.Range(head, when.Count).ToHashSet();
             var fires = when.Any(w => firstRow.TryGetValue(w.Obj, out var f) && rows.Contains(f)
-                && !(types.TryGetValue(w.Obj, out var k) && NoSwitchKinds.Contains(k)));
+                && !(types.TryGetValue(w.Obj, out var k) && ObjKinds.NeverSwitch.Contains((int)k)));
             if (!fires && when.Count > 0)
             {
                 _diag.Error(r.PosOf("when"), $"switch `{r.Name}` can never fire: each of its objects is of a kind that takes no switch or starts an earlier switch");
