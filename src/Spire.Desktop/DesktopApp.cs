@@ -100,6 +100,7 @@ internal sealed class DesktopApp
         var size = (0, 0);
         var times = new FrameTimes();
         var titleShown = false;
+        var list = new DrawList();
         while (!Raylib.WindowShouldClose() && !Quit.Requested)
         {
             frame++;
@@ -112,7 +113,7 @@ internal sealed class DesktopApp
             var box = Letterbox.Fit(size.Item1, size.Item2);
             ReadInput(box, host, frame);
             host.Frame(fixedTime ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.1f));
-            var list = DrawList.Build();
+            list.Refill(host.Runtime);
             renderer.Prepare(list);
             canvas.Begin();
             renderer.Draw(list);

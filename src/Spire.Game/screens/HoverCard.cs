@@ -23,6 +23,8 @@ public sealed class HoverCard
     private readonly Text _title;
     private readonly Text _body;
     private (int X, int Y, int From, int Frame)? _routeFor;
+    // what the card was last written for: its texts are made anew only when one of these changes
+    private (int X, int Y, int Id, int Warp, Node? Visual, int Hp, int Atk, int Def, int Prop, int Frame)? _cardFor;
     private AStarPoint? _last;
 
     public HoverCard(GameManager gm)
@@ -75,12 +77,20 @@ public sealed class HoverCard
             _card.SetActive(false);
             _world.SetActive(false);
             _routeFor = null;
+            _cardFor = null;
             return;
         }
         _world.SetActive(true);
         _cellMark.LocalPosition = new Vec3(cell.MPositionX, cell.MPositionY, 0);
         ShowRoute(cell);
-        ShowCard(cell);
+        var hero = SaveHeroInfo.Attributes;
+        var card = (cell.MPositionX, cell.MPositionY, cell.MMapObjId, cell.MWarpPointId, cell.MVisual, hero[1], hero[2], hero[3],
+            SaveHeroInfo.Props.Count > 2 ? SaveHeroInfo.Props[2] : 0, (int)(Clock.FrameCount / 15));
+        if (_cardFor != card)
+        {
+            _cardFor = card;
+            ShowCard(cell);
+        }
     }
 
     private AStarPoint? Target()
