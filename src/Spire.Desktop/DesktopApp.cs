@@ -9,9 +9,14 @@ internal sealed class DesktopApp
 {
     private const float FixedStep = 1f / 60f;
 
+    // an array, so the frame's walk over the keys makes no garbage
+    private static readonly KeyValuePair<KeyboardKey, Key>[] HeldKeys = KeyMap.All.ToArray();
+
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
     private Vec2? _scriptPointer;
+    private RawClicks? _clicks;
+    private int _rawPresses;
 
     public DesktopApp(DesktopOptions options, InputScript? script)
     {
@@ -34,7 +39,8 @@ internal sealed class DesktopApp
             // draws, and it is done before the first frame, so the game still runs on one thread at a time.
             game = Task.Run(StartGame);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            Raylib.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, "Spire");
+            var (w, h) = _options.Window ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            Raylib.InitWindow(w, h, "Spire");
         }
         var (audio, host) = game.GetAwaiter().GetResult();
         try
@@ -44,6 +50,8 @@ internal sealed class DesktopApp
                 Log.Write("desktop: could not open a window");
                 return 1;
             }
+            _clicks = RawClicks.Open(out var noClicks);
+            Log.Write(_clicks != null ? "desktop: every mouse press is counted" : "desktop: mouse presses read once a frame (" + noClicks + ")");
             try
             {
                 Raylib.SetExitKey(KeyboardKey.Null);
@@ -57,6 +65,7 @@ internal sealed class DesktopApp
             }
             finally
             {
+                _clicks?.Dispose();
                 Raylib.CloseWindow();
             }
         }
@@ -115,8 +124,8 @@ internal sealed class DesktopApp
             host.Frame(fixedTime ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.1f));
             list.Refill(host.Runtime);
             renderer.Prepare(list);
-            canvas.Begin();
-            renderer.Draw(list);
+            canvas.Begin(box);
+            renderer.Draw(list, canvas.Plan.Zoom);
             canvas.End();
             times.Stop();
             canvas.Present(box);
@@ -139,10 +148,7 @@ internal sealed class DesktopApp
 
     private void ReadInput(Letterbox box, GameHost host, int frame)
     {
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } point)
-        {
-            host.Tap(new Vec2(point.X, point.Y));
-        }
+        TapClicks(box, host);
         // The queue keeps a press that was released again before this frame looked.
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
@@ -155,14 +161,14 @@ internal sealed class DesktopApp
                 host.KeyDown(key);
             }
         }
-        foreach (var (raylibKey, key) in KeyMap.All)
+        foreach (var (raylibKey, key) in HeldKeys)
         {
             host.KeyHeld(key, Raylib.IsKeyDown(raylibKey));
         }
         host.PointAt(_scriptPointer ?? (Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } at
             ? new Vec2(at.X, at.Y)
             : null));
-        foreach (var input in _script?.Due(frame) ?? [])
+        while (_script is not null && _script.TryTake(frame, out var input))
         {
             if (input.IsPoint)
             {
@@ -177,6 +183,32 @@ internal sealed class DesktopApp
             {
                 host.Tap(new Vec2(input.X, input.Y));
             }
+        }
+    }
+
+    /// <summary>
+    /// Taps this frame's clicks on the canvas. With the server's own count of presses every click counts,
+    /// also one released before the frame looked; presses counted in one frame become taps in the
+    /// next, when the window has seen the pointer move that came before them.
+    /// </summary>
+    private void TapClicks(Letterbox box, GameHost host)
+    {
+        var at = Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } p
+            ? new Vec2(p.X, p.Y)
+            : (Vec2?)null;
+        if (_clicks == null)
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left) && at is { } only)
+            {
+                host.Tap(only);
+            }
+            return;
+        }
+        var due = _rawPresses;
+        _rawPresses = _clicks.TakePresses();
+        for (var i = 0; i < due && at is { } point; i++)
+        {
+            host.Tap(point);
         }
     }
 

@@ -40,6 +40,7 @@ public static class SaveSlots
             var db = Dict.SaveDBName;
             DictBase.UpdateDBToDict(db);
             RequireSlotTables(db);
+            PlayTime.Current = PlayTime.Of(slot);
         }
         catch
         {
@@ -72,6 +73,7 @@ public static class SaveSlots
             return false;
         }
         SetDirectory(slot, now);
+        PlayTime.SaveWith(slot);
         Dict.SaveId = slot;
         // the store holds exactly what was saved; only a file not known before the save is read back
         var db = Dict.SaveDBName;

@@ -12,6 +12,9 @@ public static class DamageRule
     /// <summary>Monster rows against which the held double-attack prop counts.</summary>
     private static readonly int[] DoubledRows = [11, 13, 15];
 
+    /// <summary>Whether the held cross doubles the hero's attack against monster row <paramref name="monsterId"/> (the undead).</summary>
+    public static bool CrossDoubles(int monsterId) => DoubledRows.Contains(monsterId);
+
     /// <summary>The forecast for monster row <paramref name="monsterId"/> with the hero's current values.</summary>
     public static DamageResult Compute(int monsterId) => Forecast(monsterId).Result;
 
@@ -61,17 +64,31 @@ public static class DamageRule
         {
             return null;
         }
-        // Past hp + def more attack one blow wins, so the walk always ends.
-        var limit = (long)hero[2] + m.Hp + Math.Max(0, m.Def) + 2;
-        for (long atk = hero[2] + 1; atk <= limit; atk++)
+        // Fewer blows is monotone in the attack, and past hp + def one blow wins: search the first attack that has them.
+        bool Better(long atk)
         {
             var f = Forecast(monsterId, m, hero[1], atk, hero[3]);
-            if (now.CanHurt ? f.Strikes < now.Strikes : f.CanHurt)
+            return now.CanHurt ? f.Strikes < now.Strikes : f.CanHurt;
+        }
+        long lo = hero[2] + 1, hi = (long)hero[2] + m.Hp + Math.Max(0, m.Def) + 2;
+        if (!Better(hi))
+        {
+            return null;
+        }
+        while (lo < hi)
+        {
+            var mid = lo + ((hi - lo) / 2);
+            if (Better(mid))
             {
-                return new CriticalPoint((int)(atk - hero[2]), (int)Math.Min(atk, int.MaxValue), f.Result.Damage);
+                hi = mid;
+            }
+            else
+            {
+                lo = mid + 1;
             }
         }
-        return null;
+        var at = Forecast(monsterId, m, hero[1], lo, hero[3]);
+        return new CriticalPoint((int)Math.Min(lo - hero[2], int.MaxValue), (int)Math.Min(lo, int.MaxValue), at.Result.Damage);
     }
 
     /// <summary>How many hit points one more point of defence would save in this fight (0 when it cannot be fought).</summary>

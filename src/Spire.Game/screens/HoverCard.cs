@@ -23,9 +23,9 @@ public sealed class HoverCard
     private readonly Text _title;
     private readonly Text _body;
     private (int X, int Y, int From, int Frame)? _routeFor;
-    // what the card was last written for: its texts are made anew only when one of these changes
-    private (int X, int Y, int Id, int Warp, Node? Visual, int Hp, int Atk, int Def, int Prop, int Frame)? _cardFor;
     private AStarPoint? _last;
+    // a value, not a text: comparing it every frame makes no garbage
+    private (int X, int Y, int Id, bool Shown, int Hp, int Atk, int Def, int Prop, int Floor)? _cardFor;
 
     public HoverCard(GameManager gm)
     {
@@ -47,8 +47,11 @@ public sealed class HoverCard
         _world.SetActive(false);
     }
 
-    /// <summary>The tile the keyboard aims at, until the pointer moves again.</summary>
-    public Int2? KeyCursor { get; set; }
+    /// <summary>
+    /// The direction of the last step key, until the pointer moves again: the keyboard's cursor is the
+    /// tile ahead of the hero that way, so standing before a monster shows its card.
+    /// </summary>
+    public Int2? KeyAim { get; set; }
 
     /// <summary>The tile the card and highlight are about now, or null.</summary>
     public AStarPoint? Cell => _last;
@@ -68,7 +71,7 @@ public sealed class HoverCard
         }
         if (Input.PointerMoved && Input.Pointer != null)
         {
-            KeyCursor = null;
+            KeyAim = null;
         }
         var cell = _gm.MyUI.IsAllUIClosed() ? Target() : null;
         _last = cell;
@@ -77,28 +80,21 @@ public sealed class HoverCard
             _card.SetActive(false);
             _world.SetActive(false);
             _routeFor = null;
-            _cardFor = null;
             return;
         }
         _world.SetActive(true);
         _cellMark.LocalPosition = new Vec3(cell.MPositionX, cell.MPositionY, 0);
         ShowRoute(cell);
-        var hero = SaveHeroInfo.Attributes;
-        var card = (cell.MPositionX, cell.MPositionY, cell.MMapObjId, cell.MWarpPointId, cell.MVisual, hero[1], hero[2], hero[3],
-            SaveHeroInfo.Props.Count > 2 ? SaveHeroInfo.Props[2] : 0, (int)(Clock.FrameCount / 15));
-        if (_cardFor != card)
-        {
-            _cardFor = card;
-            ShowCard(cell);
-        }
+        ShowCard(cell);
     }
 
     private AStarPoint? Target()
     {
         var grid = _gm.MPointGrid;
-        if (KeyCursor is { } k)
+        if (KeyAim is { } d)
         {
-            return Inside(k.X, k.Y) ? grid[k.X, k.Y] : null;
+            var (x0, y0) = (_gm.MStartPos.MPositionX + d.X, _gm.MStartPos.MPositionY + d.Y);
+            return Inside(x0, y0) ? grid[x0, y0] : null;
         }
         if (Input.Pointer is not { } p || Ui.HitTest(p) != null || Scene.MainCamera is not { } cam)
         {
@@ -139,6 +135,14 @@ public sealed class HoverCard
 
     private void ShowCard(AStarPoint cell)
     {
+        // Built again only when the tile, what stands on it or the hero's fighting values change.
+        var a = SaveHeroInfo.Attributes;
+        var key = (cell.MPositionX, cell.MPositionY, cell.MMapObjId, cell.MVisual != null, a[1], a[2], a[3], SaveHeroInfo.Props[2], SaveHeroInfo.CurMapId);
+        if (_cardFor == key && _card.ActiveSelf)
+        {
+            return;
+        }
+        _cardFor = key;
         var sql = Dict.SqlDBName;
         var id = cell.MMapObjId;
         if (id > 0 && cell.MVisual != null && Dict.GetInt(sql, "map_obj", "type_id", id) is 14 or 71)
