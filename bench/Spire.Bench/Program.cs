@@ -4,11 +4,15 @@ using BenchmarkDotNet.Running;
 using Spire.Bench.Startup;
 
 // `startup BINARY...` times built desktop binaries from their start to the first title frame;
-// `fsync` times this disk's durable write; otherwise every benchmark class in this assembly, picked
+// `fsync` times this disk's durable write; `minute` plays a headless minute and reports memory; otherwise every benchmark class in this assembly, picked
 // with --filter, e.g. --filter '*Save*', reported with min and median beside the mean.
 if (args.Length > 0 && args[0] == "startup")
 {
     return StartupRuns.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == "minute")
+{
+    return MinuteOfPlay.Run();
 }
 if (args.Length > 0 && args[0] == "fsync")
 {

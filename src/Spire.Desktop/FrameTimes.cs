@@ -56,7 +56,7 @@ internal sealed class FrameTimes
         {
             var steady = _count - WarmFrames;
             line += FormattableString.Invariant(
-                $"; after the first {WarmFrames}: {(double)_allocated / steady:0} B allocated per frame, {GC.CollectionCount(0) - _gen0AtWarm} gen0 collections in {steady} frames");
+                $"; after the first {WarmFrames}: {(double)_allocated / steady:0} B allocated per frame, {GC.CollectionCount(0) - _gen0AtWarm} gen0 collections in {steady} frames; RSS {Environment.WorkingSet / 1048576.0:0.0} MB");
         }
         return line;
     }
