@@ -27,6 +27,7 @@ internal sealed class DesktopApp
     public int Run()
     {
         Task<(IAudioBackend Audio, GameHost Host)> game;
+        Task<(SortedSet<int> Set, FontGlyphs? Drawn)> glyphs;
         using (var probe = DisplayProbe.Try(out var why))
         {
             if (why != null)
@@ -38,6 +39,8 @@ internal sealed class DesktopApp
             // The game boots (databases, clips, the boot screen) while the window opens: none of it
             // draws, and it is done before the first frame, so the game still runs on one thread at a time.
             game = Task.Run(StartGame);
+            // the font's glyphs are drawn on the CPU meanwhile; the atlas is uploaded once the window is there
+            glyphs = Task.Run(DrawGlyphs);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             var (w, h) = _options.Window ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
             Raylib.InitWindow(w, h, "Spire");
@@ -61,7 +64,7 @@ internal sealed class DesktopApp
                 {
                     ToggleFullscreen();
                 }
-                return Loop(host);
+                return Loop(host, glyphs.GetAwaiter().GetResult());
             }
             finally
             {
@@ -88,16 +91,21 @@ internal sealed class DesktopApp
         return (audio, host);
     }
 
-    private int Loop(GameHost host)
+    private static (SortedSet<int> Set, FontGlyphs? Drawn) DrawGlyphs()
     {
-        using var canvas = new CanvasTarget();
-        using var textures = new TextureCache();
-        var glyphs = GlyphCollector.FromAssets(GameFiles.AssetsDir, out var listed);
+        var set = GlyphCollector.FromAssets(GameFiles.AssetsDir, out var listed);
         if (!listed)
         {
             Log.Write("font: no " + GlyphCollector.ListPath + " in the assets; characters are added as texts show them");
         }
-        using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), glyphs);
+        return (set, GameFont.DrawBase(Assets.FontFile("Fonts/Zpix"), set));
+    }
+
+    private int Loop(GameHost host, (SortedSet<int> Set, FontGlyphs? Drawn) glyphs)
+    {
+        using var canvas = new CanvasTarget();
+        using var textures = new TextureCache();
+        using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), glyphs.Set, glyphs.Drawn);
         var renderer = new CanvasRenderer(textures, new TextPainter(font));
         if (_options.TestScene)
         {
