@@ -30,6 +30,12 @@ internal sealed unsafe class FontGlyphs : IDisposable
 
     public Image Atlas { get; private set; }
 
+    /// <summary>The character of glyph <paramref name="i"/>.</summary>
+    public int CodepointOf(int i) => Glyphs[i].Value;
+
+    /// <summary>Where glyph <paramref name="i"/> sits in the atlas.</summary>
+    public Rectangle CellOf(int i) => Recs[i];
+
     /// <summary>Draws the glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, or null when the font gives none.</summary>
     public static FontGlyphs? Draw(string path, int size, int[] codepoints)
     {

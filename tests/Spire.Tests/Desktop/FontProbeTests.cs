@@ -25,6 +25,21 @@ public class FontProbeTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void TheGlyphsAreDrawnWithoutAWindowOneAtlasCellEach()
+    {
+        int[] codepoints = ['A', '勇', '塔', 'g'];
+        using var drawn = FontGlyphs.Draw(FontFile, GameFont.BaseSize, codepoints);
+        Assert.NotNull(drawn);
+        Assert.Equal(codepoints, Enumerable.Range(0, codepoints.Length).Select(i => drawn!.CodepointOf(i)));
+        Assert.True(drawn!.Atlas.Width >= 16 && drawn.Atlas.Height >= 16);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            var r = drawn.CellOf(i);
+            Assert.True(r.Width > 0 && r.X + r.Width <= drawn.Atlas.Width && r.Y + r.Height <= drawn.Atlas.Height);
+        }
+    }
+
+    [Fact]
     public void At16PixelsTheBitmapIsCrisp()
     {
         // Each pixel of the bitmap font lands on one pixel: coverage is full or empty, never between.
