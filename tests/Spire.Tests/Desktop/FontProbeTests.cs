@@ -27,7 +27,8 @@ public class FontProbeTests(ITestOutputHelper output)
     [Fact]
     public void TheGlyphsAreDrawnWithoutAWindowOneAtlasCellEach()
     {
-        int[] codepoints = ['A', '勇', '塔', 'g'];
+        // a set of the size a screen shows: Raylib sizes the atlas for many glyphs, not for a handful
+        var codepoints = "勇者欢迎来到尖塔生命攻击防御金币钥匙ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789".Select(c => (int)c).ToArray();
         using var drawn = FontGlyphs.Draw(FontFile, GameFont.BaseSize, codepoints);
         Assert.NotNull(drawn);
         Assert.Equal(codepoints, Enumerable.Range(0, codepoints.Length).Select(i => drawn!.CodepointOf(i)));
