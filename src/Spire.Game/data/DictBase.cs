@@ -47,6 +47,8 @@ public static partial class DictBase
         return path;
     }
 
+    private static RowScratch Scratch => GameSession.Current.LoadScratch;
+
     // Why a database could not be loaded, by name, until it is loaded again.
     private static Dictionary<string, string> Problems => GameSession.Current.LoadProblems;
 
@@ -96,7 +98,7 @@ public static partial class DictBase
             var (db, path) = AddEntry(_dbname);
             if (path is not null)
             {
-                ReadInto(db, path, Images);
+                ReadInto(db, path, Images, Scratch);
             }
         }
         catch (Exception e) when (e is DataFileException or IOException or UnauthorizedAccessException)
@@ -140,11 +142,12 @@ public static partial class DictBase
         Log.Write(LoadedLine);
         var images = Images;
         var problems = Problems;
+        var scratch = Scratch;
         db.FillOnFirstUse(() =>
         {
             try
             {
-                ReadInto(db, path, images, quiet: true);
+                ReadInto(db, path, images, scratch, quiet: true);
             }
             catch (Exception e) when (e is DataFileException or IOException or UnauthorizedAccessException)
             {
@@ -173,14 +176,13 @@ public static partial class DictBase
         return (db, path);
     }
 
-    private static void ReadInto(DbTables db, string path, Dictionary<string, SlotImage> images, bool quiet = false)
+    private static void ReadInto(DbTables db, string path, Dictionary<string, SlotImage> images, RowScratch scratch, bool quiet = false)
     {
         if (!quiet)
         {
             Log.Write("DB文件存在");
         }
         List<(string Table, List<string> Columns)> schema;
-        var scratch = new RowScratch();
         using (var conn = SqliteFile.Open(path))
         {
             schema = SqliteFile.Schema(conn, path);
@@ -273,36 +275,6 @@ public static partial class DictBase
         for (var i = 0; i < cells.Length; i++)
         {
             cells[i].Load(buffers[i].AsSpan(0, rows));
-        }
-    }
-
-    private sealed class RowScratch
-    {
-        private CellValue[][] _columns = [];
-        private int _rows = 256;
-
-        public CellValue[][] For(int count)
-        {
-            if (_columns.Length < count)
-            {
-                var more = new CellValue[count][];
-                _columns.CopyTo(more, 0);
-                for (var i = _columns.Length; i < count; i++)
-                {
-                    more[i] = new CellValue[_rows];
-                }
-                _columns = more;
-            }
-            return _columns;
-        }
-
-        public void Grow()
-        {
-            _rows *= 2;
-            for (var i = 0; i < _columns.Length; i++)
-            {
-                Array.Resize(ref _columns[i], _rows);
-            }
         }
     }
 
