@@ -45,7 +45,11 @@ public sealed class SoakRun
         using var capture = Log.Capture();
         GameFiles.AssetsDir = assetsDir;
         GameFiles.DataDir = data;
+        // the working copies are the chosen tower on purpose: the package must not replace them at boot
+        ContentUpdate.MarkCurrent();
         GameSetup.Register();
+        // random input may press the developer keys: the soak plays as a developer does
+        DevMode.Enabled = true;
         var run = new SoakRun(seed, host);
         try
         {
@@ -131,7 +135,8 @@ public sealed class SoakRun
             < 930 => Jump(),
             < 960 => Menu(),
             < 985 => Shop(),
-            < 999 => Wait(),
+            < 995 => Wait(),
+            < 999 => BackToTitleAndLoad(),
             _ => PressKey(Spire.Engine.Key.O),
         };
         _recent.Add(what);
@@ -233,6 +238,40 @@ public sealed class SoakRun
             said += " " + k;
         }
         Close();
+        return said;
+    }
+
+    /// <summary>Menu, return to title, yes; then the load panel's slot 2 when it holds a game, else a new game.</summary>
+    private string BackToTitleAndLoad()
+    {
+        if (!IsCalm())
+        {
+            return Close();
+        }
+        _host.TapUi(Hud.ConfigBtn);
+        _host.TapUi(Hud.ConfigUIBox.Descend(0, 0, 0, 3));
+        _host.TapUi(Hud.ConfigUIBox.Descend(0, 1, 0, 3, 0, 0, 1, 0));
+        _host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 2, "the title screen");
+        Frames(1);
+        var title = Scene.AllNodes().First(n => n.GetComponent<TitleManager>() != null);
+        var said = "title";
+        if (SaveSlots.SlotState(2) == SaveSlots.Saved && _rng.Next(3) > 0)
+        {
+            _host.TapUi(title.Descend(0, 2, 1));
+            _host.TapUi(title.Descend(1, 0, 1, 1, 1));
+            said += " load 2";
+        }
+        else
+        {
+            _host.TapUi(title.Descend(0, 2, 0));
+            said += " new game";
+        }
+        _host.RunUntil(() => Screens.Current == GameSetup.GameScreen && Scene.FindWithTag("GameManager") != null, 5, "the game screen");
+        Frames(2);
+        if (said.EndsWith("new game", StringComparison.Ordinal))
+        {
+            _host.Press(Spire.Engine.Key.O);
+        }
         return said;
     }
 

@@ -138,8 +138,8 @@ public static partial class DictBase
             return;
         }
         // the log reads as if the slot were read now
-        Log.Write("DB文件存在");
-        Log.Write(LoadedLine);
+        Log.Debug("DB文件存在");
+        Log.Debug(LoadedLine);
         var images = Images;
         var problems = Problems;
         var scratch = Scratch;
@@ -180,7 +180,7 @@ public static partial class DictBase
     {
         if (!quiet)
         {
-            Log.Write("DB文件存在");
+            Log.Debug("DB文件存在");
         }
         List<(string Table, List<string> Columns)> schema;
         using (var conn = SqliteFile.Open(path))
@@ -204,7 +204,7 @@ public static partial class DictBase
         }
         if (!quiet)
         {
-            Log.Write(LoadedLine);
+            Log.Debug(LoadedLine);
         }
     }
 

@@ -53,14 +53,15 @@ public static class DamageRule
 
     /// <summary>
     /// The next attack at which the hero needs fewer rounds against the monster (or, when he cannot hurt
-    /// it yet, first can), with the damage he would take there; null when one blow already wins.
+    /// it yet, first can), with the damage he would take there; null when the fight already costs
+    /// nothing, so that fewer rounds would lower nothing.
     /// </summary>
     public static CriticalPoint? NextCritical(int monsterId)
     {
         var hero = SaveHeroInfo.Attributes;
         var m = MonsterStats.Read(monsterId);
         var now = Forecast(monsterId, m, hero[1], hero[2], hero[3]);
-        if (now.CanHurt && now.Strikes == 0)
+        if (now.CanHurt && now.Result.Damage <= 0)
         {
             return null;
         }

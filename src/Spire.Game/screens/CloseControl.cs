@@ -12,10 +12,13 @@ public static class CloseControl
     /// Adds the button as the last child of <paramref name="parent"/>, a full-screen element, at the
     /// top-right corner of the panel drawn at <paramref name="frame"/> (a canvas rectangle).
     /// </summary>
-    public static Node Add(Node parent, Rect frame, Action close)
+    public static Node Add(Node parent, Rect frame, Action close, bool above = false)
     {
         var node = Make(close);
-        node.Require<RectTransform>().AnchoredPosition = new Vec2(frame.Right - 10, frame.Top - 10);
+        // above: just outside the panel's top edge, for a panel whose header is full to its corner
+        node.Require<RectTransform>().AnchoredPosition = above
+            ? new Vec2(frame.Right, frame.Top + Size.Y + 4)
+            : new Vec2(frame.Right - 10, frame.Top - 10);
         node.SetParent(parent, worldPositionStays: false);
         return node;
     }

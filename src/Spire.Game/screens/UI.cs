@@ -92,7 +92,7 @@ public partial class UI
         Dialogue = BasicUIBox.GetChild(0).AddComponent<DialogueBox>();
         Dialogue.OnClose = GM.CloseUIBox;
         // every panel gets a visible way out besides the tap beside it
-        CloseControl.Add(ItemUIBox, ItemUIBox.GetChild(0).Require<RectTransform>().CanvasRect, GM.CloseUIBox);
+        CloseControl.Add(ItemUIBox, ItemUIBox.GetChild(0).Require<RectTransform>().CanvasRect, GM.CloseUIBox, above: true);
         CloseControl.Add(ShopUIBox, ShopUIBox.GetChild(ShopUIBox.ChildCount - 1).Require<RectTransform>().CanvasRect, GM.CloseUIBox);
         CloseControl.Add(ConfigUIBox, ConfigUIBox.GetChild(0).Require<RectTransform>().CanvasRect, GM.CloseUIBox);
         FloorText = Scene.RequireTag("F").Require<Text>();

@@ -39,4 +39,20 @@ public sealed class AreaLookTests
         }
         Assert.Equal(5, grounds.Count);
     }
+
+    [Theory]
+    [InlineData(19, 1)]
+    [InlineData(39, 2)]
+    [InlineData(54, 3)]
+    public void AHiddenWallLooksLikeTheWallsOfItsArea(int floor, int area)
+    {
+        using var world = GameWorld.Boot("assets");
+        var gm = world.StartGame();
+        gm.EnterMapId(floor, false);
+        world.Host.RunFrames(2);
+        var hidden = gm.MPointGrid.Cast<AStarPoint>()
+            .Where(p => p.MMapObjId > 0 && Dict.GetInt(Dict.SqlDBName, "map_obj", "type_id", p.MMapObjId) == 73).ToList();
+        Assert.NotEmpty(hidden);
+        Assert.All(hidden, p => Assert.Same(Assets.Frame("Textures/tile_wall", area), p.MVisual!.Require<SpriteRenderer>().Sprite));
+    }
 }
