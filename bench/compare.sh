@@ -48,12 +48,13 @@ for tree in "$base" "$here"; do
     dotnet build -c Release "$tree/src/Spire.Desktop" -v q -nologo 2>&1 | grep -E " error " || true
 done
 name() { [ "$1" = "$here" ] && echo "this tree" || echo "today's form ($base_ref)"; }
+# the desktop binary, whichever name the tree gives it
+app() { for n in Spire Spire.Desktop; do [ -x "$1/src/Spire.Desktop/bin/Release/net10.0/$n" ] && { echo "$1/src/Spire.Desktop/bin/Release/net10.0/$n"; return; }; done; }
 uptime
 case "${1:-}" in
 startup)
     shift
-    "$here/bench/Spire.Bench/bin/Release/net10.0/Spire.Bench" startup "$@" \
-        "$base/src/Spire.Desktop/bin/Release/net10.0/Spire.Desktop" "$here/src/Spire.Desktop/bin/Release/net10.0/Spire.Desktop"
+    "$here/bench/Spire.Bench/bin/Release/net10.0/Spire.Bench" startup "$@" "$(app "$base")" "$(app "$here")"
     ;;
 minute|fsync)
     for tree in "$base" "$here"; do
