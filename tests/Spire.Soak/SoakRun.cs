@@ -19,6 +19,7 @@ public sealed class SoakRun
     private readonly SoakResult _result = new();
     private readonly List<string> _recent = [];
     private int _sinceSave;
+    private string _before = "";
 
     private SoakRun(int seed, HeadlessHost host)
     {
@@ -125,6 +126,8 @@ public sealed class SoakRun
     /// <summary>One random input, then a few frames; returns what it was.</summary>
     private string Step()
     {
+        var from = GM.MStartPos;
+        _before = $"from ({from.MPositionX}, {from.MPositionY}) of floor {SaveHeroInfo.CurMapId}";
         var roll = _rng.Next(1000);
         var what = roll switch
         {
@@ -306,7 +309,7 @@ public sealed class SoakRun
         var at = gm.MStartPos;
         if (at.IsWall)
         {
-            return $"the hero stands in a wall at ({at.MPositionX}, {at.MPositionY}) of floor {SaveHeroInfo.CurMapId}";
+            return $"the hero stands in a wall at ({at.MPositionX}, {at.MPositionY}) of floor {SaveHeroInfo.CurMapId} (wall {at.MWallId}, object {at.MMapObjId}, IsObj {at.IsObj}), {_before}";
         }
         if (at.MMapObjId != 0)
         {
@@ -352,7 +355,12 @@ public sealed class SoakRun
         {
             if (!after.TryGetValue(key, out var loaded) || loaded != value)
             {
-                return $"after save and load {key} is {loaded ?? "missing"}, was {value}";
+                if (loaded is not null && loaded.Length == value.Length && value.Length > 20)
+                {
+                    var rows = Enumerable.Range(0, value.Length).Where(i => value[i] != loaded[i]).Select(i => $"row {i + 1}: {value[i]} -> {loaded[i]}");
+                    return $"after save and load {key} differs in {string.Join(", ", rows.Take(8))} ({_before})";
+                }
+                return $"after save and load {key} is {loaded ?? "missing"}, was {value} ({_before})";
             }
         }
         return null;
