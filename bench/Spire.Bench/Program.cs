@@ -14,6 +14,14 @@ if (args.Length > 0 && args[0] == "minute")
 {
     return MinuteOfPlay.Run();
 }
+if (args.Length == 3 && args[0] == "mark-current")
+{
+    // a data folder holding other databases than the package, to be played as they are
+    Spire.Engine.GameFiles.AssetsDir = args[1];
+    Spire.Engine.GameFiles.DataDir = args[2];
+    Spire.Bench.Frames.GameFrameBase.MarkCurrent();
+    return 0;
+}
 if (args.Length > 0 && args[0] == "fsync")
 {
     return FsyncRuns.Run(args[1..]);

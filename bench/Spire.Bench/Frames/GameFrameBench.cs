@@ -34,6 +34,7 @@ public abstract class GameFrameBase
         GameFiles.AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
         GameFiles.DataDir = data;
         GameSetup.Register();
+        MarkCurrent();
         Host.Boot(GameSetup.BootScreen);
         Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
         if (OnGameScreen)
@@ -65,6 +66,13 @@ public abstract class GameFrameBase
         {
         }
     }
+
+    /// <summary>
+    /// The working copies are the test tower on purpose: where the game checks its package at boot, it is
+    /// told they are current, so it does not replace them with the shipped tower.
+    /// </summary>
+    public static void MarkCurrent() =>
+        typeof(GameSetup).Assembly.GetType("Spire.Game.ContentUpdate")?.GetMethod("MarkCurrent")?.Invoke(null, null);
 
     private static string FindArtifacts()
     {
