@@ -31,7 +31,8 @@ public sealed class LoadTests : IDisposable
     {
         Dict.Boot();
         var store = Dict.GetAllDict();
-        Assert.All(Enumerable.Range(0, 11), n => Assert.True(store["SaveDb_" + n].IsWaiting));
+        // slot 0, the new-game state, is read by the boot itself (the content's digest names it)
+        Assert.All(Enumerable.Range(1, 10), n => Assert.True(store["SaveDb_" + n].IsWaiting));
         Assert.False(store["Sql"].IsWaiting);
 
         Dict.SaveId = 3;

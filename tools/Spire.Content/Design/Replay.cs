@@ -66,8 +66,8 @@ public static class Replay
         {
             output.WriteLine(l);
         }
-        var done = !failed && sim.Floor == 68 && sim.Told.Contains(tower.EndingStory);
-        output.WriteLine(done ? "the ending on floor 68 is reached" : "the walkthrough stops before the ending");
+        var done = !failed && sim.Told.Contains(tower.EndingStory) && sim.Told.Contains(tower.HomeStory);
+        output.WriteLine(done ? "the ending on floor 68 is reached and the hero is home" : "the walkthrough stops before the ending");
         return done ? 0 : 1;
     }
 }

@@ -21,6 +21,9 @@ public sealed partial class Tower
     public List<string> Problems { get; } = [];
 
     /// <summary>The last story of the ending chain, told on the top floor.</summary>
+    /// <summary>The story told at home after the portal, which ends the game.</summary>
+    public int HomeStory => _names.TryGetValue("story", out var s) && s.TryGetValue("home_sage", out var id) ? id : -1;
+
     public int EndingStory => _names.TryGetValue("story", out var s) && s.TryGetValue("ending_last", out var id) ? id : -1;
 
     private readonly Dictionary<string, Dictionary<string, int>> _names = [];
