@@ -39,7 +39,12 @@ public static class DamageRule
         var strikes = e > m.Def ? m.Hp / (e - m.Def) : 0;
         var hit = m.Atk - heroDef;
         // The whole-number test on the quotient's text picks the branch; it does not take 0 as whole.
-        var cost = Dict.IsInteger(((float)strikes).ToString(CultureInfo.InvariantCulture))
+        // The text is made in place: the map asks this for every monster on every frame.
+        Span<char> text = stackalloc char[32];
+        var quotient = ((float)strikes).TryFormat(text, out var length, default, CultureInfo.InvariantCulture)
+            ? text[..length]
+            : ((float)strikes).ToString(CultureInfo.InvariantCulture).AsSpan();
+        var cost = Dict.IsInteger(quotient)
             ? (strikes - 1) * hit
             : strikes * hit;
         var damage = (int)Math.Clamp(cost, int.MinValue, int.MaxValue);
