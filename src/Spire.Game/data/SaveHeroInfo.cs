@@ -26,7 +26,7 @@ public static partial class SaveHeroInfo
 
     public static int PurchaseCount { get; set; }
 
-    public static int ShopPrice => PurchaseCount < 1 ? 20 : 20 + (20 * PurchaseCount * PurchaseCount);
+    public static int ShopPrice => ChangeRule.ShopPrice(PurchaseCount);
 
     public static List<int> Attributes { get; set; } = [];
 

@@ -4,10 +4,6 @@ namespace Spire.Game;
 
 public partial class GameManager
 {
-    /// <summary>The door puzzle: opening one of these doors checks the whole group.</summary>
-    private static readonly int[] PuzzleWrongDoors = [1450, 1452, 1453, 1454, 1456, 1457, 1458];
-    private static readonly int[] PuzzleRightDoors = [1451, 1455];
-
     /// <summary>Carries out what map object <paramref name="_mapobjid"/> does when the hero reaches it.</summary>
     public void TriggerObj(int _mapobjid)
     {
@@ -119,21 +115,21 @@ public partial class GameManager
         }
         DestroyMapObj(cell);
         PlaySound(3);
-        if (id is < 1450 or > 1458)
+        if (id is < FixedIds.PuzzleFirst or > FixedIds.PuzzleLast)
         {
             UpdateSwitch(id);
             return true;
         }
-        if (PuzzleWrongDoors.Any(d => MapObjValue(d) == 1))
+        if (FixedIds.PuzzleWrongDoors.Any(d => MapObjValue(d) == 1))
         {
-            Dict.SetInt(Dict.SqlDBName, "map_obj", "value", 1061, 1);
+            Dict.SetInt(Dict.SqlDBName, "map_obj", "value", FixedIds.PuzzleGate, 1);
             return false;
         }
-        if (PuzzleRightDoors.Any(d => MapObjValue(d) == 0))
+        if (FixedIds.PuzzleRightDoors.Any(d => MapObjValue(d) == 0))
         {
             return false;
         }
-        StartStory(77);
+        StartStory(FixedIds.PuzzleStory);
         UpdateSwitch(id);
         return true;
     }

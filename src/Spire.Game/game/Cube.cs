@@ -46,7 +46,7 @@ public class Cube : Component, ITappable
         if (x == 5 && y == 5 && SaveHeroInfo.CurMapId == 24
             && Array.IndexOf(Floor24Diagonals, new Int2(start.MPositionX, start.MPositionY)) >= 0)
         {
-            gm.TriggerObj(811);
+            gm.TriggerObj(FixedIds.MirrorObject);
         }
     }
 }

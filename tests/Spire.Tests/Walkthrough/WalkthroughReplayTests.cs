@@ -46,7 +46,7 @@ public sealed class WalkthroughReplayTests
     /// <summary>The last story of the ending chain, as the tower's sources name it.</summary>
     private static int EndingStory()
     {
-        var id = Spire.Content.Design.Tower.Load(RepoRoot()).EndingStory;
+        var id = Spire.Model.Tower.Load(RepoRoot()).EndingStory;
         Assert.True(id > 0, "the tower names no ending story");
         return id;
     }

@@ -110,8 +110,7 @@ public sealed partial class TowerCompiler
     }
 
     /// <summary>Kinds whose taking never evaluates switches: pick-ups without switch, weapons, armours, nothing.</summary>
-    private static readonly HashSet<long> NoSwitchKinds =
-        [15, 41, 43, 46, 49, 52, 53, 54, 55, 56, 58, 59, 61, 62, 66, 68, 39, 44, 47, 51, 60, 64, 40, 45, 48, 50, 57, 63, 17];
+    private static readonly HashSet<long> NoSwitchKinds = [.. Spire.Model.Rules.ObjKinds.NoSwitchKinds.Select(k => (long)k)];
 
     /// <summary>
     /// The game evaluates, for the object just taken, only the first condition row that names it. A switch
