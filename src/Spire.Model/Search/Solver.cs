@@ -1,0 +1,210 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Spire.Model.Search;
+
+/// <summary>
+/// Climbs the tower floor by floor. On each floor a beam of states, merged when they have opened the same
+/// things and stand in the same walkable area, tries every step until the states leave by the up stairs;
+/// the best arrivals on the next floor start its search. On the top floor the search ends with the ending
+/// story, keeping the route with the most hit points (ties: fewer lines).
+/// </summary>
+public sealed class Solver
+{
+    public int Width { get; init; } = 64;
+    public int Arrivals { get; init; } = 12;
+    public int MaxDepth { get; init; } = 120;
+    public int Threads { get; init; } = Environment.ProcessorCount;
+    public Score Score { get; init; } = new();
+    public TimeSpan? Budget { get; init; }
+    public TextWriter? Log { get; init; }
+
+    public long Expanded => _expanded;
+    private long _expanded;
+
+    /// <summary>Per floor: (floor, best arrival HP, seconds spent).</summary>
+    public List<(int Floor, int Hp, double Seconds)> Floors { get; } = [];
+
+    public Plan? Solve(Sim start)
+    {
+        var clock = Stopwatch.StartNew();
+        var root = Settled(new Plan { State = start.Clone(), Count = 0 });
+        var layer = root;
+        var ending = start.T.EndingStory;
+        while (layer.Count > 0)
+        {
+            var floor = layer[0].State.Floor;
+            var t0 = clock.Elapsed.TotalSeconds;
+            var (exits, done) = SearchFloor(layer, floor, ending, clock);
+            if (done is not null)
+            {
+                Floors.Add((floor, layer.Max(p => p.State.Hp), clock.Elapsed.TotalSeconds - t0));
+                Log?.WriteLine($"floor {floor,2}: ending reached, HP {done.State.Hp} ({clock.Elapsed.TotalSeconds:0.0} s, {Expanded} steps tried)");
+                return done;
+            }
+            Floors.Add((floor, layer.Max(p => p.State.Hp), clock.Elapsed.TotalSeconds - t0));
+            var top = layer.MaxBy(p => p.Score)!.State;
+            Log?.WriteLine($"{top.Line()}  props {string.Join(' ', Enumerable.Range(0, 16).Where(i => top.Held[i]))}; {layer.Count} arrivals, {exits.Count} ways up ({clock.Elapsed.TotalSeconds:0.0} s)");
+            if (exits.Count == 0)
+            {
+                Log?.WriteLine($"floor {floor,2}: no way up found");
+                return null;
+            }
+            var up = exits.GroupBy(e => e.State.Floor).MaxBy(g => g.Count())!.Key;
+            layer = [.. exits.Where(e => e.State.Floor == up)];
+        }
+        return null;
+    }
+
+    /// <summary>The beam on one floor: returns the best distinct arrivals one floor up, or a plan that reached the ending.</summary>
+    public (List<Plan> Exits, Plan? Ending) SearchFloor(List<Plan> starts, int floor, int ending, Stopwatch? clock = null, int? arrivals = null)
+    {
+        var seen = new ConcurrentDictionary<ulong, double>();
+        var exits = new ConcurrentDictionary<ulong, Plan>();
+        Plan? best = null;
+        var bestLock = new object();
+        var frontier = new List<Plan>();
+        foreach (var p in starts)
+        {
+            p.Score = Score.Of(p.State);
+            p.Key = StateKey.Of(p.State, false);
+            frontier.Add(p);
+        }
+        for (var depth = 0; depth < MaxDepth && frontier.Count > 0; depth++)
+        {
+            if (Budget is { } b && clock is not null && clock.Elapsed > b)
+            {
+                break;
+            }
+            var children = new ConcurrentBag<Plan>();
+            Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads }, p =>
+            {
+                foreach (var m in Moves.From(p.State))
+                {
+                    foreach (var c in Apply(p, m))
+                    {
+                        Interlocked.Increment(ref _expanded);
+                        var s = c.State;
+                        if (s.Floor == floor && s.IsTold(ending))
+                        {
+                            lock (bestLock)
+                            {
+                                if (best is null || s.Hp > best.State.Hp || (s.Hp == best.State.Hp && c.Count < best.Count))
+                                {
+                                    best = c;
+                                }
+                            }
+                            continue;
+                        }
+                        if (s.Floor > floor && m.Exit)
+                        {
+                            c.Score = Score.Of(s);
+                            c.Key = StateKey.Of(s, true);
+                            exits.AddOrUpdate(c.Key, c, (_, old) => old.Score >= c.Score ? old : c);
+                            continue;
+                        }
+                        if (s.Floor != floor)
+                        {
+                            continue;
+                        }
+                        c.Score = Score.Of(s);
+                        c.Key = StateKey.Of(s, false);
+                        children.Add(c);
+                    }
+                }
+            });
+            var next = new List<Plan>();
+            foreach (var c in children.OrderByDescending(c => c.Score).ThenBy(c => c.Count))
+            {
+                if (seen.TryGetValue(c.Key, out var old) && old >= c.Score)
+                {
+                    continue;
+                }
+                seen[c.Key] = c.Score;
+                next.Add(c);
+                if (next.Count >= Width)
+                {
+                    break;
+                }
+            }
+            frontier = next;
+        }
+        if (best is not null)
+        {
+            return ([], best);
+        }
+        var keep = arrivals ?? Arrivals;
+        return ([.. exits.Values.OrderByDescending(e => e.Score).ThenBy(e => e.Count).Take(keep)], null);
+    }
+
+    /// <summary>The states a step leads to: one, or one per answer when it opens a choice; none when the model refuses it.</summary>
+    public static List<Plan> Apply(Plan p, Move m)
+    {
+        var s = p.State.Clone();
+        s.Trace = false;
+        try
+        {
+            foreach (var line in m.Lines)
+            {
+                s.Do(line);
+            }
+        }
+        catch (SimFailure)
+        {
+            return [];
+        }
+        var first = new Plan { State = s, Parent = p, Lines = m.Lines, Count = p.Count + m.Lines.Length, Target = m.X >= 0 ? (m.X, m.Y) : null, Reason = m.Reason };
+        return Settled(first);
+    }
+
+    /// <summary>Closes words and panels; a choice branches into each of its answers and a plain close.</summary>
+    private static List<Plan> Settled(Plan p)
+    {
+        var done = new List<Plan>();
+        var todo = new Stack<Plan>();
+        todo.Push(p);
+        var guard = 0;
+        while (todo.Count > 0 && guard++ < 200)
+        {
+            var q = todo.Pop();
+            var s = q.State;
+            if (!s.BoxOpen)
+            {
+                done.Add(q);
+                continue;
+            }
+            if (s.Box == "choice")
+            {
+                var n = s.T.Choices[s.BoxChoice].Changes.Length;
+                for (var i = 0; i <= n; i++)
+                {
+                    var line = i < n ? $"choose {i}" : "close";
+                    if (Step(q, line) is { } c)
+                    {
+                        todo.Push(c);
+                    }
+                }
+                continue;
+            }
+            if (Step(q, s.Box == "confirm" ? "choose 1" : "close") is { } next)
+            {
+                todo.Push(next);
+            }
+        }
+        return done;
+    }
+
+    private static Plan? Step(Plan q, string line)
+    {
+        var s = q.State.Clone();
+        try
+        {
+            s.Do(line);
+        }
+        catch (SimFailure)
+        {
+            return null;
+        }
+        return new Plan { State = s, Parent = q, Lines = [line], Count = q.Count + 1, Target = q.Target, Reason = q.Reason };
+    }
+}
