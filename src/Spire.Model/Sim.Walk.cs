@@ -162,17 +162,25 @@ public sealed partial class Sim
         }
     }
 
+    private const int CarriedStepsBeforeStoryEnds = 5;
+
     private void AutoMove(int id)
     {
         var m = T.MoveAt[id] ?? throw new SimFailure($"no scripted move {id}");
         MovesDone[id] = true;
-        var trig = Grid[m.Trigger.X, m.Trigger.Y];
-        var moveId = trig.MoveId;
-        trig.MoveId = 0;
-        _ = moveId;
+        Grid[m.Trigger.X, m.Trigger.Y].Clear();
         var route = _route.Find(Start, Grid[m.End.X, m.End.Y]);
-        WalkRoute(route, false);
-        _active = null;
+        // The game walks the carried route with its ordinary walk tick, and the object tapped before the
+        // move fires when that route ends, wherever it is, unless the move is still under way then. A move
+        // without story ends at once; a one-row story ends a moment after its box shows, about four steps
+        // into the walk; a longer chain waits for its boxes to close.
+        var steps = route.Count - 1;
+        var over = m.Story < 1 || (T.Stories[m.Story].Next <= 0 && steps >= CarriedStepsBeforeStoryEnds);
+        if (!over)
+        {
+            _active = null;
+        }
+        WalkRoute(route, over);
         if (m.Story >= 1)
         {
             StartStory(m.Story);

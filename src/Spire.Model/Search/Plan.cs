@@ -17,6 +17,9 @@ public sealed class Plan
     public int Count { get; init; }
     public ulong Key { get; set; }
 
+    /// <summary>The key with the hero's values in it, to order states that tie on everything else.</summary>
+    public ulong Full { get; set; }
+
     /// <summary>Every line from the search's start to this state.</summary>
     public List<string> Route()
     {

@@ -87,9 +87,10 @@ public sealed class Solver
                         var s = c.State;
                         if (s.Floor == floor && s.IsTold(ending))
                         {
+                            c.Key = StateKey.Of(s, true);
                             lock (bestLock)
                             {
-                                if (best is null || s.Hp > best.State.Hp || (s.Hp == best.State.Hp && c.Count < best.Count))
+                                if (best is null || s.Hp > best.State.Hp || (s.Hp == best.State.Hp && (c.Count < best.Count || (c.Count == best.Count && c.Key < best.Key))))
                                 {
                                     best = c;
                                 }
@@ -100,7 +101,7 @@ public sealed class Solver
                         {
                             c.Score = Score.Of(s);
                             c.Key = StateKey.Of(s, true);
-                            exits.AddOrUpdate(c.Key, c, (_, old) => old.Score >= c.Score ? old : c);
+                            exits.AddOrUpdate(c.Key, c, (_, old) => Better(old, c) ? old : c);
                             continue;
                         }
                         if (s.Floor != floor)
@@ -109,12 +110,14 @@ public sealed class Solver
                         }
                         c.Score = Score.Of(s);
                         c.Key = StateKey.Of(s, false);
+                        c.Full = StateKey.Of(s, true);
                         children.Add(c);
                     }
                 }
             });
             var next = new List<Plan>();
-            foreach (var c in children.OrderByDescending(c => c.Score).ThenBy(c => c.Count))
+            // Ties break on the lines and the state, so that the threads' order never changes the result.
+            foreach (var c in children.OrderByDescending(c => c.Score).ThenBy(c => c.Count).ThenBy(c => c.Key).ThenBy(c => c.Full).ThenBy(c => string.Join('|', c.Lines)))
             {
                 if (seen.TryGetValue(c.Key, out var old) && old >= c.Score)
                 {
@@ -134,8 +137,10 @@ public sealed class Solver
             return ([], best);
         }
         var keep = arrivals ?? Arrivals;
-        return ([.. exits.Values.OrderByDescending(e => e.Score).ThenBy(e => e.Count).Take(keep)], null);
+        return ([.. exits.Values.OrderByDescending(e => e.Score).ThenBy(e => e.Count).ThenBy(e => e.Key).Take(keep)], null);
     }
+
+    private static bool Better(Plan a, Plan b) => a.Score != b.Score ? a.Score > b.Score : a.Count != b.Count ? a.Count < b.Count : a.Key <= b.Key;
 
     /// <summary>The states a step leads to: one, or one per answer when it opens a choice; none when the model refuses it.</summary>
     public static List<Plan> Apply(Plan p, Move m)

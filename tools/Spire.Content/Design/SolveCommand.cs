@@ -38,7 +38,7 @@ public static class SolveCommand
                 Lookahead = Int(cl.Get("--lookahead"), 4),
                 GoldValue = Dbl(cl.Get("--gold"), 2.5),
                 Ahead = Dbl(cl.Get("--ahead"), 0.6),
-                Unbeatable = Dbl(cl.Get("--unbeatable"), 0.5),
+                Unbeatable = Dbl(cl.Get("--unbeatable"), 0.1),
             },
         };
         var clock = Stopwatch.StartNew();

@@ -1,0 +1,17 @@
+namespace Spire.Tests.Walkthrough;
+
+/// <summary>The repository root, found above the test binaries.</summary>
+internal static class Repo
+{
+    public static string Root()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "Spire.sln")))
+            {
+                return d.FullName;
+            }
+        }
+        throw new InvalidOperationException("repository root not found above " + AppContext.BaseDirectory);
+    }
+}
