@@ -99,6 +99,7 @@ public partial class GameManager : Component
             Walk();
         }
         DeveloperKeys();
+        HintKey();
     }
 
     public void InitCamera(int _mapw, int _maph)

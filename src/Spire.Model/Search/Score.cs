@@ -22,7 +22,7 @@ public sealed class Score
     public double Tool { get; init; } = 1000;
 
     /// <summary>Penalty for a coming monster the hero cannot beat yet, as a share of his hit points.</summary>
-    public double Unbeatable { get; init; } = 0.1;
+    public double Unbeatable { get; init; } = 0.05;
 
     public double Of(Sim s)
     {

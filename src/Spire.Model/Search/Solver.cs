@@ -25,39 +25,58 @@ public sealed class Solver
     /// <summary>Per floor: (floor, best arrival HP, seconds spent).</summary>
     public List<(int Floor, int Hp, double Seconds)> Floors { get; } = [];
 
+    /// <summary>How many times a floor's search is run again, wider, when the floor above it finds no way on.</summary>
+    public int Retries { get; init; } = 3;
+
     public Plan? Solve(Sim start)
     {
         var clock = Stopwatch.StartNew();
-        var root = Settled(new Plan { State = start.Clone(), Count = 0 });
-        var layer = root;
         var ending = start.T.EndingStory;
-        while (layer.Count > 0)
+        // Each entry: the arrivals on a floor and how much wider its search has been made.
+        var stack = new List<(List<Plan> Layer, int Widen)> { (Settled(new Plan { State = start.Clone(), Count = 0 }), 1) };
+        while (stack.Count > 0)
         {
+            if (Budget is { } b && clock.Elapsed > b)
+            {
+                Log?.WriteLine($"out of time ({b.TotalSeconds:0} s) on floor {stack[^1].Layer[0].State.Floor}");
+                return null;
+            }
+            var (layer, widen) = stack[^1];
             var floor = layer[0].State.Floor;
             var t0 = clock.Elapsed.TotalSeconds;
-            var (exits, done) = SearchFloor(layer, floor, ending, clock);
+            var (exits, done) = SearchFloor(layer, floor, ending, clock, Width * widen, Arrivals * widen);
+            Floors.Add((floor, layer.Max(p => p.State.Hp), clock.Elapsed.TotalSeconds - t0));
             if (done is not null)
             {
-                Floors.Add((floor, layer.Max(p => p.State.Hp), clock.Elapsed.TotalSeconds - t0));
                 Log?.WriteLine($"floor {floor,2}: ending reached, HP {done.State.Hp} ({clock.Elapsed.TotalSeconds:0.0} s, {Expanded} steps tried)");
                 return done;
             }
-            Floors.Add((floor, layer.Max(p => p.State.Hp), clock.Elapsed.TotalSeconds - t0));
             var top = layer.MaxBy(p => p.Score)!.State;
             Log?.WriteLine($"{top.Line()}  props {string.Join(' ', Enumerable.Range(0, 16).Where(i => top.Held[i]))}; {layer.Count} arrivals, {exits.Count} ways up ({clock.Elapsed.TotalSeconds:0.0} s)");
-            if (exits.Count == 0)
+            if (exits.Count > 0)
             {
-                Log?.WriteLine($"floor {floor,2}: no way up found");
+                var up = exits.GroupBy(e => e.State.Floor).MaxBy(g => g.Count())!.Key;
+                stack.Add(([.. exits.Where(e => e.State.Floor == up)], 1));
+                continue;
+            }
+            // No way on from these arrivals: search the floor below again, wider, for other ones.
+            Log?.WriteLine($"floor {floor,2}: no way up found");
+            stack.RemoveAt(stack.Count - 1);
+            while (stack.Count > 0 && stack[^1].Widen >= 1 << Retries)
+            {
+                stack.RemoveAt(stack.Count - 1);
+            }
+            if (stack.Count == 0)
+            {
                 return null;
             }
-            var up = exits.GroupBy(e => e.State.Floor).MaxBy(g => g.Count())!.Key;
-            layer = [.. exits.Where(e => e.State.Floor == up)];
+            stack[^1] = (stack[^1].Layer, stack[^1].Widen * 2);
         }
         return null;
     }
 
     /// <summary>The beam on one floor: returns the best distinct arrivals one floor up, or a plan that reached the ending.</summary>
-    public (List<Plan> Exits, Plan? Ending) SearchFloor(List<Plan> starts, int floor, int ending, Stopwatch? clock = null, int? arrivals = null)
+    public (List<Plan> Exits, Plan? Ending) SearchFloor(List<Plan> starts, int floor, int ending, Stopwatch? clock = null, int? width = null, int? arrivals = null)
     {
         var seen = new ConcurrentDictionary<ulong, double>();
         var exits = new ConcurrentDictionary<ulong, Plan>();
@@ -125,7 +144,7 @@ public sealed class Solver
                 }
                 seen[c.Key] = c.Score;
                 next.Add(c);
-                if (next.Count >= Width)
+                if (next.Count >= (width ?? Width))
                 {
                     break;
                 }

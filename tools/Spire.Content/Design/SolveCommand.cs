@@ -6,10 +6,12 @@ using Spire.Model.Search;
 namespace Spire.Content.Design;
 
 /// <summary>
-/// `solve [--root R] [--out FILE] [--width W] [--arrivals K] [--threads T] [--budget SECONDS]`: searches the
-/// tower from a new game for a route to the ending with the most hit points left and writes it in the
+/// `solve [--root R] [--out FILE] [--threads T] [--budget SECONDS] [--size quick|full]`: searches the tower
+/// from a new game for a route to the ending with the most hit points left and writes it in the
 /// walkthrough's format (default: artifacts/solved.txt). Exit code 0 only when the ending is reached.
-/// `--budget` bounds the search in time, for CI; a smaller `--width` makes it faster and worse.
+/// Several beam searches with different scorings run side by side (`--size`); `--width W` (with
+/// `--arrivals`, `--lookahead`, `--unbeatable`, `--ahead`, `--gold`) runs one on all threads instead.
+/// `--budget` bounds each search in time.
 /// </summary>
 public static class SolveCommand
 {
@@ -26,34 +28,49 @@ public static class SolveCommand
         {
             return 1;
         }
-        var solver = new Solver
-        {
-            Width = Int(cl.Get("--width"), 64),
-            Arrivals = Int(cl.Get("--arrivals"), 12),
-            Threads = Int(cl.Get("--threads"), Environment.ProcessorCount),
-            Budget = cl.Get("--budget") is { } b ? TimeSpan.FromSeconds(Int(b, 0)) : null,
-            Log = Console.Out,
-            Score = new Score
-            {
-                Lookahead = Int(cl.Get("--lookahead"), 4),
-                GoldValue = Dbl(cl.Get("--gold"), 2.5),
-                Ahead = Dbl(cl.Get("--ahead"), 0.6),
-                Unbeatable = Dbl(cl.Get("--unbeatable"), 0.1),
-            },
-        };
+        var threads = Int(cl.Get("--threads"), Environment.ProcessorCount);
+        var budget = cl.Get("--budget") is { } b ? TimeSpan.FromSeconds(Int(b, 0)) : (TimeSpan?)null;
+        var single = cl.Get("--width") is not null;
+        var configs = single
+            ? [new Config(Int(cl.Get("--width"), 16), Int(cl.Get("--arrivals"), 4), Int(cl.Get("--lookahead"), 4), Dbl(cl.Get("--unbeatable"), 0.05), Dbl(cl.Get("--ahead"), 0.6), Dbl(cl.Get("--gold"), 2.5))]
+            : Portfolio(cl.Get("--size") ?? "full");
         var clock = Stopwatch.StartNew();
-        var plan = solver.Solve(new Sim(tower));
+        var results = new (Plan? Plan, long Tried, double Seconds)[configs.Count];
+        var one = configs.Count == 1;
+        Parallel.For(0, configs.Count, new ParallelOptions { MaxDegreeOfParallelism = one ? 1 : threads }, i =>
+        {
+            var c = configs[i];
+            var solver = new Solver
+            {
+                Width = c.Width,
+                Arrivals = c.Arrivals,
+                Threads = one ? threads : 1,
+                Budget = budget,
+                Log = one ? Console.Out : null,
+                Score = new Score { Lookahead = c.Lookahead, Unbeatable = c.Unbeatable, Ahead = c.Ahead, GoldValue = c.Gold },
+            };
+            var t = Stopwatch.StartNew();
+            var p = solver.Solve(new Sim(tower));
+            results[i] = (p, solver.Expanded, t.Elapsed.TotalSeconds);
+            lock (configs)
+            {
+                Console.WriteLine($"{c}: {(p is null ? "no ending" : $"HP {p.State.Hp} in {p.Count} lines")} ({t.Elapsed.TotalSeconds:0.0} s, {solver.Expanded} steps tried)");
+            }
+        });
         clock.Stop();
+        var tried = results.Sum(r => r.Tried);
+        var plan = results.Where(r => r.Plan is not null).Select(r => r.Plan!)
+            .OrderByDescending(p => p.State.Hp).ThenBy(p => p.Count).FirstOrDefault();
         if (plan is null)
         {
-            Console.WriteLine($"no ending found ({clock.Elapsed.TotalSeconds:0.0} s, {solver.Expanded} steps tried)");
+            Console.WriteLine($"no ending found ({clock.Elapsed.TotalSeconds:0.0} s, {tried} steps tried)");
             return 1;
         }
         var lines = Walkthrough(tower, plan.Route());
         var file = cl.Get("--out") ?? Path.Combine(root, "artifacts", "solved.txt");
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
         File.WriteAllLines(file, lines);
-        Console.WriteLine($"ending reached with HP {plan.State.Hp} in {plan.Count} lines; {clock.Elapsed.TotalSeconds:0.0} s on {solver.Threads} threads, {solver.Expanded} steps tried; written to {file}");
+        Console.WriteLine($"ending reached with HP {plan.State.Hp} in {plan.Count} lines; {clock.Elapsed.TotalSeconds:0.0} s for {configs.Count} searches on {threads} threads, {tried} steps tried; written to {file}");
         Compare(tower, lines, Path.Combine(root, "content", "walkthrough.txt"), Console.Out);
         return 0;
     }
@@ -120,6 +137,39 @@ public static class SolveCommand
         "#              3 red gem, 4 blue gem, 5 potion), close the shop",
         "#   wait       let pending boxes appear (no input)",
     ];
+
+    /// <summary>One beam search's settings: its widths and how it scores a state.</summary>
+    private sealed record Config(int Width, int Arrivals, int Lookahead, double Unbeatable, double Ahead, double Gold)
+    {
+        public override string ToString() => $"width {Width,3} arrivals {Arrivals,2} lookahead {Lookahead} unbeatable {Unbeatable:0.00} ahead {Ahead:0.0} gold {Gold:0.0}";
+    }
+
+    /// <summary>
+    /// The searches tried side by side. No one scoring wins on every tower, so several run and the best
+    /// ending is kept; "quick" is the few that CI runs.
+    /// </summary>
+    private static List<Config> Portfolio(string size)
+    {
+        if (size == "quick")
+        {
+            return [new(16, 4, 4, 0.05, 0.6, 2.5), new(16, 4, 4, 0.1, 0.6, 2.5), new(16, 4, 3, 0.1, 0.6, 2.5), new(24, 6, 4, 0.05, 0.6, 2.5)];
+        }
+        var list = new List<Config>();
+        foreach (var w in new[] { 16, 32, 64 })
+        {
+            foreach (var la in new[] { 3, 4 })
+            {
+                foreach (var u in new[] { 0.02, 0.05, 0.1 })
+                {
+                    foreach (var ahead in new[] { 0.5, 0.7 })
+                    {
+                        list.Add(new Config(w, Math.Max(4, w / 4), la, u, ahead, 2.5));
+                    }
+                }
+            }
+        }
+        return list;
+    }
 
     private static double Dbl(string? s, double fallback) => s is null ? fallback : double.Parse(s, CultureInfo.InvariantCulture);
 

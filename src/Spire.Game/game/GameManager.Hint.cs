@@ -1,0 +1,86 @@
+using Spire.Engine;
+using Spire.Model;
+using Spire.Model.Search;
+
+namespace Spire.Game;
+
+public partial class GameManager
+{
+    /// <summary>How long the hint may search: the player waits for it.</summary>
+    private static readonly TimeSpan HintBudget = TimeSpan.FromSeconds(0.9);
+
+    private static readonly Color HintColor = new(0.2f, 0.9f, 1f, 0.55f);
+
+    private Tower? _hintTower;
+    private Node? _hintNode;
+
+    /// <summary>The hint last shown, or none.</summary>
+    public Hint? LastHint { get; private set; }
+
+    private void HintKey()
+    {
+        if (Input.GetKeyDown(Key.H))
+        {
+            ShowHint();
+        }
+    }
+
+    /// <summary>
+    /// Searches this floor from the game as it stands for the next step towards the best way up and marks
+    /// its tile with the reason; says so on the hero's tile when it finds none. Ignored while input is blocked.
+    /// </summary>
+    public Hint? ShowHint()
+    {
+        if (IsTriggering || IsAutoMoving || !MyUI.IsAllUIClosed())
+        {
+            return null;
+        }
+        _hintTower ??= Tower.Load(GameFiles.AssetPath("Tower"));
+        var hint = Hint.For(ModelOfGame(_hintTower), HintBudget);
+        LastHint = hint;
+        Log.Write(hint.Found ? $"提示: ({hint.X}, {hint.Y}) {hint.Reason}" : "提示: " + hint.Reason);
+        DrawHint(hint);
+        return hint;
+    }
+
+    private Sim ModelOfGame(Tower tower)
+    {
+        var sql = Dict.SqlDBName;
+        var attrs = SaveHeroInfo.Attributes.ToArray();
+        var held = SaveHeroInfo.Props.Select(p => p == 0).ToArray();
+        var reach = SaveHeroInfo.ReachFloorIdLimit;
+        var hero = new HeroState(SaveHeroInfo.CurMapId, MStartPos.MPositionX, MStartPos.MPositionY, attrs, held,
+            SaveHeroInfo.PurchaseCount, reach.X, reach.Y);
+        return Sim.FromState(tower, hero,
+            id => Dict.GetInt(sql, "map_obj", "value", id),
+            id => Dict.GetInt(sql, "story", "value", id) == 1,
+            id => Dict.GetInt(sql, "auto_move", "value", id) != 0,
+            (f, w) => Dict.GetInt(Dict.WallDBName, "map_" + f, "value", w) != 0);
+    }
+
+    private void DrawHint(Hint hint)
+    {
+        if (_hintNode is { } old)
+        {
+            Node.Destroy(old);
+        }
+        var mark = Scene.Instantiate("P_PathLight");
+        mark.Name = "提示";
+        if (mark.GetComponentInChildren<SpriteRenderer>() is { } r)
+        {
+            r.Color = hint.Found ? HintColor : new Color(1f, 0.3f, 0.3f, 0.55f);
+            r.SortingOrder = 5;
+        }
+        mark.SetParent(_map.Path, worldPositionStays: false);
+        mark.LocalPosition = new Vec3(hint.X, hint.Y, -1.5f);
+        var label = new Node("提示文字");
+        label.SetParent(mark, worldPositionStays: false);
+        label.LocalPosition = new Vec3(0, 0.8f, 0);
+        var text = label.AddComponent<WorldText>();
+        text.Value = hint.Reason;
+        text.Size = 0.5f;
+        text.Color = hint.Found ? new Color(1f, 1f, 0.4f, 1f) : new Color(1f, 0.5f, 0.5f, 1f);
+        mark.AddComponent<SelfDestruct>().selfdestruct_in = 4f;
+        _hintNode = mark;
+    }
+}
