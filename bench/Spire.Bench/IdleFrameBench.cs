@@ -12,8 +12,8 @@ public class IdleFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ToStdErr = false;
         _host = new HeadlessHost();
+        Log.ToStdErr = false;
         var pic = new Picture("tile", 32, 32, new byte[32 * 32 * 4]);
         var sprite = new Sprite(pic, 0, 0, 0, 32, 32);
         var plane = new Node("Plane") { LocalPosition = new Vec3(0, 0, 1) };

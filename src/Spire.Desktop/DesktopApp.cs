@@ -11,6 +11,7 @@ internal sealed class DesktopApp
 
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
+    private Vec2? _scriptPointer;
 
     public DesktopApp(DesktopOptions options, InputScript? script)
     {
@@ -61,7 +62,8 @@ internal sealed class DesktopApp
         using var textures = new TextureCache();
         using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), GlyphCollector.FromAssets(GameFiles.AssetsDir));
         var renderer = new CanvasRenderer(textures, new TextPainter(font));
-        var host = new GameHost(audio);
+        // the runtime the start-up configured (data folder, log file) is the game's
+        var host = new GameHost(audio, Runtime.Current);
         if (_options.TestScene)
         {
             TestScene.Build();
@@ -76,7 +78,7 @@ internal sealed class DesktopApp
         var frame = 0;
         var size = (0, 0);
         var times = new FrameTimes();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Quit.Requested)
         {
             frame++;
             times.Start();
@@ -103,7 +105,8 @@ internal sealed class DesktopApp
             }
         }
         Log.Write(times.Summary());
-        return 0;
+        // 0 for a game played and closed; the error screen makes its close an error exit
+        return Quit.ExitCode;
     }
 
     private void ReadInput(Letterbox box, GameHost host, int frame)
@@ -124,9 +127,21 @@ internal sealed class DesktopApp
                 host.KeyDown(key);
             }
         }
+        foreach (var (raylibKey, key) in KeyMap.All)
+        {
+            host.KeyHeld(key, Raylib.IsKeyDown(raylibKey));
+        }
+        host.PointAt(_scriptPointer ?? (Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } at
+            ? new Vec2(at.X, at.Y)
+            : null));
         foreach (var input in _script?.Due(frame) ?? [])
         {
-            if (input.Key is { } k)
+            if (input.IsPoint)
+            {
+                _scriptPointer = new Vec2(input.X, input.Y);
+                host.PointAt(_scriptPointer);
+            }
+            else if (input.Key is { } k)
             {
                 host.KeyDown(k);
             }

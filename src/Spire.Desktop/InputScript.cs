@@ -4,8 +4,9 @@ using Spire.Engine;
 namespace Spire.Desktop;
 
 /// <summary>
-/// A scripted session: lines such as "frame 30 tap 270 480" (canvas pixels, origin bottom left) or
-/// "frame 40 key O". Blank lines and lines starting with '#' are ignored.
+/// A scripted session: lines such as "frame 30 tap 270 480" (canvas pixels, origin bottom left),
+/// "frame 40 key O" or "frame 50 point 270 480" (the pointer rests there from then on). Blank lines and
+/// lines starting with '#' are ignored.
 /// </summary>
 internal sealed class InputScript
 {
@@ -64,6 +65,8 @@ internal sealed class InputScript
         {
             "tap" when words.Length == 5 && TryFloat(words[3], out var x) && TryFloat(words[4], out var y)
                 => new ScriptedInput(frame, x, y, null),
+            "point" when words.Length == 5 && TryFloat(words[3], out var px) && TryFloat(words[4], out var py)
+                => new ScriptedInput(frame, px, py, null, IsPoint: true),
             "key" when words.Length == 4 && TryKey(words[3], out var key) => new ScriptedInput(frame, 0, 0, key),
             _ => null,
         };

@@ -11,6 +11,9 @@ internal static class KeyMap
     /// <summary>The game's name of a keyboard key, or null for a key the game does not read.</summary>
     public static Key? ToGame(KeyboardKey key) => Forwarded.TryGetValue(key, out var k) ? k : null;
 
+    /// <summary>Every forwarded keyboard key with the game's name for it.</summary>
+    public static IEnumerable<KeyValuePair<KeyboardKey, Key>> All => Forwarded;
+
     private static Dictionary<KeyboardKey, Key> Build()
     {
         var keys = new Dictionary<KeyboardKey, Key>();
@@ -26,6 +29,15 @@ internal static class KeyMap
         keys[KeyboardKey.Left] = Key.Left;
         keys[KeyboardKey.Right] = Key.Right;
         keys[KeyboardKey.F11] = Key.F11;
+        keys[KeyboardKey.F5] = Key.F5;
+        keys[KeyboardKey.F9] = Key.F9;
+        keys[KeyboardKey.Tab] = Key.Tab;
+        keys[KeyboardKey.KpEnter] = Key.Enter;
+        for (var i = 0; i < 10; i++)
+        {
+            keys[KeyboardKey.Zero + i] = Key.D0 + i;
+            keys[KeyboardKey.Kp0 + i] = Key.D0 + i;
+        }
         return keys;
     }
 }

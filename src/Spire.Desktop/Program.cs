@@ -15,6 +15,8 @@ catch (Exception e) when (e is ArgumentException or FormatException or IOExcepti
     return 2;
 }
 GameFiles.Configure(args);
+GameFiles.LockDataDir = true;
+// A log that cannot be opened is not fatal; a data folder that cannot be used is shown in the window.
 Log.OpenFile(Path.Combine(GameFiles.DataDir, "debug.log"));
 try
 {

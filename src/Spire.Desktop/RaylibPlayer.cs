@@ -11,6 +11,7 @@ internal sealed class RaylibPlayer : IAudioPlayer, IDisposable
     private Music _music;
     private bool _playing;
     private bool _muted;
+    private float _volume = 1f;
 
     public IAudioClip? Clip
     {
@@ -40,6 +41,17 @@ internal sealed class RaylibPlayer : IAudioPlayer, IDisposable
         set
         {
             _muted = value;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>Loudness from 0 to 1; a muted player stays silent whatever its volume.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
             ApplyVolume();
         }
     }
@@ -158,7 +170,7 @@ internal sealed class RaylibPlayer : IAudioPlayer, IDisposable
         {
             return;
         }
-        var volume = _muted ? 0f : 1f;
+        var volume = _muted ? 0f : _volume;
         if (_clip.Streamed)
         {
             Raylib.SetMusicVolume(_music, volume);

@@ -8,10 +8,13 @@ namespace Spire.Engine;
 /// </summary>
 public static class Assets
 {
-    private static readonly Dictionary<string, Picture> Pictures = new();
-    private static readonly Dictionary<(string, int), Sprite> Frames = new();
-    private static readonly Dictionary<string, (int W, int H)> Cells = new();
-    private static readonly Dictionary<string, LayoutNode> LayoutCache = new();
+    private static Dictionary<string, Picture> Pictures => Runtime.Current.Assets.Pictures;
+
+    private static Dictionary<(string, int), Sprite> Frames => Runtime.Current.Assets.Frames;
+
+    private static Dictionary<string, (int W, int H)> Cells => Runtime.Current.Assets.Cells;
+
+    private static Dictionary<string, LayoutNode> LayoutCache => Runtime.Current.Assets.Layouts;
 
     /// <summary>Frame 0 of the picture or sheet at <paramref name="path"/> (a plain picture is one frame).</summary>
     public static Sprite Sprite(string path) => Frame(path, 0);
@@ -89,7 +92,7 @@ public static class Assets
     public static string FontFile(string path) =>
         File.Exists(GameFiles.AssetPath(path + ".ttf")) ? GameFiles.AssetPath(path + ".ttf") : Existing(path, path + ".otf");
 
-    /// <summary>Forgets every loaded asset (a new host, or a different assets folder).</summary>
+    /// <summary>Forgets every loaded asset (a different assets folder).</summary>
     public static void Reset()
     {
         Pictures.Clear();

@@ -11,34 +11,32 @@ namespace Spire.Engine;
 public static class Clock
 {
     /// <summary>Game-time rate: 0 stops timed waits, tweens and everything driven by <see cref="DeltaTime"/>.</summary>
-    public static float TimeScale { get; set; } = 1f;
+    public static float TimeScale
+    {
+        get => State.TimeScale;
+        set => State.TimeScale = value;
+    }
 
     /// <summary>This frame's game-time step (real step × <see cref="TimeScale"/>).</summary>
-    public static float DeltaTime { get; private set; }
+    public static float DeltaTime => State.DeltaTime;
 
     /// <summary>This frame's real step in seconds.</summary>
-    public static float UnscaledDeltaTime { get; private set; }
+    public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
 
     /// <summary>Game time since the host started.</summary>
-    public static double Time { get; private set; }
+    public static double Time => State.Time;
 
     /// <summary>Frames run since the host started.</summary>
-    public static long FrameCount { get; private set; }
+    public static long FrameCount => State.FrameCount;
+
+    private static Runtime.ClockState State => Runtime.Current.Clock;
 
     internal static void Advance(float realDt)
     {
-        UnscaledDeltaTime = realDt;
-        DeltaTime = realDt * TimeScale;
-        Time += DeltaTime;
-        FrameCount++;
-    }
-
-    internal static void Reset()
-    {
-        TimeScale = 1f;
-        DeltaTime = 0;
-        UnscaledDeltaTime = 0;
-        Time = 0;
-        FrameCount = 0;
+        var s = State;
+        s.UnscaledDeltaTime = realDt;
+        s.DeltaTime = realDt * s.TimeScale;
+        s.Time += s.DeltaTime;
+        s.FrameCount++;
     }
 }

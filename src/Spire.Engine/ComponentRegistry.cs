@@ -3,7 +3,7 @@ namespace Spire.Engine;
 /// <summary>Component types that layouts may name in their "type" key.</summary>
 public static class ComponentRegistry
 {
-    private static readonly Dictionary<string, Func<Component>> Factories = new()
+    internal static Dictionary<string, Func<Component>> Defaults() => new()
     {
         ["SpriteRenderer"] = () => new SpriteRenderer(),
         ["BoxCollider"] = () => new BoxCollider(),
@@ -21,8 +21,8 @@ public static class ComponentRegistry
 
     /// <summary>Lets layouts create <typeparamref name="T"/> under <paramref name="type"/>.</summary>
     public static void Register<T>(string type)
-        where T : Component, new() => Factories[type] = () => new T();
+        where T : Component, new() => Runtime.Current.Components[type] = () => new T();
 
     internal static Component Create(string type) =>
-        Factories.TryGetValue(type, out var f) ? f() : throw new SceneException($"unknown component type \"{type}\"");
+        Runtime.Current.Components.TryGetValue(type, out var f) ? f() : throw new SceneException($"unknown component type \"{type}\"");
 }

@@ -6,7 +6,7 @@ namespace Spire.Engine;
 /// </summary>
 public static class ErrorBoundary
 {
-    private static readonly List<Exception> Caught = new();
+    private static List<Exception> Caught => Runtime.Current.Errors;
 
     /// <summary>Errors caught since the last <see cref="Clear"/>.</summary>
     public static IReadOnlyList<Exception> Errors => Caught;

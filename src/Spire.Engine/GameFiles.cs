@@ -9,26 +9,40 @@ public static class GameFiles
     /// <summary>Environment variable that overrides the data folder.</summary>
     public const string DataDirVariable = "SPIRE_DATA_DIR";
 
-    private static string? _dataDir;
-    private static string? _assetsDir;
+    private static Runtime.FileRoots Roots => Runtime.Current.Files;
 
     /// <summary>The per-user writable folder; created on first use.</summary>
     public static string DataDir
     {
         get
         {
-            _dataDir ??= DefaultDataDir();
-            Directory.CreateDirectory(_dataDir);
-            return _dataDir;
+            var roots = Roots;
+            roots.DataDir ??= DefaultDataDir();
+            try
+            {
+                Directory.CreateDirectory(roots.DataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The file operations that follow fail and say why; the path itself is still the answer.
+            }
+            return roots.DataDir;
         }
-        set => _dataDir = Path.GetFullPath(value);
+        set => Roots.DataDir = Path.GetFullPath(value);
     }
 
     /// <summary>The packaged, read-only assets folder ("assets" beside the executable).</summary>
     public static string AssetsDir
     {
-        get => _assetsDir ??= Path.Combine(AppContext.BaseDirectory, "assets");
-        set => _assetsDir = Path.GetFullPath(value);
+        get => Roots.AssetsDir ??= Path.Combine(AppContext.BaseDirectory, "assets");
+        set => Roots.AssetsDir = Path.GetFullPath(value);
+    }
+
+    /// <summary>When true, the boot takes the data folder's lock (the desktop game does; tests choose).</summary>
+    public static bool LockDataDir
+    {
+        get => Roots.LockDataDir;
+        set => Roots.LockDataDir = value;
     }
 
     /// <summary>Reads <c>--data-dir DIR</c> from the command line, else the environment variable.</summary>

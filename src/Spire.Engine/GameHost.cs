@@ -8,43 +8,71 @@ public class GameHost
 {
     private readonly Queue<Vec2> _taps = new();
     private readonly List<Key> _keys = new();
+    private readonly HashSet<Key> _held = new();
+    private Vec2? _pointer;
     private readonly List<Component> _updating = new();
 
-    /// <summary>Starts a fresh runtime: empty scene, clock at 0, no routines or tweens.</summary>
-    public GameHost(IAudioBackend? audio = null)
+    /// <summary>Starts a fresh runtime (empty scene, clock at 0, no routines or tweens) and binds it to the calling flow.</summary>
+    public GameHost(IAudioBackend? audio = null, Runtime? runtime = null)
     {
-        Scene.Reset();
-        Screens.Reset();
-        Routines.Reset();
-        Tweens.Clear();
-        Clock.Reset();
-        Input.Reset();
-        Ui.Reset();
-        ErrorBoundary.Clear();
-        Audio.Backend = audio ?? new SilentAudio();
+        Runtime = runtime ?? new Runtime();
+        Runtime.Audio = audio ?? new SilentAudio();
+        Runtime.Bind();
     }
+
+    /// <summary>This host's game: scene, clock, assets, files, log and the game's session.</summary>
+    public Runtime Runtime { get; }
+
+    /// <summary>Makes this host's runtime the one the calling flow reads (a test driving two games switches with it).</summary>
+    public void Bind() => Runtime.Bind();
 
     /// <summary>Shows screen <paramref name="index"/> now (the first screen of a run).</summary>
     public void Boot(int index)
     {
+        Bind();
         Screens.Load(index);
         Screens.ApplyPending();
         StartNew();
     }
 
     /// <summary>Queues a tap at a canvas point (540×960, origin bottom left).</summary>
-    public void Tap(Vec2 canvasPoint) => _taps.Enqueue(canvasPoint);
+    public void Tap(Vec2 canvasPoint)
+    {
+        Bind();
+        _taps.Enqueue(canvasPoint);
+    }
 
     /// <summary>Queues a key press for the next frame.</summary>
-    public void KeyDown(Key key) => _keys.Add(key);
+    public void KeyDown(Key key)
+    {
+        Bind();
+        _keys.Add(key);
+    }
+
+    /// <summary>Marks a key as held from the next frame on (a press is queued with <see cref="KeyDown"/>).</summary>
+    public void KeyHeld(Key key, bool held)
+    {
+        if (held)
+        {
+            _held.Add(key);
+        }
+        else
+        {
+            _held.Remove(key);
+        }
+    }
+
+    /// <summary>Where the pointer rests from the next frame on (canvas point), or null when it left the picture.</summary>
+    public void PointAt(Vec2? canvasPoint) => _pointer = canvasPoint;
 
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
     public void Frame(float dt)
     {
+        Bind();
         Clock.Advance(dt);
 
         // 1. input
-        Input.BeginFrame(_keys);
+        Input.BeginFrame(_keys, _held, _pointer);
         _keys.Clear();
         while (_taps.Count > 0)
         {
@@ -103,17 +131,13 @@ public class GameHost
     /// <summary>Sends a tap to the topmost shown hit-testable UI element, else to the world collider under it.</summary>
     protected virtual void Dispatch(Vec2 canvasPoint)
     {
+        Ui.LastTapPoint = canvasPoint;
         var img = Ui.HitTest(canvasPoint);
         if (img != null)
         {
-            for (var n = img.Node; n != null; n = n.Parent)
+            if (Ui.ButtonOf(img) is { } button)
             {
-                if (n.GetComponent<Button>() is { } b)
-                {
-                    Ui.PressedControl = n;
-                    b.OnClick.Invoke();
-                    return;
-                }
+                Ui.Press(button);
             }
             return; // a picture over the floor swallows the tap
         }

@@ -14,7 +14,7 @@ public sealed class HeadlessHost : GameHost
     {
     }
 
-    public SilentAudio SilentAudio => (SilentAudio)Audio.Backend;
+    public SilentAudio SilentAudio => (SilentAudio)Runtime.Audio;
 
     /// <summary>When true (the default), an error other than missing data caught at a boundary fails the run.</summary>
     public bool FailOnUnexpectedErrors { get; set; } = true;
@@ -80,6 +80,29 @@ public sealed class HeadlessHost : GameHost
     public void Press(Key key)
     {
         KeyDown(key);
+        RunFrames(1);
+    }
+
+    /// <summary>Presses a key and keeps it held (until <see cref="Release"/>); runs the frame that sees it go down.</summary>
+    public void Hold(Key key)
+    {
+        KeyDown(key);
+        KeyHeld(key, true);
+        RunFrames(1);
+    }
+
+    /// <summary>Lets go of a held key and runs one frame.</summary>
+    public void Release(Key key)
+    {
+        KeyHeld(key, false);
+        RunFrames(1);
+    }
+
+    /// <summary>Rests the pointer on the centre of world cell (x, y) and runs one frame.</summary>
+    public void HoverCell(int x, int y)
+    {
+        var cam = Scene.MainCamera ?? throw new SceneException("no camera to point through");
+        PointAt(cam.WorldToCanvas(new Vec2(x, y)));
         RunFrames(1);
     }
 

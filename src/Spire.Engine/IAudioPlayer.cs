@@ -9,6 +9,9 @@ public interface IAudioPlayer
 
     bool Mute { get; set; }
 
+    /// <summary>Loudness from 0 (silent) to 1 (full); independent of <see cref="Mute"/>.</summary>
+    float Volume { get; set; }
+
     bool IsPlaying { get; }
 
     /// <summary>Starts the clip from its beginning.</summary>

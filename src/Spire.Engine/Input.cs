@@ -1,21 +1,40 @@
 namespace Spire.Engine;
 
-/// <summary>Keys that went down this frame.</summary>
+/// <summary>The keyboard and pointer as this frame sees them.</summary>
 public static class Input
 {
-    private static readonly HashSet<Key> Down = new();
+    private static HashSet<Key> Down => Runtime.Current.KeysDown;
+
+    private static HashSet<Key> Held => Runtime.Current.KeysHeld;
 
     /// <summary>True during the frame in which <paramref name="key"/> went down.</summary>
     public static bool GetKeyDown(Key key) => Down.Contains(key);
 
-    internal static void BeginFrame(IEnumerable<Key> pressed)
+    /// <summary>True while <paramref name="key"/> is held, including the frame it went down.</summary>
+    public static bool GetKey(Key key) => Held.Contains(key) || Down.Contains(key);
+
+    /// <summary>Where the pointer rests on the canvas (540×960, origin bottom left), or null when it is off the picture.</summary>
+    public static Vec2? Pointer => Runtime.Current.Pointer;
+
+    /// <summary>Whether the pointer moved this frame.</summary>
+    public static bool PointerMoved => Runtime.Current.PointerMoved;
+
+    internal static void BeginFrame(IEnumerable<Key> pressed, IEnumerable<Key> held, Vec2? pointer)
     {
-        Down.Clear();
+        var down = Down;
+        down.Clear();
         foreach (var k in pressed)
         {
-            Down.Add(k);
+            down.Add(k);
         }
+        var h = Held;
+        h.Clear();
+        foreach (var k in held)
+        {
+            h.Add(k);
+        }
+        var rt = Runtime.Current;
+        rt.PointerMoved = pointer != rt.Pointer;
+        rt.Pointer = pointer;
     }
-
-    internal static void Reset() => Down.Clear();
 }

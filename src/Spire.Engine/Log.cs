@@ -6,46 +6,74 @@ namespace Spire.Engine;
 /// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static StreamWriter? _file;
-    private static readonly List<Action<string>> Listeners = new();
+    private static Runtime.LogState State => Runtime.Current.Log;
 
     /// <summary>When false, lines are not echoed to stderr (the headless host in tests turns it off).</summary>
-    public static bool ToStdErr { get; set; } = true;
-
-    /// <summary>Starts writing the log file at <paramref name="path"/>; earlier file is closed.</summary>
-    public static void OpenFile(string path)
+    public static bool ToStdErr
     {
-        lock (Gate)
+        get => State.ToStdErr;
+        set => State.ToStdErr = value;
+    }
+
+    /// <summary>Starts writing the log file at <paramref name="path"/>; earlier file is closed. False when it cannot be opened.</summary>
+    public static bool OpenFile(string path)
+    {
+        var state = State;
+        lock (state.Gate)
         {
-            _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(path, append: true) { AutoFlush = true };
+            state.File?.Dispose();
+            state.File = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                state.File = new StreamWriter(path, append: true) { AutoFlush = true };
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                // Never fatal: the lines still reach stderr and the listeners.
+                Console.Error.WriteLine("log: cannot open " + path + " (" + e.Message + ")");
+                return false;
+            }
         }
     }
 
     /// <summary>Stops writing the log file.</summary>
     public static void CloseFile()
     {
-        lock (Gate)
+        var state = State;
+        lock (state.Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            state.File?.Dispose();
+            state.File = null;
         }
     }
 
     /// <summary>Writes one line.</summary>
     public static void Write(string line)
     {
+        var state = State;
         Action<string>[] listeners;
-        lock (Gate)
+        lock (state.Gate)
         {
-            if (ToStdErr)
+            if (state.ToStdErr)
             {
                 Console.Error.WriteLine(line);
             }
-            _file?.WriteLine(line);
-            listeners = Listeners.ToArray();
+            try
+            {
+                state.File?.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // A log that cannot be written (a full disk, say) is dropped; the game goes on.
+                state.File = null;
+                if (ToStdErr)
+                {
+                    Console.Error.WriteLine("log: debug.log cannot be written (" + e.Message + "); lines go to stderr only");
+                }
+            }
+            listeners = state.Listeners.ToArray();
         }
         foreach (var l in listeners)
         {
@@ -54,21 +82,21 @@ public static class Log
     }
 
     /// <summary>Collects every line written until the returned capture is disposed.</summary>
-    public static LogCapture Capture() => new();
+    public static LogCapture Capture() => new(State);
 
-    internal static void AddListener(Action<string> listener)
+    internal static void AddListener(Runtime.LogState state, Action<string> listener)
     {
-        lock (Gate)
+        lock (state.Gate)
         {
-            Listeners.Add(listener);
+            state.Listeners.Add(listener);
         }
     }
 
-    internal static void RemoveListener(Action<string> listener)
+    internal static void RemoveListener(Runtime.LogState state, Action<string> listener)
     {
-        lock (Gate)
+        lock (state.Gate)
         {
-            Listeners.Remove(listener);
+            state.Listeners.Remove(listener);
         }
     }
 }

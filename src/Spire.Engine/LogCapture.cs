@@ -5,8 +5,14 @@ public sealed class LogCapture : IDisposable
 {
     private readonly List<string> _lines = new();
     private readonly object _gate = new();
+    private readonly Runtime.LogState _log;
 
-    internal LogCapture() => Log.AddListener(OnLine);
+    // Bound to the runtime that made it: a capture hears its own game only.
+    internal LogCapture(Runtime.LogState log)
+    {
+        _log = log;
+        Log.AddListener(log, OnLine);
+    }
 
     /// <summary>The lines so far, in order.</summary>
     public IReadOnlyList<string> Lines
@@ -23,7 +29,7 @@ public sealed class LogCapture : IDisposable
     /// <summary>True when some line contains <paramref name="text"/>.</summary>
     public bool Contains(string text) => Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
 
-    public void Dispose() => Log.RemoveListener(OnLine);
+    public void Dispose() => Log.RemoveListener(_log, OnLine);
 
     private void OnLine(string line)
     {

@@ -15,8 +15,12 @@ public sealed class Node
     public Node(string name = "Node")
     {
         Name = name;
+        Runtime = Runtime.Current;
         Scene.AddRoot(this);
     }
+
+    /// <summary>The runtime whose scene this node belongs to.</summary>
+    public Runtime Runtime { get; }
 
     public string Name { get; set; }
 

@@ -10,7 +10,7 @@ namespace Spire.Engine;
 /// </summary>
 public static class Routines
 {
-    private static readonly List<Routine> Running = new();
+    private static List<Routine> Running => Runtime.Current.Routines;
 
     /// <summary>Routines not yet finished, in start order.</summary>
     public static IReadOnlyList<Routine> Active => Running;
@@ -26,18 +26,19 @@ public static class Routines
 
     internal static void RunPhase()
     {
+        var running = Running;
         // Only routines that existed when the phase began resume now; new ones wait for the next frame.
-        var count = Running.Count;
+        var count = running.Count;
         for (var i = 0; i < count; i++)
         {
-            Running[i].Tick();
+            running[i].Tick();
         }
-        Running.RemoveAll(r => r.IsDone);
+        running.RemoveAll(r => r.IsDone);
     }
 
     internal static void StopOwnedBy(Node node)
     {
-        foreach (var r in Running)
+        foreach (var r in node.Runtime.Routines)
         {
             if (r.Owner == node)
             {
@@ -58,6 +59,4 @@ public static class Routines
         }
         Running.RemoveAll(r => r.IsDone);
     }
-
-    internal static void Reset() => Running.Clear();
 }

@@ -6,7 +6,7 @@ namespace Spire.Engine;
 /// </summary>
 public static class Scene
 {
-    private static readonly List<Node> Roots = new();
+    private static List<Node> Roots => Runtime.Current.Roots;
 
     /// <summary>The root nodes in creation order.</summary>
     public static IReadOnlyList<Node> RootNodes => Roots;
@@ -69,11 +69,11 @@ public static class Scene
         }
     }
 
-    internal static void AddRoot(Node node) => Roots.Add(node);
+    internal static void AddRoot(Node node) => node.Runtime.Roots.Add(node);
 
-    internal static void RemoveRoot(Node node) => Roots.Remove(node);
+    internal static void RemoveRoot(Node node) => node.Runtime.Roots.Remove(node);
 
-    internal static int RootIndex(Node node) => Roots.IndexOf(node);
+    internal static int RootIndex(Node node) => node.Runtime.Roots.IndexOf(node);
 
     /// <summary>Destroys every root not marked persistent (a screen switch).</summary>
     internal static void ClearNonPersistent()
@@ -85,16 +85,6 @@ public static class Scene
                 Node.Destroy(r);
             }
         }
-    }
-
-    /// <summary>Destroys everything, persistent nodes too (a new host).</summary>
-    internal static void Reset()
-    {
-        foreach (var r in Roots.ToArray())
-        {
-            Node.Destroy(r);
-        }
-        Roots.Clear();
     }
 
     private static Node? Find(Node n, string tag)

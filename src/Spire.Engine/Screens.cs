@@ -6,47 +6,41 @@ namespace Spire.Engine;
 /// </summary>
 public static class Screens
 {
-    private static readonly Dictionary<int, string> Layouts = new();
-    private static int? _pending;
+    private static Runtime.ScreenState State => Runtime.Current.Screens;
 
     /// <summary>The screen now shown, or -1 before the first.</summary>
-    public static int Current { get; private set; } = -1;
+    public static int Current => State.Current;
 
     /// <summary>Names the layout that makes up screen <paramref name="index"/>.</summary>
-    public static void Register(int index, string layoutPath) => Layouts[index] = layoutPath;
+    public static void Register(int index, string layoutPath) => State.Layouts[index] = layoutPath;
 
     /// <summary>Asks for a switch to screen <paramref name="index"/> at the end of the frame.</summary>
     public static void Load(int index)
     {
-        if (!Layouts.ContainsKey(index))
+        if (!State.Layouts.ContainsKey(index))
         {
             throw new SceneException($"screen {index} is not registered");
         }
-        _pending = index;
+        State.Pending = index;
     }
 
     /// <summary>True while a switch waits for the end of the frame.</summary>
-    public static bool SwitchPending => _pending.HasValue;
+    public static bool SwitchPending => State.Pending.HasValue;
 
     /// <summary>Runs a pending switch; returns true when one happened.</summary>
     internal static bool ApplyPending()
     {
-        if (_pending is not int next)
+        var state = State;
+        if (state.Pending is not int next)
         {
             return false;
         }
-        _pending = null;
+        state.Pending = null;
         Scene.ClearNonPersistent();
         Routines.StopUnowned();
         Tweens.Clear();
-        Current = next;
-        Scene.Instantiate(Layouts[next]);
+        state.Current = next;
+        Scene.Instantiate(state.Layouts[next]);
         return true;
-    }
-
-    internal static void Reset()
-    {
-        _pending = null;
-        Current = -1;
     }
 }

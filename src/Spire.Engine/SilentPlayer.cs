@@ -9,6 +9,8 @@ public sealed class SilentPlayer : IAudioPlayer
 
     public bool Mute { get; set; }
 
+    public float Volume { get; set; } = 1f;
+
     public bool IsPlaying { get; private set; }
 
     /// <summary>How often <see cref="Play"/> was called.</summary>

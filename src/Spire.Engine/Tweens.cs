@@ -3,7 +3,7 @@ namespace Spire.Engine;
 /// <summary>Moves a node's world x or y to a value over game time, linearly.</summary>
 public static class Tweens
 {
-    private static readonly List<Tween> Running = new();
+    private static List<Tween> Running => Runtime.Current.Tweens;
 
     /// <summary>Starts moving the node's world x to <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
     public static void MoveX(Node node, float to, float duration) => Add(node, axis: 0, to, duration);
@@ -27,15 +27,16 @@ public static class Tweens
     internal static void RunPhase()
     {
         var dt = Clock.DeltaTime;
-        var count = Running.Count;
+        var running = Running;
+        var count = running.Count;
         for (var i = 0; i < count; i++)
         {
-            Running[i].Advance(dt);
+            running[i].Advance(dt);
         }
-        Running.RemoveAll(t => t.Done);
+        running.RemoveAll(t => t.Done);
     }
 
-    internal static void Forget(Node node) => Running.RemoveAll(t => t.Node == node);
+    internal static void Forget(Node node) => node.Runtime.Tweens.RemoveAll(t => t.Node == node);
 
     internal static void Clear() => Running.Clear();
 
@@ -45,7 +46,7 @@ public static class Tweens
         Running.Add(new Tween(node, axis, axis == 0 ? p.X : p.Y, to, duration));
     }
 
-    private sealed class Tween(Node node, int axis, float from, float to, float duration)
+    internal sealed class Tween(Node node, int axis, float from, float to, float duration)
     {
         private float _t;
 

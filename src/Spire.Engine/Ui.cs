@@ -4,7 +4,11 @@ namespace Spire.Engine;
 public static class Ui
 {
     /// <summary>The control just pressed: the node of the button that took the latest tap.</summary>
-    public static Node? PressedControl { get; internal set; }
+    public static Node? PressedControl
+    {
+        get => Runtime.Current.PressedControl;
+        internal set => Runtime.Current.PressedControl = value;
+    }
 
     /// <summary>
     /// The topmost shown hit-testable image under a canvas point, or null. Later elements in tree
@@ -29,5 +33,44 @@ public static class Ui
         return top;
     }
 
-    internal static void Reset() => PressedControl = null;
+    /// <summary>The canvas point of the latest tap (a slider reads where along it the tap fell).</summary>
+    public static Vec2 LastTapPoint
+    {
+        get => Runtime.Current.LastTapPoint;
+        internal set => Runtime.Current.LastTapPoint = value;
+    }
+
+    /// <summary>The nearest node at or above <paramref name="image"/> that carries a button, or null.</summary>
+    public static Node? ButtonOf(Image image)
+    {
+        for (var n = image.Node; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<Button>() != null)
+            {
+                return n;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Whether a tap at the centre of <paramref name="button"/> would reach it: shown, and not covered
+    /// by another hit-testable element. Keys that press buttons pass the same gate as taps.
+    /// </summary>
+    public static bool TakesTaps(Node? button)
+    {
+        if (button is null || !button.ActiveInHierarchy || button.GetComponent<RectTransform>() is not { } rt)
+        {
+            return false;
+        }
+        var top = HitTest(rt.CanvasRect.Center);
+        return top != null && ButtonOf(top) == button;
+    }
+
+    /// <summary>Presses <paramref name="button"/> as a tap would: it becomes the control just pressed and its handlers run.</summary>
+    public static void Press(Node button)
+    {
+        PressedControl = button;
+        button.Require<Button>().OnClick.Invoke();
+    }
 }

@@ -35,7 +35,12 @@ public sealed partial class Sim
                 {
                     if (AnyValue(FixedIds.PuzzleWrongDoors, 1))
                     {
-                        SetValue(FixedIds.PuzzleGate, 1);
+                        SetValue(FixedIds.PuzzleGift, 1);
+                        var gift = Obj(FixedIds.PuzzleGift);
+                        if (gift.Floor == Floor && Grid[gift.Pos.X, gift.Pos.Y].ObjId == FixedIds.PuzzleGift)
+                        {
+                            UpdateSelf(Grid[gift.Pos.X, gift.Pos.Y]);
+                        }
                         return;
                     }
                     if (AnyValue(FixedIds.PuzzleRightDoors, 0))

@@ -86,10 +86,18 @@ public sealed partial class Tower
         }
     }
 
-    public static Tower Load(string root)
+    /// <summary>The extension of the tower's text in the copy shipped beside the databases, which the compiler does not read as sources.</summary>
+    public const string ShippedExtension = ".tower";
+
+    /// <summary>The tower of a repository: its content/ folder.</summary>
+    public static Tower Load(string root) => FromFolder(Path.Combine(root, "content"), ".txt");
+
+    /// <summary>The tower shipped with the game's assets, in the folder the content build copies it to.</summary>
+    public static Tower LoadShipped(string folder) => FromFolder(folder, ShippedExtension);
+
+    private static Tower FromFolder(string content, string extension)
     {
-        var content = Path.Combine(root, "content");
-        var (records, floors, _) = TowerText.Read(content);
+        var (records, floors, _) = TowerText.Read(content, extension);
         var t = new Tower();
         foreach (var g in records.GroupBy(r => r.Table))
         {

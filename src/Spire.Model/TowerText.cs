@@ -5,21 +5,22 @@ namespace Spire.Model;
 /// <summary>Reads the content folder's record files and floor files (the text format of content/README.md).</summary>
 public static class TowerText
 {
-    public static (List<TowerRecord> Records, List<TowerFloor> Floors, Dictionary<char, string> Legend) Read(string contentDir)
+    /// <summary>Reads a content folder; <paramref name="extension"/> is ".txt" in the sources and another one in the copy shipped with the game.</summary>
+    public static (List<TowerRecord> Records, List<TowerFloor> Floors, Dictionary<char, string> Legend) Read(string contentDir, string extension = ".txt")
     {
         var records = new List<TowerRecord>();
-        var files = Directory.GetFiles(contentDir, "*.txt").Order(StringComparer.Ordinal);
+        var files = Directory.GetFiles(contentDir, "*" + extension).Order(StringComparer.Ordinal);
         foreach (var file in files)
         {
-            var name = Path.GetFileName(file);
-            if (name is "legend.txt" or "walkthrough.txt")
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (name is "legend" or "walkthrough")
             {
                 continue;
             }
             ReadRecords(file, records);
         }
         var legend = new Dictionary<char, string>();
-        var legendFile = Path.Combine(contentDir, "legend.txt");
+        var legendFile = Path.Combine(contentDir, "legend" + extension);
         if (File.Exists(legendFile))
         {
             foreach (var raw in File.ReadAllLines(legendFile))
@@ -35,7 +36,7 @@ public static class TowerText
         var floorDir = Path.Combine(contentDir, "floors");
         if (Directory.Exists(floorDir))
         {
-            foreach (var file in Directory.GetFiles(floorDir, "*.txt").Order(StringComparer.Ordinal))
+            foreach (var file in Directory.GetFiles(floorDir, "*" + extension).Order(StringComparer.Ordinal))
             {
                 floors.Add(FloorText.Read(file, legend));
             }

@@ -46,7 +46,10 @@ internal static class CheckCommand
         }
         else
         {
-            log.WriteLine($"check: no floors in {dir}; only its records are checked");
+            // a tower without floors cannot be played: the game has no floor to start on
+            diag.Error(new SourcePos(Path.Combine(dir, "floors"), 0), Directory.Exists(Path.Combine(dir, "floors"))
+                ? "the floors folder holds no floor file"
+                : "there is no floors folder");
         }
         ContentChecks.CheckAssets(source, assetDirs, forgeOut, diag, log);
         if (font != null)

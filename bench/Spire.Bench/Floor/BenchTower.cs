@@ -34,13 +34,10 @@ public sealed class BenchTower : IDisposable
         {
             WriteDatabases();
         }
+        Host = new HeadlessHost();
         Log.ToStdErr = false;
         GameFiles.AssetsDir = assets;
         GameFiles.DataDir = _root;
-        Assets.Reset();
-        SaveHeroInfo.Reset();
-        AStarAlgorithm.ResetInstance();
-        Host = new HeadlessHost();
         Dict.Boot();
         SaveHeroInfo.CurMapId = realTower ? BusiestFloor() : 1;
         // Inactive: the frame loop leaves its start-up and update alone; the benchmarks drive it.

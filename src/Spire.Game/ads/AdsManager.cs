@@ -6,7 +6,6 @@ public class AdsManager
     internal const string HideBannerMethod = "HideBanner", IsAdVideoEnable = "IsAdVideoEnable", ShowAdVideo = "ShowAdVideo";
 
 #pragma warning disable IDE1006 // the singleton's fields as the design names them
-    private static AdsManager? instance;
     private Action<bool>? _success;
 #pragma warning restore IDE1006
 
@@ -14,7 +13,7 @@ public class AdsManager
     {
     }
 
-    public static AdsManager Instance => instance ??= new AdsManager();
+    public static AdsManager Instance => GameSession.Current.Ads ??= new AdsManager();
 
     /// <summary>The advertising service; without one, every video fails.</summary>
     public IAdsService Service { get; set; } = new NoAdsService();
@@ -70,7 +69,7 @@ public class AdsManager
     }
 
     /// <summary>Forgets the singleton (a fresh process, for hosts and tests).</summary>
-    internal static void ResetInstance() => instance = null;
+    internal static void ResetInstance() => GameSession.Current.Ads = null;
 
     private void Answer(bool earned)
     {

@@ -16,9 +16,46 @@ public partial class Common : Component
     public override void Start()
     {
         Node.Persistent = true;
-        Dict.Boot();
+        if (BootData() is { } failure)
+        {
+            // Nothing more starts: the player reads what is wrong and closes the game.
+            ErrorScreen.Show(failure);
+            return;
+        }
         LoadClips();
         Screens.Load(GameSetup.TitleScreen);
+    }
+
+    /// <summary>The data half of boot; what the error screen must tell when the data cannot serve.</summary>
+    private static BootFailure? BootData()
+    {
+        if (DataFolder.WriteProblem() is { } folder)
+        {
+            return BootFailure.FromFolder(folder);
+        }
+        if (DataFolder.LockProblem() is { } held)
+        {
+            return BootFailure.FromLock(held);
+        }
+        try
+        {
+            Dict.Boot();
+            DataCheck.Run();
+            return null;
+        }
+        catch (DataFileException e)
+        {
+            return BootFailure.FromFile(e);
+        }
+        catch (MissingDataException e)
+        {
+            var db = e.Address.Split('.')[0];
+            return BootFailure.FromFile(new DataFileException(DictBase.GetPath(db), e.Message, e));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return BootFailure.FromFolder(e.Message);
+        }
     }
 
     /// <summary>Loads the eleven clips and makes one player for each; the music players loop.</summary>
@@ -37,6 +74,17 @@ public partial class Common : Component
             player.Clip = MusicClips[i];
             player.Loop = IsMusic(i);
             MusicSource.Add(player);
+        }
+        ApplyVolumes();
+    }
+
+    /// <summary>Sets every player's loudness from the settings: the music group and the sound group.</summary>
+    public void ApplyVolumes()
+    {
+        var s = GameSettings.Current;
+        for (var i = 0; i < MusicSource.Count; i++)
+        {
+            MusicSource[i].Volume = IsMusic(i) ? s.MusicVolume : s.SoundVolume;
         }
     }
 
@@ -91,8 +139,8 @@ public partial class Common : Component
     /// <summary>The switch button's image on the screen now shown (child 1 music, child 2 sound).</summary>
     private static Image SwitchPicture(int child) => Screens.Current switch
     {
-        GameSetup.GameScreen => Scene.RequireTag("RootUI").Descend(3, 0, 1, 0, 1, 1, child).Require<Image>(),
-        GameSetup.TitleScreen => TitleRoot().Descend(1, 0, 2, 1, child).Require<Image>(),
+        GameSetup.GameScreen => Scene.RequireTag("RootUI").Descend([.. LayoutPaths.MenuSoundSwitches, child]).Require<Image>(),
+        GameSetup.TitleScreen => TitleRoot().Descend([.. LayoutPaths.TitleSoundSwitches, child]).Require<Image>(),
         _ => throw new SceneException($"no sound switch on screen {Screens.Current}"),
     };
 

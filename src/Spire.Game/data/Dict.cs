@@ -8,19 +8,47 @@ public static partial class Dict
     /// <summary>The fourteen databases in load order.</summary>
     public const string AllDBNames = "System,Sql,Wall,SaveDb_0,SaveDb_1,SaveDb_2,SaveDb_3,SaveDb_4,SaveDb_5,SaveDb_6,SaveDb_7,SaveDb_8,SaveDb_9,SaveDb_10";
 
-    private static TableStore _dicts = new();
+    private static TableStore _dicts
+    {
+        get => GameSession.Current.Store;
+        set => GameSession.Current.Store = value;
+    }
 
-    public static int MapWidth { get; set; }
+    public static int MapWidth
+    {
+        get => GameSession.Current.MapWidth;
+        set => GameSession.Current.MapWidth = value;
+    }
 
-    public static int MapHeight { get; set; }
+    public static int MapHeight
+    {
+        get => GameSession.Current.MapHeight;
+        set => GameSession.Current.MapHeight = value;
+    }
 
-    public static int SaveId { get; set; }
+    public static int SaveId
+    {
+        get => GameSession.Current.SaveId;
+        set => GameSession.Current.SaveId = value;
+    }
 
-    public static string SqlDBName { get; set; } = "Sql";
+    public static string SqlDBName
+    {
+        get => GameSession.Current.SqlDBName;
+        set => GameSession.Current.SqlDBName = value;
+    }
 
-    public static string WallDBName { get; set; } = "Wall";
+    public static string WallDBName
+    {
+        get => GameSession.Current.WallDBName;
+        set => GameSession.Current.WallDBName = value;
+    }
 
-    public static string SystemDBName { get; set; } = "System";
+    public static string SystemDBName
+    {
+        get => GameSession.Current.SystemDBName;
+        set => GameSession.Current.SystemDBName = value;
+    }
 
     /// <summary>The current slot's database name; every read logs the slot number.</summary>
     public static string SaveDBName

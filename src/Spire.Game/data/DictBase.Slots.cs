@@ -29,17 +29,39 @@ public static partial class DictBase
 
     public static void ZSaveAllWallMaps(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveAllWallMaps(new(w), _saveid, sourceId));
 
-    /// <summary>Every table of the slot's file in one transaction: the file holds the old game or the new one.</summary>
-    internal static void WriteSlotFile(int _saveid, int sourceId)
+    /// <summary>
+    /// Every table of the slot's file in one transaction: the file holds the old game or the new one. With
+    /// <paramref name="directoryRow"/> the slot's row of the directory in the System file is written in the
+    /// same transaction, so the file and its row never disagree; no other row of the directory is touched.
+    /// </summary>
+    internal static void WriteSlotFile(int _saveid, int sourceId, IReadOnlyList<(string Column, long Value)>? directoryRow = null)
     {
         var name = SlotName(_saveid);
-        var path = InSlotFile(_saveid, w =>
+        (string, string)? system = null;
+        if (directoryRow is not null)
+        {
+            if (!TryFilePath(Dict.SystemDBName, out var systemPath))
+            {
+                throw new DataFileException(systemPath, "the slot directory's file is missing");
+            }
+            system = ("sys", systemPath);
+        }
+        var path = InSlotFile(_saveid, system, w =>
         {
             // trusted only while the file is exactly as this process last loaded or saved it
             var known = Images.TryGetValue(name, out var image) && FileStamp.Read(w.Path) == image.Stamp ? image : null;
             if (known is not null)
             {
                 w.UseSchema(known.Schema);
+                // the file is as loaded, and the load was checked: the store's copy answers for it
+                if (SlotLayout.Problem(name) is { } problem)
+                {
+                    throw new DataFileException(w.Path, problem);
+                }
+            }
+            else
+            {
+                SlotLayout.CheckFile(w);
             }
             var save = new ValueWrites(w, known);
             ZSaveAutoMove(save, _saveid, sourceId);
@@ -49,6 +71,10 @@ public static partial class DictBase
             ZSaveProp(save, _saveid);
             ZSaveStory(save, _saveid, sourceId);
             ZSaveAllWallMaps(save, _saveid, sourceId);
+            if (system is var (schema, systemPath2))
+            {
+                w.WriteAttachedRow(schema, systemPath2, "z_save_base_info", directoryRow!, _saveid);
+            }
             Images.Remove(name);
             return (save.Written, w.Schema);
         }, out var done);
@@ -60,13 +86,13 @@ public static partial class DictBase
 
     internal static string SlotName(int slot) => "SaveDb_" + slot;
 
-    private static void InSlotFile(int _saveid, Action<TableWriter> work) => InSlotFile(_saveid, w =>
+    private static void InSlotFile(int _saveid, Action<TableWriter> work) => InSlotFile(_saveid, null, w =>
     {
         work(w);
         return 0;
     }, out _);
 
-    private static string InSlotFile<T>(int _saveid, Func<TableWriter, T> work, out T result)
+    private static string InSlotFile<T>(int _saveid, (string, string)? attach, Func<TableWriter, T> work, out T result)
     {
         if (_saveid is < 1 or > 10)
         {
@@ -79,7 +105,7 @@ public static partial class DictBase
             throw new DataFileException(path, "slot file is missing");
         }
         var value = default(T);
-        TableWriter.InTransaction(path, w => value = work(w));
+        TableWriter.InTransaction(path, w => value = work(w), attach);
         result = value!;
         return path;
     }
@@ -102,8 +128,7 @@ public static partial class DictBase
     private static void ZSaveHeroInfo(TableWriter w, int target)
     {
         const string table = "z_save_hero_info";
-        var db = SlotName(target);
-        w.Write(table, WrittenColumns(db, table), RowCount(db, table), (col, _) =>
+        w.Write(table, FileColumns(w, table), 1, (col, _) =>
         {
             var index = ((IList<string>)SaveHeroInfo.AttributeColumns).IndexOf(col);
             return index > 0 ? SaveHeroInfo.Attributes[index] : 0;
@@ -113,8 +138,7 @@ public static partial class DictBase
     private static void ZSaveInMap(TableWriter w, int target)
     {
         const string table = "z_save_in_map";
-        var db = SlotName(target);
-        w.Write(table, WrittenColumns(db, table), RowCount(db, table), (col, _) => col switch
+        w.Write(table, FileColumns(w, table), 1, (col, _) => col switch
         {
             "mapId" => SaveHeroInfo.CurMapId,
             "heroTilePosX" => SaveHeroInfo.HeroTilePosX,
@@ -129,20 +153,25 @@ public static partial class DictBase
     private static void ZSaveProp(ValueWrites w, int target)
     {
         const string table = "z_save_prop";
-        var rows = RowCount(SlotName(target), table);
+        var rows = RowCount(Dict.SqlDBName, "prop");
         w.Write(table, Enumerable.Range(0, rows).Select(i => (long)SaveHeroInfo.Props[i]).ToArray());
     }
 
     private static void WriteValues(ValueWrites w, int target, int source, string table)
     {
         var from = Dicts[SlotName(source)][table]["value"];
-        var values = new long[RowCount(SlotName(target), table)];
+        // as many rows as the tower has: the layout check made sure the file holds exactly these
+        var values = new long[from.Count];
         for (var k = 1; k <= values.Length; k++)
         {
             values[k - 1] = from[k].ToInt32();
         }
         w.Write(table, values);
     }
+
+    // every column the file has but id and saveId: one the game does not know is written as 0
+    private static List<string> FileColumns(TableWriter w, string table) =>
+        w.ColumnsOf(table).Where(c => c is not "id" and not "saveId").ToList();
 
     private static int RowCount(string db, string table)
     {

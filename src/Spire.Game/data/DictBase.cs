@@ -11,10 +11,10 @@ public static partial class DictBase
     internal const string InitDoneLine = "***************************Sqlite全部初始化完毕***************************";
 
     /// <summary>The store that loading fills; <see cref="Dict.InitDict"/> makes it the one store.</summary>
-    public static TableStore Dicts { get; } = new();
+    public static TableStore Dicts => GameSession.Current.Loaded;
 
     // What each slot's file holds, as last loaded or saved; lets a save write only what changed.
-    private static readonly Dictionary<string, SlotImage> Images = new(StringComparer.Ordinal);
+    private static Dictionary<string, SlotImage> Images => GameSession.Current.SlotImages;
 
     /// <summary>The working copy's path; makes it from the packaged copy when it is missing.</summary>
     /// <exception cref="DataFileException">The packaged copy is missing or not a database; nothing is written.</exception>
@@ -25,17 +25,80 @@ public static partial class DictBase
         {
             return path;
         }
+        if (Directory.Exists(path))
+        {
+            throw new DataFileException(path, "a folder stands where the database file should be");
+        }
         var packaged = GameFiles.AssetPath(_dbname + ".db");
         var bytes = ReadPackaged(packaged);
         // Written under a temporary name and moved, so a half-written copy never looks like a database.
         var temp = path + ".part";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, path, overwrite: false);
+        try
+        {
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a full disk or a read-only folder: leave nothing half-written behind
+            TryDelete(temp);
+            throw new DataFileException(path, "no working copy could be made in the data folder (" + e.Message + ")", e);
+        }
         return path;
     }
 
+    // Why a database could not be loaded, by name, until it is loaded again.
+    private static Dictionary<string, string> Problems => GameSession.Current.LoadProblems;
+
+    /// <summary>Why the database could not be loaded the last time it was, or null.</summary>
+    public static string? LoadProblem(string _dbname) => Problems.GetValueOrDefault(_dbname);
+
+    /// <summary>Puts a fresh copy of the packaged file in place of the working copy, in one rename.</summary>
+    internal static void ReplaceWithPackaged(string _dbname)
+    {
+        var path = string.Format(CultureInfo.InvariantCulture, "{0}/{1}.db", GameFiles.DataDir, _dbname);
+        var bytes = ReadPackaged(GameFiles.AssetPath(_dbname + ".db"));
+        var temp = path + ".part";
+        try
+        {
+            File.WriteAllBytes(temp, bytes);
+            if (Directory.Exists(path))
+            {
+                Directory.Delete(path, recursive: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            // a journal left beside the old file belongs to it, not to the new one
+            TryDelete(path + "-journal");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw new DataFileException(path, "cannot be replaced (" + e.Message + ")", e);
+        }
+        Images.Remove(_dbname);
+    }
+
     /// <summary>Reads the whole database into the store (an empty entry when its file is absent).</summary>
+    /// <exception cref="DataFileException">The file cannot serve; the reason is kept for <see cref="LoadProblem"/>.</exception>
     public static void AddDBToDict(string _dbname)
+    {
+        Problems.Remove(_dbname);
+        try
+        {
+            Load(_dbname);
+        }
+        catch (Exception e) when (e is DataFileException or IOException or UnauthorizedAccessException)
+        {
+            Problems[_dbname] = e is DataFileException d ? d.Problem : e.Message;
+            if (e is DataFileException)
+            {
+                throw;
+            }
+            throw new DataFileException(string.Format(CultureInfo.InvariantCulture, "{0}/{1}.db", GameFiles.DataDir, _dbname), e.Message, e);
+        }
+    }
+
+    private static void Load(string _dbname)
     {
         Images.Remove(_dbname);
         var db = new DbTables(_dbname);
@@ -60,6 +123,7 @@ public static partial class DictBase
                     columns.Add(column, new ColumnCells(columns.ChildAddress(column)));
                 }
                 SqliteFile.Run(path, () => ReadTable(conn, table, columns));
+                CheckIds(path, table, columns);
             }
         }
         if (Dict.IsSlotDB(_dbname) && FileStamp.Read(path) is { } stamp)
@@ -67,6 +131,24 @@ public static partial class DictBase
             Images[_dbname] = SlotImage.Capture(db, stamp, schema);
         }
         Log.Write(LoadedLine);
+    }
+
+    // Rows are addressed by position everywhere; a row missing or out of place would shift every later one.
+    private static void CheckIds(string path, string table, TableColumns columns)
+    {
+        if (!columns.TryGetValue("id", out var ids))
+        {
+            return;
+        }
+        for (var k = 1; k <= ids.Count; k++)
+        {
+            var id = ids[k];
+            if (id.Kind != CellKind.Integer || id.Integer != k)
+            {
+                throw new DataFileException(path, "table " + table + ": row " + k.ToString(CultureInfo.InvariantCulture) + " has id " + id
+                    + ", ids must be 1, 2, 3 ... in stored order (a row is missing or out of place)");
+            }
+        }
     }
 
     /// <summary>Drops the database from the store and reads it again from its file.</summary>
@@ -82,6 +164,7 @@ public static partial class DictBase
     {
         Dicts.Clear();
         Images.Clear();
+        Problems.Clear();
     }
 
     /// <summary>Forgets what a slot's file is known to hold, so its next save writes every row.</summary>
@@ -122,6 +205,18 @@ public static partial class DictBase
             return CellValue.FromInteger(reader.GetInt64(i));
         }
         return type == typeof(double) ? CellValue.FromReal(reader.GetDouble(i)) : CellValue.FromText(reader.GetString(i));
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("cannot remove " + path + ": " + e.Message);
+        }
     }
 
     private static byte[] ReadPackaged(string packaged)

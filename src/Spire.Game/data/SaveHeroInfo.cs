@@ -12,26 +12,58 @@ public static partial class SaveHeroInfo
         "keyRed", "keyBlue", "keyYellow", "isProp2Advanced", "isProp16Advanced",
     ];
 
-    public static int CurMapId { get; set; }
+    public static int CurMapId
+    {
+        get => GameSession.Current.CurMapId;
+        set => GameSession.Current.CurMapId = value;
+    }
 
-    public static int HeroTilePosX { get; set; }
+    public static int HeroTilePosX
+    {
+        get => GameSession.Current.HeroTilePosX;
+        set => GameSession.Current.HeroTilePosX = value;
+    }
 
-    public static int HeroTilePosY { get; set; }
+    public static int HeroTilePosY
+    {
+        get => GameSession.Current.HeroTilePosY;
+        set => GameSession.Current.HeroTilePosY = value;
+    }
 
     /// <summary>Facing: 1 up, 2 down, 3 left, 4 right.</summary>
-    public static int heroDir { get; set; }
+    public static int heroDir
+    {
+        get => GameSession.Current.HeroDir;
+        set => GameSession.Current.HeroDir = value;
+    }
 
     /// <summary>X: lowest floor reached since the game screen started; Y: highest floor ever reached.</summary>
-    public static Int2 ReachFloorIdLimit { get; set; }
+    public static Int2 ReachFloorIdLimit
+    {
+        get => GameSession.Current.ReachFloorIdLimit;
+        set => GameSession.Current.ReachFloorIdLimit = value;
+    }
 
-    public static int PurchaseCount { get; set; }
+    public static int PurchaseCount
+    {
+        get => GameSession.Current.PurchaseCount;
+        set => GameSession.Current.PurchaseCount = value;
+    }
 
     public static int ShopPrice => ChangeRule.ShopPrice(PurchaseCount);
 
-    public static List<int> Attributes { get; set; } = [];
+    public static List<int> Attributes
+    {
+        get => GameSession.Current.Attributes;
+        set => GameSession.Current.Attributes = value;
+    }
 
     /// <summary>Index i is prop id i + 1; 0 means held.</summary>
-    public static List<int> Props { get; set; } = [];
+    public static List<int> Props
+    {
+        get => GameSession.Current.Props;
+        set => GameSession.Current.Props = value;
+    }
 
     /// <summary>Fills the record from the current save slot.</summary>
     public static void Init()
@@ -49,6 +81,7 @@ public static partial class SaveHeroInfo
             Attributes.Add(Dict.GetInt(slot, "z_save_hero_info", column, 1));
         }
         ShowAttributesOnHud();
+        ShowEquipmentOnHud();
         var props = Dict.GetColCount(Dict.SqlDBName, "prop");
         for (var id = 1; id <= props; id++)
         {
@@ -80,6 +113,9 @@ public static partial class SaveHeroInfo
 
     /// <summary>Writes each attribute into the HUD's attribute texts, index 0 first.</summary>
     static partial void ShowAttributesOnHud();
+
+    /// <summary>Shows in the equipment slots what the loaded equipment values stand for.</summary>
+    static partial void ShowEquipmentOnHud();
 
     /// <summary>Shows each prop button as held or empty.</summary>
     static partial void RefreshPropButtons();

@@ -49,39 +49,58 @@ public static class SaveSlots
     }
 
     /// <summary>
-    /// Saves the game being played into <paramref name="slot"/>: the slot's file first, then its directory row
-    /// (time <paramref name="now"/>, state saved). Play continues in that slot. A failed save is logged,
-    /// changes neither the directory nor the current slot, and returns false.
+    /// Saves the game being played into <paramref name="slot"/>: the slot's file and its directory row (time
+    /// <paramref name="now"/>, state saved) in one transaction, so both hold the new game or both the old
+    /// one. Play continues in that slot. A failed save is logged, changes nothing, and returns false with
+    /// the reason in <see cref="LastSaveFailure"/>.
     /// </summary>
     public static bool SaveInto(int slot, DateTime now)
     {
         var source = Dict.SaveId;
         Log.Write("保存中...");
+        LastSaveFailure = null;
         try
         {
             Log.Write(DictBase.InitDoneLine);
-            DictBase.WriteSlotFile(slot, source);
+            DictBase.WriteSlotFile(slot, source, DirectoryRow(now));
         }
-        catch (Exception e)
+        catch (Exception e) when (e is DataFileException or MissingDataException or IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
+            LastSaveFailure = e is DataFileException d ? Path.GetFileName(d.FilePath) + ": " + d.Problem : e.Message;
             Log.Write("保存失败 ! " + e.Message);
             return false;
         }
-        try
-        {
-            SetDirectory(slot, now);
-            DictBase.ZSaveBaseInfo();
-        }
-        catch (Exception e)
-        {
-            Log.Write("保存失败 ! " + e.Message);
-            DictBase.UpdateDBToDict(Dict.SystemDBName);
-            return false;
-        }
+        SetDirectory(slot, now);
         Dict.SaveId = slot;
         DictBase.UpdateDBToDict(Dict.SaveDBName);
         Log.Write("保存完毕 !");
         return true;
+    }
+
+    /// <summary>Why the last save failed (file and problem), or null after a save that succeeded.</summary>
+    public static string? LastSaveFailure
+    {
+        get => GameSession.Current.LastSaveFailure;
+        private set => GameSession.Current.LastSaveFailure = value;
+    }
+
+    /// <summary>Why slot <paramref name="k"/> cannot be loaded or saved into as it stands, or null.</summary>
+    public static string? SlotProblem(int k) => SlotLayout.Problem(DictBase.SlotName(k));
+
+    /// <summary>
+    /// Replaces a damaged slot's file with the packaged empty one and marks its directory row empty, so
+    /// that it can take a save again. What the damaged file held is gone.
+    /// </summary>
+    public static void ClearSlot(int k)
+    {
+        var name = DictBase.SlotName(k);
+        Log.Write("清除损坏的存档 " + name);
+        DictBase.ReplaceWithPackaged(name);
+        if (SlotState(k) == Saved)
+        {
+            Dict.SetInt(Dict.SqlDBName, Directory, "value", k, Empty);
+        }
+        DictBase.UpdateDBToDict(name);
     }
 
     /// <summary>
@@ -142,7 +161,17 @@ public static class SaveSlots
         {
             throw new DataFileException(DictBase.GetPath(db), "missing table " + string.Join(", ", missing));
         }
+        if (SlotLayout.Problem(db) is { } problem)
+        {
+            throw new DataFileException(DictBase.GetPath(db), problem);
+        }
     }
+
+    private static (string Column, long Value)[] DirectoryRow(DateTime now) =>
+    [
+        ("year", now.Year), ("month", now.Month), ("day", now.Day),
+        ("hour", now.Hour), ("minute", now.Minute), ("second", now.Second), ("value", Saved),
+    ];
 
     private static void SetDirectory(int slot, DateTime now)
     {

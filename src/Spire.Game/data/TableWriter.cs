@@ -48,6 +48,46 @@ internal sealed class TableWriter
         return schema;
     }
 
+    /// <summary>The table's row count, distinct ids, lowest and highest id.</summary>
+    public (int Count, int Distinct, long Low, long High) IdRange(string table)
+    {
+        using var cmd = _conn.CreateCommand();
+        cmd.Transaction = _tx;
+        cmd.CommandText = "SELECT count(*), count(DISTINCT \"id\"), coalesce(min(\"id\"), 0), coalesce(max(\"id\"), 0) FROM " + SqliteFile.Quote(table);
+        var result = (0, 0, 0L, 0L);
+        SqliteFile.Run(Path, () =>
+        {
+            using var r = cmd.ExecuteReader();
+            r.Read();
+            result = (r.GetInt32(0), r.GetInt32(1), r.GetInt64(2), r.GetInt64(3));
+        });
+        return result;
+    }
+
+    /// <summary>
+    /// Sets row <paramref name="id"/> of a table of the attached database <paramref name="schema"/>; the row
+    /// must exist. Nothing but this row is touched.
+    /// </summary>
+    public void WriteAttachedRow(string schema, string filePath, string table, IReadOnlyList<(string Column, long Value)> values, int id)
+    {
+        using var cmd = _conn.CreateCommand();
+        cmd.Transaction = _tx;
+        var sets = values.Select((v, i) => SqliteFile.Quote(v.Column) + " = $v" + i.ToString(CultureInfo.InvariantCulture));
+        cmd.CommandText = "UPDATE " + SqliteFile.Quote(schema) + "." + SqliteFile.Quote(table) + " SET " + string.Join(", ", sets) + " WHERE \"id\" = $id";
+        for (var i = 0; i < values.Count; i++)
+        {
+            cmd.Parameters.AddWithValue("$v" + i.ToString(CultureInfo.InvariantCulture), values[i].Value);
+        }
+        cmd.Parameters.AddWithValue("$id", id);
+        SqliteFile.Run(filePath, () =>
+        {
+            if (cmd.ExecuteNonQuery() != 1)
+            {
+                throw new DataFileException(filePath, "table " + table + " has no row " + id.ToString(CultureInfo.InvariantCulture));
+            }
+        });
+    }
+
     /// <summary>Sets <paramref name="columns"/> of rows 1 .. <paramref name="rows"/> (matched by id) to <paramref name="value"/>.</summary>
     public void Write(string table, IReadOnlyList<string> columns, int rows, Func<string, int, object?> value)
     {
@@ -187,10 +227,27 @@ internal sealed class TableWriter
         }
     }
 
-    /// <summary>Opens <paramref name="path"/>, runs <paramref name="work"/> in one transaction and commits it.</summary>
-    public static void InTransaction(string path, Action<TableWriter> work)
+    /// <summary>
+    /// Opens <paramref name="path"/>, runs <paramref name="work"/> in one transaction and commits it. With
+    /// <paramref name="attach"/> a second file joins the same transaction under a schema name: both files
+    /// then hold the old state or both the new one, whatever stops the process.
+    /// </summary>
+    public static void InTransaction(string path, Action<TableWriter> work, (string Schema, string Path)? attach = null)
     {
         using var conn = SqliteFile.Open(path);
+        if (attach is var (schema, other))
+        {
+            // the slot file answers for itself first, so that its own damage is not blamed on the other file
+            using (var probe = conn.CreateCommand())
+            {
+                probe.CommandText = "SELECT count(*) FROM sqlite_master";
+                SqliteFile.Run(path, () => probe.ExecuteScalar());
+            }
+            using var cmd = conn.CreateCommand();
+            cmd.CommandText = "ATTACH DATABASE $file AS " + SqliteFile.Quote(schema);
+            cmd.Parameters.AddWithValue("$file", other);
+            SqliteFile.Run(other, () => cmd.ExecuteNonQuery());
+        }
         SqliteTransaction? tx = null;
         SqliteFile.Run(path, () => tx = conn.BeginTransaction());
         using (tx!)

@@ -1,19 +1,71 @@
 namespace Spire.Game;
 
 /// <summary>
-/// What a fight against a monster row would cost the hero now. The fight and the monster manual both
-/// ask this one rule, so the manual never promises a cost the fight does not charge.
+/// What a fight against a monster row would cost the hero now. The fight, the monster manual, the
+/// map's numbers and the hover card all ask this one rule, so nothing on screen ever promises a cost
+/// the fight does not charge.
 /// </summary>
 public static class DamageRule
 {
     /// <summary>The forecast for monster row <paramref name="monsterId"/> with the hero's current values.</summary>
-    public static DamageResult Compute(int monsterId)
+    public static DamageResult Compute(int monsterId) => Forecast(monsterId).Result;
+
+    /// <summary>The forecast with its number of rounds, at the hero's current values.</summary>
+    public static FightForecast Forecast(int monsterId)
     {
-        var sql = Dict.SqlDBName;
         var hero = SaveHeroInfo.Attributes;
-        return FightRule.Cost(hero[1], hero[2], hero[3], SaveHeroInfo.Props[2] == 0, monsterId,
-            Dict.GetInt(sql, "monster", "hp", monsterId),
-            Dict.GetInt(sql, "monster", "atk", monsterId),
-            Dict.GetInt(sql, "monster", "def", monsterId));
+        return Forecast(monsterId, hero[1], hero[2], hero[3]);
+    }
+
+    /// <summary>The forecast for a hero with the given hit points, attack and defence (props as held now).</summary>
+    public static FightForecast Forecast(int monsterId, long heroHp, long heroAtk, long heroDef) =>
+        Forecast(monsterId, MonsterStats.Read(monsterId), heroHp, heroAtk, heroDef);
+
+    private static FightForecast Forecast(int monsterId, MonsterStats m, long heroHp, long heroAtk, long heroDef)
+    {
+        // The arithmetic is the rule model's, so the search plans with the costs the fight charges.
+        var doubled = SaveHeroInfo.Props[2] == 0;
+        var e = FightRule.Attack(heroAtk, doubled, monsterId);
+        var result = FightRule.Cost(heroHp, heroAtk, heroDef, doubled, monsterId, m.Hp, m.Atk, m.Def);
+        return new FightForecast(result, e > m.Def, FightRule.Strikes(e, m.Hp, m.Def));
+    }
+
+    /// <summary>
+    /// The next attack at which the hero needs fewer rounds against the monster (or, when he cannot hurt
+    /// it yet, first can), with the damage he would take there; null when one blow already wins.
+    /// </summary>
+    public static CriticalPoint? NextCritical(int monsterId)
+    {
+        var hero = SaveHeroInfo.Attributes;
+        var m = MonsterStats.Read(monsterId);
+        var now = Forecast(monsterId, m, hero[1], hero[2], hero[3]);
+        if (now.CanHurt && now.Strikes == 0)
+        {
+            return null;
+        }
+        // Past hp + def more attack one blow wins, so the walk always ends.
+        var limit = (long)hero[2] + m.Hp + Math.Max(0, m.Def) + 2;
+        for (long atk = hero[2] + 1; atk <= limit; atk++)
+        {
+            var f = Forecast(monsterId, m, hero[1], atk, hero[3]);
+            if (now.CanHurt ? f.Strikes < now.Strikes : f.CanHurt)
+            {
+                return new CriticalPoint((int)(atk - hero[2]), (int)Math.Min(atk, int.MaxValue), f.Result.Damage);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>How many hit points one more point of defence would save in this fight (0 when it cannot be fought).</summary>
+    public static int DefenceSaving(int monsterId)
+    {
+        var hero = SaveHeroInfo.Attributes;
+        var now = Forecast(monsterId);
+        if (!now.CanHurt)
+        {
+            return 0;
+        }
+        var more = Forecast(monsterId, hero[1], hero[2], (long)hero[3] + 1);
+        return now.Result.Damage - more.Result.Damage;
     }
 }

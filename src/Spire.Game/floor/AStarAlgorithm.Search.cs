@@ -19,6 +19,59 @@ public partial class AStarAlgorithm
         {
             return ShowPath(mStartPoint, mStartPoint);
         }
+        return Search(mStartPoint, mEndPoint) ? ShowPath(mStartPoint, mEndPoint) : ShowPath(mStartPoint, mStartPoint);
+    }
+
+    /// <summary>
+    /// The route a tap on <paramref name="end"/> would walk now, target first and without the hero's
+    /// cell, found by the same search, with no marker laid and every cell's working values and
+    /// passability put back afterwards. Empty when the tap would go nowhere.
+    /// </summary>
+    public List<AStarPoint> PreviewPath(AStarPoint start, AStarPoint end)
+    {
+        var saved = new List<(AStarPoint Cell, float F, float G, float H, AStarPoint? Parent, PointType Type)>();
+        foreach (var c in mPointGrid)
+        {
+            saved.Add((c, c.MF, c.MG, c.MH, c.MParentPoint, c.MType));
+            // A tap first turns the cells an earlier tap opened back into obstacles.
+            if (c.MType == PointType.TempThrough)
+            {
+                c.MType = PointType.Obstacle;
+            }
+        }
+        var route = new List<AStarPoint>();
+        try
+        {
+            if (end.IsObj)
+            {
+                end.MType = PointType.TempThrough;
+            }
+            if (end.MType == PointType.Obstacle || SamePosition(start, end) || !Search(start, end))
+            {
+                return route;
+            }
+            for (var c = end; c != null && !SamePosition(c, start); c = c.MParentPoint)
+            {
+                route.Add(c);
+            }
+            if (end.IsObj && route.Count > 0)
+            {
+                route.RemoveAt(0);
+            }
+            return route;
+        }
+        finally
+        {
+            foreach (var (cell, f, g, h, parent, type) in saved)
+            {
+                (cell.MF, cell.MG, cell.MH, cell.MParentPoint, cell.MType) = (f, g, h, parent, type);
+            }
+        }
+    }
+
+    /// <summary>The search itself: true when <paramref name="end"/> was reached; the route is left in the parents.</summary>
+    private bool Search(AStarPoint mStartPoint, AStarPoint mEndPoint)
+    {
         _open.Clear();
         _closed.Clear();
         _open.Add(mStartPoint);
@@ -50,10 +103,10 @@ public partial class AStarAlgorithm
             }
             if (_open.Contains(mEndPoint))
             {
-                return ShowPath(mStartPoint, mEndPoint);
+                return true;
             }
         }
-        return ShowPath(mStartPoint, mStartPoint);
+        return false;
     }
 
     /// <summary>Refills the route list from end back to start and lays the markers.</summary>

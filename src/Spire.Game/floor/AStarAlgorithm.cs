@@ -7,8 +7,6 @@ public partial class AStarAlgorithm
 {
     private const float MarkerAlpha = 0.382f;
 
-    private static AStarAlgorithm? _instance;
-
 #pragma warning disable CA1051, IDE1006 // the game reads these two as fields
     public AStarPoint[,] mPointGrid;
     public List<AStarPoint> mPathPosList;
@@ -28,21 +26,37 @@ public partial class AStarAlgorithm
         mPathPosList = new List<AStarPoint>();
     }
 
-    public static bool Dir8 { get; set; }
+    public static bool Dir8
+    {
+        get => GameSession.Current.Dir8;
+        set => GameSession.Current.Dir8 = value;
+    }
 
-    public static int MGridWidth { get; set; }
+    public static int MGridWidth
+    {
+        get => GameSession.Current.MGridWidth;
+        set => GameSession.Current.MGridWidth = value;
+    }
 
-    public static int MGridHeight { get; set; }
+    public static int MGridHeight
+    {
+        get => GameSession.Current.MGridHeight;
+        set => GameSession.Current.MGridHeight = value;
+    }
 
-    public static Node? PathRoot { get; set; }
+    public static Node? PathRoot
+    {
+        get => GameSession.Current.PathRoot;
+        set => GameSession.Current.PathRoot = value;
+    }
 
     public static Color PathColor { get; } = Color.Yellow;
 
     /// <summary>The instance, made on the first request with the grid size of that moment.</summary>
-    public static AStarAlgorithm GetInsatnce => _instance ??= new AStarAlgorithm();
+    public static AStarAlgorithm GetInsatnce => GameSession.Current.Pathfinder ??= new AStarAlgorithm();
 
     /// <summary>Forgets the instance (a fresh process in tests).</summary>
-    internal static void ResetInstance() => _instance = null;
+    internal static void ResetInstance() => GameSession.Current.Pathfinder = null;
 
     /// <summary>Drops the route markers on free cells and the route links of free and tapped cells.</summary>
     public void ClearGrid()

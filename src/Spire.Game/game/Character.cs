@@ -87,8 +87,30 @@ public class Character
         _ => 0,
     };
 
-    // Monsters of mini types 25 to 27 hurt a hero who steps beside them; the first one found strikes.
+    /// <summary>What the player is told when the next step would cost the hero his last hit points.</summary>
+    public const string FatalStepLine = "前方的魔物会让你丧命，不能过去";
+
+    /// <summary>True when stepping onto <paramref name="tar"/> would leave the hero with no hit points.</summary>
+    public bool WouldKill(Int2 tar) => HazardChange(tar) is int change && SaveHeroInfo.Attributes[1] + (long)change <= 0;
+
     private void CheckHazards(Int2 tar)
+    {
+        if (HazardChange(tar) is not int change)
+        {
+            return;
+        }
+        // The walk refuses such a step; a scripted move cannot, so it must not be the one that kills.
+        if (SaveHeroInfo.Attributes[1] + (long)change <= 0)
+        {
+            Log.Write(FatalStepLine);
+            return;
+        }
+        GM.DoChange(1, change);
+        GM.DoVfx(GameManager.VfxType.Attack2);
+    }
+
+    // Monsters of mini types 25 to 27 hurt a hero who steps beside them; the first one found strikes.
+    private int? HazardChange(Int2 tar)
     {
         ReadOnlySpan<Int2> around = [new(0, 1), new(0, -1), new(-1, 0), new(1, 0)];
         foreach (var step in around)
@@ -101,21 +123,16 @@ public class Character
             switch (HazardType(n))
             {
                 case 27:
-                    Strike(-100);
-                    return;
+                    return -100;
                 case 26:
-                    Strike(-200);
-                    return;
+                    return -200;
                 case 25:
                     // Only a pair in line across the target halves the hit points; a lone one ends the check.
                     var o = (2 * tar) - n;
-                    if (InBounds(o) && HazardType(o) == 25)
-                    {
-                        Strike(-(SaveHeroInfo.Attributes[1] / 2));
-                    }
-                    return;
+                    return InBounds(o) && HazardType(o) == 25 ? -(SaveHeroInfo.Attributes[1] / 2) : null;
             }
         }
+        return null;
     }
 
     /// <summary>The mini type of the monster on cell <paramref name="c"/>, or 0 when no monster stands there.</summary>
@@ -127,12 +144,6 @@ public class Character
             return 0;
         }
         return Dict.GetInt(Dict.SqlDBName, "map_obj", "mini_type_id", id);
-    }
-
-    private void Strike(int amount)
-    {
-        GM.DoChange(1, amount);
-        GM.DoVfx(GameManager.VfxType.Attack2);
     }
 
     private static bool InBounds(Int2 c) => c.X >= 0 && c.X <= FloorMax && c.Y >= 0 && c.Y <= FloorMax;

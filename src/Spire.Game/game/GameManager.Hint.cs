@@ -19,14 +19,14 @@ public partial class GameManager
 
     private void HintKey()
     {
-        if (Input.GetKeyDown(Key.H))
+        if (Input.GetKeyDown(KeyBindings.Hint))
         {
             ShowHint();
         }
     }
 
     /// <summary>
-    /// Searches this floor from the game as it stands for the next step towards the best way up and marks
+    /// The hint key's work: searches this floor from the game as it stands for the next step towards the best way up and marks
     /// its tile with the reason; says so on the hero's tile when it finds none. Ignored while input is blocked.
     /// </summary>
     public Hint? ShowHint()
@@ -35,7 +35,7 @@ public partial class GameManager
         {
             return null;
         }
-        _hintTower ??= Tower.Load(GameFiles.AssetPath("Tower"));
+        _hintTower ??= Tower.LoadShipped(GameFiles.AssetPath("Tower"));
         var hint = Hint.For(ModelOfGame(_hintTower), HintBudget);
         LastHint = hint;
         Log.Write(hint.Found ? $"提示: ({hint.X}, {hint.Y}) {hint.Reason}" : "提示: " + hint.Reason);

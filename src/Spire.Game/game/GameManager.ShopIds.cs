@@ -12,19 +12,25 @@ public partial class GameManager
     internal static List<int> BuildShopPropertyChangeIds()
     {
         var ids = new List<int>(FixedIds.ShopSeeds);
+        var walked = new HashSet<int>();
         var walk = new HashSet<int>();
         for (var i = 0; i < ids.Count; i++)
         {
             var id = ids[i];
+            // An id already walked adds nothing new; walking it again would only grow the list.
+            if (!walked.Add(id))
+            {
+                continue;
+            }
             walk.Clear();
             walk.Add(id);
             while ((id = Dict.GetInt(Dict.SqlDBName, "property_change", "next_change_id", id)) > 0)
             {
-                // A chain that comes back on itself would grow the list for ever: keep what was found.
+                // A chain that comes back on itself ends there; the other chains are still walked.
                 if (!walk.Add(id))
                 {
                     Log.Write("property_change chain loops at " + id.ToString(CultureInfo.InvariantCulture));
-                    return ids;
+                    break;
                 }
                 ids.Add(id);
             }

@@ -10,33 +10,42 @@ public partial class GameManager
     /// <summary>The scripted move of <c>auto_move</c> row <paramref name="_automoveid"/>.</summary>
     public IEnumerator AutoMove(int _automoveid)
     {
-        var sql = Dict.SqlDBName;
         IsAutoMoving = true;
-        MPathPosList?.Clear();
-        AStarAlgorithm.GetInsatnce.ClearGrid();
-        Dict.SetInt(sql, "auto_move", "value", _automoveid, 1);
-        MPointGrid[Dict.GetInt(sql, "auto_move", "hero_pos_x", _automoveid), Dict.GetInt(sql, "auto_move", "hero_pos_y", _automoveid)].Clear();
-        var start = new Int2(Dict.GetInt(sql, "auto_move", "start_pos_x", _automoveid), Dict.GetInt(sql, "auto_move", "start_pos_y", _automoveid));
-        var end = new Int2(Dict.GetInt(sql, "auto_move", "end_pos_x", _automoveid), Dict.GetInt(sql, "auto_move", "end_pos_y", _automoveid));
-        yield return MyPlayer.UntilStill;
-        yield return new WaitSeconds(0.2f);
-
-        // The hero's cell stays the trigger cell; only the visual jumps to the start tile.
-        MyPlayer.MVisual.WorldPosition = new Vec3(start.X, start.Y, 0);
-        FindPath(end.X, end.Y);
-        Run(MyPlayer.MoveTo(end), nameof(Character.MoveTo));
-        yield return MyPlayer.UntilStill;
-        yield return new WaitSeconds(0.2f);
-
-        var story = Dict.GetInt(sql, "auto_move", "end_story_id", _automoveid);
-        if (story >= 1)
+        var handedToStory = false;
+        try
         {
-            // The story clears IsAutoMoving when it ends.
-            Run(DoStory(story), nameof(DoStory));
+            var sql = Dict.SqlDBName;
+            MPathPosList?.Clear();
+            AStarAlgorithm.GetInsatnce.ClearGrid();
+            Dict.SetInt(sql, "auto_move", "value", _automoveid, 1);
+            MPointGrid[Dict.GetInt(sql, "auto_move", "hero_pos_x", _automoveid), Dict.GetInt(sql, "auto_move", "hero_pos_y", _automoveid)].Clear();
+            var start = new Int2(Dict.GetInt(sql, "auto_move", "start_pos_x", _automoveid), Dict.GetInt(sql, "auto_move", "start_pos_y", _automoveid));
+            var end = new Int2(Dict.GetInt(sql, "auto_move", "end_pos_x", _automoveid), Dict.GetInt(sql, "auto_move", "end_pos_y", _automoveid));
+            yield return MyPlayer.UntilStill;
+            yield return new WaitSeconds(0.2f);
+
+            // The hero's cell stays the trigger cell; only the visual jumps to the start tile.
+            MyPlayer.MVisual.WorldPosition = new Vec3(start.X, start.Y, 0);
+            FindPath(end.X, end.Y);
+            Run(MyPlayer.MoveTo(end), nameof(Character.MoveTo));
+            yield return MyPlayer.UntilStill;
+            yield return new WaitSeconds(0.2f);
+
+            var story = Dict.GetInt(sql, "auto_move", "end_story_id", _automoveid);
+            if (story >= 1)
+            {
+                // The story gives input back when it ends.
+                Run(DoStory(story), nameof(DoStory));
+                handedToStory = true;
+            }
         }
-        else
+        finally
         {
-            IsAutoMoving = false;
+            // however the move ends (bad data included), input comes back unless a story now holds it
+            if (!handedToStory)
+            {
+                IsAutoMoving = false;
+            }
         }
     }
 
@@ -70,6 +79,11 @@ public partial class GameManager
         {
             var v = Dict.GetInt(sql, ChangeTable, "value", r);
             var o = Dict.GetInt(sql, ChangeTable, "map_obj_id", r);
+            if (v == 1 && Dict.GetInt(sql, "map_obj", "value", o) == 0
+                && ObjKinds.SwitchDoors.Contains(Dict.GetInt(sql, "map_obj", "type_id", o)))
+            {
+                Toasts.Show(GameTexts.DoorOpened);
+            }
             Dict.SetInt(sql, "map_obj", "value", o, v);
             // Results land on the current grid: a switch only changes objects of its own floor.
             var cell = CellOf(o);

@@ -12,8 +12,9 @@ public partial class GameManager : Component
 #pragma warning disable CA1051, IDE1006 // fields the design exposes as plain fields
     public Map _map = null!;
     public Dictionary<Vec2, Cube> MBaseCubeList;
-    public List<AStarPoint>? MPathPosList;
 #pragma warning restore CA1051, IDE1006
+
+    private ToastView? _toasts;
 
     public GameManager()
     {
@@ -26,11 +27,32 @@ public partial class GameManager : Component
 
     public UI MyUI { get; set; } = null!;
 
-    public bool IsTriggering { get; set; }
+    /// <summary>The walk and trigger flags and the route.</summary>
+    public WalkState Motion { get; } = new();
 
-    public bool IsAutoMoving { get; set; }
+    public List<AStarPoint>? MPathPosList
+    {
+        get => Motion.Route;
+        set => Motion.Route = value;
+    }
 
-    public AStarPoint? ActivateAStarPoint { get; set; }
+    public bool IsTriggering
+    {
+        get => Motion.IsTriggering;
+        set => Motion.IsTriggering = value;
+    }
+
+    public bool IsAutoMoving
+    {
+        get => Motion.IsAutoMoving;
+        set => Motion.IsAutoMoving = value;
+    }
+
+    public AStarPoint? ActivateAStarPoint
+    {
+        get => Motion.ActivePoint;
+        set => Motion.ActivePoint = value;
+    }
 
     public AStarPoint[,] MPointGrid { get; set; } = null!;
 
@@ -43,6 +65,18 @@ public partial class GameManager : Component
     public float MTime { get; set; }
 
     public float MTimer { get; set; }
+
+    /// <summary>Short messages over the floor; made on first use, so it is drawn above the whole screen.</summary>
+    public ToastView Toasts => _toasts ??= new ToastView();
+
+    /// <summary>The fight costs drawn on the monsters' tiles.</summary>
+    public MapNumbers? Numbers { get; private set; }
+
+    /// <summary>The highlight, route preview and card of what the pointer rests on.</summary>
+    public HoverCard? Hover { get; private set; }
+
+    /// <summary>The screen's keys.</summary>
+    public GameKeys? Keys { get; private set; }
 
     /// <summary>The controller of the running game screen (the node tagged "GameManager").</summary>
     public static GameManager Find() => Scene.RequireTag("GameManager").Require<GameManager>();
@@ -80,7 +114,12 @@ public partial class GameManager : Component
         SaveHeroInfo.HeroTilePosY = MStartPos.MPositionY;
         ShowFloorName(SaveHeroInfo.CurMapId);
         _map.CreateCurMapAllObjs();
+        KeepOpeningUnderHero();
         ShopPropertyChangeIds = BuildShopPropertyChangeIds();
+        Numbers = new MapNumbers(this);
+        Hover = new HoverCard(this);
+        Keys = new GameKeys(this);
+        Numbers.Update();
     }
 
     /// <summary>Per-frame update: the walk tick and the developer keys.</summary>
@@ -99,6 +138,10 @@ public partial class GameManager : Component
             Walk();
         }
         DeveloperKeys();
+        Keys?.Update();
+        Numbers?.Update();
+        Hover?.Update();
+        _toasts?.Update();
         HintKey();
     }
 
@@ -129,10 +172,22 @@ public partial class GameManager : Component
             return;
         }
         route.Remove(MStartPos);
+        var next = route[^1];
+        if (MyPlayer.WouldKill(new Int2(next.MPositionX, next.MPositionY)))
+        {
+            // Refused like a fight that cannot be won: the hero stays where he stands.
+            DropRoute();
+            MyPlayer.MAnimator.SetLayerWeight(1, 0);
+            Log.Write(Character.FatalStepLine);
+            DoMessage(Character.FatalStepLine);
+            return;
+        }
         Node.Destroy(MStartPos.MVisual);
         MStartPos.MVisual = null;
-        var next = route[^1];
         MStartPos = next;
+        // The record follows every step: a route cut short must not leave an older tile to be saved.
+        SaveHeroInfo.HeroTilePosX = next.MPositionX;
+        SaveHeroInfo.HeroTilePosY = next.MPositionY;
         Run(MyPlayer.MoveTo(new Int2(next.MPositionX, next.MPositionY)), nameof(Character.MoveTo));
         if (next.MAutoMoveId > 0)
         {
@@ -146,8 +201,6 @@ public partial class GameManager : Component
                 IsTriggering = true;
                 Run(TriggerEvent(), nameof(TriggerEvent));
             }
-            SaveHeroInfo.HeroTilePosX = next.MPositionX;
-            SaveHeroInfo.HeroTilePosY = next.MPositionY;
         }
     }
 
@@ -168,6 +221,19 @@ public partial class GameManager : Component
         if (MPathPosList.Count > 0 && MPathPosList[0] == MStartPos)
         {
             Run(TriggerEvent(), nameof(TriggerEvent));
+        }
+    }
+
+    /// <summary>
+    /// Walls the mattock broke stand again when the floor is rebuilt, but never on the hero: a game saved
+    /// inside such an opening keeps that one cell open for this visit of the floor.
+    /// </summary>
+    private void KeepOpeningUnderHero()
+    {
+        if (MStartPos.IsWall)
+        {
+            Log.Write("墙内存档, 保留脚下的缺口");
+            MStartPos.Clear();
         }
     }
 

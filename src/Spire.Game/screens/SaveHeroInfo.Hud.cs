@@ -22,6 +22,27 @@ public static partial class SaveHeroInfo
         }
     }
 
+    // Each piece taken raises its value by one, and the tower hands them out in kind order.
+    static partial void ShowEquipmentOnHud()
+    {
+        if (Scene.FindWithTag("GameManager")?.GetComponent<GameManager>() is not { MyUI: not null } gm)
+        {
+            return;
+        }
+        Show(Attributes[7], ObjKinds.Weapons);
+        Show(Attributes[8], ObjKinds.Armours);
+
+        void Show(int level, HashSet<int> kinds)
+        {
+            if (level < 1)
+            {
+                return;
+            }
+            var ordered = kinds.Order().ToArray();
+            gm.Equip(ordered[Math.Min(level, ordered.Length) - 1]);
+        }
+    }
+
     static partial void RefreshPropButtons()
     {
         if (Hud is not { } ui)

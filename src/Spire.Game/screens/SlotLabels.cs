@@ -9,11 +9,25 @@ internal static class SlotLabels
     public const string EmptyLabel = "[空]";
     public const string AutoSavePrefix = "[自动存档位] - ";
 
+    public const string DamagedLabel = "[存档损坏]";
+    public const string ClearQuestion = "[存档损坏] 再点一次：清除并存档";
+
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
+    public static readonly Color Damaged = new(0.85f, 0.45f, 0.4f, 1);
+
+    /// <summary>A slot whose file cannot hold or give a whole game; locked slots are never asked.</summary>
+    public static bool IsDamaged(int k) => SaveSlots.SlotState(k) != SaveSlots.Locked && SaveSlots.SlotProblem(k) is not null;
 
     /// <summary>The save page: empty and used slots take a save; locked and automatic ones are greyed.</summary>
     public static void ForSaving(Node slot, int k, Action save)
     {
+        if (IsDamaged(k))
+        {
+            // taken, after a confirmation, to clear the slot by saving over it
+            Show(slot, DamagedLabel, Damaged, true);
+            Bind(slot, save);
+            return;
+        }
         switch (SaveSlots.SlotState(k))
         {
             case SaveSlots.Locked:
@@ -36,6 +50,13 @@ internal static class SlotLabels
     /// <summary>The load panel: saved and automatic slots load; locked and empty ones take nothing.</summary>
     public static void ForLoading(Node slot, int k, Action load)
     {
+        if (IsDamaged(k))
+        {
+            // never loaded half: the tap is taken and does nothing
+            Show(slot, DamagedLabel, Damaged, false);
+            slot.Require<Button>().OnClick.RemoveAllListeners();
+            return;
+        }
         switch (SaveSlots.SlotState(k))
         {
             case SaveSlots.Locked:

@@ -20,6 +20,9 @@ public class TitleManager : Component
 
     public Node SaveSlotRoot { get; set; } = null!;
 
+    /// <summary>The title's keys; set when the screen has started.</summary>
+    public TitleKeys? Keys { get; private set; }
+
     private Node Panels => UIRoot.GetChild(0);
 
     public override void Start()
@@ -37,9 +40,9 @@ public class TitleManager : Component
         UIRoot = Node.GetChild(1);
         UIRoot.Require<Button>().OnClick.AddListener(CloseTitleUI);
         var bg = Dict.GetInt(Dict.SqlDBName, "system", "title_bg", 1);
-        Node.Descend(0, 0).Require<Image>().Sprite = Assets.Sprite("UI/Bg" + bg.ToString(CultureInfo.InvariantCulture));
-        SaveSlotRoot = Panels.Descend(1, 1);
-        var pageHolder = Panels.Descend(3, 1, 0);
+        Node.Descend(LayoutPaths.TitleBackground).Require<Image>().Sprite = Assets.Sprite("UI/Bg" + bg.ToString(CultureInfo.InvariantCulture));
+        SaveSlotRoot = Panels.Descend(LayoutPaths.TitleSlots);
+        var pageHolder = Panels.Descend(LayoutPaths.TitleHelpPages);
         for (var i = 0; i < 3; i++)
         {
             _introPages[i] = pageHolder.GetChild(i);
@@ -51,13 +54,16 @@ public class TitleManager : Component
         {
             b.Require<Button>().OnClick.AddListener(UpdateIntroPage);
         }
-        BtnRoot = Node.Descend(0, 2);
+        BtnRoot = Node.Descend(LayoutPaths.TitleButtons);
         foreach (var b in BtnRoot.Children)
         {
             b.Require<Button>().OnClick.AddListener(DoEvent);
         }
         CloseTitleUI();
+        Keys = new TitleKeys(this);
     }
+
+    public override void Update() => Keys?.Update();
 
     /// <summary>Tap on a title button: its panel opens and the button's action runs.</summary>
     public void DoEvent()
@@ -147,7 +153,7 @@ public class TitleManager : Component
 
     private void BindSwitches()
     {
-        var body = Panels.Descend(2, 1);
+        var body = Panels.Descend(LayoutPaths.TitleSettingsBody);
         var music = body.GetChild(1).Require<Button>().OnClick;
         var sound = body.GetChild(2).Require<Button>().OnClick;
         music.RemoveAllListeners();
@@ -157,9 +163,26 @@ public class TitleManager : Component
     }
 
     /// <summary>Starts the game in <paramref name="slot"/> from its file and goes to the game screen.</summary>
-    private static void Begin(int slot)
+    private void Begin(int slot)
     {
-        SaveSlots.StartGame(slot);
+        try
+        {
+            SaveSlots.StartGame(slot);
+        }
+        catch (DataFileException e)
+        {
+            Log.Write("存档读取失败: " + e.Message);
+            if (slot == 0)
+            {
+                ErrorScreen.Show(BootFailure.FromFile(e));
+            }
+            else
+            {
+                // the slot shows what it is; the game stays on the title
+                ShowSlots();
+            }
+            return;
+        }
         Screens.Load(GameSetup.GameScreen);
     }
 }

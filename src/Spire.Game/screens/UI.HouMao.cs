@@ -15,6 +15,7 @@ public partial class UI
     {
         if (SaveHeroInfo.CurMapId != HouMaoFloor)
         {
+            GM.Toasts.Show(GameTexts.ToolNotHere);
             return;
         }
         var destroyed = false;

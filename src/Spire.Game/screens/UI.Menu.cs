@@ -12,9 +12,9 @@ public partial class UI
     /// <summary>The local date and time a save is stamped with.</summary>
     public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
 
-    private Node BarHolder => ConfigUIBox.Descend(0, 0);
+    private Node BarHolder => ConfigUIBox.Descend(LayoutPaths.MenuBar);
 
-    private Node PageHolder => ConfigUIBox.Descend(0, 1);
+    private Node PageHolder => ConfigUIBox.Descend(LayoutPaths.MenuPages);
 
     /// <summary>Tap handler of every menu button.</summary>
     public void OpenConfigBtnUI()
@@ -53,6 +53,9 @@ public partial class UI
         }
     }
 
+    /// <summary>The damaged slot whose label asks for a second tap to clear it, or 0.</summary>
+    public int ClearAsked { get; private set; }
+
     /// <summary>Tap handler of a slot of the save page.</summary>
     public void Save()
     {
@@ -61,15 +64,43 @@ public partial class UI
             return;
         }
         var k = pressed.SiblingIndex + 1;
-        // The slot's file is written before its directory row, so a failed save never marks the slot as saved.
+        var label = pressed.GetChild(0).Require<Text>();
+        if (SlotLabels.IsDamaged(k))
+        {
+            if (ClearAsked != k)
+            {
+                ClearAsked = k;
+                label.Value = SlotLabels.ClearQuestion;
+                return;
+            }
+            try
+            {
+                SaveSlots.ClearSlot(k);
+            }
+            catch (DataFileException e)
+            {
+                Log.Write("保存失败 ! " + e.Message);
+                label.Value = "保存失败：" + Path.GetFileName(e.FilePath) + ": " + e.Problem;
+                return;
+            }
+        }
+        ClearAsked = 0;
+        // The slot's file and its directory row are written together: never one without the other.
         if (SaveSlots.SaveInto(k, LocalNow()))
         {
-            pressed.GetChild(0).Require<Text>().Value = SaveSlots.DateStamp(k);
+            SlotLabels.ForSaving(pressed, k, Save);
             // The HUD's slot number is the slot's own hero row; play now goes on in slot k.
             SaveHeroInfo.Attributes[0] = Dict.GetInt(Dict.SaveDBName, "z_save_hero_info", "saveId", 1);
             AttrsValue[0].Value = SaveHeroInfo.Attributes[0].ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+        else
+        {
+            label.Value = SaveFailedLabel + SaveSlots.LastSaveFailure;
+        }
     }
+
+    /// <summary>What a slot's label says after a save into it failed, before the reason.</summary>
+    public const string SaveFailedLabel = "保存失败：";
 
     /// <summary>The return-to-title question's yes: back to the title screen, nothing saved.</summary>
     public static void ReturnToTitle() => Screens.Load(GameSetup.TitleScreen);
@@ -98,6 +129,7 @@ public partial class UI
 
     private void ShowSaveSlots(Node savePage)
     {
+        ClearAsked = 0;
         SaveSlotRoot ??= savePage.GetChild(1);
         var count = SaveSlots.SlotCount;
         for (var k = 1; k <= count; k++)
@@ -108,8 +140,8 @@ public partial class UI
 
     private void BindSwitches(Node soundPage)
     {
-        var music = soundPage.Descend(1, 1);
-        var sound = soundPage.Descend(1, 2);
+        var music = soundPage.Descend([.. LayoutPaths.SoundPageSwitches, 1]);
+        var sound = soundPage.Descend([.. LayoutPaths.SoundPageSwitches, 2]);
         var common = GM.MyCommon;
         music.Require<Button>().OnClick.RemoveAllListeners();
         sound.Require<Button>().OnClick.RemoveAllListeners();
@@ -132,8 +164,8 @@ public partial class UI
             return;
         }
         var q = RectTransformExtensions.PlaceTemplate(QuestionTemplate, page);
-        q.Descend(0, 0, 0).Require<Text>().Value = ReturnQuestion;
-        q.Descend(0, 1, 0).Require<Button>().OnClick.AddListener(ReturnToTitle);
-        q.Descend(0, 1, 1).Require<Button>().OnClick.AddListener(GM.CloseUIBox);
+        q.Descend(LayoutPaths.QuestionText).Require<Text>().Value = ReturnQuestion;
+        q.Descend(LayoutPaths.QuestionYes).Require<Button>().OnClick.AddListener(ReturnToTitle);
+        q.Descend(LayoutPaths.QuestionNo).Require<Button>().OnClick.AddListener(GM.CloseUIBox);
     }
 }

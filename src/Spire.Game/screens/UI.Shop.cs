@@ -41,7 +41,7 @@ public partial class UI
     /// <summary>The shop branch of <see cref="OpenMainUI"/>: the goods list is built on the first opening only.</summary>
     private void OpenShop()
     {
-        var holder = ShopUIBox.Descend(1, 1);
+        var holder = ShopUIBox.Descend(LayoutPaths.ShopGoods);
         if (holder.ChildCount == 0)
         {
             var goods = RectTransformExtensions.PlaceTemplate(GoodsTemplate, holder);
@@ -53,7 +53,7 @@ public partial class UI
         }
         if (IAPBtn == null)
         {
-            IAPBtn = ShopUIBox.Descend(1, 2, 0);
+            IAPBtn = ShopUIBox.Descend(LayoutPaths.ShopVideoButton);
             IAPBtn.Require<Button>().OnClick.AddListener(OnAd);
         }
         // Without an advertising service (the desktop build) the button could only ever fail: hide it.
@@ -63,10 +63,10 @@ public partial class UI
 
     private static void FillEntry(Node button, Supplie s)
     {
-        button.Descend(0, 1).Require<Text>().Value = s._price.ToString(CultureInfo.InvariantCulture);
-        button.Descend(1, 0).Require<Image>().Sprite = s._sprite;
-        button.Descend(2, 0).Require<Text>().Value = s._name;
-        button.Descend(2, 1).Require<Text>().Value = s._info;
+        button.Descend(LayoutPaths.GoodsPrice).Require<Text>().Value = s._price.ToString(CultureInfo.InvariantCulture);
+        button.Descend(LayoutPaths.GoodsPicture).Require<Image>().Sprite = s._sprite;
+        button.Descend(LayoutPaths.GoodsName).Require<Text>().Value = s._name;
+        button.Descend(LayoutPaths.GoodsInfo).Require<Text>().Value = s._info;
         button.Require<Button>().OnClick.AddListener(s.Buy);
     }
 

@@ -26,6 +26,7 @@ public partial class UI
             if (SaveHeroInfo.Attributes[4] < _price)
             {
                 Log.Write("金币不足");
+                gm.Toasts.Show(GameTexts.NotEnoughGold);
                 return;
             }
             gm.DoChange(4, -_price);

@@ -18,6 +18,7 @@ public partial class UI
         var cur = SaveHeroInfo.CurMapId;
         if (cur > SaveHeroInfo.ReachFloorIdLimit.Y - 1)
         {
+            GM.Toasts.Show(GameTexts.ToolNotHere);
             return;
         }
         var target = Math.Min(cur + 1, TopFloor);
@@ -33,6 +34,7 @@ public partial class UI
         var cur = SaveHeroInfo.CurMapId;
         if (cur < SaveHeroInfo.ReachFloorIdLimit.X - 1)
         {
+            GM.Toasts.Show(GameTexts.ToolNotHere);
             return;
         }
         var target = Math.Max(cur - 1, 1);
@@ -42,6 +44,7 @@ public partial class UI
         }
         if (target == 1)
         {
+            GM.Toasts.Show(GameTexts.ToolNotHere);
             return;
         }
         Jump(target);

@@ -84,14 +84,17 @@ public partial class UI
         {
             box.Require<Button>().OnClick.AddListener(GM.CloseUIBox);
         }
-        MessagePart = BasicUIBox.Descend(0, 0);
-        SelectsPart = BasicUIBox.Descend(0, 1);
+        MessagePart = BasicUIBox.Descend(LayoutPaths.MessagePart);
+        SelectsPart = BasicUIBox.Descend(LayoutPaths.SelectsPart);
         FloorText = Scene.RequireTag("F").Require<Text>();
         InitSupplies();
     }
 
     /// <summary>True when none of the boxes is shown.</summary>
     public bool IsAllUIClosed() => RootUI.Children.All(box => !box.ActiveSelf);
+
+    /// <summary>True while a box that only the player's own taps open (item panel, shop, game menu) is shown.</summary>
+    public bool IsPlayerBoxOpen() => ItemUIBox.ActiveSelf || ShopUIBox.ActiveSelf || ConfigUIBox.ActiveSelf;
 
     /// <summary>Tap handler of the shop and game-menu buttons.</summary>
     public void OpenMainUI()

@@ -14,17 +14,19 @@ public static class FightRule
     /// <summary>The cost of fighting a monster with the given values, and whether the hero survives it.</summary>
     public static DamageResult Cost(long heroHp, long heroAtk, long heroDef, bool doubleHeld, int monsterRow, int hp, int atk, int def)
     {
-        var e = heroAtk;
-        if (doubleHeld && Doubled(monsterRow))
-        {
-            e *= 2;
-        }
-        var strikes = e > def ? hp / (e - def) : 0;
+        var e = Attack(heroAtk, doubleHeld, monsterRow);
+        var strikes = Strikes(e, hp, def);
         var hit = atk - heroDef;
         var cost = WholeText(strikes) ? (strikes - 1) * hit : strikes * hit;
         var damage = (int)Math.Clamp(cost, int.MinValue, int.MaxValue);
         return new DamageResult(e > def && heroHp > damage, damage);
     }
+
+    /// <summary>The attack that counts against a monster row: doubled by the held prop against some rows.</summary>
+    public static long Attack(long heroAtk, bool doubleHeld, int monsterRow) => doubleHeld && Doubled(monsterRow) ? heroAtk * 2 : heroAtk;
+
+    /// <summary>The quotient the cost is counted from; 0 when the hero cannot hurt the monster.</summary>
+    public static long Strikes(long attack, int hp, int def) => attack > def ? hp / (attack - def) : 0;
 
     /// <summary>
     /// The game picks the branch by testing the strike count's single-precision text for a whole number,

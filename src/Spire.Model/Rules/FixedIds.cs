@@ -17,8 +17,8 @@ public static class FixedIds
     public static readonly int[] PuzzleWrongDoors = [1450, 1452, 1453, 1454, 1456, 1457, 1458];
     public static readonly int[] PuzzleRightDoors = [1451, 1455];
 
-    /// <summary>The gate a wrong puzzle door shuts.</summary>
-    public const int PuzzleGate = 1061;
+    /// <summary>The gift a wrong puzzle door takes away.</summary>
+    public const int PuzzleGift = 1061;
 
     /// <summary>The story the solved puzzle tells.</summary>
     public const int PuzzleStory = 77;
@@ -50,7 +50,7 @@ public static class FixedIds
 
     /// <summary>The mirror-jump object, the door puzzle, the gatekeeper and the seals with their takers.</summary>
     public static readonly int[] Objects =
-        [MirrorObject, PuzzleGate, .. Enumerable.Range(PuzzleFirst, 9), Gatekeeper, .. Enumerable.Range(1857, 6)];
+        [MirrorObject, PuzzleGift, .. Enumerable.Range(PuzzleFirst, 9), Gatekeeper, .. Enumerable.Range(1857, 6)];
 
     public static readonly int[] Stories = [GatekeeperStory, PuzzleStory, ManualStory];
 

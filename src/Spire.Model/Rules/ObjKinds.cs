@@ -8,6 +8,9 @@ public static class ObjKinds
     /// <summary>Pick-ups that play the second pick-up sound.</summary>
     public static readonly HashSet<int> Keys = [4, 5, 6];
 
+    /// <summary>Doors, mechanism doors and fences: what a switch opens.</summary>
+    public static readonly HashSet<int> SwitchDoors = [1, 2, 3, 42, 65];
+
     /// <summary>Pick-ups that run the switch step and play the first pick-up sound.</summary>
     public static readonly HashSet<int> SwitchedPickUps = [9, 10, 11, 12, .. Enumerable.Range(19, 20)];
 
@@ -16,6 +19,12 @@ public static class ObjKinds
     public static readonly HashSet<int> Weapons = [39, 44, 47, 51, 60, 64];
 
     public static readonly HashSet<int> Armours = [40, 45, 48, 50, 57, 63];
+
+    /// <summary>The kind that stands for nothing on its cell.</summary>
+    public const int Nothing = 17;
+
+    /// <summary>Kinds whose taking never evaluates switches: plain pick-ups, weapons, armours, nothing.</summary>
+    public static readonly HashSet<int> NeverSwitch = [.. PlainPickUps, .. Weapons, .. Armours, Nothing];
 
     /// <summary>Kinds that only run the switch step, with the label logged for each.</summary>
     public static readonly Dictionary<int, string> Labelled = new()
@@ -52,9 +61,6 @@ public static class ObjKinds
 
     /// <summary>Everything taken off the floor with its kind's change.</summary>
     public static bool IsPickUp(int k) => IsSwitchedPickUp(k) || PlainPickUps.Contains(k) || Equipment.ContainsKey(k);
-
-    /// <summary>Kinds whose taking never evaluates switches: plain pick-ups, equipment, and kind 17.</summary>
-    public static readonly HashSet<int> NoSwitchKinds = [.. PlainPickUps, .. Weapons, .. Armours, 17];
 
     /// <summary>Kinds the mirror jump may land on, in the order it tries them.</summary>
     public static readonly int[] MirrorPickUps =

@@ -13,6 +13,11 @@ public static class Moves
 
     private static readonly (int X, int Y)[] Floor24Diagonals = [(4, 6), (6, 6), (4, 4), (6, 4)];
 
+    /// <summary>The one-line tap of each cell, made once.</summary>
+    private static readonly string[][] Taps = [.. Enumerable.Range(0, 121).Select(i => new[] { $"tap {i / 11} {i % 11}" })];
+
+    private static string[] Tap(int x, int y) => Taps[(x * 11) + y];
+
     public static List<Move> From(Sim s, bool shop = true)
     {
         var list = new List<Move>();
@@ -42,7 +47,7 @@ public static class Moves
                 }
                 else if (c.WarpId > 0 && s.T.WarpAt[c.WarpId] is { } w && w.ToFloor > s.Floor)
                 {
-                    list.Add(new Move([$"tap {x} {y}"], x, y, "上楼", true));
+                    list.Add(new Move(Tap(x, y), x, y, "上楼", true));
                 }
             }
         }
@@ -64,7 +69,7 @@ public static class Moves
     {
         var o = s.Obj(c.ObjId);
         var k = o.Kind;
-        string[] tap = [$"tap {c.X} {c.Y}"];
+        var tap = Tap(c.X, c.Y);
         if (ObjKinds.Doors.Contains(k))
         {
             var key = k switch { 1 => 9, 2 => 10, _ => 11 };
@@ -73,7 +78,8 @@ public static class Moves
         if (ObjKinds.Fights.Contains(k))
         {
             var (win, _) = s.Damage(o.Mini);
-            return win ? new Move(tap, c.X, c.Y, "先打这个怪物", false) : null;
+            var title = s.T.MonsterAt[o.Mini]?.Title ?? "";
+            return win ? new Move(tap, c.X, c.Y, title.Length > 0 ? "先打" + title : "先打这个怪物", false) : null;
         }
         if (ObjKinds.IsPickUp(k))
         {

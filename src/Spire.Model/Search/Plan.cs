@@ -6,7 +6,19 @@ namespace Spire.Model.Search;
 /// </summary>
 public sealed class Plan
 {
-    public required Sim State { get; init; }
+    private Sim? _state;
+
+    /// <summary>The model at this point; gone once the search has moved past it (see <see cref="Release"/>).</summary>
+    public required Sim State
+    {
+        get => _state ?? throw new InvalidOperationException("this plan's state was released after its expansion");
+        init => _state = value;
+    }
+
+    public bool HasState => _state is not null;
+
+    /// <summary>Drops the model once the plan only carries lines for the plans after it: a route of a thousand steps must not hold a thousand models.</summary>
+    public void Release() => _state = null;
     public Plan? Parent { get; init; }
     public string[] Lines { get; init; } = [];
 

@@ -149,6 +149,13 @@ public sealed class Solver
                     break;
                 }
             }
+            foreach (var p in frontier)
+            {
+                if (!starts.Contains(p))
+                {
+                    p.Release();
+                }
+            }
             frontier = next;
         }
         if (best is not null)
@@ -208,12 +215,14 @@ public sealed class Solver
                         todo.Push(c);
                     }
                 }
+                q.Release();
                 continue;
             }
             if (Step(q, s.Box == "confirm" ? "choose 1" : "close") is { } next)
             {
                 todo.Push(next);
             }
+            q.Release();
         }
         return done;
     }

@@ -24,6 +24,13 @@ public class CheckFaultTests
         { "change of no known type", "changes.txt", "[change a]\ntype: 13", 2, "not one of 0..12" },
         { "facing out of range", "warps.txt", "[warp w]\nfloor: 1\nat: 1,9\nto_floor: 1\nto: 2,2\ndir: 5", 6, "facing 5" },
         { "hero on a floor that is not there", "newgame.txt", "[hero]\nfloor: 3\nat: 2,2", 2, "floor 3 does not exist" },
+        { "number past 32 bits", "monsters.txt", "[monster m]\nhp: 3000000000\natk: 1", 2, "does not fit 32 bits" },
+        { "number below 32 bits", "changes.txt", "[change c]\ntype: 4\nnum: -2147483649", 3, "does not fit 32 bits" },
+        { "monster with no hit points", "monsters.txt", "[monster m]\nhp: 0\natk: 3", 2, "hp 0 of [monster m] must be 1 or more" },
+        { "monster with negative attack", "monsters.txt", "[monster m]\nhp: 10\natk: -5", 3, "atk -5" },
+        { "monster with negative defence", "monsters.txt", "[monster m]\nhp: 10\ndef: -1", 3, "def -1" },
+        { "monster with negative gold", "monsters.txt", "[monster m]\nhp: 10\ngold: -7", 3, "gold -7" },
+        { "new-game hero with no hit points", "newgame.txt", "[hero]\nfloor: 1\nat: 5,1\nhp: 0", 4, "0 hit points" },
     };
 
     [Theory]
@@ -75,6 +82,47 @@ public class CheckFaultTests
         var (_, diag) = t.Compile();
         Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("floors/01.txt")}:5: ", StringComparison.Ordinal)
             && e.Contains("no partner", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TextThatIsNotUtf8IsReportedOnItsLine()
+    {
+        using var t = new TempTower(("kinds.txt", TempTower.Kinds), ("newgame.txt", TempTower.Hero),
+            ("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#")), "> stairs_up warp=0")));
+        File.WriteAllBytes(t.PathOf("stories.txt"), [.. "[story a]\nwords: ok\n[story b]\nwords: "u8, 0xE4, 0xB8, 0x0A]);
+        var diag = new Diagnostics();
+        Assert.True(CheckCommand.Check(t.Dir, [], Path.Combine(t.Dir, "no-forge"), null, diag, TextWriter.Null) > 0);
+        Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("stories.txt")}:4: ", StringComparison.Ordinal) && e.Contains("not valid UTF-8", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false, "there is no floors folder")]
+    [InlineData(true, "the floors folder holds no floor file")]
+    public void ATowerWithoutFloorsIsRefused(bool emptyFolder, string words)
+    {
+        using var t = new TempTower(("kinds.txt", TempTower.Kinds), ("newgame.txt", TempTower.Hero));
+        if (emptyFolder)
+        {
+            Directory.CreateDirectory(t.PathOf("floors"));
+        }
+        var diag = new Diagnostics();
+        Assert.True(CheckCommand.Check(t.Dir, [], Path.Combine(t.Dir, "no-forge"), null, diag, TextWriter.Null) > 0);
+        Assert.Contains(diag.Errors, e => e.Contains(words, StringComparison.Ordinal) && e.Contains("floors", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\n\n# emptied\n")]
+    public void AnEmptiedFloorFileIsNamedWithItsLine(string text)
+    {
+        using var t = new TempTower(("kinds.txt", TempTower.Kinds), ("newgame.txt", TempTower.Hero),
+            ("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#")), "> stairs_up")),
+            ("floors/02.txt", TempTower.Floor(2, TempTower.Grid((9, "#<........#")), "< stairs_down")));
+        File.WriteAllText(t.PathOf("floors/02.txt"), text);
+        var diag = new Diagnostics();
+        Assert.True(CheckCommand.Check(t.Dir, [], Path.Combine(t.Dir, "no-forge"), null, diag, TextWriter.Null) > 0);
+        var line = Math.Max(1, text.Split('\n').Length - (text.EndsWith('\n') ? 1 : 0));
+        Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("floors/02.txt")}:{line}: ", StringComparison.Ordinal) && e.Contains("holds no floor", StringComparison.Ordinal));
     }
 
     [Fact]

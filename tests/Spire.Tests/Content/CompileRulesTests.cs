@@ -131,7 +131,7 @@ public class CompileRulesTests
     {
         using var t = TwoFloors(more:
         [
-            ("newgame.txt", "[hero]\nfloor: 2\nat: 3,4\natk: 12\ndf: 7\nkey_yellow: 2\nprops: jumper, 3"),
+            ("newgame.txt", "[hero]\nfloor: 2\nat: 3,4\nhp: 50\natk: 12\ndf: 7\nkey_yellow: 2\nprops: jumper, 3"),
             ("props.txt", "[prop jumper @1]\n[prop manual @2]\n[prop cross @3]"),
         ]);
         var (tower, diag) = t.Compile();
@@ -194,7 +194,7 @@ public class CompileRulesTests
     [Fact]
     public void AHeroStartingOnAnObjectIsRejectedUnlessTheObjectStartsGone()
     {
-        using var t = TwoFloors(more: ("newgame.txt", "[hero]\nfloor: 1\nat: 4,5"));
+        using var t = TwoFloors(more: ("newgame.txt", "[hero]\nfloor: 1\nat: 4,5\nhp: 50"));
         t.Write("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#"), (5, "#...Y.....#")), "Y door_yellow"));
         Assert.Contains(t.Compile().Diag.Errors, e => e.Contains("holds an object", StringComparison.Ordinal));
         t.Write("floors/01.txt", TempTower.Floor(1, TempTower.Grid((9, "#>........#"), (5, "#...Y.....#")), "Y door_yellow value=1"));

@@ -6,7 +6,6 @@ using Spire.Game;
 namespace Spire.Tests.Content;
 
 /// <summary>The built files go through the game's own loader, redirects and save.</summary>
-[Collection("GameState")]
 public sealed class GameReadsBuiltTowerTests : IClassFixture<BuiltTestTower>, IDisposable
 {
     private readonly BuiltTestTower _built;

@@ -25,6 +25,7 @@ public sealed class TempTower : IDisposable
         [hero]
         floor: 1
         at: 5,1
+        hp: 100
         """;
 
     public TempTower(params (string Path, string Text)[] files)

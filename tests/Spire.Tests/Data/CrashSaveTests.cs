@@ -5,7 +5,6 @@ using Xunit.Abstractions;
 
 namespace Spire.Tests.Data;
 
-[Collection("GameState")]
 public sealed class CrashSaveTests : IDisposable
 {
     private const int Slot = 3;

@@ -3,7 +3,6 @@ using Spire.Game;
 
 namespace Spire.Tests.Data;
 
-[Collection("GameState")]
 public sealed class DictWriteTests : IDisposable
 {
     private readonly DataFixture _fx = new();

@@ -3,7 +3,6 @@ using Spire.Game;
 namespace Spire.Tests.Data;
 
 /// <summary>Saves after saves: whatever happened to the slot's file in between, it ends up holding the game.</summary>
-[Collection("GameState")]
 public sealed class RepeatedSaveTests : IDisposable
 {
     private static readonly DateTime Time = new(2025, 6, 7, 8, 9, 10);

@@ -3,7 +3,6 @@ using Spire.Game;
 
 namespace Spire.Tests.Data;
 
-[Collection("GameState")]
 public sealed class SaveSlotTests : IDisposable
 {
     private static readonly DateTime SaveTime = new(2024, 3, 5, 9, 7, 8);

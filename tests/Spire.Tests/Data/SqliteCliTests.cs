@@ -4,7 +4,6 @@ using Xunit.Abstractions;
 
 namespace Spire.Tests.Data;
 
-[Collection("GameState")]
 public sealed class SqliteCliTests : IDisposable
 {
     private readonly ITestOutputHelper _out;

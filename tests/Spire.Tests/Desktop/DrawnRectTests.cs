@@ -3,7 +3,6 @@ using Spire.Engine;
 namespace Spire.Tests.Desktop;
 
 /// <summary>Where the renderer is told to draw UI: a screen's root holds both world and UI nodes and has no rect of its own.</summary>
-[Collection("GameState")]
 public class DrawnRectTests
 {
     [Fact]

@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 namespace Spire.Tests.Desktop;
 
 /// <summary>The title's music switch, heard: muting keeps the music running silently, unmuting brings it back.</summary>
-[Collection("GameState")]
+[Collection("DesktopProcess")]
 public sealed class MuteHeardTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("spire-mute-").FullName;
@@ -51,9 +51,8 @@ public sealed class MuteHeardTests(ITestOutputHelper output) : IDisposable
     /// <summary>Canvas centres of the title's settings button and its music switch, from the title layout.</summary>
     private static (string Settings, string Music) TitleButtons()
     {
-        GameFiles.AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
-        Assets.Reset();
         _ = new GameHost();
+        GameFiles.AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
         GameSetup.Register();
         var title = LayoutBuilder.Build(Assets.Layout("Screens/Title"));
         try
@@ -64,7 +63,7 @@ public sealed class MuteHeardTests(ITestOutputHelper output) : IDisposable
                 return string.Create(CultureInfo.InvariantCulture, $"{c.X:0} {c.Y:0}");
             }
             // The settings button is the title's third button; the switch is the settings panel's first button.
-            return (At(title.Descend(0, 2, 2)), At(title.Descend(1, 0, 2, 1, 1)));
+            return (At(title.Descend([.. LayoutPaths.TitleButtons, 2])), At(title.Descend([.. LayoutPaths.TitleSoundSwitches, 1])));
         }
         finally
         {

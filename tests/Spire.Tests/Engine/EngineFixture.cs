@@ -9,10 +9,9 @@ public sealed class EngineFixture : IDisposable
     {
         Root = Path.Combine(Path.GetTempPath(), "spire-engine-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Root, "Layouts"));
-        GameFiles.AssetsDir = Root;
-        Assets.Reset();
-        Log.ToStdErr = false;
         Host = new HeadlessHost();
+        GameFiles.AssetsDir = Root;
+        Log.ToStdErr = false;
     }
 
     public string Root { get; }

@@ -3,7 +3,6 @@ using Spire.Engine;
 
 namespace Spire.Tests.Engine;
 
-[Collection("GameState")]
 public sealed class InputTests : IDisposable
 {
     private readonly EngineFixture _f = new();

@@ -2,7 +2,6 @@ using Spire.Engine;
 
 namespace Spire.Tests.Engine;
 
-[Collection("GameState")]
 public sealed class TweenTests : IDisposable
 {
     private readonly EngineFixture _f = new();

@@ -4,7 +4,6 @@ using Spire.Game;
 namespace Spire.Tests.Events;
 
 /// <summary>Attribute changes with their HUD text and floating text, fights' gold, and the placed effects.</summary>
-[Collection("GameState")]
 public sealed class BattleEffectTests
 {
     private static Node[] Effects(string name) => Scene.RootNodes.Where(n => n.Name == name && !n.IsDestroyed).ToArray();

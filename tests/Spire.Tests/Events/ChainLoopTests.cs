@@ -4,7 +4,6 @@ using Spire.Game;
 namespace Spire.Tests.Events;
 
 /// <summary>Chains whose links come back on themselves: the content check rejects them, the game must not hang on them.</summary>
-[Collection("GameState")]
 public sealed class ChainLoopTests
 {
     [Theory]

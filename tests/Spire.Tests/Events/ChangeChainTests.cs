@@ -4,7 +4,6 @@ using Spire.Game;
 namespace Spire.Tests.Events;
 
 /// <summary>Property-change chains of the test tower's encounter records, applied in the running game.</summary>
-[Collection("GameState")]
 public sealed class ChangeChainTests
 {
     private const int HpThenKey = 901, RedKeyCost = 903, GoldCost = 904, GoldGainChecked = 905;

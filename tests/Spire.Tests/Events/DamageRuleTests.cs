@@ -1,9 +1,7 @@
 using Spire.Game;
-using Spire.Model.Rules;
 
 namespace Spire.Tests.Events;
 
-[Collection("GameState")]
 public sealed class DamageRuleTests
 {
     /// <summary>Sixteen monster rows, all weak, except row <paramref name="row"/> which gets the stats given.</summary>

@@ -3,7 +3,6 @@ using Spire.Game;
 
 namespace Spire.Tests.Events;
 
-[Collection("GameState")]
 public sealed class DialogueFlowTests
 {
     private const int ChainA = 901, ChainB = 902, ChainC = 903;

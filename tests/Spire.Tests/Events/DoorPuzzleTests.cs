@@ -3,7 +3,6 @@ using Spire.Game;
 namespace Spire.Tests.Events;
 
 /// <summary>Floor 7: nine yellow doors 1450..1458 along row 3; 1451 and 1455 are the right ones, 1061 the gate that a wrong door shuts.</summary>
-[Collection("GameState")]
 public sealed class DoorPuzzleTests
 {
     private static EncounterStage Puzzle()
@@ -51,5 +50,17 @@ public sealed class DoorPuzzleTests
         s.Host.RunSeconds(0.5f);
         Assert.False(s.BoxShown);
         Assert.Equal(0, EncounterStage.StoryValue(77));
+    }
+
+    [Fact]
+    public void TheGiftAWrongDoorTakesLeavesItsCellAndCannotBeTaken()
+    {
+        using var s = Puzzle();
+        Assert.True(s.Drawn(5, 7));
+        s.TapAndSettle(X(1453), 3);
+        Assert.Equal(1, EncounterStage.ObjValue(1061));
+        Assert.False(s.Drawn(5, 7));
+        Assert.Equal(0, s.ObjAt(5, 7));
+        Assert.Equal(PointType.Through, s.Gm.MPointGrid[5, 7].MType);
     }
 }

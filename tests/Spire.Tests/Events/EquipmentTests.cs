@@ -4,7 +4,6 @@ using Spire.Game;
 namespace Spire.Tests.Events;
 
 /// <summary>Floor 2 of the test tower: an iron sword at (6, 7) and an iron shield at (8, 7).</summary>
-[Collection("GameState")]
 public sealed class EquipmentTests
 {
     [Theory]

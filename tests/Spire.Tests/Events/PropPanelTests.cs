@@ -4,7 +4,6 @@ using Spire.Game;
 namespace Spire.Tests.Events;
 
 /// <summary>The prop bar's buttons on floor 6: manual, mirror, confirmations, floor jump.</summary>
-[Collection("GameState")]
 public sealed class PropPanelTests
 {
     private const int Potion = 46;

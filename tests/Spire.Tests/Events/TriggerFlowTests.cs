@@ -3,7 +3,6 @@ using Spire.Game;
 
 namespace Spire.Tests.Events;
 
-[Collection("GameState")]
 public sealed class TriggerFlowTests
 {
     // Floor 6: the hero starts at (5, 5); a yellow door two tiles up, a slime two tiles right.

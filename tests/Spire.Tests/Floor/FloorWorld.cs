@@ -97,14 +97,11 @@ public sealed class FloorWorld : IDisposable
     public FloorWorld Build(int floor = 1)
     {
         WriteDatabases(floor);
+        Host = new HeadlessHost();
         Spire.Engine.Log.ToStdErr = false;
         Log = Spire.Engine.Log.Capture();
         GameFiles.AssetsDir = AssetsDir;
         GameFiles.DataDir = DataDir;
-        Assets.Reset();
-        SaveHeroInfo.Reset();
-        AStarAlgorithm.ResetInstance();
-        Host = new HeadlessHost();
         Dict.Boot();
         SaveHeroInfo.CurMapId = floor;
         SaveHeroInfo.Attributes = [0, 1000, 10, 10, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0];

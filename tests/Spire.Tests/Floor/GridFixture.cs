@@ -14,9 +14,8 @@ public sealed class GridFixture : IDisposable
         Directory.CreateDirectory(Path.Combine(_dir, "Layouts"));
         File.WriteAllText(Path.Combine(_dir, "Layouts", "P_PathLight.json"),
             """{ "name": "PathLight", "components": [ { "type": "SpriteRenderer" } ] }""");
-        GameFiles.AssetsDir = _dir;
-        Assets.Reset();
         Host = new HeadlessHost();
+        GameFiles.AssetsDir = _dir;
         AStarAlgorithm.MGridWidth = width;
         AStarAlgorithm.MGridHeight = height;
         AStarAlgorithm.Dir8 = false;

@@ -4,7 +4,6 @@ using static Spire.Tests.Floor.FloorWorld;
 
 namespace Spire.Tests.Floor;
 
-[Collection("GameState")]
 public sealed class MapBuildTests
 {
     private static readonly (int X, int Y)[] TallObject = [(4, 7), (4, 6), (4, 5), (5, 7), (5, 6), (5, 5)];

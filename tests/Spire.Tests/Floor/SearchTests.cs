@@ -3,7 +3,6 @@ using Spire.Game;
 
 namespace Spire.Tests.Floor;
 
-[Collection("GameState")]
 public sealed class SearchTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Spire.Engine;
 namespace Spire.Tests.Forge;
 
 /// <summary>The engine's own loader reads every forged layout and finds every picture it names.</summary>
-[Collection("GameState")]
 public sealed class EngineLoadsForgedAssetsTests : IDisposable
 {
     private readonly string _root = new ForgedAssets().Root;

@@ -5,7 +5,6 @@ using static Spire.Tests.Floor.FloorWorld;
 
 namespace Spire.Tests.Game;
 
-[Collection("GameState")]
 public sealed class AutoMoveTests
 {
     [Fact]
@@ -64,5 +63,25 @@ public sealed class AutoMoveTests
 
         Assert.False(everMoving);
         Assert.Equal(0, w[0, 1].MAutoMoveId);
+    }
+
+    [Fact]
+    public void AScriptedMoveEndedByMissingDataGivesInputBack()
+    {
+        using var w = new FloorWorld { HeroAt = (5, 4) };
+        w.Moves.Add(new Move(1, 5, 5, 2, 2, 2, 3));
+        w.Build();
+        var gm = w.GM;
+        Dict.GetAllDict()["Sql"]["auto_move"].Remove("end_pos_x");
+
+        gm.FindPath(5, 5);
+        w.Host.RunUntil(() => gm.MStartPos == w[5, 5], 1, "the step onto the trigger");
+        Assert.Contains(w.Log.Lines, l => l.Contains("end_pos_x", StringComparison.Ordinal));
+        Assert.False(gm.IsAutoMoving);
+
+        // a later route walks again
+        w.Host.RunSeconds(1);
+        gm.FindPath(8, 8);
+        w.Host.RunUntil(() => gm.MStartPos == w[8, 8] && gm.MyPlayer.IsNotMoving(), 5, "a walk after the failure");
     }
 }

@@ -5,7 +5,6 @@ using Spire.Tests.Support;
 
 namespace Spire.Tests.Game;
 
-[Collection("GameState")]
 public sealed class DeveloperKeyTests
 {
     private static readonly (int X, int Y)[] AroundStart = [(4, 1), (4, 2), (5, 2), (6, 2), (6, 1), (6, 0), (5, 0), (4, 0)];

@@ -5,7 +5,6 @@ using static Spire.Tests.Floor.FloorWorld;
 
 namespace Spire.Tests.Game;
 
-[Collection("GameState")]
 public sealed class FloorChangeTests
 {
     /// <summary>Floor 10 has two staircases: row 1 leads down to 9, row 2 up to 11; row 3 is on floor 11.</summary>

@@ -5,7 +5,6 @@ using Spire.Tests.Support;
 namespace Spire.Tests.Game;
 
 /// <summary>A game saved right after a floor change loads with the hero where he arrived.</summary>
-[Collection("GameState")]
 public sealed class SaveAfterFloorChangeTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Spire.Tests.Support;
 
 namespace Spire.Tests.Game;
 
-[Collection("GameState")]
 public sealed class StartUpTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using static Spire.Tests.Floor.FloorWorld;
 
 namespace Spire.Tests.Game;
 
-[Collection("GameState")]
 public sealed class SwitchTests
 {
     private static int Value(int id) => Dict.GetInt("Sql", "map_obj", "value", id);

@@ -6,7 +6,6 @@ using Spire.Tests.Support;
 namespace Spire.Tests.Game;
 
 /// <summary>The real boot, title and game screens on the test tower, driven by taps.</summary>
-[Collection("GameState")]
 public sealed class TowerFlowTests
 {
     private static readonly Color Green = new(0, 1, 0, 0.382f);

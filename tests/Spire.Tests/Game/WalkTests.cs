@@ -5,7 +5,6 @@ using static Spire.Tests.Floor.FloorWorld;
 
 namespace Spire.Tests.Game;
 
-[Collection("GameState")]
 public sealed class WalkTests
 {
     private static (int, int) At(AStarPoint p) => (p.MPositionX, p.MPositionY);

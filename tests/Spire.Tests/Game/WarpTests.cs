@@ -5,7 +5,6 @@ using static Spire.Tests.Floor.FloorWorld;
 
 namespace Spire.Tests.Game;
 
-[Collection("GameState")]
 public sealed class WarpTests
 {
     private static int TitleBackground() => Dict.GetInt("Sql", "system", "title_bg", 1);

@@ -6,8 +6,7 @@ using Spire.Tests.Walkthrough;
 
 namespace Spire.Tests.Hint;
 
-/// <summary>The H key's hint on the shipped tower: a marked tile on a route the real game then climbs, or an honest no.</summary>
-[Collection("GameState")]
+/// <summary>The hint key's hint on the shipped tower: a marked tile on a route the real game then climbs, or an honest no.</summary>
 public sealed class HintTests
 {
     /// <summary>Floor by floor of the walkthrough: where it stands after the opening words, and two floors further on.</summary>
@@ -19,13 +18,13 @@ public sealed class HintTests
         using var world = GameWorld.Boot("assets");
         world.StartGame(0);
         var player = new WalkthroughPlayer(world);
-        foreach (var line in File.ReadAllLines(Path.Combine(Repo.Root(), "content", "walkthrough.txt")).Where(l => l.Length > 0 && l[0] != '#').Take(walkthroughLines))
+        foreach (var line in File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt")).Where(l => l.Length > 0 && l[0] != '#').Take(walkthroughLines))
         {
             player.Do(line);
         }
         var floor = SaveHeroInfo.CurMapId;
 
-        world.Host.Press(Key.H);
+        world.Host.Press(KeyBindings.Hint);
         world.Host.RunFrames(2);
 
         var hint = GameWorld.GM.LastHint;
@@ -55,7 +54,7 @@ public sealed class HintTests
         world.StartGame(0);
         var player = new WalkthroughPlayer(world);
         // The walkthrough's first floor, then a hero with one hit point, no attack, defence, gold or keys.
-        foreach (var line in File.ReadAllLines(Path.Combine(Repo.Root(), "content", "walkthrough.txt")).Where(l => l.Length > 0 && l[0] != '#').Take(16))
+        foreach (var line in File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt")).Where(l => l.Length > 0 && l[0] != '#').Take(16))
         {
             player.Do(line);
         }

@@ -1,3 +1,4 @@
+using Spire.Game;
 using static Spire.Tests.Layouts.LayoutProbe;
 
 namespace Spire.Tests.Layouts;
@@ -12,12 +13,12 @@ public class TemplateLayoutTests
     }
 
     [Fact]
-    public void ManualRowHasAPictureAndFiveTexts()
+    public void ManualRowHasAPictureFiveTextsAndTheCriticalColumn()
     {
         var row = Load("UI/SingleMonsterInfo");
-        Assert.Equal(6, row.Children.Count);
+        Assert.Equal(7, row.Children.Count);
         Requires(Child(row, 0), "Image");
-        for (var i = 1; i <= 5; i++)
+        for (var i = 1; i <= 6; i++)
         {
             Requires(Child(row, i), "Text");
         }
@@ -82,8 +83,8 @@ public class TemplateLayoutTests
     public void QuestionHasATextAndTwoButtons()
     {
         var q = Load("UI/NormalChoiceBoxSafeFrame");
-        Requires(Child(q, 0, 0, 0), "Text");
-        Requires(Child(q, 0, 1, 0), "Image", "Button");
-        Requires(Child(q, 0, 1, 1), "Image", "Button");
+        Requires(Child(q, LayoutPaths.QuestionText), "Text");
+        Requires(Child(q, LayoutPaths.QuestionYes), "Image", "Button");
+        Requires(Child(q, LayoutPaths.QuestionNo), "Image", "Button");
     }
 }

@@ -1,3 +1,4 @@
+using Spire.Game;
 using static Spire.Tests.Layouts.LayoutProbe;
 
 namespace Spire.Tests.Layouts;
@@ -48,8 +49,8 @@ public class TitleLayoutTests
     [Fact]
     public void SettingsPanelHasTheTwoSwitchButtons()
     {
-        Requires(Child(Title, 1, 0, 2, 1, 1), "Image", "Button");
-        Requires(Child(Title, 1, 0, 2, 1, 2), "Image", "Button");
+        Requires(Child(Title, [.. LayoutPaths.TitleSoundSwitches, 1]), "Image", "Button");
+        Requires(Child(Title, [.. LayoutPaths.TitleSoundSwitches, 2]), "Image", "Button");
     }
 
     [Fact]

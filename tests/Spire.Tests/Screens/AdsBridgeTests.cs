@@ -2,7 +2,6 @@ using Spire.Game;
 
 namespace Spire.Tests.ScreenTests;
 
-[Collection("GameState")]
 public sealed class AdsBridgeTests : IDisposable
 {
     public AdsBridgeTests() => AdsManager.ResetInstance();

@@ -3,7 +3,6 @@ using Spire.Game;
 
 namespace Spire.Tests.ScreenTests;
 
-[Collection("GameState")]
 public class FullLoopTests
 {
     private static Node Title => Stage.TitleScreen().Node;
@@ -41,7 +40,7 @@ public class FullLoopTests
         var gold = SaveHeroInfo.Attributes[4];
         var keys = SaveHeroInfo.Attributes[11];
         s.Host.TapUi("ShopBtn");
-        s.Host.TapUi(Stage.UI.ShopUIBox.Descend(1, 1, 0, 0, 0));
+        s.Host.TapUi(Stage.UI.ShopUIBox.Descend([.. LayoutPaths.ShopGoods, 0, 0, 0]));
         Assert.Equal(gold - 100, SaveHeroInfo.Attributes[4]);
         Assert.Equal(keys + 1, SaveHeroInfo.Attributes[11]);
         s.Host.Tap(new Vec2(270, 20));

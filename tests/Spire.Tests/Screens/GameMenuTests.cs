@@ -3,12 +3,11 @@ using Spire.Game;
 
 namespace Spire.Tests.ScreenTests;
 
-[Collection("GameState")]
 public class GameMenuTests
 {
     private static Node Box => Stage.UI.ConfigUIBox;
 
-    private static Node Bar => Box.Descend(0, 0);
+    private static Node Bar => Box.Descend(LayoutPaths.MenuBar);
 
     private static Node Pages => Box.Descend(0, 1, 0);
 
@@ -107,7 +106,8 @@ public class GameMenuTests
         OpenPage(s, 0);
         File.WriteAllText(Path.Combine(s.DataDir, "SaveDb_3.db"), "not a database");
         s.Host.TapUi(SaveSlot(3));
-        Assert.Equal("[空]", Label(SaveSlot(3)));
+        // the player reads why, on the slot he tapped
+        Assert.StartsWith("保存失败：SaveDb_3.db: ", Label(SaveSlot(3)));
         Assert.Equal(1, SaveSlots.SlotState(3));
         Assert.Equal(0, Dict.SaveId);
     }
@@ -139,13 +139,13 @@ public class GameMenuTests
         using var s = Stage.Game();
         OpenPage(s, 3);
         var q = Pages.GetChild(3).GetChild(0);
-        Assert.Equal("未储存的数据将丢失，\n确定吗？", q.Descend(0, 0, 0).Require<Text>().Value);
-        s.Host.TapUi(q.Descend(0, 1, 1));
+        Assert.Equal("未储存的数据将丢失，\n确定吗？", q.Descend(LayoutPaths.QuestionText).Require<Text>().Value);
+        s.Host.TapUi(q.Descend(LayoutPaths.QuestionNo));
         Assert.True(Stage.UI.IsAllUIClosed());
         Assert.Equal(1, Clock.TimeScale);
         OpenPage(s, 3);
         Assert.Equal(1, Pages.GetChild(3).ChildCount);
-        s.Host.TapUi(q.Descend(0, 1, 0));
+        s.Host.TapUi(q.Descend(LayoutPaths.QuestionYes));
         Assert.Equal(GameSetup.TitleScreen, Screens.Current);
     }
 
@@ -164,7 +164,7 @@ public class GameMenuTests
         using var s = Stage.Title();
         Dict.SetInt(Dict.SqlDBName, "system", Common.MusicColumn, 1, 0);
         s.Host.TapUi(Stage.TitleScreen().Node.Descend(0, 2, 2));
-        s.Host.TapUi(Stage.TitleScreen().Node.Descend(1, 0, 2, 1, 1));
+        s.Host.TapUi(Stage.TitleScreen().Node.Descend([.. LayoutPaths.TitleSoundSwitches, 1]));
         s.Host.Tap(new Vec2(4, 4)); // the overlay's backdrop, beside the settings panel
         s.Host.RunFrames(1);
         s.Host.TapUi(Stage.TitleScreen().Node.Descend(0, 2, 0));

@@ -4,7 +4,6 @@ using Spire.Game;
 
 namespace Spire.Tests.ScreenTests;
 
-[Collection("GameState")]
 public class HudTests
 {
     private static Image PropImage(int i) => Stage.UI.ItemBtns[i].Require<Image>();

@@ -4,7 +4,6 @@ using static Spire.Tests.ScreenTests.ToolStage;
 
 namespace Spire.Tests.ScreenTests;
 
-[Collection("GameState")]
 public class ItemToolTests
 {
     [Theory]
@@ -205,6 +204,26 @@ public class ItemToolTests
         Stage.GM.EnterMapId(floor, false);
         Assert.True(Cell(wx1, wy1).IsWall);
         Assert.True(Cell(wx2, wy2).IsWall);
+    }
+
+    [Fact]
+    public void AGameSavedInsideAMattockOpeningLoadsWithTheHeroOutOfAnyWall()
+    {
+        using var s = On(ToolTower.MattockFloor, 2, 2, 68, 13);
+        Stage.UI.Mattock();
+        s.Host.TapCell(3, 2);
+        s.Host.RunUntil(() => Stage.GM.MStartPos == Cell(3, 2) && Stage.GM.MyPlayer.IsNotMoving() && !Stage.GM.IsTriggering, 2, "the step into the opening");
+        Spire.Tests.Support.MenuMoves.SaveFromMenu(s.Host, 2);
+        Spire.Tests.Support.MenuMoves.ReturnAndLoad(s.Host, 2);
+
+        Assert.Equal((3, 2), (Stage.GM.MStartPos.MPositionX, Stage.GM.MStartPos.MPositionY));
+        Assert.False(Cell(3, 2).IsWall);
+        Assert.True(Cell(3, 2).ObjIsNull());
+        Assert.Equal(PointType.Through, Cell(3, 2).MType);
+        // the other opening closed again, as every broken wall does on a rebuild
+        Assert.True(Cell(2, 3).IsWall);
+        s.Host.TapCell(2, 2);
+        s.Host.RunUntil(() => Stage.GM.MStartPos == Cell(2, 2), 2, "the step back out");
     }
 
     [Fact]

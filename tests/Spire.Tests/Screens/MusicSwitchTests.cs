@@ -3,10 +3,9 @@ using Spire.Game;
 
 namespace Spire.Tests.ScreenTests;
 
-[Collection("GameState")]
 public class MusicSwitchTests
 {
-    private static Node Switch(int child) => Stage.TitleScreen().Node.Descend(1, 0, 2, 1, child);
+    private static Node Switch(int child) => Stage.TitleScreen().Node.Descend([.. LayoutPaths.TitleSoundSwitches, child]);
 
     private static void OpenSettings(Stage s) => s.Host.TapUi(Stage.TitleScreen().Node.Descend(0, 2, 2));
 

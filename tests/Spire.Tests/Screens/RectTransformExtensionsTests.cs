@@ -3,16 +3,14 @@ using Spire.Game;
 
 namespace Spire.Tests.ScreenTests;
 
-[Collection("GameState")]
 public sealed class RectTransformExtensionsTests : IDisposable
 {
     private readonly HeadlessHost _host;
 
     public RectTransformExtensionsTests()
     {
-        GameFiles.AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
-        Assets.Reset();
         _host = new HeadlessHost();
+        GameFiles.AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
     }
 
     public void Dispose() => Scene.RootNodes.ToList().ForEach(Node.Destroy);

@@ -4,10 +4,9 @@ using Spire.Game;
 
 namespace Spire.Tests.ScreenTests;
 
-[Collection("GameState")]
 public class ShopTests
 {
-    private static Node Goods => Stage.UI.ShopUIBox.Descend(1, 1);
+    private static Node Goods => Stage.UI.ShopUIBox.Descend(LayoutPaths.ShopGoods);
 
     private static Node EntryButton(int i) => Goods.Descend(0, i, 0);
 
@@ -33,12 +32,12 @@ public class ShopTests
         for (var i = 0; i < 7; i++)
         {
             var b = EntryButton(i);
-            Assert.Equal(prices[i].ToString(CultureInfo.InvariantCulture), b.Descend(0, 1).Require<Text>().Value);
+            Assert.Equal(prices[i].ToString(CultureInfo.InvariantCulture), b.Descend(LayoutPaths.GoodsPrice).Require<Text>().Value);
             Assert.Equal(names[i], b.Descend(2, 0).Require<Text>().Value);
             Assert.Same(Stage.UI.Supplies[i]._sprite, b.Descend(1, 0).Require<Image>().Sprite);
             Assert.Equal(1, b.Require<Button>().OnClick.Count);
         }
-        Assert.Equal("+1存档位", EntryButton(6).Descend(2, 1).Require<Text>().Value);
+        Assert.Equal("+1存档位", EntryButton(6).Descend(LayoutPaths.GoodsInfo).Require<Text>().Value);
         Assert.Equal(1, Stage.UI.IAPBtn!.Require<Button>().OnClick.Count);
     }
 

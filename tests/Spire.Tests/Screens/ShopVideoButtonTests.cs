@@ -3,7 +3,6 @@ using Spire.Game;
 namespace Spire.Tests.ScreenTests;
 
 /// <summary>The shop offers its video only where a video can be played.</summary>
-[Collection("GameState")]
 public class ShopVideoButtonTests
 {
     [Fact]

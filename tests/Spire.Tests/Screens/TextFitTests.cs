@@ -3,7 +3,6 @@ using Spire.Game;
 
 namespace Spire.Tests.ScreenTests;
 
-[Collection("GameState")]
 public class TextFitTests
 {
     private static Node TitleRoot => Stage.TitleScreen().Node;

@@ -3,7 +3,6 @@ using Spire.Engine;
 namespace Spire.Tests.ScreenTests;
 
 /// <summary>A tap inside an open title panel (not on one of its controls) leaves the panel open; the backdrop around it closes it.</summary>
-[Collection("GameState")]
 public class TitlePanelTapTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Spire.Game;
 
 namespace Spire.Tests.ScreenTests;
 
-[Collection("GameState")]
 public class TitleScreenTests
 {
     private static Node TitleRoot => Stage.TitleScreen().Node;
@@ -30,7 +29,7 @@ public class TitleScreenTests
         using var s = Stage.Title();
         Assert.True(s.Audio.Players[7].IsPlaying);
         Assert.False(TitleRoot.GetChild(1).ActiveSelf);
-        Assert.Equal("UI/Bg0", TitleRoot.Descend(0, 0).Require<Image>().Sprite!.Name);
+        Assert.Equal("UI/Bg0", TitleRoot.Descend(LayoutPaths.TitleBackground).Require<Image>().Sprite!.Name);
     }
 
     [Fact]
@@ -40,7 +39,7 @@ public class TitleScreenTests
         Dict.SetInt(Dict.SqlDBName, "system", "title_bg", 1, 2);
         Screens.Load(GameSetup.TitleScreen);
         s.Host.RunFrames(2);
-        Assert.Equal("UI/Bg2", TitleRoot.Descend(0, 0).Require<Image>().Sprite!.Name);
+        Assert.Equal("UI/Bg2", TitleRoot.Descend(LayoutPaths.TitleBackground).Require<Image>().Sprite!.Name);
     }
 
     [Fact]
@@ -148,7 +147,7 @@ public class TitleScreenTests
     public void OpeningSettingsTwiceBindsEachSwitchOnce()
     {
         using var s = Stage.Title();
-        var body = TitleRoot.Descend(1, 0, 2, 1);
+        var body = TitleRoot.Descend(LayoutPaths.TitleSoundSwitches);
         for (var i = 0; i < 2; i++)
         {
             s.Host.TapUi(TitleButton(2));

@@ -44,5 +44,5 @@ internal static class ToolStage
 
     public static Node Option(int k) => Scene.RequireTag("RootUI").Descend(0, 0, 1, k);
 
-    public static string Message => Scene.RequireTag("RootUI").Descend(0, 0, 0, 0).Require<Text>().Value;
+    public static string Message => Scene.RequireTag("RootUI").Descend(LayoutPaths.MessageText).Require<Text>().Value;
 }

@@ -5,17 +5,15 @@ using Spire.Game;
 namespace Spire.Tests.Shipped;
 
 /// <summary>Every asset path the shipped content and layouts name loads through the engine, as the game would load it.</summary>
-[Collection("GameState")]
 public sealed class ShippedAssetsTests : IDisposable
 {
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "assets");
 
     public ShippedAssetsTests()
     {
-        GameFiles.AssetsDir = Shipped;
-        Assets.Reset();
-        Log.ToStdErr = false;
         _ = new HeadlessHost();
+        GameFiles.AssetsDir = Shipped;
+        Log.ToStdErr = false;
         GameSetup.Register();
     }
 

@@ -26,17 +26,13 @@ public sealed class GameWorld : IDisposable
             assets = Path.Combine(Root, "assets");
             makeAssets(assets);
         }
+        // a new host is a new runtime: nothing of an earlier game is left to reset
+        Host = new HeadlessHost();
         Log.ToStdErr = false;
         Capture = Log.Capture();
         GameFiles.AssetsDir = assets;
         GameFiles.DataDir = DataDir;
-        Assets.Reset();
-        Dict.Reset();
-        SaveHeroInfo.Reset();
-        AStarAlgorithm.ResetInstance();
-        AdsManager.ResetInstance();
         GameSetup.Register();
-        Host = new HeadlessHost();
     }
 
     public string Root { get; }
@@ -67,11 +63,26 @@ public sealed class GameWorld : IDisposable
     }
 
     /// <summary>
+    /// Copies the test tower's databases, lets <paramref name="damage"/> change the data folder, then boots
+    /// and runs a few frames, whatever screen that ends on (the title, or the error screen).
+    /// </summary>
+    public static GameWorld BootAfter(Action<string> damage, string tower = "testtower")
+    {
+        var towerDir = TowerDir(tower);
+        var w = new GameWorld(towerDir, assets => PackageTower(assets, towerDir));
+        damage(w.DataDir);
+        w.Host.Boot(GameSetup.BootScreen);
+        w.Host.RunFrames(3);
+        return w;
+    }
+
+    /// <summary>
     /// Starts the game in <paramref name="slot"/> as the title screen does, without its buttons;
     /// <paramref name="beforeScreen"/> may change the slot's state in the store first (the hero's start, say).
     /// </summary>
     public GameManager StartGame(int slot = 0, Action? beforeScreen = null)
     {
+        Host.Bind();
         SaveSlots.StartGame(slot);
         beforeScreen?.Invoke();
         Screens.Load(GameSetup.GameScreen);
@@ -92,6 +103,7 @@ public sealed class GameWorld : IDisposable
     public void Dispose()
     {
         Capture.Dispose();
+        DataFolderRelease();
         try
         {
             Directory.Delete(Root, recursive: true);
@@ -102,7 +114,32 @@ public sealed class GameWorld : IDisposable
         }
     }
 
-    private static string TowerDir(string tower)
+    /// <summary>The built assets (linked, not copied) with the tower's databases as the packaged copies.</summary>
+    private static void PackageTower(string assets, string towerDir)
+    {
+        var built = Path.Combine(AppContext.BaseDirectory, "assets");
+        Directory.CreateDirectory(assets);
+        foreach (var dir in Directory.GetDirectories(built))
+        {
+            Directory.CreateSymbolicLink(Path.Combine(assets, Path.GetFileName(dir)), dir);
+        }
+        foreach (var file in Directory.GetFiles(built).Where(f => !f.EndsWith(".db", StringComparison.Ordinal)))
+        {
+            File.CreateSymbolicLink(Path.Combine(assets, Path.GetFileName(file)), file);
+        }
+        foreach (var db in Directory.GetFiles(towerDir, "*.db"))
+        {
+            File.Copy(db, Path.Combine(assets, Path.GetFileName(db)));
+        }
+    }
+
+    private static void DataFolderRelease()
+    {
+        GameFiles.LockDataDir = false;
+        DataFolder.Release();
+    }
+
+    internal static string TowerDir(string tower)
     {
         var dir = Path.Combine(AppContext.BaseDirectory, tower);
         if (!Directory.Exists(dir) || Directory.GetFiles(dir, "*.db").Length == 0)

@@ -1,11 +1,11 @@
 using Spire.Model;
 using Spire.Model.Search;
+using Spire.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Spire.Tests.Walkthrough;
 
 /// <summary>The rule model and the real game agree, floor arrival by floor arrival, on the recorded walkthrough and on a route the solver finds.</summary>
-[Collection("GameState")]
 public sealed class ModelAgreementTests
 {
     private readonly ITestOutputHelper _out;
@@ -15,8 +15,8 @@ public sealed class ModelAgreementTests
     [Fact]
     public void TheWalkthroughPlaysAlikeInTheGameAndTheModel()
     {
-        var tower = Tower.Load(Repo.Root());
-        var lines = File.ReadAllLines(Path.Combine(Repo.Root(), "content", "walkthrough.txt"));
+        var tower = Tower.Load(Repo.Root);
+        var lines = File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt"));
         var faults = ModelAgreement.Play(tower, lines, _out.WriteLine);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -25,7 +25,7 @@ public sealed class ModelAgreementTests
     [Fact]
     public void ABoundedSolveReachesTheEndingAndTheGameAgrees()
     {
-        var tower = Tower.Load(Repo.Root());
+        var tower = Tower.Load(Repo.Root);
         var solver = new Solver { Width = 16, Arrivals = 4, Threads = Math.Min(4, Environment.ProcessorCount), Budget = TimeSpan.FromMinutes(4) };
         var plan = solver.Solve(new Sim(tower));
         Assert.True(plan is not null, "the bounded solve found no ending: the tower as it stands may not be winnable");

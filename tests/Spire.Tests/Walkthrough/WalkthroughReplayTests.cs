@@ -6,7 +6,6 @@ using Xunit.Abstractions;
 namespace Spire.Tests.Walkthrough;
 
 /// <summary>The recorded walkthrough climbs the shipped tower from a new game to the ending, through the real game.</summary>
-[Collection("GameState")]
 public sealed class WalkthroughReplayTests
 {
     private readonly ITestOutputHelper _out;

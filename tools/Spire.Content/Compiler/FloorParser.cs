@@ -78,7 +78,12 @@ public static class FloorParser
                 diag.Error(pos, $"unexpected line \"{line}\" (expected name:, grid:, legend: or objects:)");
             }
         }
-        if (floor != null && floor.Grid.Count != Size)
+        if (floor == null)
+        {
+            diag.Error(new SourcePos(file, Math.Max(lines.Length, 1)), "the floor file holds no floor: it must start with `floor N`, then `grid:` and 11 rows");
+            return null;
+        }
+        if (floor.Grid.Count != Size)
         {
             diag.Error(floor.GridPos == default ? floor.Pos : floor.GridPos,
                 $"floor {floor.Id} has {floor.Grid.Count} grid rows, expected {Size}");

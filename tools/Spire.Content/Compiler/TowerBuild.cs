@@ -39,7 +39,7 @@ public static class TowerBuild
         }
         diag.PrintTo(errors);
         Write(tower, outDir);
-        CopySources(contentDir, Path.Combine(outDir, ModelDir, "content"));
+        CopySources(contentDir, Path.Combine(outDir, ModelDir));
         File.WriteAllText(hashPath, hash);
         log.WriteLine($"content: built {tower.FloorCount} floors from {contentDir} into {outDir}");
         return 0;
@@ -47,7 +47,8 @@ public static class TowerBuild
 
     /// <summary>
     /// The tower's text ships beside the databases it was compiled into: the game's hint builds the rule
-    /// model from it, the same sources the content tool's model reads.
+    /// model from it, the same sources the content tool's model reads. The copies take another extension,
+    /// so that an output folder inside the content folder is never read back as sources.
     /// </summary>
     public const string ModelDir = "Tower";
 
@@ -62,7 +63,7 @@ public static class TowerBuild
         {
             if (Path.GetFileName(f) != "walkthrough.txt")
             {
-                File.Copy(f, Path.Combine(target, Path.GetFileName(f)));
+                File.Copy(f, Path.Combine(target, Path.ChangeExtension(Path.GetFileName(f), Spire.Model.Tower.ShippedExtension)));
             }
         }
         var floors = Path.Combine(contentDir, "floors");
@@ -70,7 +71,7 @@ public static class TowerBuild
         {
             foreach (var f in Directory.GetFiles(floors, "*.txt"))
             {
-                File.Copy(f, Path.Combine(target, "floors", Path.GetFileName(f)));
+                File.Copy(f, Path.Combine(target, "floors", Path.ChangeExtension(Path.GetFileName(f), Spire.Model.Tower.ShippedExtension)));
             }
         }
     }

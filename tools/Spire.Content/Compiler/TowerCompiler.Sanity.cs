@@ -1,3 +1,6 @@
+using Spire.Game;
+using Spire.Model.Rules;
+
 namespace Spire.Content.Compiler;
 
 public sealed partial class TowerCompiler
@@ -109,9 +112,6 @@ public sealed partial class TowerCompiler
         }
     }
 
-    /// <summary>Kinds whose taking never evaluates switches: pick-ups without switch, weapons, armours, nothing.</summary>
-    private static readonly HashSet<long> NoSwitchKinds = [.. Spire.Model.Rules.ObjKinds.NoSwitchKinds.Select(k => (long)k)];
-
     /// <summary>
     /// The game evaluates, for the object just taken, only the first condition row that names it. A switch
     /// none of whose objects leads to its own rows that way can never fire.
@@ -136,7 +136,7 @@ public sealed partial class TowerCompiler
             var when = SwitchItems(r, "when");
             var rows = Enumerable.Range(head, when.Count).ToHashSet();
             var fires = when.Any(w => firstRow.TryGetValue(w.Obj, out var f) && rows.Contains(f)
-                && !(types.TryGetValue(w.Obj, out var k) && NoSwitchKinds.Contains(k)));
+                && !(types.TryGetValue(w.Obj, out var k) && ObjKinds.NeverSwitch.Contains((int)k)));
             if (!fires && when.Count > 0)
             {
                 _diag.Error(r.PosOf("when"), $"switch `{r.Name}` can never fire: each of its objects is of a kind that takes no switch or starts an earlier switch");

@@ -78,6 +78,11 @@ public sealed partial class TowerCompiler
             }
         }
         Floor(Num(hero["mapId"]), r.PosOf("floor"));
+        if (hero["hp"] < 1)
+        {
+            // a hero with no hit points cannot take a single step or fight
+            _diag.Error(r.Values.ContainsKey("hp") ? r.PosOf("hp") : r.Pos, $"the new game's hero has {hero["hp"]} hit points; he needs at least 1");
+        }
         if (!r.Values.ContainsKey("max_floor") && !r.Values.ContainsKey("maxArriveMapId"))
         {
             hero["maxArriveMapId"] = hero["mapId"];

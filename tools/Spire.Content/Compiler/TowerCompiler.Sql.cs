@@ -31,8 +31,10 @@ public sealed partial class TowerCompiler
             [Int(r, "type"), Int(r, "num"), Int(r, "type") == 12 ? Ref(r, "arg", "prop") : Int(r, "arg"),
              Int(r, "check"), Ref(r, "story", "story"), Ref(r, "next", "change")], [0, 0, 0, 0, 0, 0]);
         AddRecordTable("monster", new Table("monster", I("hp"), I("atk"), I("def"), I("gold"), I("exp"), T("res")),
-            r => [Int(r, "hp"), Int(r, "atk"), Int(r, "def"), Int(r, "gold"), Int(r, "exp"), r.Text("res")],
+            r => [AtLeast(r, "hp", 1, "hp"), AtLeast(r, "atk", 0, "atk"), AtLeast(r, "def", 0, "def"), AtLeast(r, "gold", 0, "gold"), Int(r, "exp"), r.Text("res")],
             [0, 0, 0, 0, 0, ""]);
+        // The names live in a table of their own, so the monster table keeps the columns the game reads.
+        AddRecordTable("monster", new Table("monster_name", T("name")), r => [r.Text("name")], [""]);
         var prop = new Table("prop", I("value"), T("title"));
         foreach (var (id, rec) in RowsOf("prop"))
         {

@@ -8,7 +8,7 @@ public sealed partial class TowerCompiler
     private static readonly Dictionary<string, string[]> KnownKeys = new()
     {
         ["kind"] = ["res", "change"],
-        ["monster"] = ["hp", "atk", "def", "gold", "exp", "res"],
+        ["monster"] = ["hp", "atk", "def", "gold", "exp", "res", "name"],
         ["npc"] = ["res", "story", "select"],
         ["decoration"] = ["res"],
         ["prop"] = ["title"],
@@ -131,10 +131,28 @@ public sealed partial class TowerCompiler
         }
         if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
         {
+            if (n is < int.MinValue or > int.MaxValue)
+            {
+                // the game reads every number as a 32-bit integer; a larger one fails the first read
+                _diag.Error(pos, $"{text} does not fit 32 bits ({int.MinValue} to {int.MaxValue})");
+                return fallback;
+            }
             return n;
         }
         _diag.Error(pos, $"expected a whole number, found \"{text}\"");
         return fallback;
+    }
+
+    /// <summary>A number the game needs at least <paramref name="least"/> (a monster's hit points, say).</summary>
+    private long AtLeast(Record r, string key, long least, string what)
+    {
+        var n = Int(r, key);
+        if (n < least)
+        {
+            var pos = r.Values.ContainsKey(key) ? r.PosOf(key) : r.Pos;
+            _diag.Error(pos, $"{what} {n} of [{r.Table} {r.Name}] must be {least} or more");
+        }
+        return n;
     }
 
     private long Int(Record r, string key, long fallback = 0) => Int(r.Text(key), r.PosOf(key), fallback);

@@ -22,7 +22,7 @@ public static class TowerReader
         {
             source.Files.Add(full);
             var shown = DisplayPath(full);
-            var lines = File.ReadAllLines(full);
+            var lines = ReadLines(full, shown, diag);
             if (rel.StartsWith("floors/", StringComparison.Ordinal))
             {
                 var floor = FloorParser.Parse(shown, lines, diag);
@@ -43,6 +43,41 @@ public static class TowerReader
         }
         source.Floors.Sort((a, b) => a.Id.CompareTo(b.Id));
         return source;
+    }
+
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>The file's lines; a line that is not valid UTF-8 is reported (the game would show it garbled).</summary>
+    private static string[] ReadLines(string full, string shown, Diagnostics diag)
+    {
+        var bytes = File.ReadAllBytes(full);
+        try
+        {
+            StrictUtf8.GetString(bytes);
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            var line = 1;
+            var start = 0;
+            for (var i = 0; i <= bytes.Length; i++)
+            {
+                if (i == bytes.Length || bytes[i] == (byte)'\n')
+                {
+                    try
+                    {
+                        StrictUtf8.GetString(bytes, start, i - start);
+                    }
+                    catch (System.Text.DecoderFallbackException)
+                    {
+                        diag.Error(new SourcePos(shown, line), "the text is not valid UTF-8");
+                        break;
+                    }
+                    line++;
+                    start = i + 1;
+                }
+            }
+        }
+        return File.ReadAllLines(full);
     }
 
     /// <summary>Paths in messages are relative to where the tool runs, so editors can follow them.</summary>

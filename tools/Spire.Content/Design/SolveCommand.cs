@@ -11,7 +11,8 @@ namespace Spire.Content.Design;
 /// walkthrough's format (default: artifacts/solved.txt). Exit code 0 only when the ending is reached.
 /// Several beam searches with different scorings run side by side (`--size`); `--width W` (with
 /// `--arrivals`, `--lookahead`, `--unbeatable`, `--ahead`, `--gold`) runs one on all threads instead.
-/// `--budget` bounds each search in time.
+/// `--budget` bounds each search in time; `--report FILE` puts the design report drawn from every winning
+/// search into FILE (content/DESIGN.md), replacing the earlier one.
 /// </summary>
 public static class SolveCommand
 {
@@ -72,6 +73,13 @@ public static class SolveCommand
         File.WriteAllLines(file, lines);
         Console.WriteLine($"ending reached with HP {plan.State.Hp} in {plan.Count} lines; {clock.Elapsed.TotalSeconds:0.0} s for {configs.Count} searches on {threads} threads, {tried} steps tried; written to {file}");
         Compare(tower, lines, Path.Combine(root, "content", "walkthrough.txt"), Console.Out);
+        if (cl.Get("--report") is { } report)
+        {
+            var wins = results.Where(r => r.Plan is not null).Select(r => r.Plan!)
+                .OrderByDescending(p => p.State.Hp).ThenBy(p => p.Count).Select(p => (p.State, p.Route())).ToList();
+            SolveReport.Into(report, SolveReport.Write(tower, wins, Path.Combine(root, "content", "walkthrough.txt"), clock.Elapsed.TotalSeconds, threads));
+            Console.WriteLine($"design report written into {report}");
+        }
         return 0;
     }
 
@@ -154,20 +162,23 @@ public static class SolveCommand
         {
             return [new(16, 4, 4, 0.05, 0.6, 2.5), new(16, 4, 4, 0.1, 0.6, 2.5), new(16, 4, 3, 0.1, 0.6, 2.5), new(24, 6, 4, 0.05, 0.6, 2.5)];
         }
+        // Looking three floors ahead and charging little for monsters not yet beatable did best on the
+        // shipped tower; the widths and the weight of later floors vary around that.
         var list = new List<Config>();
-        foreach (var w in new[] { 16, 32, 64 })
+        foreach (var w in new[] { 16, 32, 48 })
         {
-            foreach (var la in new[] { 3, 4 })
+            foreach (var u in new[] { 0.02, 0.05 })
             {
-                foreach (var u in new[] { 0.02, 0.05, 0.1 })
+                foreach (var ahead in new[] { 0.5, 0.7 })
                 {
-                    foreach (var ahead in new[] { 0.5, 0.7 })
-                    {
-                        list.Add(new Config(w, Math.Max(4, w / 4), la, u, ahead, 2.5));
-                    }
+                    list.Add(new Config(w, Math.Max(4, w / 4), 3, u, ahead, 2.5));
                 }
             }
         }
+        list.Add(new Config(32, 8, 4, 0.02, 0.5, 2.5));
+        list.Add(new Config(32, 8, 2, 0.02, 0.7, 2.5));
+        list.Add(new Config(32, 8, 3, 0.01, 0.7, 2.5));
+        list.Add(new Config(32, 8, 3, 0.02, 0.9, 2.5));
         return list;
     }
 

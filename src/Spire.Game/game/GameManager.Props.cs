@@ -19,6 +19,10 @@ public partial class GameManager
     {
         if (!MyPlayer.IsNotMoving() || _index is 2 or 7 or < 0 or > 15)
         {
+            if (_index is 2 or 7)
+            {
+                Toasts.Show(GameTexts.HeldProp);
+            }
             yield break;
         }
         yield return new WaitUntil(MyUI.IsAllUIClosed);
@@ -36,6 +40,7 @@ public partial class GameManager
                 MirrorJump();
                 break;
             case 9 or 10:
+                Toasts.Show(GameTexts.HeldProp);
                 break;
             default:
                 Confirm(ToolOf(_index));

@@ -21,29 +21,36 @@ public partial class GameManager
     /// <summary>Plays the story chain starting at <paramref name="_storyid"/>; marks its last row seen.</summary>
     public IEnumerator DoStory(int _storyid)
     {
-        yield return new WaitUntil(MyPlayer.IsNotMoving);
-        yield return new WaitUntil(MyUI.IsAllUIClosed);
-        var s = _storyid;
-        Run(DoStoryEvent(s), "DoStoryEvent");
-        var next = StoryInt("next_story_id", s);
-        var more = false;
-        while (next > 0)
+        try
         {
+            yield return new WaitUntil(MyPlayer.IsNotMoving);
             yield return new WaitUntil(MyUI.IsAllUIClosed);
-            s = next;
+            var s = _storyid;
             Run(DoStoryEvent(s), "DoStoryEvent");
-            next = StoryInt("next_story_id", s);
-            more = true;
+            var next = StoryInt("next_story_id", s);
+            var more = false;
+            while (next > 0)
+            {
+                yield return new WaitUntil(MyUI.IsAllUIClosed);
+                s = next;
+                Run(DoStoryEvent(s), "DoStoryEvent");
+                next = StoryInt("next_story_id", s);
+                more = true;
+            }
+            if (more)
+            {
+                yield return new WaitUntil(MyUI.IsAllUIClosed);
+            }
+            yield return new WaitSeconds(0.1f);
+            Dict.SetInt(Dict.SqlDBName, "story", "value", s, 1);
+            DoSwitchOffByStoryId(s);
+            DoSwitchOnByStoryId(s);
         }
-        if (more)
+        finally
         {
-            yield return new WaitUntil(MyUI.IsAllUIClosed);
+            // a story that fails on bad data must still give input back
+            IsAutoMoving = false;
         }
-        yield return new WaitSeconds(0.1f);
-        Dict.SetInt(Dict.SqlDBName, "story", "value", s, 1);
-        DoSwitchOffByStoryId(s);
-        DoSwitchOnByStoryId(s);
-        IsAutoMoving = false;
     }
 
     /// <summary>Plays one story row: its words, then its choice, then its change.</summary>

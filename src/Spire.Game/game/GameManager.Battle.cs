@@ -31,6 +31,7 @@ public partial class GameManager
             tapped.MType = PointType.Obstacle;
         }
         Log.Write("打不过");
+        Toasts.Show(GameTexts.CannotWin);
         return false;
     }
 

@@ -10,12 +10,16 @@ public partial class GameManager
     {
         if (IsAutoMoving)
         {
-            ActivateAStarPoint = null;
-            IsTriggering = false;
+            Motion.EndTrigger();
             yield break;
         }
         yield return new WaitUntil(MyPlayer.IsNotMoving);
         yield return new WaitSeconds(0.2f);
+        if (MyUI.IsPlayerBoxOpen())
+        {
+            // The menu, shop or prop panel the player opened meanwhile is his: the trigger waits for it to close.
+            yield return new WaitUntil(() => !MyUI.IsPlayerBoxOpen());
+        }
         try
         {
             if (ActivateAStarPoint is { } cell)
@@ -39,7 +43,7 @@ public partial class GameManager
         finally
         {
             // Bad data ends the trigger, but must not leave taps blocked for the rest of the game.
-            IsTriggering = false;
+            Motion.IsTriggering = false;
         }
     }
 

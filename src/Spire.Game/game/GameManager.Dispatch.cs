@@ -12,7 +12,7 @@ public partial class GameManager
         var y = Dict.GetInt(sql, "map_obj", "pos_y", _mapobjid);
         var type = Dict.GetInt(sql, "map_obj", "type_id", _mapobjid);
         var cell = MPointGrid[x, y];
-        if (type is >= 1 and <= 75 && type != 17 && type != 72)
+        if (type is >= 1 and <= 75 && type != ObjKinds.Nothing && type != 72)
         {
             StoryStep(_mapobjid);
         }
@@ -95,6 +95,10 @@ public partial class GameManager
 
     private void TakeObj(int id, int type, AStarPoint cell, bool switched, int? sound)
     {
+        if (ObjectTexts.Effects(KindChange(type), asCost: false) is { Length: > 0 } gain)
+        {
+            Toasts.Show(GameTexts.Got + " " + gain);
+        }
         DoPropertyChange(KindChange(type));
         DestroyMapObj(cell);
         if (switched)
@@ -122,7 +126,12 @@ public partial class GameManager
         }
         if (FixedIds.PuzzleWrongDoors.Any(d => MapObjValue(d) == 1))
         {
-            Dict.SetInt(Dict.SqlDBName, "map_obj", "value", FixedIds.PuzzleGate, 1);
+            Dict.SetInt(Dict.SqlDBName, "map_obj", "value", FixedIds.PuzzleGift, 1);
+            // The gift must leave its cell too, or it stays drawn and can still be taken.
+            if (Dict.GetInt(Dict.SqlDBName, "map_obj", "map_id", FixedIds.PuzzleGift) == SaveHeroInfo.CurMapId && CellOf(FixedIds.PuzzleGift) is { MMapObjId: FixedIds.PuzzleGift } gift)
+            {
+                gift.UpdateSelf();
+            }
             return false;
         }
         if (FixedIds.PuzzleRightDoors.Any(d => MapObjValue(d) == 0))
@@ -172,7 +181,7 @@ public partial class GameManager
         }
     }
 
-    private void Equip(int type)
+    internal void Equip(int type)
     {
         var (picture, text) = ObjKinds.Equipment[type];
         var slot = ObjKinds.Weapons.Contains(type) ? MyUI.WeaponUI : MyUI.ArmorUI;

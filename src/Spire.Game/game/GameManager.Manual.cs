@@ -33,7 +33,24 @@ public partial class GameManager
             {
                 row.GetChild(i + 1).Require<Text>().Value = values[i].ToString(CultureInfo.InvariantCulture);
             }
+            if (row.ChildCount > 6)
+            {
+                row.GetChild(6).Require<Text>().Value = CriticalCell(m);
+            }
         }
+    }
+
+    /// <summary>The manual's critical column: the next attack that needs fewer rounds and the damage there, then what one defence saves.</summary>
+    public static string CriticalCell(int monsterId)
+    {
+        var now = DamageRule.Forecast(monsterId);
+        var c = DamageRule.NextCritical(monsterId);
+        var first = c is { } p
+            ? "攻+" + p.MoreAttack.ToString(CultureInfo.InvariantCulture) + (now.CanHurt
+                ? " 减" + (now.Result.Damage - p.Damage).ToString(CultureInfo.InvariantCulture)
+                : " 破防")
+            : "—";
+        return first + "\n防+1 减" + DamageRule.DefenceSaving(monsterId).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>With the manual upgraded, closing it tells its story and redraws the floor's monsters.</summary>

@@ -1,0 +1,77 @@
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>
+/// One game's session, held by its host's runtime: the table store, the current slot and grid size,
+/// the hero record, the route search and the ads bridge. The static names the game uses (<see cref="Dict"/>,
+/// <see cref="DictBase"/>, <see cref="SaveHeroInfo"/>, <see cref="AStarAlgorithm.GetInsatnce"/>,
+/// <see cref="AdsManager.Instance"/>) read and write the session of the runtime bound to the caller.
+/// </summary>
+public sealed class GameSession
+{
+    /// <summary>The session of the runtime bound to the calling flow.</summary>
+    public static GameSession Current => Runtime.Current.Service<GameSession>();
+
+    // the table store: the loaded databases, and the view the game reads through Dict
+    internal TableStore Loaded { get; set; } = new();
+
+    internal TableStore Store { get; set; } = new();
+
+    // what each slot's file is known to hold, so a save writes only the rows that changed
+    internal Dictionary<string, SlotImage> SlotImages { get; } = new(StringComparer.Ordinal);
+
+    // why a database could not be loaded, by name, until it is loaded again
+    internal Dictionary<string, string> LoadProblems { get; } = new(StringComparer.Ordinal);
+
+    // the data folder's lock, held while this game runs
+    internal DataFolderLock? FolderLock { get; set; }
+
+    internal string? LastSaveFailure { get; set; }
+
+    internal int MapWidth { get; set; }
+
+    internal int MapHeight { get; set; }
+
+    internal int SaveId { get; set; }
+
+    internal string SqlDBName { get; set; } = "Sql";
+
+    internal string WallDBName { get; set; } = "Wall";
+
+    internal string SystemDBName { get; set; } = "System";
+
+    // the hero record
+    internal int CurMapId { get; set; }
+
+    internal int HeroTilePosX { get; set; }
+
+    internal int HeroTilePosY { get; set; }
+
+    internal int HeroDir { get; set; }
+
+    internal Int2 ReachFloorIdLimit { get; set; }
+
+    internal int PurchaseCount { get; set; }
+
+    internal List<int> Attributes { get; set; } = [];
+
+    internal List<int> Props { get; set; } = [];
+
+    // the route search
+    internal AStarAlgorithm? Pathfinder { get; set; }
+
+    internal bool Dir8 { get; set; }
+
+    internal int MGridWidth { get; set; }
+
+    internal int MGridHeight { get; set; }
+
+    internal Node? PathRoot { get; set; }
+
+    // the ads bridge
+    internal AdsManager? Ads { get; set; }
+
+    // the desktop game's own settings, read from the data folder on first use
+    internal GameSettings? Settings { get; set; }
+}

@@ -1,0 +1,58 @@
+using Spire.Engine;
+
+namespace Spire.Game;
+
+public partial class GameManager
+{
+    private static readonly Int2[] Floor24Diagonals = [new(4, 6), new(6, 6), new(4, 4), new(6, 4)];
+
+    /// <summary>
+    /// A tap on floor cell (x, y), from the tile's own tap handler or from a step key: drops the walk,
+    /// checks the gates and asks for a route. A step key leaves an empty cell unmarked, so walking by
+    /// keys does not pause for a trigger that would find nothing.
+    /// </summary>
+    public void TapTile(int x, int y, bool fromKey = false)
+    {
+        // Any tap ends the walk in progress after its current step, even one that is refused below.
+        MPathPosList = null;
+        if (IsTriggering || IsAutoMoving || !MyUI.IsAllUIClosed())
+        {
+            return;
+        }
+        foreach (var p in MPointGrid)
+        {
+            if (p.MType == PointType.TempThrough)
+            {
+                p.MType = PointType.Obstacle;
+            }
+        }
+        var cell = MPointGrid[x, y];
+        var marked = !fromKey || cell.IsObj || cell.MMapObjId != 0 || cell.MWarpPointId > 0;
+        ActivateAStarPoint = marked ? cell : null;
+        if (cell.IsObj)
+        {
+            cell.MType = PointType.TempThrough;
+        }
+        FindPath(x, y);
+        if (Unreached(cell))
+        {
+            Toasts.Show(GameTexts.Unreachable);
+        }
+        var start = MStartPos;
+        if (x == 5 && y == 5 && SaveHeroInfo.CurMapId == 24
+            && Array.IndexOf(Floor24Diagonals, new Int2(start.MPositionX, start.MPositionY)) >= 0)
+        {
+            TriggerObj(FixedIds.MirrorObject);
+        }
+    }
+
+    /// <summary>True when the route just asked for leads nowhere although the tapped cell is not the hero's own.</summary>
+    private bool Unreached(AStarPoint target)
+    {
+        if (target == MStartPos || MPathPosList is not { } route)
+        {
+            return false;
+        }
+        return target.MType == PointType.TempThrough ? route.Count == 0 : route.Count < 2;
+    }
+}

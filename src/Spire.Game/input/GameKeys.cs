@@ -1,0 +1,289 @@
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>
+/// The game screen's keys turned into the same actions as taps: a step key taps the next tile, Enter
+/// and the digits press the buttons a box offers, Esc taps the open box's backdrop or the menu button.
+/// Every button a key presses must take a tap at that moment, so the gates of taps hold for keys.
+/// </summary>
+public sealed class GameKeys
+{
+    private readonly GameManager _gm;
+    private readonly FocusRing _focus = new();
+    private float _sinceStep;
+
+    public GameKeys(GameManager gm)
+    {
+        _gm = gm;
+        for (var i = 0; i < KeyBindings.Tools.Length && i < Hud.ItemBtns.Count; i++)
+        {
+            LabelKey(Hud.ItemBtns[i], KeyBindings.Label(KeyBindings.Tools[i]));
+        }
+    }
+
+    public FocusRing Focus => _focus;
+
+    private UI Hud => _gm.MyUI;
+
+    public void Update()
+    {
+        OfferFocus();
+        if (!Hud.IsAllUIClosed())
+        {
+            BoxKeys();
+            return;
+        }
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            PressIfTappable(Hud.ConfigBtn);
+            return;
+        }
+        Steps();
+        for (var i = 0; i < KeyBindings.Tools.Length && i < Hud.ItemBtns.Count; i++)
+        {
+            if (Input.GetKeyDown(KeyBindings.Tools[i]))
+            {
+                PressTool(i);
+            }
+        }
+        if (Input.GetKeyDown(KeyBindings.Manual))
+        {
+            PressTool(1);
+        }
+        if (Input.GetKeyDown(KeyBindings.Shop))
+        {
+            PressIfTappable(Hud.ShopBtn);
+        }
+        if (Input.GetKeyDown(KeyBindings.Numbers))
+        {
+            _gm.Numbers?.Toggle();
+        }
+        if (KeyBindings.AnyDown(KeyBindings.SavePage))
+        {
+            OpenMenuPage(0);
+        }
+        if (Input.GetKeyDown(KeyBindings.Help))
+        {
+            OpenMenuPage(2);
+        }
+    }
+
+    /// <summary>A step key taps the neighbouring tile; held, it taps again each time the hero has come to rest.</summary>
+    private void Steps()
+    {
+        _sinceStep += Clock.DeltaTime;
+        foreach (var (arrow, letter, step) in KeyBindings.Steps)
+        {
+            var pressed = Input.GetKeyDown(arrow) || Input.GetKeyDown(letter);
+            var held = Input.GetKey(arrow) || Input.GetKey(letter);
+            if (pressed || (held && Resting() && _sinceStep >= _gm.MTime))
+            {
+                Step(step);
+                return;
+            }
+        }
+    }
+
+    private bool Resting() =>
+        !_gm.IsTriggering && !_gm.IsAutoMoving && _gm.MyPlayer.IsNotMoving()
+        && (_gm.MPathPosList == null || _gm.MPathPosList.Count < 2);
+
+    private void Step(Int2 step)
+    {
+        _sinceStep = 0;
+        var from = _gm.MStartPos;
+        var x = from.MPositionX + step.X;
+        var y = from.MPositionY + step.Y;
+        var grid = _gm.MPointGrid;
+        if (x < 0 || y < 0 || x >= grid.GetLength(0) || y >= grid.GetLength(1))
+        {
+            return;
+        }
+        _gm.Hover?.KeyCursor = new Int2(x, y);
+        _gm.TapTile(x, y, fromKey: true);
+    }
+
+    private void PressTool(int index)
+    {
+        var button = Hud.ItemBtns[index];
+        if (Ui.TakesTaps(button))
+        {
+            Ui.Press(button);
+        }
+    }
+
+    private static void PressIfTappable(Node button)
+    {
+        if (Ui.TakesTaps(button))
+        {
+            Ui.Press(button);
+        }
+    }
+
+    /// <summary>Opens the game menu and its page <paramref name="page"/>, as the two taps would.</summary>
+    private void OpenMenuPage(int page)
+    {
+        if (!Ui.TakesTaps(Hud.ConfigBtn))
+        {
+            return;
+        }
+        Ui.Press(Hud.ConfigBtn);
+        var bar = Hud.ConfigUIBox.Descend(0, 0, 0);
+        if (page < bar.ChildCount)
+        {
+            Ui.Press(bar.GetChild(page));
+        }
+    }
+
+    private void BoxKeys()
+    {
+        var open = Hud.RootUI.Children.LastOrDefault(b => b.ActiveSelf);
+        if (open == null)
+        {
+            return;
+        }
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            PressBackdrop(open);
+            return;
+        }
+        _focus.ReadArrows();
+        if (open == Hud.BasicUIBox)
+        {
+            var options = ShownOptions();
+            for (var k = 0; k < KeyBindings.Options.Length; k++)
+            {
+                if (Input.GetKeyDown(KeyBindings.Options[k]) && k < options.Count)
+                {
+                    PressIfTappable(options[k]);
+                    return;
+                }
+            }
+            if (KeyBindings.Confirm())
+            {
+                // Words alone: Enter turns the page as a tap on the box does; with options it presses the focused one.
+                if (options.Count == 0)
+                {
+                    PressBackdrop(open);
+                }
+                else
+                {
+                    _focus.PressFocused();
+                }
+            }
+            return;
+        }
+        if (KeyBindings.Confirm())
+        {
+            if (open == Hud.ItemUIBox)
+            {
+                PressBackdrop(open);
+            }
+            else
+            {
+                _focus.PressFocused();
+            }
+        }
+    }
+
+    /// <summary>The key's letter in the button's lower right corner; a text alone takes no taps.</summary>
+    private static void LabelKey(Node button, string label)
+    {
+        var n = new Node("Key");
+        n.SetParent(button, worldPositionStays: false);
+        var rt = n.AddComponent<RectTransform>();
+        rt.AnchorMin = rt.AnchorMax = new Vec2(1, 0);
+        rt.Pivot = new Vec2(1, 0);
+        rt.AnchoredPosition = new Vec2(4, -4);
+        rt.SizeDelta = new Vec2(16, 16);
+        var t = n.AddComponent<Text>();
+        t.Value = label;
+        t.FontSize = 14;
+        t.Color = new Color(1, 0.9f, 0.5f, 1);
+        t.Align = TextAlign.Right;
+        t.VAlign = TextVAlign.Bottom;
+    }
+
+    private static void PressBackdrop(Node box)
+    {
+        if (box.GetComponent<Image>() is { RaycastTarget: true } && box.GetComponent<Button>() != null)
+        {
+            Ui.Press(box);
+        }
+    }
+
+    private List<Node> ShownOptions() =>
+        Hud.SelectsPart.ActiveInHierarchy
+            ? Hud.SelectsPart.Children.Where(c => c.ActiveSelf && c.GetComponent<Button>() != null).ToList()
+            : [];
+
+    /// <summary>What the keyboard can focus in the box shown now.</summary>
+    private void OfferFocus()
+    {
+        var items = new List<Node>();
+        var ui = Hud;
+        if (ui.BasicUIBox.ActiveSelf)
+        {
+            items = ShownOptions();
+        }
+        else if (ui.ShopUIBox.ActiveSelf)
+        {
+            var holder = ui.ShopUIBox.Descend(1, 1);
+            if (holder.ChildCount > 0)
+            {
+                items.AddRange(holder.GetChild(0).Children.Select(e => e.GetChild(0)));
+            }
+            if (ui.IAPBtn is { ActiveInHierarchy: true } video)
+            {
+                items.Add(video);
+            }
+        }
+        else if (ui.ConfigUIBox.ActiveSelf)
+        {
+            items = MenuItems(ui.ConfigUIBox);
+        }
+        _focus.Offer(items.Where(n => n.ActiveInHierarchy).ToList());
+    }
+
+    private static List<Node> MenuItems(Node box)
+    {
+        var bar = box.Descend(0, 0);
+        if (bar.ActiveSelf && bar.ChildCount > 0)
+        {
+            return bar.GetChild(0).Children.ToList();
+        }
+        var holder = box.Descend(0, 1);
+        if (holder.ChildCount == 0)
+        {
+            return [];
+        }
+        var pages = holder.GetChild(0);
+        for (var n = 0; n < pages.ChildCount; n++)
+        {
+            var page = pages.GetChild(n);
+            if (!page.ActiveSelf)
+            {
+                continue;
+            }
+            return n switch
+            {
+                0 => page.GetChild(1).Children.ToList(),
+                1 => SoundItems(page.GetChild(1)),
+                3 when page.ChildCount > 0 => [page.Descend(0, 0, 1, 0), page.Descend(0, 0, 1, 1)],
+                _ => [],
+            };
+        }
+        return [];
+    }
+
+    /// <summary>The music switch and its bar, then the sound switch and its bar.</summary>
+    public static List<Node> SoundItems(Node switches)
+    {
+        var list = new List<Node> { switches.GetChild(1) };
+        list.AddRange(switches.Children.Where(c => c.GetComponent<VolumeSlider>() is { IsMusic: true }));
+        list.Add(switches.GetChild(2));
+        list.AddRange(switches.Children.Where(c => c.GetComponent<VolumeSlider>() is { IsMusic: false }));
+        return list;
+    }
+}

@@ -1,0 +1,74 @@
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>
+/// The title screen's keys: the arrows move the focus over the title buttons or the open panel's
+/// buttons, Enter presses the focused one, Esc closes the panel, F9 or L opens the load page.
+/// </summary>
+public sealed class TitleKeys
+{
+    private readonly TitleManager _title;
+    private readonly FocusRing _focus = new();
+
+    public TitleKeys(TitleManager title) => _title = title;
+
+    public FocusRing Focus => _focus;
+
+    public void Update()
+    {
+        _focus.Offer(Items());
+        if (!_title.UIRoot.ActiveSelf)
+        {
+            if (KeyBindings.AnyDown(KeyBindings.LoadPage))
+            {
+                Press(_title.BtnRoot.GetChild(1));
+                return;
+            }
+        }
+        else if (Input.GetKeyDown(Key.Escape))
+        {
+            // The backdrop's tap closes the panel.
+            Ui.Press(_title.UIRoot);
+            return;
+        }
+        _focus.ReadArrows();
+        if (KeyBindings.Confirm())
+        {
+            _focus.PressFocused();
+        }
+    }
+
+    private static void Press(Node button)
+    {
+        if (Ui.TakesTaps(button))
+        {
+            Ui.Press(button);
+        }
+    }
+
+    private List<Node> Items()
+    {
+        if (!_title.UIRoot.ActiveSelf)
+        {
+            return _title.BtnRoot.Children.ToList();
+        }
+        var panels = _title.UIRoot.GetChild(0);
+        for (var n = 0; n < panels.ChildCount; n++)
+        {
+            var panel = panels.GetChild(n);
+            if (!panel.ActiveSelf)
+            {
+                continue;
+            }
+            return n switch
+            {
+                1 => _title.SaveSlotRoot.Children.ToList(),
+                2 => GameKeys.SoundItems(panel.GetChild(1)),
+                3 => _title._introBtns.Where(b => b.ActiveSelf).ToList(),
+                _ => [],
+            };
+        }
+        return [];
+    }
+}

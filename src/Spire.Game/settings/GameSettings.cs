@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>
+/// The desktop game's own settings, kept in "settings.json" in the data folder beside the databases,
+/// whose tables stay as they ship: the two volumes and whether the map shows fight costs.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>Music loudness, 0 to 1.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>Sound-effect loudness, 0 to 1.</summary>
+    public float SoundVolume { get; set; } = 1f;
+
+    /// <summary>Whether every monster on the floor shows what its fight would cost.</summary>
+    public bool MapNumbers { get; set; } = true;
+
+    /// <summary>The settings of this run, read from the data folder on first use.</summary>
+    public static GameSettings Current
+    {
+        get
+        {
+            var session = GameSession.Current;
+            return session.Settings ??= Load(PathInDataDir());
+        }
+    }
+
+    /// <summary>Reads a settings file; a missing one gives the defaults, an unreadable one too, with a log line.</summary>
+    public static GameSettings Load(string path)
+    {
+        var s = new GameSettings();
+        if (!File.Exists(path))
+        {
+            return s;
+        }
+        try
+        {
+            var o = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                ?? throw new JsonException("not an object");
+            s.MusicVolume = Volume(o["musicVolume"], s.MusicVolume);
+            s.SoundVolume = Volume(o["soundVolume"], s.SoundVolume);
+            s.MapNumbers = o["mapNumbers"]?.GetValue<bool>() ?? s.MapNumbers;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        {
+            Log.Write("settings: " + path + " is unreadable (" + e.Message + "); the defaults are used");
+            return new GameSettings();
+        }
+        return s;
+    }
+
+    /// <summary>Writes the settings to the data folder, whole, through a temporary file.</summary>
+    public void Save()
+    {
+        var path = PathInDataDir();
+        var o = new JsonObject
+        {
+            ["musicVolume"] = Math.Round(MusicVolume, 2),
+            ["soundVolume"] = Math.Round(SoundVolume, 2),
+            ["mapNumbers"] = MapNumbers,
+        };
+        var tmp = path + ".tmp";
+        try
+        {
+            File.WriteAllText(tmp, o.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (IOException e)
+        {
+            Log.Write("settings: could not write " + path + ": " + e.Message);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Write("settings: could not write " + path + ": " + e.Message);
+        }
+    }
+
+    /// <summary>A volume as a whole percentage, for labels.</summary>
+    public static string Percent(float volume) =>
+        ((int)MathF.Round(volume * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static string PathInDataDir() => Path.Combine(GameFiles.DataDir, FileName);
+
+    private static float Volume(JsonNode? n, float fallback) =>
+        n == null ? fallback : Math.Clamp(n.GetValue<float>(), 0f, 1f);
+}

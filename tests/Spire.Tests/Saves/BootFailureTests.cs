@@ -1,0 +1,161 @@
+using Spire.Engine;
+using Spire.Game;
+using Spire.Tests.Support;
+
+namespace Spire.Tests.Saves;
+
+/// <summary>Data the game cannot start on: the boot shows the error screen, names the file and the folder, and changes nothing.</summary>
+public sealed class BootFailureTests
+{
+    private static void Damage(string dir, string how)
+    {
+        string F(string name) => Path.Combine(dir, name + ".db");
+        switch (how)
+        {
+            case "garbage Sql":
+                File.WriteAllBytes(F("Sql"), [.. "SQLite format 3\0"u8, .. new byte[4000]]);
+                break;
+            case "text Sql":
+                File.WriteAllText(F("Sql"), "this is not a database");
+                break;
+            case "folder Wall":
+                File.Delete(F("Wall"));
+                Directory.CreateDirectory(F("Wall"));
+                break;
+            case "empty System":
+                File.Delete(F("System"));
+                DbFile.Exec(F("System"), "VACUUM");
+                break;
+            case "row missing Sql":
+                DbFile.Exec(F("Sql"), "DELETE FROM map_obj WHERE id = 2");
+                break;
+            case "table missing Sql":
+                DbFile.Exec(F("Sql"), "DROP TABLE monster");
+                break;
+            case "rows missing System":
+                DbFile.Exec(F("System"), "DELETE FROM z_save_base_info WHERE id > 5");
+                break;
+            case "table missing SaveDb_0":
+                DbFile.Exec(F("SaveDb_0"), "DROP TABLE z_save_story");
+                break;
+            case "column missing Wall":
+                DbFile.Exec(F("Wall"), "ALTER TABLE map_2 DROP COLUMN pos_y");
+                break;
+        }
+    }
+
+    private static Dictionary<string, byte[]> Files(string dir) =>
+        Directory.GetFiles(dir, "*.db").ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+
+    [Theory]
+    [InlineData("garbage Sql", "Sql.db", "")]
+    [InlineData("text Sql", "Sql.db", "")]
+    [InlineData("folder Wall", "Wall.db", "folder")]
+    [InlineData("empty System", "System.db", "no tables")]
+    [InlineData("row missing Sql", "Sql.db", "table map_obj: row 2 has id 3")]
+    [InlineData("table missing Sql", "Sql.db", "no table monster")]
+    [InlineData("rows missing System", "System.db", "z_save_base_info")]
+    [InlineData("table missing SaveDb_0", "SaveDb_0.db", "no table z_save_story")]
+    [InlineData("column missing Wall", "Wall.db", "table map_2 has no column pos_y")]
+    public void AnUnusableDataFileStopsTheBootOnTheErrorScreen(string how, string file, string problem)
+    {
+        Dictionary<string, byte[]>? before = null;
+        using var w = GameWorld.BootAfter(dir =>
+        {
+            Damage(dir, how);
+            before = Files(dir);
+        });
+
+        var screen = ErrorScreen.Find();
+        Assert.NotNull(screen);
+        var text = ErrorScreen.TextOf(screen);
+        Assert.Contains("数据文件 " + file + " 无法使用", text);
+        Assert.Contains(problem, text);
+        Assert.Contains(w.DataDir, text);
+        Assert.NotEqual(GameSetup.TitleScreen, Screens.Current);
+        Assert.Equal(before, Files(w.DataDir));
+        Assert.False(File.Exists(Path.Combine(w.DataDir, file + ".part")));
+
+        // the game waits for the player, then ends with an error code
+        w.Host.RunSeconds(2);
+        Assert.False(Quit.Requested);
+        w.Host.TapUi(screen.GetChild(1));
+        Assert.True(Quit.Requested);
+        Assert.Equal(1, Quit.ExitCode);
+    }
+
+    [Theory]
+    [InlineData("file")]
+    [InlineData("long")]
+    public void ADataFolderThatCannotBeWrittenIsShownWithItsPath(string how)
+    {
+        string? folder = null;
+        using var w = GameWorld.BootAfter(dir =>
+        {
+            if (how == "file")
+            {
+                Directory.Delete(dir, recursive: true);
+                File.WriteAllText(dir, "a file where the folder should be");
+                folder = dir;
+            }
+            else
+            {
+                folder = Path.Combine(dir, new string('x', 300));
+                GameFiles.DataDir = folder;
+            }
+        });
+
+        var text = ErrorScreen.TextOf(ErrorScreen.Find()!);
+        Assert.Contains("数据文件夹无法使用", text);
+        Assert.Contains(folder!, text);
+        if (how == "file")
+        {
+            File.Delete(folder!);
+            Directory.CreateDirectory(folder!);
+        }
+    }
+
+    [Fact]
+    public void ASecondGameOnTheSameDataFolderIsToldAnotherHoldsIt()
+    {
+        DataFolderLock? first = null;
+        using var w = GameWorld.BootAfter(dir =>
+        {
+            first = DataFolderLock.TryTake(dir, out var why);
+            Assert.Null(why);
+            GameFiles.LockDataDir = true;
+        });
+        using (first)
+        {
+            var text = ErrorScreen.TextOf(ErrorScreen.Find()!);
+            Assert.Contains("另一个游戏正在使用这个数据文件夹", text);
+            Assert.Contains(w.DataDir, text);
+        }
+    }
+
+    [Fact]
+    public void TheOnlyGameOnItsFolderTakesTheLockAndBoots()
+    {
+        using var w = GameWorld.BootAfter(_ => GameFiles.LockDataDir = true);
+        Assert.Equal(GameSetup.TitleScreen, Screens.Current);
+        Assert.Null(ErrorScreen.Find());
+        Assert.Null(DataFolderLock.TryTake(w.DataDir, out var why));
+        Assert.Contains("another running game", why);
+    }
+
+    [Fact]
+    public void ALogThatCannotBeWrittenIsNeverFatal()
+    {
+        var dir = Directory.CreateTempSubdirectory("spire-log-").FullName;
+        try
+        {
+            Assert.False(Log.OpenFile(dir));
+            Log.Write("still written to the listeners");
+            Log.CloseFile();
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

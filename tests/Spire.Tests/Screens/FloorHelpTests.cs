@@ -1,0 +1,171 @@
+using Spire.Engine;
+using Spire.Game;
+
+namespace Spire.Tests.ScreenTests;
+
+/// <summary>The map's numbers, the hover card with its route, and the toasts, on the test tower's first floor.</summary>
+public sealed class FloorHelpTests
+{
+    private static void Settle(Stage s)
+    {
+        s.Host.RunFrames(20);
+        s.Host.RunUntil(() => !Stage.GM.IsTriggering && Stage.GM.MyPlayer.IsNotMoving()
+            && (Stage.GM.MPathPosList == null || Stage.GM.MPathPosList.Count < 2), 5, "the hero to stand still");
+    }
+
+    [Fact]
+    public void TheSlimesNumberFallsWhenTheBlueGemIsTaken()
+    {
+        using var s = Stage.Game();
+        // slime 35 hp, 18 attack, 1 defence against 10/10: three blows, two answers of 8
+        Assert.Equal(("16", MapNumbers.Small), Stage.GM.Numbers!.At(3, 4));
+        s.Host.TapCell(7, 2);
+        Settle(s);
+        Assert.Equal(13, SaveHeroInfo.Attributes[3]);
+        Assert.Equal("10", Stage.GM.Numbers.At(3, 4)?.Text);
+        Assert.Equal(DamageRule.Compute(1).Damage.ToString(System.Globalization.CultureInfo.InvariantCulture), Stage.GM.Numbers.At(3, 4)?.Text);
+    }
+
+    [Theory]
+    [InlineData(1000, 0, "0")]
+    [InlineData(1000, 100, "100")]
+    [InlineData(1000, 300, "300")]
+    [InlineData(1000, 600, "600")]
+    [InlineData(100, 100, "???")]
+    public void TheNumbersColourIsItsShareOfTheHitPoints(int hp, int damage, string text)
+    {
+        var r = new DamageResult(hp > damage, damage);
+        var (shown, colour) = MapNumbers.Label(r, hp);
+        Assert.Equal(text, shown);
+        var expected = !r.CanWin ? MapNumbers.Refused : damage <= 0 ? MapNumbers.Free
+            : damage * 2 > hp ? MapNumbers.Deadly : damage * 4 >= hp ? MapNumbers.Large : MapNumbers.Small;
+        Assert.Equal(expected, colour);
+    }
+
+    [Fact]
+    public void AnUnbeatableMonsterIsMarkedAndItsTapSaysSo()
+    {
+        using var s = Stage.Game(beforeScreen: () => Stage.PlaceHero(1, 3, 3));
+        SaveHeroInfo.Attributes[1] = 10;
+        s.Host.RunFrames(1);
+        Assert.Equal(GameTexts.Refused, Stage.GM.Numbers!.At(3, 4)?.Text);
+        s.Host.TapCell(3, 4);
+        Settle(s);
+        Assert.Equal(GameTexts.CannotWin, Stage.GM.Toasts.Current);
+        Assert.Equal(10, SaveHeroInfo.Attributes[1]);
+    }
+
+    [Fact]
+    public void TheCardNamesTheMonsterWithItsValuesAndTheRulesCost()
+    {
+        using var s = Stage.Game();
+        s.Host.HoverCell(3, 4);
+        var (title, body) = Stage.GM.Hover!.Shown;
+        Assert.Equal(ObjectTexts.MonsterName(1), title);
+        Assert.Contains("生命 35  攻击 18  防御 1  金币 1", body, StringComparison.Ordinal);
+        Assert.Contains("伤害 16  回合 3", body, StringComparison.Ordinal);
+        // attack 13 is the first to need two blows (35 / 12): 8 damage
+        Assert.Contains("临界 攻+3→伤害8", body, StringComparison.Ordinal);
+        Assert.Contains("防+1 省2", body, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(9, 9, "黄钥匙+1")]
+    [InlineData(3, 7, "门：需要黄钥匙")]
+    [InlineData(7, 2, "防御+3")]
+    public void TheCardSaysWhatOtherObjectsAre(int x, int y, string words)
+    {
+        using var s = Stage.Game();
+        s.Host.HoverCell(x, y);
+        Assert.Equal(words, Stage.GM.Hover!.Shown.Title);
+    }
+
+    [Fact]
+    public void TheRouteShownIsTheRouteATapWalks()
+    {
+        using var s = Stage.Game();
+        s.Host.HoverCell(9, 8);
+        var shown = Stage.GM.Hover!.Route.ToList();
+        Assert.True(shown.Count >= 10, "a long way round the doors");
+        s.Host.TapCell(9, 8);
+        var walked = Stage.GM.MPathPosList!.Select(c => new Int2(c.MPositionX, c.MPositionY)).ToList();
+        // the tap's route runs target first down to the hero's cell; the preview leaves out the tile hovered and the hero's
+        Assert.Equal(walked.Skip(1).Take(walked.Count - 2), shown);
+        Assert.DoesNotContain(Stage.GM.MPointGrid.Cast<AStarPoint>(), c => c.MType == PointType.TempThrough);
+    }
+
+    [Fact]
+    public void AKeyCursorShowsTheCardOfWhatTheStepKeyAimedAt()
+    {
+        using var s = Stage.Game(beforeScreen: () => Stage.PlaceHero(1, 3, 3));
+        SaveHeroInfo.Attributes[1] = 10;
+        s.Host.Press(Key.Up);
+        s.Host.RunFrames(30);
+        Assert.Equal(ObjectTexts.MonsterName(1), Stage.GM.Hover!.Shown.Title);
+    }
+
+    [Fact]
+    public void ATapNoRouteReachesSaysSo()
+    {
+        using var s = Stage.Game();
+        // the potion behind the locked red door
+        s.Host.TapCell(7, 6);
+        Assert.Equal(GameTexts.Unreachable, Stage.GM.Toasts.Current);
+        s.Host.RunSeconds(ToastView.HoldSeconds + ToastView.FadeSeconds + 0.1f);
+        Assert.Equal("", Stage.GM.Toasts.Current);
+    }
+
+    [Fact]
+    public void APassiveOrMisplacedToolSaysItCannotBeUsedHere()
+    {
+        using var s = Stage.Game();
+        SaveHeroInfo.Props[12] = 0;
+        SaveHeroInfo.RefreshUI();
+        s.Host.TapUi(Stage.UI.ItemBtns[12]);
+        s.Host.RunFrames(2);
+        s.Host.TapUi(Stage.UI.SelectsPart.GetChild(0));
+        Assert.Equal(GameTexts.ToolNotHere, Stage.GM.Toasts.Current);
+    }
+
+    [Fact]
+    public void VolumesAreSetByATapAlongTheBarAppliedAndRemembered()
+    {
+        using var s = Stage.Title();
+        var title = Stage.TitleScreen();
+        s.Host.TapUi(title.BtnRoot.GetChild(2));
+        var bar = title.UIRoot.Descend(0, 2, 1).Children.First(c => c.GetComponent<VolumeSlider>() is { IsMusic: false });
+        var r = bar.Require<RectTransform>().CanvasRect;
+        s.Host.Tap(new Vec2(r.X + (r.Width * 0.3f), r.Center.Y));
+        s.Host.RunFrames(1);
+        Assert.Equal(0.3f, GameSettings.Current.SoundVolume, 3);
+        Assert.Equal(0.3f, Stage.Common.MusicSource[3].Volume, 3);
+        Assert.Equal(1f, Stage.Common.MusicSource[7].Volume, 3);
+        Assert.Equal("30%", bar.GetChild(1).Require<Text>().Value);
+        var saved = GameSettings.Load(Path.Combine(s.DataDir, GameSettings.FileName));
+        Assert.Equal(0.3f, saved.SoundVolume, 3);
+        // the shipped databases are untouched by it
+        Assert.Equal(1, Common.StoredSwitch(Common.SoundColumn));
+    }
+
+    [Fact]
+    public void AnUnreadableSettingsFileGivesTheDefaultsAndSaysSo()
+    {
+        var dir = Directory.CreateTempSubdirectory("spire-settings-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, GameSettings.FileName);
+            File.WriteAllText(path, "{ not json");
+            using var log = Log.Capture();
+            var s = GameSettings.Load(path);
+            Assert.Equal((1f, 1f, true), (s.MusicVolume, s.SoundVolume, s.MapNumbers));
+            Assert.Contains(log.Lines, l => l.StartsWith("settings: ", StringComparison.Ordinal));
+            File.WriteAllText(path, """{"musicVolume": 4, "soundVolume": 0.25, "mapNumbers": false}""");
+            s = GameSettings.Load(path);
+            Assert.Equal((1f, 0.25f, false), (s.MusicVolume, s.SoundVolume, s.MapNumbers));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
