@@ -26,7 +26,7 @@ public sealed class Solver
     public List<(int Floor, int Hp, double Seconds)> Floors { get; } = [];
 
     /// <summary>How many times a floor's search is run again, wider, when the floor above it finds no way on.</summary>
-    public int Retries { get; init; } = 3;
+    public int Retries { get; init; } = 2;
 
     public Plan? Solve(Sim start)
     {

@@ -30,7 +30,9 @@ public static class SolveCommand
             return 1;
         }
         var threads = Int(cl.Get("--threads"), Environment.ProcessorCount);
-        var budget = cl.Get("--budget") is { } b ? TimeSpan.FromSeconds(Int(b, 0)) : (TimeSpan?)null;
+        // Each search stops after --budget seconds (five minutes unless told): a scoring that wanders into
+        // wide retries must not hold up the others.
+        var budget = TimeSpan.FromSeconds(Int(cl.Get("--budget"), 300));
         var single = cl.Get("--width") is not null;
         var configs = single
             ? [new Config(Int(cl.Get("--width"), 16), Int(cl.Get("--arrivals"), 4), Int(cl.Get("--lookahead"), 4), Dbl(cl.Get("--unbeatable"), 0.05), Dbl(cl.Get("--ahead"), 0.6), Dbl(cl.Get("--gold"), 2.5))]
@@ -160,26 +162,18 @@ public static class SolveCommand
     {
         if (size == "quick")
         {
-            return [new(16, 4, 4, 0.05, 0.6, 2.5), new(16, 4, 4, 0.1, 0.6, 2.5), new(16, 4, 3, 0.1, 0.6, 2.5), new(24, 6, 4, 0.05, 0.6, 2.5)];
+            return [new(16, 4, 2, 0.02, 0.7, 2.5), new(16, 4, 3, 0.02, 0.5, 2.5), new(16, 4, 3, 0.05, 0.5, 2.5), new(24, 6, 2, 0.02, 0.7, 2.5)];
         }
-        // Looking three floors ahead and charging little for monsters not yet beatable did best on the
-        // shipped tower; the widths and the weight of later floors vary around that.
-        var list = new List<Config>();
-        foreach (var w in new[] { 16, 32, 48 })
-        {
-            foreach (var u in new[] { 0.02, 0.05 })
-            {
-                foreach (var ahead in new[] { 0.5, 0.7 })
-                {
-                    list.Add(new Config(w, Math.Max(4, w / 4), 3, u, ahead, 2.5));
-                }
-            }
-        }
-        list.Add(new Config(32, 8, 4, 0.02, 0.5, 2.5));
-        list.Add(new Config(32, 8, 2, 0.02, 0.7, 2.5));
-        list.Add(new Config(32, 8, 3, 0.01, 0.7, 2.5));
-        list.Add(new Config(32, 8, 3, 0.02, 0.9, 2.5));
-        return list;
+        // Looking two floors ahead and charging little for monsters not yet beatable did best on the
+        // shipped tower; the widths and the weights vary around that.
+        return
+        [
+            new(32, 8, 2, 0.02, 0.7, 2.5), new(32, 8, 2, 0.02, 0.5, 2.5), new(32, 8, 2, 0.05, 0.7, 2.5),
+            new(16, 4, 2, 0.02, 0.7, 2.5), new(48, 12, 2, 0.02, 0.7, 2.5), new(32, 8, 3, 0.02, 0.7, 2.5),
+            new(16, 4, 3, 0.05, 0.5, 2.5), new(64, 16, 2, 0.02, 0.7, 2.5), new(24, 6, 2, 0.02, 0.7, 2.5),
+            new(40, 10, 2, 0.02, 0.6, 2.5), new(16, 4, 2, 0.05, 0.5, 2.5), new(24, 6, 3, 0.02, 0.5, 2.5),
+        ];
+
     }
 
     private static double Dbl(string? s, double fallback) => s is null ? fallback : double.Parse(s, CultureInfo.InvariantCulture);
