@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Spire.Model;
 using Spire.Model.Rules;
+using Spire.Model.Search;
 
 namespace Spire.Content.Design;
 
@@ -14,9 +15,51 @@ public static class SolveReport
     public const string Start = "<!-- solve report: start -->";
     public const string End = "<!-- solve report: end -->";
 
+    /// <summary>
+    /// Per floor, from where the best route arrives: how many distinct ways up the floor's search finds,
+    /// and the final HP when the best and the worst of them (the worst that still wins) are followed by a
+    /// quick solve of the rest of the tower.
+    /// </summary>
+    public static Dictionary<int, (int Ways, int Best, int Worst)> Margins(Tower tower, List<string> best, int threads)
+    {
+        var arrivals = new Dictionary<int, Sim>();
+        var sim = new Sim(tower) { Trace = false };
+        arrivals[sim.Floor] = sim.Clone();
+        foreach (var l in best)
+        {
+            sim.Do(l);
+            if (!arrivals.ContainsKey(sim.Floor) && !sim.BoxOpen)
+            {
+                arrivals[sim.Floor] = sim.Clone();
+            }
+        }
+        var result = new System.Collections.Concurrent.ConcurrentDictionary<int, (int, int, int)>();
+        Parallel.ForEach(arrivals.Where(a => a.Key < tower.TopFloor), new ParallelOptions { MaxDegreeOfParallelism = threads }, a =>
+        {
+            var floorSearch = new Solver { Width = 32, Threads = 1 };
+            var (exits, _) = floorSearch.SearchFloor([new Plan { State = a.Value.Clone() }], a.Key, tower.EndingStory, arrivals: 64);
+            if (exits.Count == 0)
+            {
+                return;
+            }
+            int Finish(Plan exit) =>
+                new Solver { Width = 12, Arrivals = 3, Threads = 1, Score = new Score { Lookahead = 2, Unbeatable = 0.02, Ahead = 0.7 } }
+                    .Solve(exit.State)?.State.Hp ?? -1;
+            var top = Finish(exits[0]);
+            var worst = -1;
+            for (var i = exits.Count - 1; i > 0 && i >= exits.Count - 3 && worst < 0; i--)
+            {
+                worst = Finish(exits[i]);
+            }
+            result[a.Key] = (exits.Count, top, worst < 0 ? top : worst);
+        });
+        return new Dictionary<int, (int Ways, int Best, int Worst)>(result);
+    }
+
     /// <summary>The report for the given winning routes (final state and lines each), best first.</summary>
     public static string Write(Tower tower, IReadOnlyList<(Sim Final, List<string> Lines)> wins, string walkthrough, double seconds, int threads)
     {
+        var margins = Margins(tower, wins[0].Lines, threads);
         var sb = new StringBuilder();
         var best = wins[0];
         var start = new Sim(tower) { Trace = false };
@@ -26,26 +69,27 @@ public static class SolveReport
         sb.AppendLine("## What the solver finds");
         sb.AppendLine();
         sb.AppendLine(Inv($"`Spire.Content solve` ran {wins.Count} winning searches in {seconds:0} s on {threads} threads. Best route: final HP {best.Final.Hp} in {best.Lines.Count} lines (the walkthrough: {(walk.TryGetValue(-1, out var we) ? we.Hp : 0)})."));
-        sb.AppendLine("Per floor: HP on arrival on the best route and the walkthrough; *differ*: objects of the floor that some of the");
-        sb.AppendLine("five best routes take and others leave; *margin*: how much less final HP the best route making the floor's");
-        sb.AppendLine("weakest winnable choice (set of objects taken there) ends with; *never*: doors and pick-ups no winning route takes.");
+        sb.AppendLine("Per floor: HP on arrival on the best route and on the walkthrough; *differ*: objects of the floor that some");
+        sb.AppendLine("of the five best routes take and others leave; *ways up*: distinct states in which the floor's search (from the");
+        sb.AppendLine("best route's arrival) leaves it; *margin*: final HP after the best of those ways less final HP after the worst");
+        sb.AppendLine("one that still wins, each finished by a quick solve; *never taken*: doors and pick-ups no winning route takes.");
         sb.AppendLine();
-        sb.AppendLine("| label | solver HP | walkthrough HP | differ | margin | never taken |");
-        sb.AppendLine("|---|---|---|---|---|---|");
+        sb.AppendLine("| label | solver HP | walkthrough HP | differ | ways up | margin | never taken |");
+        sb.AppendLine("|---|---|---|---|---|---|---|");
         var top = wins.Take(5).ToList();
         foreach (var f in tower.Floors.Keys.Order())
         {
             var objs = tower.FloorObjects[f].Where(o => start.ObjValue[o.Id] == 0 && (ObjKinds.Doors.Contains(o.Kind) || ObjKinds.IsPickUp(o.Kind) || ObjKinds.Fights.Contains(o.Kind))).ToList();
             var differ = objs.Count(o => top.Select(w => w.Final.ObjValue[o.Id]).Distinct().Count() > 1);
-            var groups = wins.GroupBy(w => string.Join(',', objs.Select(o => w.Final.ObjValue[o.Id]))).Select(g => g.Max(w => w.Final.Hp)).ToList();
-            var margin = groups.Count > 1 ? groups.Max() - groups.Min() : 0;
+            var m = margins.TryGetValue(f, out var mm) ? mm : (Ways: 0, Best: 0, Worst: 0);
             var never = objs.Where(o => (ObjKinds.Doors.Contains(o.Kind) || ObjKinds.IsPickUp(o.Kind)) && wins.All(w => w.Final.ObjValue[o.Id] == 0))
                 .Select(o => $"{tower.KindNames.GetValueOrDefault(o.Kind, "?")} ({o.Pos.X},{o.Pos.Y})").ToList();
             var hp = arrivals[0].TryGetValue(f, out var a) ? a.Hp.ToString(CultureInfo.InvariantCulture) : "-";
             var wh = walk.TryGetValue(f, out var b) ? b.Hp.ToString(CultureInfo.InvariantCulture) : "-";
-            sb.AppendLine(Inv($"| F{f - 1} | {hp} | {wh} | {differ} | {(groups.Count > 1 ? margin.ToString(CultureInfo.InvariantCulture) : "one choice")} | {(never.Count == 0 ? "" : string.Join(", ", never))} |"));
+            var margin = m.Ways == 0 ? "-" : m.Ways == 1 ? "one way" : (m.Best - m.Worst).ToString(CultureInfo.InvariantCulture);
+            sb.AppendLine(Inv($"| F{f - 1} | {hp} | {wh} | {differ} | {(m.Ways == 0 ? "-" : m.Ways.ToString(CultureInfo.InvariantCulture))} | {margin} | {(never.Count == 0 ? "" : string.Join(", ", never))} |"));
         }
-        sb.AppendLine(Inv($"| end | {best.Final.Hp} | {(walk.TryGetValue(-1, out var e2) ? e2.Hp : 0)} | | | |"));
+        sb.AppendLine(Inv($"| end | {best.Final.Hp} | {(walk.TryGetValue(-1, out var e2) ? e2.Hp : 0)} | | | | |"));
         sb.AppendLine(End);
         return sb.ToString();
     }
