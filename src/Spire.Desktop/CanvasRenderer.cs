@@ -28,8 +28,9 @@ internal sealed class CanvasRenderer(TextureCache textures, TextPainter text)
         }
     }
 
-    public void Draw(DrawList list)
+    public void Draw(DrawList list, float zoom = 1)
     {
+        text.Zoom = zoom;
         Raylib.ClearBackground(list.Camera is { } cam ? ToRay(cam.Background) : RayColor.Black);
         if (list.Camera is { } camera)
         {
@@ -76,12 +77,25 @@ internal sealed class CanvasRenderer(TextureCache textures, TextPainter text)
             var centre = camera.WorldToCanvas(t.Center);
             var size = t.Size * k;
             var box = new Rect(centre.X - Canvas.Width, centre.Y - size, Canvas.Width * 2, size * 2);
-            // A dark shadow keeps floating numbers readable on the dark floor, in red or green alike.
-            var shadow = box with { X = box.X + 2, Y = box.Y - 2 };
-            text.Draw(t.Text, shadow, size, ToRay(new Spire.Engine.Color(0, 0, 0, t.Color.A)), TextAlign.Center, TextVAlign.Middle, wrap: false);
+            if (t.Outline.A > 0)
+            {
+                // A dark ring all round keeps floating numbers readable on the lightest and the darkest ground.
+                var ring = ToRay(t.Outline with { A = t.Outline.A * t.Color.A });
+                foreach (var (dx, dy) in Ring)
+                {
+                    text.Draw(t.Text, box with { X = box.X + dx, Y = box.Y + dy }, size, ring, TextAlign.Center, TextVAlign.Middle, wrap: false);
+                }
+            }
+            else
+            {
+                var shadow = box with { X = box.X + 2, Y = box.Y - 2 };
+                text.Draw(t.Text, shadow, size, ToRay(new Spire.Engine.Color(0, 0, 0, t.Color.A)), TextAlign.Center, TextVAlign.Middle, wrap: false);
+            }
             text.Draw(t.Text, box, size, ToRay(t.Color), TextAlign.Center, TextVAlign.Middle, wrap: false);
         }
     }
+
+    private static readonly (int, int)[] Ring = [(-2, 0), (2, 0), (0, -2), (0, 2), (-2, -2), (2, -2), (-2, 2), (2, 2)];
 
     private void DrawImage(Rect rect, Spire.Engine.Image image)
     {

@@ -3,40 +3,89 @@ using Spire.Engine;
 
 namespace Spire.Desktop;
 
-/// <summary>The 540×960 render texture the game is drawn into, shown letterboxed in the window.</summary>
+/// <summary>The picture the game is drawn into, shown letterboxed in the window as its <see cref="ScalePlan"/> says.</summary>
 internal sealed class CanvasTarget : IDisposable
 {
-    private readonly RenderTexture2D _target;
+    private RenderTexture2D _target;
+    private RenderTexture2D _big;
+    private (int W, int H) _size;
+    private int _bigFactor;
 
-    public CanvasTarget()
+    public CanvasTarget() => Resize(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+
+    public ScalePlan Plan { get; private set; } = ScalePlan.For(1);
+
+    /// <summary>Starts a frame for the window's letterbox; everything drawn until <see cref="End"/> uses canvas positions.</summary>
+    public void Begin(Letterbox box)
     {
-        _target = Raylib.LoadRenderTexture(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
-        if (_target.Id == 0)
+        Plan = ScalePlan.For(box.Scale);
+        var size = Plan.DrawSize;
+        if (size != _size)
         {
-            throw new InvalidOperationException("could not create the canvas render texture");
+            Raylib.UnloadRenderTexture(_target);
+            Resize(size.Width, size.Height);
+        }
+        Raylib.BeginTextureMode(_target);
+        if (Plan.Mode == ScaleMode.Native)
+        {
+            Raylib.BeginMode2D(new Camera2D { Zoom = Plan.Zoom });
         }
     }
 
-    public void Begin() => Raylib.BeginTextureMode(_target);
+    public void End()
+    {
+        if (Plan.Mode == ScaleMode.Native)
+        {
+            Raylib.EndMode2D();
+        }
+        Raylib.EndTextureMode();
+    }
 
-    public void End() => Raylib.EndTextureMode();
-
-    /// <summary>Draws the canvas into the window's back buffer with bars around it.</summary>
+    /// <summary>Draws the frame into the window's back buffer with bars around it.</summary>
     public void Present(Letterbox box)
     {
-        // Whole-number scales keep pixel art sharp; anything else is smoothed.
-        var whole = MathF.Abs(box.Scale - MathF.Round(box.Scale)) < 1e-3f;
-        Raylib.SetTextureFilter(_target.Texture, whole ? TextureFilter.Point : TextureFilter.Bilinear);
+        var shown = _target.Texture;
+        var (w, h) = _size;
+        if (Plan.Mode == ScaleMode.SharpUp)
+        {
+            shown = Blown(Plan.Factor);
+            (w, h) = (w * Plan.Factor, h * Plan.Factor);
+        }
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Render textures are stored bottom row first: a negative source height flips them upright.
-        var source = new Rectangle(0, 0, Letterbox.CanvasWidth, -Letterbox.CanvasHeight);
-        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
-        Raylib.DrawTexturePro(_target.Texture, source, dest, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        var source = new Rectangle(0, 0, w, -h);
+        var dest = Plan.Mode == ScaleMode.Native
+            ? new Rectangle(MathF.Round(box.X), MathF.Round(box.Y), _size.W, _size.H)
+            : new Rectangle(box.X, box.Y, box.Width, box.Height);
+        Raylib.DrawTexturePro(shown, source, dest, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndDrawing();
     }
 
-    /// <summary>Writes the canvas as an opaque PNG, top row first.</summary>
+    /// <summary>The frame blown up <paramref name="factor"/> times with hard edges, smoothed when drawn.</summary>
+    private Texture2D Blown(int factor)
+    {
+        if (factor != _bigFactor)
+        {
+            if (_bigFactor != 0)
+            {
+                Raylib.UnloadRenderTexture(_big);
+            }
+            _big = Raylib.LoadRenderTexture(_size.W * factor, _size.H * factor);
+            _bigFactor = factor;
+        }
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        Raylib.BeginTextureMode(_big);
+        // a negative height keeps the copy the same way up as the frame
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _size.W, -_size.H),
+            new Rectangle(0, 0, _size.W * factor, _size.H * factor), System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndTextureMode();
+        Raylib.SetTextureFilter(_big.Texture, TextureFilter.Bilinear);
+        return _big.Texture;
+    }
+
+    /// <summary>Writes the frame as drawn (the canvas, or the window's own size below scale 1) as an opaque PNG, top row first.</summary>
     public unsafe void Save(string path)
     {
         var image = Raylib.LoadImageFromTexture(_target.Texture);
@@ -64,5 +113,22 @@ internal sealed class CanvasTarget : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.UnloadRenderTexture(_target);
+    public void Dispose()
+    {
+        Raylib.UnloadRenderTexture(_target);
+        if (_bigFactor != 0)
+        {
+            Raylib.UnloadRenderTexture(_big);
+        }
+    }
+
+    private void Resize(int w, int h)
+    {
+        _target = Raylib.LoadRenderTexture(w, h);
+        if (_target.Id == 0)
+        {
+            throw new InvalidOperationException("could not create the canvas render texture");
+        }
+        _size = (w, h);
+    }
 }

@@ -12,6 +12,8 @@ internal sealed class DesktopApp
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
     private Vec2? _scriptPointer;
+    private RawClicks? _clicks;
+    private int _rawPresses;
 
     public DesktopApp(DesktopOptions options, InputScript? script)
     {
@@ -30,7 +32,8 @@ internal sealed class DesktopApp
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            Raylib.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, "Spire");
+            var (w, h) = _options.Window ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            Raylib.InitWindow(w, h, "Spire");
         }
         if (!Raylib.IsWindowReady())
         {
@@ -38,6 +41,8 @@ internal sealed class DesktopApp
             return 1;
         }
         var audio = RaylibAudioBackend.Open();
+        _clicks = RawClicks.Open(out var noClicks);
+        Log.Write(_clicks != null ? "desktop: every mouse press is counted" : "desktop: mouse presses read once a frame (" + noClicks + ")");
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -52,6 +57,7 @@ internal sealed class DesktopApp
         finally
         {
             (audio as IDisposable)?.Dispose();
+            _clicks?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -92,8 +98,8 @@ internal sealed class DesktopApp
             host.Frame(fixedTime ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.1f));
             var list = DrawList.Build();
             renderer.Prepare(list);
-            canvas.Begin();
-            renderer.Draw(list);
+            canvas.Begin(box);
+            renderer.Draw(list, canvas.Plan.Zoom);
             canvas.End();
             times.Stop();
             canvas.Present(box);
@@ -111,9 +117,9 @@ internal sealed class DesktopApp
 
     private void ReadInput(Letterbox box, GameHost host, int frame)
     {
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } point)
+        foreach (var point in Clicks(box))
         {
-            host.Tap(new Vec2(point.X, point.Y));
+            host.Tap(point);
         }
         // The queue keeps a press that was released again before this frame looked.
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
@@ -149,6 +155,32 @@ internal sealed class DesktopApp
             {
                 host.Tap(new Vec2(input.X, input.Y));
             }
+        }
+    }
+
+    /// <summary>
+    /// This frame's clicks on the canvas. With the server's own count of presses every click counts,
+    /// also one released before the frame looked; presses counted in one frame become taps in the
+    /// next, when the window has seen the pointer move that came before them.
+    /// </summary>
+    private IEnumerable<Vec2> Clicks(Letterbox box)
+    {
+        var at = Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } p
+            ? new Vec2(p.X, p.Y)
+            : (Vec2?)null;
+        if (_clicks == null)
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left) && at is { } only)
+            {
+                yield return only;
+            }
+            yield break;
+        }
+        var due = _rawPresses;
+        _rawPresses = _clicks.TakePresses();
+        for (var i = 0; i < due && at is { } point; i++)
+        {
+            yield return point;
         }
     }
 

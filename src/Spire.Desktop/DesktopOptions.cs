@@ -14,6 +14,9 @@ internal sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The window's first size in pixels; the canvas's own size when not given.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
     /// <summary>Shows the built-in test picture instead of the game.</summary>
     public bool TestScene { get; init; }
 
@@ -31,6 +34,7 @@ internal sealed record DesktopOptions
                 "--frames" => options with { Frames = PositiveInt(arg, Value(args, ref i)) },
                 "--script" => options with { ScriptPath = Value(args, ref i) },
                 "--fullscreen" => options with { Fullscreen = true },
+                "--window" => options with { Window = Size(arg, Value(args, ref i)) },
                 "--test-scene" => options with { TestScene = true },
                 _ => throw new ArgumentException($"unknown option {arg}"),
             };
@@ -39,7 +43,7 @@ internal sealed record DesktopOptions
     }
 
     public const string Usage =
-        "usage: Spire.Desktop [--data-dir DIR] [--fullscreen] [--test-scene] [--script FILE] [--screenshot FILE.png [--frames N]]";
+        "usage: Spire.Desktop [--data-dir DIR] [--fullscreen] [--window WxH] [--test-scene] [--script FILE] [--screenshot FILE.png [--frames N]]";
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
@@ -49,6 +53,16 @@ internal sealed record DesktopOptions
         }
         i++;
         return args[i];
+    }
+
+    private static (int, int) Size(string option, string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length != 2)
+        {
+            throw new ArgumentException($"{option} needs a size such as 405x720, not \"{text}\"");
+        }
+        return (PositiveInt(option, parts[0]), PositiveInt(option, parts[1]));
     }
 
     private static int PositiveInt(string option, string text)

@@ -10,7 +10,7 @@ namespace Spire.Desktop;
 /// </summary>
 internal sealed class GameFont : IDisposable
 {
-    public const int BaseSize = 16;
+    public const int BaseSize = FontSizing.BaseSize;
 
     private readonly string _path;
     private readonly SortedSet<int> _codepoints;

@@ -4,7 +4,7 @@ namespace Spire.Engine;
 public sealed record WorldSpriteItem(Node Node, Sprite Sprite, Vec2 Center, Vec2 Size, Color Tint, float Rotation);
 
 /// <summary>A world text to draw, centred on a world point; size is the glyph height in world units.</summary>
-public sealed record WorldTextItem(Node Node, string Text, Vec2 Center, float Size, Color Color);
+public sealed record WorldTextItem(Node Node, string Text, Vec2 Center, float Size, Color Color, Color Outline = default);
 
 /// <summary>A UI element to draw on the canvas: an image or a text (one of the two is set).</summary>
 public sealed record UiItem(Node Node, Rect Rect, Image? Image, Text? Text);

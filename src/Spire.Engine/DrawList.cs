@@ -36,7 +36,7 @@ public sealed class DrawList
             }
             if (n.GetComponent<WorldText>() is { } wt && wt.Value.Length > 0)
             {
-                texts.Add(new WorldTextItem(n, wt.Value, new Vec2(p.X, p.Y), wt.Size, wt.Color));
+                texts.Add(new WorldTextItem(n, wt.Value, new Vec2(p.X, p.Y), wt.Size, wt.Fill, wt.Outline));
             }
             if (n.GetComponent<RectTransform>() is { } rt)
             {

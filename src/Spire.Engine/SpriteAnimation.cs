@@ -13,6 +13,9 @@ public sealed class SpriteAnimation : Component
 
     public int Count { get; set; } = 1;
 
+    /// <summary>Sheet frames between two steps of the animation (1: consecutive frames).</summary>
+    public int Stride { get; set; } = 1;
+
     public float Fps { get; set; } = 12f;
 
     public bool Loop { get; set; }
@@ -33,6 +36,7 @@ public sealed class SpriteAnimation : Component
             First = f[0]!.GetValue<int>();
             Count = f[1]!.GetValue<int>();
         }
+        Stride = Json.Int(props["stride"], Stride);
         Fps = Json.Float(props["fps"], Fps);
         Loop = Json.Bool(props["loop"], Loop);
     }
@@ -46,6 +50,6 @@ public sealed class SpriteAnimation : Component
         }
         var i = (int)(_t * Fps);
         i = Loop ? i % Count : Math.Min(i, Count - 1);
-        r.Sprite = Assets.Frame(Sheet, First + i);
+        r.Sprite = Assets.Frame(Sheet, First + i * Stride);
     }
 }

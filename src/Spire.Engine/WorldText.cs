@@ -12,6 +12,16 @@ public sealed class WorldText : Component
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Colour of a ring drawn around every glyph; clear draws none.</summary>
+    public Color Outline { get; set; } = Color.Clear;
+
+    /// <summary>How far the fill is mixed towards white (0 keeps <see cref="Color"/>), so that any colour reads on a dark floor.</summary>
+    public float Lighten { get; set; }
+
+    /// <summary>The colour the glyphs are filled with.</summary>
+    public Color Fill => new(
+        Color.R + (1 - Color.R) * Lighten, Color.G + (1 - Color.G) * Lighten, Color.B + (1 - Color.B) * Lighten, Color.A);
+
     /// <summary>When set, the text and colour are copied from the UI text of that tag at start.</summary>
     public string CopyFromTag { get; set; } = "";
 
@@ -30,5 +40,7 @@ public sealed class WorldText : Component
         Size = Json.Float(props["size"], Size);
         Color = Json.Color(props["color"], Color);
         CopyFromTag = Json.Str(props["copyFromTag"], CopyFromTag);
+        Outline = Json.Color(props["outline"], Outline);
+        Lighten = Json.Float(props["lighten"], Lighten);
     }
 }

@@ -41,6 +41,9 @@ public sealed class GameSession
 
     internal string SystemDBName { get; set; } = "System";
 
+    // seconds played in the game being played, counted on the game screen and kept with each save
+    internal double PlaySeconds { get; set; }
+
     // the hero record
     internal int CurMapId { get; set; }
 

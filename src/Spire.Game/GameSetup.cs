@@ -14,6 +14,7 @@ public static class GameSetup
         ComponentRegistry.Register<Common>("Common");
         ComponentRegistry.Register<TitleManager>("TitleManager");
         ComponentRegistry.Register<GameManager>("GameManager");
+        ComponentRegistry.Register<AreaFrame>("AreaFrame");
         ComponentRegistry.Register<VolumeSlider>("VolumeSlider");
         Screens.Register(BootScreen, "Screens/Boot");
         Screens.Register(TitleScreen, "Screens/Title");

@@ -45,6 +45,13 @@ public static partial class Dict
         return string.Empty;
     }
 
+    /// <summary>Puts an integer into a table of the store as it stands, with no redirect and no write-back.</summary>
+    internal static void SetPlain(string _db, string _tab, string _col, int _id, int _value) =>
+        _dicts[_db][_tab][_col].Set(_id, CellValue.FromInteger(_value));
+
+    /// <summary>Whether the store holds the table (the screens' own added tables may be absent from an older tower).</summary>
+    public static bool HasTable(string _db, string _tab) => _dicts.TryGetValue(_db, out var tables) && tables.ContainsKey(_tab);
+
     /// <summary>The table's row count (its "id" cells, or "saveId" cells in a table without "id").</summary>
     public static int GetColCount(string _db, string _tab)
     {

@@ -110,18 +110,18 @@ public static partial class DictBase
         return path;
     }
 
-    private static void ZSaveAutoMove(ValueWrites w, int target, int source) => WriteValues(w, target, source, "z_save_auto_move");
+    private static void ZSaveAutoMove(ValueWrites w, int target, int source) => WriteValues(w, source, "z_save_auto_move", RowCount(Dict.SqlDBName, "auto_move"));
 
-    private static void ZSaveMapObj(ValueWrites w, int target, int source) => WriteValues(w, target, source, "z_save_map_obj");
+    private static void ZSaveMapObj(ValueWrites w, int target, int source) => WriteValues(w, source, "z_save_map_obj", RowCount(Dict.SqlDBName, "map_obj"));
 
-    private static void ZSaveStory(ValueWrites w, int target, int source) => WriteValues(w, target, source, "z_save_story");
+    private static void ZSaveStory(ValueWrites w, int target, int source) => WriteValues(w, source, "z_save_story", RowCount(Dict.SqlDBName, "story"));
 
     private static void ZSaveAllWallMaps(ValueWrites w, int target, int source)
     {
         var floors = RowCount(Dict.SqlDBName, "map");
         for (var floor = 1; floor <= floors; floor++)
         {
-            WriteValues(w, target, source, "z_save_wall_map_" + floor);
+            WriteValues(w, source, "z_save_wall_map_" + floor, RowCount(Dict.WallDBName, "map_" + floor));
         }
     }
 
@@ -157,11 +157,11 @@ public static partial class DictBase
         w.Write(table, Enumerable.Range(0, rows).Select(i => (long)SaveHeroInfo.Props[i]).ToArray());
     }
 
-    private static void WriteValues(ValueWrites w, int target, int source, string table)
+    // rows 1 .. the static table's count: what else a column may hold (a stray row added in play) is not the game's
+    private static void WriteValues(ValueWrites w, int source, string table, int rows)
     {
         var from = Dicts[SlotName(source)][table]["value"];
-        // as many rows as the tower has: the layout check made sure the file holds exactly these
-        var values = new long[from.Count];
+        var values = new long[rows];
         for (var k = 1; k <= values.Length; k++)
         {
             values[k - 1] = from[k].ToInt32();

@@ -40,6 +40,7 @@ public static class SaveSlots
             var db = Dict.SaveDBName;
             DictBase.UpdateDBToDict(db);
             RequireSlotTables(db);
+            PlayTime.Current = PlayTime.Of(slot);
         }
         catch
         {
@@ -71,6 +72,7 @@ public static class SaveSlots
             return false;
         }
         SetDirectory(slot, now);
+        PlayTime.SaveWith(slot);
         Dict.SaveId = slot;
         DictBase.UpdateDBToDict(Dict.SaveDBName);
         Log.Write("保存完毕 !");

@@ -7,6 +7,9 @@ namespace Spire.Game;
 /// </summary>
 public static class DamageRule
 {
+    /// <summary>Whether the held cross doubles the hero's attack against monster row <paramref name="monsterId"/> (the undead).</summary>
+    public static bool CrossDoubles(int monsterId) => FightRule.Doubled(monsterId);
+
     /// <summary>The forecast for monster row <paramref name="monsterId"/> with the hero's current values.</summary>
     public static DamageResult Compute(int monsterId) => Forecast(monsterId).Result;
 
@@ -32,28 +35,43 @@ public static class DamageRule
 
     /// <summary>
     /// The next attack at which the hero needs fewer rounds against the monster (or, when he cannot hurt
-    /// it yet, first can), with the damage he would take there; null when one blow already wins.
+    /// it yet, first can), with the damage he would take there; null when the fight already costs
+    /// nothing, so that fewer rounds would lower nothing.
     /// </summary>
     public static CriticalPoint? NextCritical(int monsterId)
     {
         var hero = SaveHeroInfo.Attributes;
         var m = MonsterStats.Read(monsterId);
         var now = Forecast(monsterId, m, hero[1], hero[2], hero[3]);
-        if (now.CanHurt && now.Strikes == 0)
+        if (now.CanHurt && now.Result.Damage <= 0)
         {
             return null;
         }
-        // Past hp + def more attack one blow wins, so the walk always ends.
-        var limit = (long)hero[2] + m.Hp + Math.Max(0, m.Def) + 2;
-        for (long atk = hero[2] + 1; atk <= limit; atk++)
+        // Fewer blows is monotone in the attack, and past hp + def one blow wins: search the first attack that has them.
+        bool Better(long atk)
         {
             var f = Forecast(monsterId, m, hero[1], atk, hero[3]);
-            if (now.CanHurt ? f.Strikes < now.Strikes : f.CanHurt)
+            return now.CanHurt ? f.Strikes < now.Strikes : f.CanHurt;
+        }
+        long lo = hero[2] + 1, hi = (long)hero[2] + m.Hp + Math.Max(0, m.Def) + 2;
+        if (!Better(hi))
+        {
+            return null;
+        }
+        while (lo < hi)
+        {
+            var mid = lo + ((hi - lo) / 2);
+            if (Better(mid))
             {
-                return new CriticalPoint((int)(atk - hero[2]), (int)Math.Min(atk, int.MaxValue), f.Result.Damage);
+                hi = mid;
+            }
+            else
+            {
+                lo = mid + 1;
             }
         }
-        return null;
+        var at = Forecast(monsterId, m, hero[1], lo, hero[3]);
+        return new CriticalPoint((int)Math.Min(lo - hero[2], int.MaxValue), (int)Math.Min(lo, int.MaxValue), at.Result.Damage);
     }
 
     /// <summary>How many hit points one more point of defence would save in this fight (0 when it cannot be fought).</summary>

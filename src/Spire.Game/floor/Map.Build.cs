@@ -35,7 +35,8 @@ public partial class Map
         var wallTable = "map_" + floor.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var wallDb = Dict.WallDBName;
         var walls = Dict.GetColCount(wallDb, wallTable);
-        var wallSprite = walls > 0 ? Assets.Sprite(WallSprite) : null;
+        // one wall sprite, one frame of it per area of the tower
+        var wallSprite = walls > 0 ? AreaLook.Frame(WallSprite) : null;
         for (var r = 1; r <= walls; r++)
         {
             if (Dict.GetInt(wallDb, wallTable, "value", r) != 0)

@@ -122,10 +122,8 @@ public class Character
             }
             switch (HazardType(n))
             {
-                case 27:
-                    return -100;
-                case 26:
-                    return -200;
+                case 27 or 26:
+                    return -MonsterSpecial.PassingStrike(HazardType(n));
                 case 25:
                     // Only a pair in line across the target halves the hit points; a lone one ends the check.
                     var o = (2 * tar) - n;

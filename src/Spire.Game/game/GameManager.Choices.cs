@@ -31,6 +31,7 @@ public partial class GameManager
                 Label(button).Value = Dict.GetString(Dict.SqlDBName, "hero_select", "select_0" + (i + 1).ToString(CultureInfo.InvariantCulture), _selectid);
             }
         }
+        ui.Dialogue.Arrange();
     }
 
     /// <summary>Carries out the option of choice <paramref name="_selectid"/> whose button was just tapped.</summary>
@@ -58,7 +59,7 @@ public partial class GameManager
 
     private static bool IsShopChoice(int selectId) => selectId is >= FixedIds.FirstShopChoice and <= FixedIds.LastShopChoice;
 
-    private string MessageText => MyUI.MessagePart.GetChild(0).Require<Text>().Value;
+    internal string MessageText => MyUI.MessagePart.GetChild(0).Require<Text>().Value;
 
     /// <summary>An option button's label: the text of its first child.</summary>
     private static Text Label(Node button) => button.GetChild(0).Require<Text>();

@@ -16,6 +16,9 @@ public partial class GameManager
             child.SetActive(true);
         }
         part.GetChild(0).Require<Text>().Value = _message;
+        MyUI.Dialogue.MoreFollows = false;
+        MyUI.Dialogue.Subject = null;
+        MyUI.Dialogue.Arrange();
     }
 
     /// <summary>Plays the story chain starting at <paramref name="_storyid"/>; marks its last row seen.</summary>
@@ -60,6 +63,9 @@ public partial class GameManager
         LetTakeTaps(basic);
         DoMessage(Dict.GetString(Dict.SqlDBName, "story", "words", _storyid));
         var select = StoryInt("select_id", _storyid);
+        // the box shows a "more" mark while another page or a choice follows these words
+        MyUI.Dialogue.MoreFollows = select >= 1 || StoryInt("next_story_id", _storyid) > 0;
+        MyUI.Dialogue.Arrange();
         if (select >= 1)
         {
             yield return new WaitUntil(MyUI.IsAllUIClosed);

@@ -37,6 +37,12 @@ public partial class GameManager
             {
                 row.GetChild(6).Require<Text>().Value = CriticalCell(m);
             }
+            if (row.ChildCount > 8)
+            {
+                // the row's name line: the monster's name and what the rules make special about it
+                row.GetChild(7).Require<Text>().Value = ObjectTexts.MonsterName(m);
+                row.GetChild(8).Require<Text>().Value = MonsterSpecial.Describe(m);
+            }
         }
     }
 
@@ -97,7 +103,7 @@ public partial class GameManager
     }
 
     /// <summary>The sprite the monster's figure draws with.</summary>
-    private static Sprite MonsterPicture(string res)
+    internal static Sprite MonsterPicture(string res)
     {
         var figure = Scene.Instantiate(res);
         try

@@ -94,6 +94,7 @@ public partial class GameManager
                 cell.UpdateSelf();
             }
         }
+        StepOffWhatStandsUnderHero();
     }
 
     public void DoSwitchOffByStoryId(int _switchoffid)
@@ -132,6 +133,7 @@ public partial class GameManager
                 cell.UpdateSelf();
             }
         }
+        StepOffWhatStandsUnderHero();
     }
 
     /// <summary>The grid cell at map object <paramref name="id"/>'s position.</summary>

@@ -34,7 +34,8 @@ public partial class GameManager
             cell.MType = PointType.TempThrough;
         }
         FindPath(x, y);
-        if (Unreached(cell))
+        // Walking into a wall by key is no news; a click on a tile no route reaches is.
+        if (Unreached(cell) && !(fromKey && cell.IsWall))
         {
             Toasts.Show(GameTexts.Unreachable);
         }

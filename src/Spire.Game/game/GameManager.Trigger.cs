@@ -54,6 +54,12 @@ public partial class GameManager
         {
             return;
         }
+        if (_tarpoint.MMapObjId < 1)
+        {
+            // nothing stands there (any more): a row 0 would be added to the store and break the next save
+            Log.Write("格子上没有物体");
+            return;
+        }
         Dict.SetInt(Dict.SqlDBName, "map_obj", "value", _tarpoint.MMapObjId, 1);
         _tarpoint.UpdateSelf();
     }

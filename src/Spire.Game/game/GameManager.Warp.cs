@@ -27,6 +27,7 @@ public partial class GameManager
         Log.Write("进入MapId" + floor.ToString(CultureInfo.InvariantCulture));
         ShowFloorName(floor);
         _map.CreateCurMapAllObjs();
+        StepOffWhatStandsUnderHero();
         MyCommon.MusicSource[6].Play();
         SaveHeroInfo.RefreshUI();
         CloseUIBox();
@@ -43,6 +44,7 @@ public partial class GameManager
         SaveHeroInfo.CurMapId = _mapid;
         ShowFloorName(_mapid);
         _map.CreateCurMapAllObjs();
+        StepOffWhatStandsUnderHero();
         SaveHeroInfo.RefreshUI();
         if (!_isjumpfloor)
         {
@@ -89,6 +91,42 @@ public partial class GameManager
         ActivateAStarPoint = null;
         AStarAlgorithm.GetInsatnce.ClearGrid();
     }
+
+    /// <summary>
+    /// An arrival cell is free in the tower as it is meant to be climbed, but a floor reached another way
+    /// (a jump past the floor below, say) can still hold the fence or wall that stands there until later,
+    /// and a story can bring an object onto the cell the hero stands on: he is never left on it, but
+    /// moved to the nearest free cell.
+    /// </summary>
+    internal void StepOffWhatStandsUnderHero()
+    {
+        // a jump puts him on the stairs themselves, by design
+        if (MStartPos.MWarpPointId > 0 || IsFreeForHero(MStartPos))
+        {
+            return;
+        }
+        var from = MStartPos;
+        AStarPoint? best = null;
+        var bestDistance = int.MaxValue;
+        foreach (var c in MPointGrid)
+        {
+            var d = Math.Abs(c.MPositionX - from.MPositionX) + Math.Abs(c.MPositionY - from.MPositionY);
+            if (d < bestDistance && IsFreeForHero(c))
+            {
+                (best, bestDistance) = (c, d);
+            }
+        }
+        if (best is null)
+        {
+            return;
+        }
+        Log.Write("落脚处有物体, 英雄移到 " + best.MPosition);
+        MPathPosList?.Clear();
+        PlaceHero(best.MPositionX, best.MPositionY);
+    }
+
+    private static bool IsFreeForHero(AStarPoint c) =>
+        !c.IsWall && c.MMapObjId == 0 && c.MWarpPointId == 0 && c.MType != PointType.Obstacle;
 
     /// <summary>
     /// Puts the hero on cell (x, y) at once, without a slide, and records it as his tile: a save made

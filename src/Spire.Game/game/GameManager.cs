@@ -130,6 +130,7 @@ public partial class GameManager : Component
         {
             return;
         }
+        PlayTime.Current += Clock.UnscaledDeltaTime;
         // The remainder above one tick is dropped: at most one step a frame, never closer than MTime.
         MTimer += Clock.DeltaTime;
         if (MTimer >= MTime)

@@ -100,7 +100,7 @@ public sealed class GameKeys
         {
             return;
         }
-        _gm.Hover?.KeyCursor = new Int2(x, y);
+        _gm.Hover?.KeyAim = step;
         _gm.TapTile(x, y, fromKey: true);
     }
 
@@ -129,7 +129,7 @@ public sealed class GameKeys
             return;
         }
         Ui.Press(Hud.ConfigBtn);
-        var bar = Hud.ConfigUIBox.Descend(0, 0, 0);
+        var bar = Hud.ConfigUIBox.Descend(LayoutPaths.MenuBar).GetChild(0);
         if (page < bar.ChildCount)
         {
             Ui.Press(bar.GetChild(page));
@@ -229,7 +229,7 @@ public sealed class GameKeys
         }
         else if (ui.ShopUIBox.ActiveSelf)
         {
-            var holder = ui.ShopUIBox.Descend(1, 1);
+            var holder = ui.ShopUIBox.Descend(LayoutPaths.ShopGoods);
             if (holder.ChildCount > 0)
             {
                 items.AddRange(holder.GetChild(0).Children.Select(e => e.GetChild(0)));
@@ -248,12 +248,12 @@ public sealed class GameKeys
 
     private static List<Node> MenuItems(Node box)
     {
-        var bar = box.Descend(0, 0);
+        var bar = box.Descend(LayoutPaths.MenuBar);
         if (bar.ActiveSelf && bar.ChildCount > 0)
         {
             return bar.GetChild(0).Children.ToList();
         }
-        var holder = box.Descend(0, 1);
+        var holder = box.Descend(LayoutPaths.MenuPages);
         if (holder.ChildCount == 0)
         {
             return [];
@@ -269,8 +269,8 @@ public sealed class GameKeys
             return n switch
             {
                 0 => page.GetChild(1).Children.ToList(),
-                1 => SoundItems(page.GetChild(1)),
-                3 when page.ChildCount > 0 => [page.Descend(0, 0, 1, 0), page.Descend(0, 0, 1, 1)],
+                1 => SoundItems(page.Descend(LayoutPaths.SoundPageSwitches)),
+                3 when page.ChildCount > 0 => [page.GetChild(0).Descend(LayoutPaths.QuestionYes), page.GetChild(0).Descend(LayoutPaths.QuestionNo)],
                 _ => [],
             };
         }

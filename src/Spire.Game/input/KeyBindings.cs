@@ -40,12 +40,4 @@ public static class KeyBindings
     public static bool Confirm() => Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space);
 
     public static bool AnyDown(Key[] keys) => keys.Any(Input.GetKeyDown);
-
-    /// <summary>The help text listing every key.</summary>
-    public const string HelpText =
-        "键盘：方向键或 WASD 走一格（按住连走），走向门、怪物、物品和楼梯就是使用它们；" +
-        "Enter 或空格确认、翻过对话；1–4 选择选项；Esc 关闭窗口，没有窗口时打开菜单；" +
-        "1–9、0、Z X C V B N 使用道具栏的道具（按钮角上标着键）；M 怪物手册；P 商店；" +
-        "F5 或 K 存档页；F9 或 L 读档页（标题画面）；H 帮助；G 提示下一步；T 开关地图上的伤害数字；F11 全屏。" +
-        "鼠标停在格子上会显示路线和说明卡。";
 }

@@ -64,7 +64,7 @@ public sealed class TitleKeys
             return n switch
             {
                 1 => _title.SaveSlotRoot.Children.ToList(),
-                2 => GameKeys.SoundItems(panel.GetChild(1)),
+                2 => GameKeys.SoundItems(panels.Descend(LayoutPaths.TitleSettingsBody)),
                 3 => _title._introBtns.Where(b => b.ActiveSelf).ToList(),
                 _ => [],
             };

@@ -24,6 +24,7 @@ public sealed class HoverCard
     private readonly Text _body;
     private (int X, int Y, int From, int Frame)? _routeFor;
     private AStarPoint? _last;
+    private string _cardFor = "";
 
     public HoverCard(GameManager gm)
     {
@@ -45,8 +46,11 @@ public sealed class HoverCard
         _world.SetActive(false);
     }
 
-    /// <summary>The tile the keyboard aims at, until the pointer moves again.</summary>
-    public Int2? KeyCursor { get; set; }
+    /// <summary>
+    /// The direction of the last step key, until the pointer moves again: the keyboard's cursor is the
+    /// tile ahead of the hero that way, so standing before a monster shows its card.
+    /// </summary>
+    public Int2? KeyAim { get; set; }
 
     /// <summary>The tile the card and highlight are about now, or null.</summary>
     public AStarPoint? Cell => _last;
@@ -66,7 +70,7 @@ public sealed class HoverCard
         }
         if (Input.PointerMoved && Input.Pointer != null)
         {
-            KeyCursor = null;
+            KeyAim = null;
         }
         var cell = _gm.MyUI.IsAllUIClosed() ? Target() : null;
         _last = cell;
@@ -86,9 +90,10 @@ public sealed class HoverCard
     private AStarPoint? Target()
     {
         var grid = _gm.MPointGrid;
-        if (KeyCursor is { } k)
+        if (KeyAim is { } d)
         {
-            return Inside(k.X, k.Y) ? grid[k.X, k.Y] : null;
+            var (x0, y0) = (_gm.MStartPos.MPositionX + d.X, _gm.MStartPos.MPositionY + d.Y);
+            return Inside(x0, y0) ? grid[x0, y0] : null;
         }
         if (Input.Pointer is not { } p || Ui.HitTest(p) != null || Scene.MainCamera is not { } cam)
         {
@@ -129,6 +134,14 @@ public sealed class HoverCard
 
     private void ShowCard(AStarPoint cell)
     {
+        // Built again only when the tile, what stands on it or the hero's fighting values change.
+        var a = SaveHeroInfo.Attributes;
+        var key = $"{cell.MPositionX},{cell.MPositionY},{cell.MMapObjId},{cell.MVisual != null},{a[1]},{a[2]},{a[3]},{SaveHeroInfo.Props[2]},{SaveHeroInfo.CurMapId}";
+        if (key == _cardFor && _card.ActiveSelf)
+        {
+            return;
+        }
+        _cardFor = key;
         var sql = Dict.SqlDBName;
         var id = cell.MMapObjId;
         if (id > 0 && cell.MVisual != null && Dict.GetInt(sql, "map_obj", "type_id", id) is 14 or 71)

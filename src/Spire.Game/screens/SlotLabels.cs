@@ -38,11 +38,11 @@ internal static class SlotLabels
                 Bind(slot, save);
                 break;
             case SaveSlots.Saved:
-                Show(slot, SaveSlots.DateStamp(k), Color.White, true);
+                Show(slot, SaveSlots.DateStamp(k), Color.White, true, k);
                 Bind(slot, save);
                 break;
             case SaveSlots.AutoSave:
-                Show(slot, AutoSavePrefix + SaveSlots.DateStamp(k), Grey, false);
+                Show(slot, AutoSavePrefix + SaveSlots.DateStamp(k), Grey, false, k);
                 break;
         }
     }
@@ -66,22 +66,60 @@ internal static class SlotLabels
                 Show(slot, EmptyLabel, Color.White, false);
                 break;
             case SaveSlots.Saved:
-                Show(slot, SaveSlots.DateStamp(k), Color.White, true);
+                Show(slot, SaveSlots.DateStamp(k), Color.White, true, k);
                 Bind(slot, load);
                 break;
             case SaveSlots.AutoSave:
                 slot.GetChild(0).Require<Text>().Value = AutoSavePrefix + SaveSlots.DateStamp(k);
+                ShowDetails(slot, k);
                 Bind(slot, load);
                 break;
         }
     }
 
-    private static void Show(Node slot, string label, Color tint, bool hitTest)
+    private static void Show(Node slot, string label, Color tint, bool hitTest, int detailsOf = 0)
     {
         slot.GetChild(0).Require<Text>().Value = label;
         var img = slot.Require<Image>();
         img.Color = tint;
         img.RaycastTarget = hitTest;
+        ShowDetails(slot, detailsOf);
+    }
+
+    /// <summary>
+    /// What the saved game in slot <paramref name="k"/> is, read from the slot's own database: floor,
+    /// hit points, attack, defence and the time played, e.g. "F3 生命1000 攻10 防10 0:12:34".
+    /// </summary>
+    public static string Details(int k)
+    {
+        var db = "SaveDb_" + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string N(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var floor = Dict.GetInt(db, "z_save_in_map", "mapId", 1);
+        var name = Dict.GetString(Dict.SqlDBName, "map", "name", floor);
+        return "F" + name + " 生命" + N(Dict.GetInt(db, "z_save_hero_info", "hp", 1)) + " 攻" + N(Dict.GetInt(db, "z_save_hero_info", "at", 1))
+            + " 防" + N(Dict.GetInt(db, "z_save_hero_info", "df", 1)) + " " + PlayTime.Format(PlayTime.Of(k));
+    }
+
+    /// <summary>The stamp on the upper half, the details of slot <paramref name="k"/> on the lower; 0 shows the label alone.</summary>
+    private static void ShowDetails(Node slot, int k)
+    {
+        var label = slot.GetChild(0).Require<RectTransform>();
+        var details = slot.ChildCount > 1 ? slot.GetChild(1) : MakeDetails(slot);
+        details.SetActive(k > 0);
+        label.OffsetMin = new Vec2(label.OffsetMin.X, k > 0 ? 22 : 0);
+        if (k > 0)
+        {
+            details.Require<Text>().Value = Details(k);
+        }
+    }
+
+    private static Node MakeDetails(Node slot)
+    {
+        var node = new Node("Details");
+        node.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = new Vec2(1, 0), Pivot = Vec2.Zero, AnchoredPosition = new Vec2(0, 3), SizeDelta = new Vec2(0, 22) });
+        node.AddComponent(new Text { FontSize = 16, Color = new Color(0.2f, 0.22f, 0.35f, 1), Align = TextAlign.Center, VAlign = TextVAlign.Middle });
+        node.SetParent(slot, worldPositionStays: false);
+        return node;
     }
 
     private static void Bind(Node slot, Action handler)

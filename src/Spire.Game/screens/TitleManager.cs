@@ -39,6 +39,11 @@ public class TitleManager : Component
         MyCommon.PlayBGM(7);
         UIRoot = Node.GetChild(1);
         UIRoot.Require<Button>().OnClick.AddListener(CloseTitleUI);
+        for (var n = 1; n < Panels.ChildCount; n++)
+        {
+            // the load, settings and help panels: a visible close beside the tap outside them
+            CloseControl.Add(Panels.GetChild(n), Panels.GetChild(n).GetChild(0).Require<RectTransform>().CanvasRect, CloseTitleUI);
+        }
         var bg = Dict.GetInt(Dict.SqlDBName, "system", "title_bg", 1);
         Node.Descend(LayoutPaths.TitleBackground).Require<Image>().Sprite = Assets.Sprite("UI/Bg" + bg.ToString(CultureInfo.InvariantCulture));
         SaveSlotRoot = Panels.Descend(LayoutPaths.TitleSlots);

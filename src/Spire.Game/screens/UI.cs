@@ -47,6 +47,9 @@ public partial class UI
 
     public Node? SaveSlotRoot { get; set; }
 
+    /// <summary>Fits the basic box to its words and options.</summary>
+    public DialogueBox Dialogue { get; set; } = null!;
+
     public List<Supplie> Supplies { get; set; } = new();
 
     /// <summary>Finds the controls, loads the HUD's pictures and wires every button; once per game screen.</summary>
@@ -86,6 +89,12 @@ public partial class UI
         }
         MessagePart = BasicUIBox.Descend(LayoutPaths.MessagePart);
         SelectsPart = BasicUIBox.Descend(LayoutPaths.SelectsPart);
+        Dialogue = BasicUIBox.GetChild(0).AddComponent<DialogueBox>();
+        Dialogue.OnClose = GM.CloseUIBox;
+        // every panel gets a visible way out besides the tap beside it
+        CloseControl.Add(ItemUIBox, ItemUIBox.GetChild(0).Require<RectTransform>().CanvasRect, GM.CloseUIBox, above: true);
+        CloseControl.Add(ShopUIBox, ShopUIBox.GetChild(ShopUIBox.ChildCount - 1).Require<RectTransform>().CanvasRect, GM.CloseUIBox);
+        CloseControl.Add(ConfigUIBox, ConfigUIBox.GetChild(0).Require<RectTransform>().CanvasRect, GM.CloseUIBox);
         FloorText = Scene.RequireTag("F").Require<Text>();
         InitSupplies();
     }

@@ -29,6 +29,7 @@ public class BuildOutputTests(BuiltTestTower built, ITestOutputHelper output) : 
             {
                 ["z_save_system"] = ["id", "is_music_on", "is_sound_on", "title_bg"],
                 ["z_save_base_info"] = SlotDirectory,
+                ["z_save_play_time"] = ["id", "seconds"],
             },
             ["Sql"] = new()
             {
@@ -50,6 +51,7 @@ public class BuildOutputTests(BuiltTestTower built, ITestOutputHelper output) : 
                 ["prop"] = ["id", "value", "title"],
                 ["z_save_base_info"] = SlotDirectory,
                 ["decoration"] = ["id", "res"],
+                ["speaker"] = ["id", "name", "res"],
             },
             ["Wall"] = Enumerable.Range(1, Floors).ToDictionary(n => $"map_{n}", _ => new[] { "id", "pos_x", "pos_y", "value" }),
         };

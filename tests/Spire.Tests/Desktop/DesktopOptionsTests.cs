@@ -7,8 +7,8 @@ public class DesktopOptionsTests
     [Fact]
     public void ReadsEveryOption()
     {
-        var o = DesktopOptions.Parse(["--data-dir", "/tmp/d", "--screenshot", "s.png", "--frames", "12", "--script", "in.txt", "--fullscreen", "--test-scene"]);
-        Assert.Equal(new DesktopOptions { DataDir = "/tmp/d", ScreenshotPath = "s.png", Frames = 12, ScriptPath = "in.txt", Fullscreen = true, TestScene = true }, o);
+        var o = DesktopOptions.Parse(["--data-dir", "/tmp/d", "--screenshot", "s.png", "--frames", "12", "--script", "in.txt", "--fullscreen", "--test-scene", "--window", "405x720"]);
+        Assert.Equal(new DesktopOptions { DataDir = "/tmp/d", ScreenshotPath = "s.png", Frames = 12, ScriptPath = "in.txt", Fullscreen = true, TestScene = true, Window = (405, 720) }, o);
     }
 
     [Fact]
@@ -26,6 +26,8 @@ public class DesktopOptionsTests
     [InlineData("--frames", "ten")]
     [InlineData("--screenshot")]
     [InlineData("--bogus")]
+    [InlineData("--window", "405")]
+    [InlineData("--window", "0x720")]
     public void RejectsBadArguments(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));

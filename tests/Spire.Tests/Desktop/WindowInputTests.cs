@@ -74,6 +74,37 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
     }
 
     [SkippableFact]
+    public void AClickWhosePressAndReleaseComeBackToBackStillTaps()
+    {
+        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
+        Skip.If(DesktopRun.Find("xdotool") is null, "xdotool is not installed, so no real mouse or key events can be sent");
+        var driver = Path.Combine(_dir, "drive.sh");
+        // Press and release sent in one go reach the window between two frames, as a touchpad's tap does.
+        File.WriteAllText(driver, Await + """
+            dotnet "$1" --test-scene --screenshot "$2/shot.png" --frames 1200 --data-dir "$2/data" &
+            game=$!
+            await "desktop: window 540x960"
+            wid=$(xdotool search --name '^Spire$' | head -1)
+            xdotool mousemove --window $wid 270 480 mousedown 1 mouseup 1
+            await "tapped tile 5,5"
+            xdotool mousemove --window $wid 30 735 mousedown 1 mouseup 1
+            await "tapped tile 0,0"
+            xdotool mousemove --window $wid 270 480 mousedown 1 mouseup 1 mousedown 1 mouseup 1
+            await "tapped tile 5,5.*tapped tile 0,0.*tapped tile 5,5.*tapped tile 5,5"
+            kill $game; wait $game
+            exit 0
+            """);
+
+        var (code, log) = DesktopRun.WithXvfb(["bash", driver, DesktopRun.Assembly, _dir], TimeSpan.FromSeconds(120));
+        output.WriteLine(log);
+
+        Assert.True(code == 0, $"the driven run exited with {code}:\n{log}");
+        Assert.Equal(["test scene: tapped tile 5,5", "test scene: tapped tile 0,0", "test scene: tapped tile 5,5", "test scene: tapped tile 5,5"],
+            SceneLog().Where(l => l.Contains("tapped", StringComparison.Ordinal)));
+        Assert.Contains("desktop: every mouse press is counted", File.ReadAllLines(Path.Combine(DataDir, "debug.log")));
+    }
+
+    [SkippableFact]
     public void F11FillsTheScreenAndClicksStillLandOnTheCanvasThenItGoesBack()
     {
         Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");

@@ -43,14 +43,21 @@ public sealed class CriticalPointTests
     }
 
     [Fact]
-    public void OneBlowFightsHaveNoCriticalValueAndOneDefenceSavesABlowsWorth()
+    public void FightsThatCostNothingHaveNoCriticalValueAndOneDefenceSavesABlowsWorth()
     {
         using var store = StoreWith(1, 50, 20, 5);
         EventsStore.Hero(1000, 10, 10);
         // 10 blows, 9 answers: one more defence saves 9.
         Assert.Equal(9, DamageRule.DefenceSaving(1));
+        // one blow wins, or two blows with the monster's single answer unable to hurt: nothing to lower
+        foreach (var (atk, def) in new[] { (100, 10), (40, 10), (20, 25) })
+        {
+            SaveHeroInfo.Attributes[2] = atk;
+            SaveHeroInfo.Attributes[3] = def;
+            Assert.True(DamageRule.Compute(1).Damage <= 0);
+            Assert.Null(DamageRule.NextCritical(1));
+        }
         SaveHeroInfo.Attributes[2] = 100;
-        Assert.Null(DamageRule.NextCritical(1));
         Assert.Equal(0, DamageRule.DefenceSaving(1));
     }
 }

@@ -12,6 +12,7 @@ public sealed class EngineLoadsForgedAssetsTests : IDisposable
     {
         GameFiles.AssetsDir = _root;
         Assets.Reset();
+        Spire.Game.GameSetup.Register();
     }
 
     [Fact]
@@ -36,7 +37,13 @@ public sealed class EngineLoadsForgedAssetsTests : IDisposable
             }
             if (node.GetComponent<SpriteAnimation>() is { } anim)
             {
-                Assert.True(Assets.FrameCount(anim.Sheet) >= 5, $"{path}: {anim.Sheet} is short of frames");
+                var last = anim.First + (anim.Count - 1) * anim.Stride;
+                Assert.True(Assets.FrameCount(anim.Sheet) > last, $"{path}: {anim.Sheet} is short of frames");
+            }
+            if (node.GetComponent<Spire.Game.AreaFrame>() is { } area)
+            {
+                var last = area.First + (Spire.Game.AreaLook.Count - 1) * area.Stride;
+                Assert.True(Assets.FrameCount(area.Sheet) > last, $"{path}: {area.Sheet} has no look for the last area");
             }
         }
     }

@@ -146,7 +146,7 @@ public class LayoutTests(ForgedAssets forged)
         using var doc = forged.Layout(path);
         var (asset, _) = Split(Component(doc.RootElement, "SpriteRenderer").GetProperty("sprite").GetString()!);
         var image = forged.Image(asset);
-        Assert.Equal((32, 32), (image.Width, image.Height));
+        Assert.Equal((32 * forged.FrameCount(asset), 32), (image.Width, image.Height));
     }
 
     private static string CellHash(StbImageSharp.ImageResult image, int col, int row)

@@ -13,12 +13,13 @@ public class TemplateLayoutTests
     }
 
     [Fact]
-    public void ManualRowHasAPictureFiveTextsAndTheCriticalColumn()
+    public void ManualRowHasAPictureFiveTextsTheCriticalColumnAndItsNameLine()
     {
         var row = Load("UI/SingleMonsterInfo");
-        Assert.Equal(7, row.Children.Count);
+        // 0 picture, 1-5 the game's numbers, 6 the critical column, 7 the name, 8 the special
+        Assert.Equal(9, row.Children.Count);
         Requires(Child(row, 0), "Image");
-        for (var i = 1; i <= 6; i++)
+        for (var i = 1; i <= 8; i++)
         {
             Requires(Child(row, i), "Text");
         }

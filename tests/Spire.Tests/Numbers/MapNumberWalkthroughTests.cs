@@ -31,8 +31,10 @@ public sealed partial class MapNumberWalkthroughTests(ITestOutputHelper output)
         {
             var expected = ExpectedFight(lines[i]);
             var logged = world.Capture.Lines.Count;
+            var moves = MovesPlayed();
             player.Do(lines[i]);
-            if (expected is { } e)
+            // a scripted move on the way (a lord's words before his fight) takes the walk over: no fight yet
+            if (expected is { } e && MovesPlayed() == moves)
             {
                 var hit = world.Capture.Lines.Skip(logged).Select(l => Damage().Match(l)).FirstOrDefault(m => m.Success);
                 if (hit == null)
@@ -54,6 +56,9 @@ public sealed partial class MapNumberWalkthroughTests(ITestOutputHelper output)
         Assert.True(fights > 100, $"only {fights} fights were checked");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    private static int MovesPlayed() =>
+        Enumerable.Range(1, Dict.GetColCount(Dict.SqlDBName, "auto_move")).Count(m => Dict.GetInt(Dict.SqlDBName, "auto_move", "value", m) == 1);
 
     /// <summary>The number on a monster the line taps, when the hero can win that fight; null otherwise.</summary>
     private static string? ExpectedFight(string line)

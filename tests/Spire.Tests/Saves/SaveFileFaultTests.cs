@@ -135,4 +135,16 @@ public sealed class SaveFileFaultTests
         Assert.Equal(GameSetup.TitleScreen, Screens.Current);
         Assert.Equal(0, Dict.SaveId);
     }
+
+    [Fact]
+    public void TakingFromACellThatHoldsNothingAddsNoRowAndTheNextSaveSucceeds()
+    {
+        using var w = GameWorld.Boot();
+        var gm = w.StartGame();
+        var rows = Dict.GetColCount("Sql", "map_obj");
+        gm.DestroyMapObj(gm.MPointGrid[5, 3]);
+
+        Assert.Equal(rows, DictBase.Dicts[Dict.SaveDBName]["z_save_map_obj"]["value"].Count);
+        Assert.True(SaveSlots.SaveInto(2, DateTime.Now), SaveSlots.LastSaveFailure);
+    }
 }

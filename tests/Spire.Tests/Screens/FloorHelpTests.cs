@@ -95,13 +95,32 @@ public sealed class FloorHelpTests
     }
 
     [Fact]
-    public void AKeyCursorShowsTheCardOfWhatTheStepKeyAimedAt()
+    public void TheKeyboardsCursorIsTheTileAheadOfTheHero()
     {
-        using var s = Stage.Game(beforeScreen: () => Stage.PlaceHero(1, 3, 3));
+        using var s = Stage.Game(beforeScreen: () => Stage.PlaceHero(1, 3, 2));
         SaveHeroInfo.Attributes[1] = 10;
+        // one step up: the slime is now the tile ahead, and a second step is refused
         s.Host.Press(Key.Up);
         s.Host.RunFrames(30);
+        Assert.Equal((3, 3), (Stage.GM.MStartPos.MPositionX, Stage.GM.MStartPos.MPositionY));
         Assert.Equal(ObjectTexts.MonsterName(1), Stage.GM.Hover!.Shown.Title);
+        s.Host.Press(Key.Up);
+        s.Host.RunFrames(30);
+        Assert.Equal((3, 3), (Stage.GM.MStartPos.MPositionX, Stage.GM.MStartPos.MPositionY));
+        Assert.Equal(GameTexts.CannotWin, Stage.GM.Toasts.Current);
+        // moving the pointer hands the cursor back to it
+        s.Host.HoverCell(7, 2);
+        Assert.Equal("防御+3", Stage.GM.Hover.Shown.Title);
+    }
+
+    [Fact]
+    public void WalkingIntoAWallByKeyIsNoNews()
+    {
+        using var s = Stage.Game();
+        s.Host.Press(Key.Down);
+        s.Host.RunFrames(30);
+        Assert.Empty(Stage.GM.Toasts.History);
+        Assert.Equal((5, 1), (Stage.GM.MStartPos.MPositionX, Stage.GM.MStartPos.MPositionY));
     }
 
     [Fact]
@@ -113,6 +132,33 @@ public sealed class FloorHelpTests
         Assert.Equal(GameTexts.Unreachable, Stage.GM.Toasts.Current);
         s.Host.RunSeconds(ToastView.HoldSeconds + ToastView.FadeSeconds + 0.1f);
         Assert.Equal("", Stage.GM.Toasts.Current);
+    }
+
+    [Fact]
+    public void AGateASwitchOpensSaysSo()
+    {
+        using var s = Stage.Game(beforeScreen: () => Stage.PlaceHero(2, 4, 5));
+        s.Host.TapCell(2, 4);
+        Settle(s);
+        Assert.DoesNotContain(GameTexts.DoorOpened, Stage.GM.Toasts.History);
+        s.Host.TapCell(6, 4);
+        Settle(s);
+        // both guards beaten: the switch takes the iron gate away
+        Assert.Equal(1, Dict.GetInt(Dict.SqlDBName, "map_obj", "value", FindGate()));
+        Assert.Contains(GameTexts.DoorOpened, Stage.GM.Toasts.History);
+    }
+
+    private static int FindGate()
+    {
+        var sql = Dict.SqlDBName;
+        for (var r = 1; r <= Dict.GetColCount(sql, "map_obj"); r++)
+        {
+            if (Dict.GetInt(sql, "map_obj", "map_id", r) == 2 && Dict.GetInt(sql, "map_obj", "type_id", r) == 42)
+            {
+                return r;
+            }
+        }
+        throw new InvalidOperationException("no gate on floor 2");
     }
 
     [Fact]

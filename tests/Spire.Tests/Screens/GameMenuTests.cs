@@ -100,6 +100,37 @@ public class GameMenuTests
     }
 
     [Fact]
+    public void ASavedSlotShowsItsFloorFightingValuesAndPlayTimeBesideTheStamp()
+    {
+        using var s = Stage.Game();
+        Stage.UI.LocalNow = () => new DateTime(2025, 1, 2, 3, 4, 5);
+        s.Host.RunSeconds(2.5f);
+        Stage.GM.DoChange(1, 1234 - SaveHeroInfo.Attributes[1]);
+        Stage.GM.DoChange(2, 56 - SaveHeroInfo.Attributes[2]);
+        OpenPage(s, 0);
+        Assert.False(SaveSlot(3).ChildCount > 1 && SaveSlot(3).GetChild(1).ActiveSelf);
+        s.Host.TapUi(SaveSlot(2));
+        s.Host.Tap(new Vec2(270, 10));
+        s.Host.RunFrames(1);
+        OpenPage(s, 0);
+
+        Assert.Equal("2025/1/2 3:4:5", Label(SaveSlot(2)));
+        var floor = Dict.GetString(Dict.SqlDBName, "map", "name", SaveHeroInfo.CurMapId);
+        var details = SaveSlot(2).GetChild(1);
+        Assert.True(details.ActiveSelf);
+        Assert.Equal($"F{floor} 生命1234 攻56 防{SaveHeroInfo.Attributes[3]} 0:00:02", details.Require<Text>().Value);
+        Assert.Equal(2, Sqlite.Value(Path.Combine(s.DataDir, "System.db"), "SELECT seconds FROM z_save_play_time WHERE id = 2"));
+        // a slot's details are its own: the game played on changes them only when it is saved again
+        Stage.GM.DoChange(1, 1);
+        s.Host.Tap(new Vec2(270, 10));
+        s.Host.RunFrames(1);
+        OpenPage(s, 0);
+        Assert.Contains("生命1234 ", SaveSlot(2).GetChild(1).Require<Text>().Value, StringComparison.Ordinal);
+        SaveSlots.StartGame(2);
+        Assert.Equal(2, PlayTime.Current);
+    }
+
+    [Fact]
     public void AFailedSaveLeavesTheSlotAsItWas()
     {
         using var s = Stage.Game();

@@ -5,7 +5,7 @@ namespace Spire.Content.Compiler;
 /// <summary>The checks that look outside the content: asset paths and the characters of the font.</summary>
 public static class ContentChecks
 {
-    private static readonly string[] ResTables = ["kind", "monster", "npc", "decoration", "res"];
+    private static readonly string[] ResTables = ["kind", "monster", "npc", "decoration", "res", "speaker"];
 
     /// <summary>
     /// Every non-empty `res` must name a layout (Layouts/P.json) or a picture (P.png) in one of
@@ -49,6 +49,7 @@ public static class ContentChecks
             {
                 "story" => ["words"],
                 "choice" => ["words", .. Enumerable.Range(1, 9).Select(n => $"option{n}")],
+                "monster" or "speaker" => ["name"],
                 _ => Array.Empty<string>(),
             };
             foreach (var key in keys.Where(r.Values.ContainsKey))

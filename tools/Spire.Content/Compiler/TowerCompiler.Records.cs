@@ -3,7 +3,7 @@ namespace Spire.Content.Compiler;
 public sealed partial class TowerCompiler
 {
     private static readonly string[] IdTables =
-        ["kind", "monster", "npc", "decoration", "prop", "change", "story", "choice", "move", "int", "res"];
+        ["kind", "monster", "npc", "decoration", "prop", "change", "story", "choice", "move", "int", "res", "speaker"];
 
     private static readonly SourcePos BuiltIn = new("(built in)", 0);
 

@@ -144,6 +144,14 @@ public sealed partial class TowerCompiler
         t.Add(s == null ? [1, 1, 0] : [Int(s, "music", 1), Int(s, "sound", 1), Int(s, "title_bg")]);
         _tower.Databases["System"].Add(t);
         _tower.Databases["System"].Add(SlotTable("z_save_base_info"));
+        // an added table beside the slot directory: the play time saved with each slot
+        var slots = _tower.Databases["System"].First(t => t.Name == "z_save_base_info").Rows.Count;
+        var played = new Table("z_save_play_time", I("seconds"));
+        for (var k = 0; k < slots; k++)
+        {
+            played.Add(0);
+        }
+        _tower.Databases["System"].Add(played);
     }
 
     private void BuildSaves()

@@ -48,6 +48,8 @@ public sealed partial class TowerCompiler
         var slots = SlotTable("z_save_base_info");
         _tower.Databases["Sql"].Add(slots);
         AddRecordTable("decoration", new Table("decoration", T("res")), r => [r.Text("res")], [""]);
+        // an added table, read by the dialogue box only: who speaks, and the figure shown beside the words
+        AddRecordTable("speaker", new Table("speaker", T("name"), T("res")), r => [r.Text("name"), r.Text("res")], ["", ""]);
     }
 
     private object[] MoveRow(Record r)

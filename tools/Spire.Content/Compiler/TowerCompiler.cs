@@ -9,6 +9,7 @@ public sealed partial class TowerCompiler
     {
         ["kind"] = ["res", "change"],
         ["monster"] = ["hp", "atk", "def", "gold", "exp", "res", "name"],
+        ["speaker"] = ["name", "res"],
         ["npc"] = ["res", "story", "select"],
         ["decoration"] = ["res"],
         ["prop"] = ["title"],

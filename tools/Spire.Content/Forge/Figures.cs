@@ -7,7 +7,24 @@ namespace Spire.Content.Forge;
 /// </summary>
 internal static class Figures
 {
-    public sealed record Figure(string Name, string Sprite, double[]? Pivot = null);
+    public sealed record Figure(string Name, string Sprite, double[]? Pivot = null, Idle? Loop = null, AreaLook? Area = null);
+
+    /// <summary>An idle loop: frames First, First + Stride, ... of a sheet.</summary>
+    public sealed record Idle(string Sheet, int First, int Count, int Stride, double Fps);
+
+    /// <summary>The figure's frame in area a is First + a × Stride of the sheet.</summary>
+    public sealed record AreaLook(string Sheet, int First, int Stride);
+
+    public const string TerrainIdleSheet = "Textures/TerrainIdle";
+
+    /// <summary>Terrain with an idle loop, with its first frame and frame count in the idle sheet.</summary>
+    public static readonly (string Name, int First, int Count, double Fps)[] TerrainLoops =
+        [("portal", 0, 4, 6), ("lava", 4, 4, 4), ("flame_mountain", 8, 3, 6)];
+
+    /// <summary>Monsters and characters that float, and bob rather than breathe.</summary>
+    public static bool Floats(string name) => name is "bat" or "ghost" or "npc_fairy" or "npc_ghost_king";
+
+    public static int MonsterFrames => Archetypes.Length * 5 + Bosses.Length;
 
     public static readonly string[] Archetypes =
     [
@@ -34,7 +51,20 @@ internal static class Figures
     {
         for (var i = 0; i < Terrain.Length; i++)
         {
-            yield return new(Terrain[i], Terrain[i] == "wall_hidden" ? "Textures/tile_wall" : $"Textures/Terrain#{i}");
+            var loop = TerrainLoops.FirstOrDefault(l => l.Name == Terrain[i]);
+            if (loop.Name is not null)
+            {
+                yield return new(Terrain[i], $"{TerrainIdleSheet}#{loop.First}", Loop: new(TerrainIdleSheet, loop.First, loop.Count, 1, loop.Fps));
+            }
+            else if (Terrain[i] == "wall_hidden")
+            {
+                // a hidden wall must look exactly like the walls around it
+                yield return new(Terrain[i], "Textures/tile_wall", Area: new("Textures/tile_wall", 0, 1));
+            }
+            else
+            {
+                yield return new(Terrain[i], $"Textures/Terrain#{i}", Area: new("Textures/Terrain", i, Terrain.Length));
+            }
         }
         string[] keys = ["key_yellow", "key_blue", "key_red", "key_green"];
         for (var i = 0; i < keys.Length; i++)
@@ -69,18 +99,20 @@ internal static class Figures
         yield return new("altar", "Textures/deco_altar", [1.0 / 6, 0.5]);
         for (var i = 0; i < Npcs.Length; i++)
         {
-            yield return new(Npcs[i], $"Textures/Actor01#{i}");
+            yield return new(Npcs[i], $"Textures/Actor01#{i}", Loop: new("Textures/Actor01", i, 2, Art.CharacterArt.SheetFrames, 2));
         }
         for (var a = 0; a < Archetypes.Length; a++)
         {
             for (var tier = 1; tier <= 5; tier++)
             {
-                yield return new($"monster_{Archetypes[a]}_{tier}", $"Textures/Monsters#{a * 5 + tier - 1}");
+                var m = a * 5 + tier - 1;
+                yield return new($"monster_{Archetypes[a]}_{tier}", $"Textures/Monsters#{m}", Loop: new("Textures/Monsters", m, 2, MonsterFrames, 2));
             }
         }
         for (var b = 0; b < Bosses.Length; b++)
         {
-            yield return new(Bosses[b], $"Textures/Monsters#{Archetypes.Length * 5 + b}");
+            var m = Archetypes.Length * 5 + b;
+            yield return new(Bosses[b], $"Textures/Monsters#{m}", Loop: new("Textures/Monsters", m, 2, MonsterFrames, 1.5));
         }
     }
 

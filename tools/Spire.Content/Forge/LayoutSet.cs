@@ -11,11 +11,20 @@ internal static class LayoutSet
 
     public static IEnumerable<(string Path, JsonObject Root)> All()
     {
-        yield return ("P_Ground", Node("P_Ground", Sprite("Textures/ground")));
+        yield return ("P_Ground", Node("P_Ground", Sprite("Textures/ground"), AreaFrame(new("Textures/ground", 0, 1))));
         yield return ("P_PathLight", Node("P_PathLight", Sprite("Textures/path_light", order: 1)));
         foreach (var f in Figures.All())
         {
-            yield return ($"Objects/{f.Name}", Node(f.Name, Sprite(f.Sprite, 0, f.Pivot)));
+            var parts = new List<JsonObject> { Sprite(f.Sprite, 0, f.Pivot) };
+            if (f.Loop is { } l)
+            {
+                parts.Add(Component("SpriteAnimation", ("sheet", l.Sheet), ("frames", Nums(l.First, l.Count)), ("stride", l.Stride), ("fps", l.Fps), ("loop", true)));
+            }
+            if (f.Area is { } a)
+            {
+                parts.Add(AreaFrame(a));
+            }
+            yield return ($"Objects/{f.Name}", Node(f.Name, [.. parts]));
         }
         yield return ("Objects/hero", Node("hero",
             Sprite("Textures/hero#4", order: 3),
@@ -25,10 +34,15 @@ internal static class LayoutSet
         yield return ("VFXs/hit-white-1", Effect("hit-white-1", "Textures/vfx_hit"));
         yield return ("VFXs/punch-2", Effect("punch-2", "Textures/vfx_punch"));
         yield return ("VFXs/HpChangeAnim", Node("HpChangeAnim",
-            Component("WorldText", ("text", ""), ("size", 0.65), ("color", Nums(1, 0.3, 0.3, 1)), ("copyFromTag", "HpChangeNum")),
+            Component("WorldText", ("text", ""), ("size", 0.65), ("color", Nums(1, 0.3, 0.3, 1)), ("copyFromTag", "HpChangeNum"),
+                ("outline", Nums(0.106, 0.102, 0.149, 1)), ("lighten", 0.4)),
             Component("Mover", ("velocity", Nums(0, 0.9)), ("fade", HpTextSeconds)),
             Component("SelfDestruct", ("selfdestruct_in", HpTextSeconds))));
     }
+
+    /// <summary>The game's component that shows the frame of the current floor's area.</summary>
+    private static JsonObject AreaFrame(Figures.AreaLook a) =>
+        Component("AreaFrame", ("sheet", a.Sheet), ("first", a.First), ("stride", a.Stride));
 
     private static JsonObject Effect(string name, string sheet)
     {

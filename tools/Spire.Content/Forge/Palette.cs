@@ -51,6 +51,6 @@ internal static class Palette
     {
         ["red"] = "pRr", ["orange"] = "YOo", ["gold"] = "JYy", ["green"] = "qGv", ["blue"] = "cBb",
         ["purple"] = "UPu", ["grey"] = "lmn", ["stone"] = "mnk", ["bone"] = "Wlm", ["skin"] = "TtN",
-        ["brown"] = "tNd", ["dark"] = "nkK", ["white"] = "Wlm", ["ice"] = "Wcb", ["moss"] = "qFv", ["amber"] = "JYo",
+        ["brown"] = "tNd", ["dark"] = "nkK", ["white"] = "Wlm", ["ice"] = "Wcb", ["moss"] = "qFv", ["amber"] = "JYo", ["night"] = "cBb",
     };
 }

@@ -9,10 +9,11 @@ internal static class PictureSet
 
     public static IEnumerable<Func<Picture>> Makers()
     {
-        yield return () => new("Textures/tile_wall", TerrainArt.Wall());
-        yield return () => new("Textures/ground", TerrainArt.Ground());
+        yield return () => Picture.Sheet("Textures/tile_wall", TerrainArt.Areas, [.. Areas().Select(TerrainArt.Wall)]);
+        yield return () => Picture.Sheet("Textures/ground", TerrainArt.Areas, [.. Areas().Select(a => TerrainArt.Ground(a))]);
         yield return () => new("Textures/path_light", TerrainArt.PathLight());
-        yield return () => Picture.Sheet("Textures/Terrain", 7, [.. Figures.Terrain.Select(TerrainFrame)]);
+        yield return () => Picture.Sheet("Textures/Terrain", 7, [.. Areas().SelectMany(a => Figures.Terrain.Select(t => TerrainFrame(t, a)))]);
+        yield return () => Picture.Sheet(Figures.TerrainIdleSheet, 4, [.. TerrainArt.Portal(), .. TerrainArt.Lava(), .. TerrainArt.FlameMountain()]);
         yield return () => Picture.Sheet("Textures/Item01-01", 4,
         [
             ItemArt.Key("gold"), ItemArt.Key("blue"), ItemArt.Key("red"), ItemArt.Key("green"),
@@ -52,11 +53,7 @@ internal static class PictureSet
         yield return () => Picture.Sheet("Textures/Item03-16", 4,
             [PropArt.Scroll("red", 0), PropArt.Scroll("blue", 1), PropArt.Scroll("green", 2), PropArt.Scroll("purple", 3)]);
         yield return () => Picture.Sheet("Textures/Actor01", 4, CharacterArt.ActorSheet());
-        yield return () => Picture.Sheet("Textures/Monsters", 10,
-        [
-            .. Figures.Archetypes.SelectMany(a => Enumerable.Range(1, 5).Select(t => MonsterArt.Monster(a, t))),
-            .. Figures.Bosses.Select(MonsterArt.Boss),
-        ]);
+        yield return () => Picture.Sheet("Textures/Monsters", 10, Monsters());
         yield return () => Picture.Sheet("Textures/hero", 4, HeroArt.Sheet());
         yield return () => Picture.Sheet("Textures/vfx_hit", EffectArt.Frames, EffectArt.Hit());
         yield return () => Picture.Sheet("Textures/vfx_punch", EffectArt.Frames, EffectArt.Punch());
@@ -81,29 +78,46 @@ internal static class PictureSet
         }
     }
 
-    private static Canvas TerrainFrame(string name) => name switch
+    private static IEnumerable<int> Areas() => Enumerable.Range(0, TerrainArt.Areas);
+
+    /// <summary>Every monster, then every monster a moment later (the second frame of its idle loop).</summary>
+    private static List<Canvas> Monsters()
     {
-        "door_yellow" => TerrainArt.Door("gold"),
-        "door_blue" => TerrainArt.Door("blue"),
-        "door_red" => TerrainArt.Door("red"),
-        "door_green" => TerrainArt.Door("green"),
-        "door_iron" => TerrainArt.Door("grey", iron: true),
+        var names = Figures.Archetypes.SelectMany(a => Enumerable.Range(1, 5).Select(t => (a, (Canvas)MonsterArt.Monster(a, t))))
+            .Concat(Figures.Bosses.Select(b => (b, MonsterArt.Boss(b)))).ToList();
+        return [.. names.Select(n => n.Item2), .. names.Select(n => Figures.Floats(n.Item1) ? IdleArt.Hover(n.Item2) : IdleArt.Breathe(n.Item2))];
+    }
+
+    private static Canvas TerrainFrame(string name, int area) => name switch
+    {
+        "door_yellow" => TerrainArt.Door("gold", area: area),
+        "door_blue" => TerrainArt.Door("blue", area: area),
+        "door_red" => TerrainArt.Door("red", area: area),
+        "door_green" => TerrainArt.Door("green", area: area),
+        "door_iron" => TerrainArt.Door("grey", iron: true, area: area),
         "fence_iron" => TerrainArt.Fence(),
-        "stairs_up" => TerrainArt.Stairs(up: true),
-        "stairs_down" => TerrainArt.Stairs(up: false),
-        "portal" => TerrainArt.Portal(),
-        "lava" => TerrainArt.Lava(),
-        "flame_mountain" => TerrainArt.FlameMountain(),
-        "wall_hidden" => TerrainArt.Wall(),
+        "stairs_up" => TerrainArt.Stairs(up: true, area),
+        "stairs_down" => TerrainArt.Stairs(up: false, area),
+        "portal" => OnGround(TerrainArt.Portal()[0], area),
+        "lava" => TerrainArt.Lava()[0],
+        "flame_mountain" => TerrainArt.FlameMountain()[0],
+        "wall_hidden" => TerrainArt.Wall(area),
         "wall_recoloured" => TerrainArt.RecolouredWall(),
-        "tile_recolour" => TerrainArt.RecolourTile(),
-        "wall_easter" => TerrainArt.EasterWall(),
+        "tile_recolour" => TerrainArt.RecolourTile(area),
+        "wall_easter" => TerrainArt.EasterWall(area),
         "block_easter" => TerrainArt.EasterBlock(),
-        "switch_lever" => TerrainArt.Lever(),
+        "switch_lever" => TerrainArt.Lever(area),
         "statue" => DecorArt.Statue(),
         "torch" => DecorArt.Torch(),
         "pillar" => DecorArt.Pillar(),
         "bookshelf" => DecorArt.Bookshelf(),
         _ => throw new ArgumentException($"no terrain picture for {name}"),
     };
+
+    private static Canvas OnGround(Canvas figure, int area)
+    {
+        var c = TerrainArt.Ground(area);
+        c.Draw(figure, 0, 0);
+        return c;
+    }
 }

@@ -51,6 +51,9 @@ internal static class CharacterArt
         _ => throw new ArgumentException($"no character {name}"),
     };
 
+    /// <summary>Frames before the characters' idle frames; frame i + this is character i a moment later.</summary>
+    public const int SheetFrames = 16;
+
     public static IReadOnlyList<Canvas> ActorSheet()
     {
         var frames = Figures.Npcs.Select(Npc).ToList();
@@ -62,6 +65,11 @@ internal static class CharacterArt
         frames.Add(Monkey("gold"));
         frames.Add(Draw(MonsterShapes.Halves["ghost"], "ice", "grey"));
         frames.Add(Draw("fairy", "purple", "gold"));
+        if (frames.Count != SheetFrames)
+        {
+            throw new InvalidOperationException($"the actor sheet has {frames.Count} frames before the idle ones");
+        }
+        frames.AddRange(Figures.Npcs.Select(n => Figures.Floats(n) ? IdleArt.Hover(Npc(n)) : IdleArt.Breathe(Npc(n))));
         return frames;
     }
 

@@ -1,43 +1,8 @@
 namespace Spire.Content.Forge.Art;
 
 /// <summary>Floor, wall, doors, stairs and the floor features; each fills its whole cell.</summary>
-internal static class TerrainArt
+internal static partial class TerrainArt
 {
-    public static Canvas Ground() => GroundPen().Finish(outline: false);
-
-    private static Pen GroundPen()
-    {
-        var p = new Pen(16, 16, "stone");
-        p.Rect(0, 0, 16, 16, 'k');
-        // four worn flagstones with lit top-left edges and dark seams
-        foreach (var (x, y, w, h) in new[] { (0, 0, 9, 7), (9, 0, 7, 9), (0, 7, 6, 9), (6, 9, 10, 7) })
-        {
-            p.Rect(x, y, w, 1, 'n').Rect(x, y, 1, h, 'n').Rect(x + w - 1, y, 1, h, 'K').Rect(x, y + h - 1, w, 1, 'K');
-        }
-        p.Rect(6, 7, 3, 2, 'k').Px(3, 3, 'n').Px(12, 12, 'n').Px(13, 4, 'K').Px(2, 11, 'K');
-        return p;
-    }
-
-    public static Canvas Wall(string ramp = "stone") => WallPen(ramp).Finish(outline: false);
-
-    private static Pen WallPen(string ramp)
-    {
-        var p = new Pen(16, 16, ramp);
-        p.Rect(0, 0, 16, 16, '3');
-        for (var row = 0; row < 4; row++)
-        {
-            var off = row % 2 == 0 ? 0 : 4;
-            for (var bx = -1; bx < 2; bx++)
-            {
-                var x = bx * 8 + off;
-                var y = row * 4;
-                p.Rect(x, y, 7, 3, '2').Rect(x, y, 7, 1, '1').Rect(x, y, 1, 3, '1');
-            }
-        }
-        p.Px(3, 9, '3').Px(12, 2, '3');
-        return p;
-    }
-
     public static Canvas PathLight()
     {
         var c = new Canvas(Picture.Tile, Picture.Tile);
@@ -46,9 +11,9 @@ internal static class TerrainArt
         return c;
     }
 
-    public static Canvas Door(string ramp, bool iron = false)
+    public static Canvas Door(string ramp, bool iron = false, int area = 0)
     {
-        var p = WallPen("stone");
+        var p = WallPen(area);
         var q = new Pen(16, 16, ramp, "dark");
         p.Rect(2, 1, 12, 15, 'K');
         p.Canvas.Draw(q.Rect(3, 2, 10, 14, '2').Rect(3, 2, 10, 1, '1').Rect(3, 2, 1, 14, '1').Rect(12, 3, 1, 13, '3')
@@ -80,9 +45,9 @@ internal static class TerrainArt
     }
 
     /// <summary>A staircase seen from the side: light steps climbing to the right, or dark ones sinking away.</summary>
-    public static Canvas Stairs(bool up)
+    public static Canvas Stairs(bool up, int area = 0)
     {
-        var p = GroundPen();
+        var p = GroundPen(area);
         if (!up)
         {
             p.Rect(1, 1, 14, 14, 'K');
@@ -112,64 +77,92 @@ internal static class TerrainArt
         return p.Finish(outline: false);
     }
 
-    public static Canvas Portal()
+    /// <summary>Idle frames of the portal: the swirl turns a quarter each frame; the ground shows around it.</summary>
+    public static IReadOnlyList<Canvas> Portal()
     {
-        var p = GroundPen();
-        var q = new Pen(16, 16, "purple", "ice");
-        q.Oval(8, 8, 7, 7, '3').Oval(8, 8, 5.8, 5.8, '2').Oval(8, 8, 4.2, 4.2, '5').Oval(8, 8, 2.8, 2.8, '4').Oval(8, 8, 1.4, 1.4, 'W');
-        q.Px(3, 5, 'U').Px(12, 10, 'U').Px(5, 12, 'c').Px(11, 3, 'c');
-        p.Canvas.Draw(q.Canvas, 0, 0);
-        return p.Finish(outline: false);
+        (int X, int Y)[] sparks = [(3, 5), (12, 10), (5, 12), (11, 3)];
+        var frames = new List<Canvas>();
+        for (var f = 0; f < 4; f++)
+        {
+            var q = new Pen(16, 16, "purple", "ice");
+            q.Oval(8, 8, 7, 7, '3').Oval(8, 8, 5.8, 5.8, '2').Oval(8, 8, 4.2, 4.2, '5').Oval(8, 8, 2.8, 2.8, '4').Oval(8, 8, 1.4, 1.4, 'W');
+            var angle = f * Math.PI / 2;
+            q.Px(8 + (int)Math.Round(Math.Cos(angle) * 4.5), 8 + (int)Math.Round(Math.Sin(angle) * 4.5), 'U')
+                .Px(8 + (int)Math.Round(Math.Cos(angle + 0.7) * 3), 8 + (int)Math.Round(Math.Sin(angle + 0.7) * 3), 'c');
+            for (var i = 0; i < sparks.Length; i++)
+            {
+                q.Px(sparks[i].X, sparks[i].Y, (i + f) % 4 == 0 ? 'W' : (i + f) % 2 == 0 ? 'U' : 'c');
+            }
+            frames.Add(q.Finish(outline: false));
+        }
+        return frames;
     }
 
-    public static Canvas Lava()
+    /// <summary>Idle frames of lava: bubbles swell and burst in turn.</summary>
+    public static IReadOnlyList<Canvas> Lava()
     {
-        var p = new Pen(16, 16, "red", "orange");
-        p.Rect(0, 0, 16, 16, '5');
-        foreach (var (x, y, r) in new[] { (3.5, 3.5, 2.2), (11, 5, 2.8), (6, 11, 3.0), (13, 13, 1.8) })
+        (double X, double Y, double R)[] bubbles = [(3.5, 3.5, 2.2), (11, 5, 2.8), (6, 11, 3.0), (13, 13, 1.8)];
+        var frames = new List<Canvas>();
+        for (var f = 0; f < 4; f++)
         {
-            p.Oval(x, y, r, r * 0.8, '4').Oval(x - 0.5, y - 0.5, r * 0.5, r * 0.4, 'J');
+            var p = new Pen(16, 16, "red", "orange");
+            p.Rect(0, 0, 16, 16, '5');
+            for (var i = 0; i < bubbles.Length; i++)
+            {
+                var (x, y, r) = bubbles[i];
+                var grow = new[] { 1.0, 0.8, 0.6, 0.85 }[(i + f) % 4];
+                p.Oval(x, y, r * grow, r * 0.8 * grow, '4').Oval(x - 0.5, y - 0.5, r * 0.5 * grow, r * 0.4 * grow, 'J');
+            }
+            p.Rect(0, 7 + f % 2, 5, 1, '2').Rect(9, 9 - f % 2, 6, 1, '2').Px(8, 2 + f % 2, '6').Px(1, 14 - f % 2, '6');
+            frames.Add(p.Finish(outline: false));
         }
-        p.Rect(0, 7, 5, 1, '2').Rect(9, 9, 6, 1, '2').Px(8, 2, '6').Px(1, 14, '6');
-        return p.Finish(outline: false);
+        return frames;
     }
 
-    public static Canvas FlameMountain()
+    /// <summary>Idle frames of the flaming mountain: its three flames flicker out of step.</summary>
+    public static IReadOnlyList<Canvas> FlameMountain()
     {
-        var p = new Pen(16, 16, "red", "orange");
-        p.Rect(0, 0, 16, 16, 'r');
-        for (var y = 4; y < 16; y++)
+        var frames = new List<Canvas>();
+        for (var f = 0; f < 3; f++)
         {
-            var half = (y - 4) * 8 / 12 + 1;
-            p.Rect(8 - half, y, half * 2, 1, '2').Rect(8, y, half, 1, '3');
+            var p = new Pen(16, 16, "red", "orange");
+            p.Rect(0, 0, 16, 16, 'r');
+            for (var y = 4; y < 16; y++)
+            {
+                var half = (y - 4) * 8 / 12 + 1;
+                p.Rect(8 - half, y, half * 2, 1, '2').Rect(8, y, half, 1, '3');
+            }
+            var h = new[] { 0.0, 0.5, -0.4 }[f];
+            p.Line(8, 4, 5, 9, '1').Oval(8, 2.5 - h, 2.2, 2.6 + h, '4').Oval(8, 3 - h, 1.2, 1.4 + h * 0.5, 'J')
+                .Oval(4, 7 + h, 1.2, 1.6 - h, '4').Oval(12, 8 - h, 1.2, 1.6 + h, '4');
+            p.Px(4, 6 + (f == 1 ? 1 : 0), 'Y').Px(12, 7 - (f == 2 ? 1 : 0), 'Y');
+            frames.Add(p.Finish(outline: false));
         }
-        p.Line(8, 4, 5, 9, '1').Oval(8, 2.5, 2.2, 2.6, '4').Oval(8, 3, 1.2, 1.4, 'J').Oval(4, 7, 1.2, 1.6, '4').Oval(12, 8, 1.2, 1.6, '4');
-        p.Px(4, 6, 'Y').Px(12, 7, 'Y');
-        return p.Finish(outline: false);
+        return frames;
     }
 
     public static Canvas RecolouredWall() => Wall("purple");
 
-    public static Canvas RecolourTile()
+    public static Canvas RecolourTile(int area = 0)
     {
-        var p = GroundPen();
+        var p = GroundPen(area);
         p.Rect(3, 3, 10, 10, 'u').Rect(4, 4, 8, 8, 'P').Rect(6, 6, 4, 4, 'c').Px(7, 7, 'W');
         p.Px(3, 3, 'U').Px(12, 3, 'U').Px(3, 12, 'U').Px(12, 12, 'U');
         return p.Finish(outline: false);
     }
 
-    public static Canvas EasterWall()
+    public static Canvas EasterWall(int area = 0)
     {
-        var p = WallPen("stone");
+        var p = WallPen(area);
         p.Px(7, 6, 'Y').Px(8, 6, 'y').Px(7, 5, 'y').Line(10, 9, 12, 12, 'k');
         return p.Finish(outline: false);
     }
 
     public static Canvas EasterBlock() => Wall("moss");
 
-    public static Canvas Lever()
+    public static Canvas Lever(int area = 0)
     {
-        var p = GroundPen();
+        var p = GroundPen(area);
         var q = new Pen(16, 16, "grey", "red");
         q.Rect(3, 11, 10, 4, '3').Rect(3, 11, 10, 1, '2').Line(7, 11, 11, 3, 'N').Line(8, 11, 12, 3, 'd');
         q.Oval(11.5, 3, 2, 2, '5').Px(11, 2, '4');

@@ -1,10 +1,13 @@
 using System.Text;
 
-namespace Spire.Desktop;
+namespace Spire.Engine;
 
 /// <summary>Breaks a text into lines that fit a width: at newlines, between Chinese characters, and at spaces between words.</summary>
-internal static class TextLayout
+public static class TextLayout
 {
+    /// <summary>Distance between the tops of two lines, in text sizes.</summary>
+    public const float LineSpacing = 1.25f;
+
     /// <summary>
     /// The lines of <paramref name="text"/> no wider than <paramref name="maxWidth"/> (a single
     /// character wider than that still gets its own line). <paramref name="advance"/> gives a
@@ -41,12 +44,7 @@ internal static class TextLayout
             var w = advance(runes[i].Value);
             if (i > start && width + w > maxWidth)
             {
-                var cut = WordStart(runes, start, i);
-                if (cut == i && IsClosing(runes[i]) && i - 1 > start)
-                {
-                    // Closing punctuation never starts a line: it takes the character before it along.
-                    cut = i - 1;
-                }
+                var cut = Cut(runes, start, i);
                 var carried = 0f;
                 for (var k = cut; k < i; k++)
                 {
@@ -74,24 +72,66 @@ internal static class TextLayout
         lines.Add(Join(runes, start, runes.Count).TrimEnd());
     }
 
-    /// <summary>Where to cut before index <paramref name="at"/>: at the start of a Latin word under way, else right there.</summary>
-    private static int WordStart(List<Rune> runes, int lineStart, int at)
+    /// <summary>
+    /// Where a line that is full at index <paramref name="at"/> ends: closing punctuation never starts a
+    /// line (it takes the character before along), a run of digits and Latin letters under way moves to
+    /// the next line whole, and opening punctuation never ends one.
+    /// </summary>
+    private static int Cut(List<Rune> runes, int lineStart, int at)
     {
-        if (!IsWordRune(runes[at]))
+        var cut = at;
+        if (IsClosing(runes[cut]) && cut - 1 > lineStart)
+        {
+            cut--;
+        }
+        cut = RunStart(runes, lineStart, cut);
+        while (cut - 1 > lineStart && IsOpening(runes[cut - 1]))
+        {
+            cut--;
+        }
+        return cut;
+    }
+
+    /// <summary>The first index of the run holding <paramref name="at"/>, or <paramref name="at"/> when none is under way there.</summary>
+    private static int RunStart(List<Rune> runes, int lineStart, int at)
+    {
+        if (!InRun(runes, at))
         {
             return at;
         }
         var k = at;
-        while (k > lineStart && IsWordRune(runes[k - 1]))
+        while (k > lineStart && InRun(runes, k - 1))
         {
             k--;
         }
-        return k > lineStart && runes[k - 1].Value == ' ' ? k : at;
+        return k > lineStart ? k : at;
     }
 
-    private static bool IsClosing(Rune r) => "，。、；：？！”’）》】…,.;:?!)".Contains(r.ToString(), StringComparison.Ordinal);
+    /// <summary>A digit or Latin letter, or a joiner between two of them ("4/4", "1.5", "10:30").</summary>
+    private static bool InRun(List<Rune> runes, int k) =>
+        IsWordRune(runes[k])
+        || (Joiners.Contains(runes[k].ToString(), StringComparison.Ordinal) && k > 0 && k + 1 < runes.Count
+            && IsWordRune(runes[k - 1]) && IsWordRune(runes[k + 1]));
+
+    private const string Joiners = "/.,:-+%'";
+
+    private static bool IsClosing(Rune r) => "，。、；：？！”’）》】」』…,.;:?!)]".Contains(r.ToString(), StringComparison.Ordinal);
+
+    private static bool IsOpening(Rune r) => "“‘（《【「『([".Contains(r.ToString(), StringComparison.Ordinal);
 
     private static bool IsWordRune(Rune r) => r.Value < 0x2E80 && Rune.IsLetterOrDigit(r);
+
+    /// <summary>
+    /// Where a full-width mark sits in its cell, as a fraction of the text size to move it sideways: the
+    /// font centres them, Chinese typesetting puts the stops and the closing marks against the character
+    /// before and the opening marks against the one after.
+    /// </summary>
+    public static float GlyphShift(Rune r) => r.Value switch
+    {
+        '，' or '。' or '、' or '：' or '；' or '！' or '？' or '”' or '’' or '）' or '》' or '】' or '」' or '』' => -0.2f,
+        '“' or '‘' or '（' or '《' or '【' or '「' or '『' => 0.2f,
+        _ => 0,
+    };
 
     private static string Join(List<Rune> runes, int from, int to)
     {

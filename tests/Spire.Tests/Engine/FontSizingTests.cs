@@ -1,6 +1,6 @@
-using Spire.Desktop;
+using Spire.Engine;
 
-namespace Spire.Tests.Desktop;
+namespace Spire.Tests.Engine;
 
 public class FontSizingTests
 {

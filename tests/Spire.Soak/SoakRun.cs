@@ -1,0 +1,351 @@
+using Spire.Engine;
+using Spire.Game;
+
+namespace Spire.Soak;
+
+/// <summary>
+/// A seeded stream of random player input into the real game in the headless host: taps on cells, box
+/// options and backdrops, prop buttons, floor jumps, the menu and the shop. After every input it checks
+/// that no error was caught, the grid agrees with the store, the hero stands on no wall or object with
+/// hit points left, and from time to time that a save then load gives back the same game, tile included.
+/// The first broken invariant ends the run, with the seed and input that show it.
+/// </summary>
+public sealed class SoakRun
+{
+    private const int SaveEvery = 997;
+
+    private readonly Random _rng;
+    private readonly HeadlessHost _host;
+    private readonly SoakResult _result = new();
+    private readonly List<string> _recent = [];
+    private int _sinceSave;
+
+    private SoakRun(int seed, HeadlessHost host)
+    {
+        _rng = new Random(seed);
+        _host = host;
+    }
+
+    private static GameManager GM => GameManager.Find();
+
+    private static UI Hud => GM.MyUI;
+
+    /// <summary>Runs <paramref name="inputs"/> inputs from <paramref name="seed"/> on the databases in <paramref name="towerDir"/>.</summary>
+    public static SoakResult Run(int seed, int inputs, string towerDir, string assetsDir, TextWriter log)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "spire-soak-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(root, "data");
+        Directory.CreateDirectory(data);
+        foreach (var db in Directory.GetFiles(towerDir, "*.db"))
+        {
+            File.Copy(db, Path.Combine(data, Path.GetFileName(db)));
+        }
+        var host = new HeadlessHost();
+        Log.ToStdErr = false;
+        using var capture = Log.Capture();
+        GameFiles.AssetsDir = assetsDir;
+        GameFiles.DataDir = data;
+        GameSetup.Register();
+        var run = new SoakRun(seed, host);
+        try
+        {
+            host.Boot(GameSetup.BootScreen);
+            host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
+            run.StartIn(0);
+            // every tool and every floor, so that random jumps reach the whole tower
+            host.Press(Spire.Engine.Key.O);
+            for (var i = 0; i < inputs; i++)
+            {
+                var what = run.Step();
+                run._result.Inputs++;
+                if (run.Check() is { } broken)
+                {
+                    run.Fail(seed, i, what, broken);
+                    break;
+                }
+                if (++run._sinceSave >= SaveEvery && run.IsCalm() && run.SaveThenLoad() is { } lost)
+                {
+                    run.Fail(seed, i, "save then load", lost);
+                    break;
+                }
+                if ((i + 1) % 100_000 == 0)
+                {
+                    log.WriteLine($"soak: seed {seed}: {i + 1} inputs, floors {run._result.Floors.Count}");
+                }
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or TimeoutException or MissingDataException or SceneException)
+        {
+            run.Fail(seed, run._result.Inputs, run._recent.LastOrDefault() ?? "boot", e.GetType().Name + ": " + e.Message);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+        log.WriteLine($"soak: seed {seed}: {run._result}");
+        return run._result;
+    }
+
+    private void Fail(int seed, int input, string what, string broken)
+    {
+        _result.Violations.Add($"seed {seed}, input {input} ({what}): {broken}; inputs before: {string.Join(" | ", _recent.TakeLast(12))}");
+    }
+
+    private void StartIn(int slot)
+    {
+        SaveSlots.StartGame(slot);
+        Screens.Load(GameSetup.GameScreen);
+        _host.RunUntil(() => Screens.Current == GameSetup.GameScreen && Scene.FindWithTag("GameManager") != null, 5, "the game screen");
+        Frames(2);
+    }
+
+    private void Frames(int n)
+    {
+        _host.RunFrames(n);
+        _result.Frames += n;
+    }
+
+    private bool IsCalm()
+    {
+        var gm = GM;
+        return Hud.IsAllUIClosed() && !gm.IsTriggering && !gm.IsAutoMoving && gm.MyPlayer.IsNotMoving()
+            && (gm.MPathPosList == null || gm.MPathPosList.Count < 2);
+    }
+
+    /// <summary>One random input, then a few frames; returns what it was.</summary>
+    private string Step()
+    {
+        var roll = _rng.Next(1000);
+        var what = roll switch
+        {
+            < 600 => TapCell(),
+            < 720 => Option(),
+            < 800 => Close(),
+            < 860 => Prop(_rng.Next(16)),
+            < 930 => Jump(),
+            < 960 => Menu(),
+            < 985 => Shop(),
+            < 999 => Wait(),
+            _ => PressKey(Spire.Engine.Key.O),
+        };
+        _recent.Add(what);
+        if (_recent.Count > 64)
+        {
+            _recent.RemoveRange(0, 32);
+        }
+        Frames(_rng.Next(1, 8));
+        _result.Floors.Add(SaveHeroInfo.CurMapId);
+        return what;
+    }
+
+    private string TapCell()
+    {
+        var (x, y) = (_rng.Next(11), _rng.Next(11));
+        _host.TapCell(x, y);
+        return $"tap {x} {y}";
+    }
+
+    private string Option()
+    {
+        var options = Hud.SelectsPart.Children.Where(o => o.ActiveInHierarchy).ToList();
+        if (options.Count == 0)
+        {
+            return TapCell();
+        }
+        var k = _rng.Next(options.Count);
+        _host.TapUi(options[k]);
+        return "option " + k;
+    }
+
+    private string Close()
+    {
+        _host.Tap(new Vec2(270, 4));
+        Frames(1);
+        return "close";
+    }
+
+    private string Prop(int k)
+    {
+        var button = Hud.ItemBtns[k];
+        if (!button.ActiveInHierarchy || !button.Require<Image>().RaycastTarget)
+        {
+            return TapCell();
+        }
+        _host.TapUi(button);
+        return "prop " + k;
+    }
+
+    private string Jump()
+    {
+        if (!Hud.IsAllUIClosed())
+        {
+            return Option();
+        }
+        var said = Prop(0);
+        for (var n = _rng.Next(1, 6); n > 0; n--)
+        {
+            said += " / " + Option();
+        }
+        return said;
+    }
+
+    private string Menu()
+    {
+        if (!Hud.IsAllUIClosed())
+        {
+            return Close();
+        }
+        _host.TapUi(Hud.ConfigBtn);
+        var bar = Hud.ConfigUIBox.Descend(0, 0, 0);
+        // save page, settings, help; return-to-title and close are left to the save-then-load check
+        var page = _rng.Next(3);
+        _host.TapUi(bar.GetChild(page));
+        var said = "menu " + page;
+        if (page == 0 && _rng.Next(4) == 0)
+        {
+            var slot = Hud.ConfigUIBox.Descend(0, 1, 0, 0, 1, 1 + _rng.Next(2));
+            _host.TapUi(slot);
+            said += " save";
+        }
+        Close();
+        return said;
+    }
+
+    private string Shop()
+    {
+        if (!Hud.IsAllUIClosed())
+        {
+            return Close();
+        }
+        _host.TapUi(Hud.ShopBtn);
+        var goods = Hud.ShopUIBox.Descend(LayoutPaths.ShopGoods);
+        var said = "shop";
+        if (goods.ChildCount > 0)
+        {
+            var k = _rng.Next(goods.ChildCount);
+            _host.TapUi(goods.GetChild(k));
+            said += " " + k;
+        }
+        Close();
+        return said;
+    }
+
+    private string Wait()
+    {
+        Frames(30);
+        return "wait";
+    }
+
+    private string PressKey(Key key)
+    {
+        _host.Press(key);
+        return "key " + key;
+    }
+
+    /// <summary>The first invariant broken now, or null.</summary>
+    private string? Check()
+    {
+        if (ErrorBoundary.Errors.Count > 0)
+        {
+            return "an error was caught: " + ErrorBoundary.Errors[0].Message;
+        }
+        if (Screens.Current != GameSetup.GameScreen)
+        {
+            return "left the game screen for screen " + Screens.Current;
+        }
+        var gm = GM;
+        if (SaveHeroInfo.Attributes[1] <= 0)
+        {
+            return "hit points " + SaveHeroInfo.Attributes[1];
+        }
+        var at = gm.MStartPos;
+        if (at.IsWall)
+        {
+            return $"the hero stands in a wall at ({at.MPositionX}, {at.MPositionY}) of floor {SaveHeroInfo.CurMapId}";
+        }
+        if (at.MMapObjId != 0)
+        {
+            return $"the hero stands on object {at.MMapObjId} at ({at.MPositionX}, {at.MPositionY}) of floor {SaveHeroInfo.CurMapId}";
+        }
+        var floor = SaveHeroInfo.CurMapId;
+        var walls = "map_" + floor.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var cell in gm.MPointGrid)
+        {
+            if (cell.MMapObjId > 0)
+            {
+                var id = cell.MMapObjId;
+                if (Dict.GetInt(Dict.SqlDBName, "map_obj", "value", id) != 0)
+                {
+                    return $"cell ({cell.MPositionX}, {cell.MPositionY}) shows object {id}, which the store says is gone";
+                }
+                if (Dict.GetInt(Dict.SqlDBName, "map_obj", "map_id", id) != floor)
+                {
+                    return $"cell ({cell.MPositionX}, {cell.MPositionY}) of floor {floor} shows object {id} of floor {Dict.GetInt(Dict.SqlDBName, "map_obj", "map_id", id)}";
+                }
+            }
+            if (cell.IsWall && Dict.GetInt(Dict.WallDBName, walls, "value", cell.MWallId) != 0)
+            {
+                return $"cell ({cell.MPositionX}, {cell.MPositionY}) shows wall {cell.MWallId}, which the store says is gone";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Saves into slot 2 as the menu does, loads it back as the title does, and compares.</summary>
+    private string? SaveThenLoad()
+    {
+        _sinceSave = 0;
+        var before = Snapshot();
+        if (!SaveSlots.SaveInto(2, new DateTime(2030, 1, 2, 3, 4, 5)))
+        {
+            return "the save failed: " + SaveSlots.LastSaveFailure;
+        }
+        StartIn(2);
+        _result.SaveLoads++;
+        var after = Snapshot();
+        foreach (var (key, value) in before)
+        {
+            if (!after.TryGetValue(key, out var loaded) || loaded != value)
+            {
+                return $"after save and load {key} is {loaded ?? "missing"}, was {value}";
+            }
+        }
+        return null;
+    }
+
+    private static Dictionary<string, string> Snapshot()
+    {
+        var gm = GM;
+        var s = new Dictionary<string, string>
+        {
+            ["floor"] = SaveHeroInfo.CurMapId.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["tile"] = $"{gm.MStartPos.MPositionX},{gm.MStartPos.MPositionY}",
+            ["record tile"] = $"{SaveHeroInfo.HeroTilePosX},{SaveHeroInfo.HeroTilePosY}",
+            ["facing"] = SaveHeroInfo.heroDir.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["attributes"] = string.Join(",", SaveHeroInfo.Attributes.Skip(1)),
+            ["props"] = string.Join(",", SaveHeroInfo.Props),
+            ["highest floor"] = SaveHeroInfo.ReachFloorIdLimit.Y.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["purchases"] = SaveHeroInfo.PurchaseCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["hud"] = string.Join(",", Hud.AttrsValue.Skip(1).Select(t => t.Value)),
+        };
+        foreach (var table in new[] { "map_obj", "auto_move", "story" })
+        {
+            var rows = Dict.GetColCount(Dict.SqlDBName, table);
+            s[table] = string.Concat(Enumerable.Range(1, rows).Select(k => Dict.GetInt(Dict.SqlDBName, table, "value", k)));
+        }
+        var floors = Dict.GetColCount(Dict.SqlDBName, "map");
+        for (var f = 1; f <= floors; f++)
+        {
+            var t = "map_" + f.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var rows = Dict.GetColCount(Dict.WallDBName, t);
+            s["walls " + f] = string.Concat(Enumerable.Range(1, rows).Select(k => Dict.GetInt(Dict.WallDBName, t, "value", k)));
+        }
+        return s;
+    }
+}

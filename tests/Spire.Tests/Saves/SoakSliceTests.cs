@@ -1,0 +1,32 @@
+using Spire.Soak;
+using Xunit.Abstractions;
+
+namespace Spire.Tests.Saves;
+
+/// <summary>
+/// A short seeded slice of the random-input soak (the whole run is `Spire.Soak soak --inputs 1000000`):
+/// the real tower, every invariant checked after every input.
+/// </summary>
+[Collection("DesktopProcess")]
+public sealed class SoakSliceTests
+{
+    private readonly ITestOutputHelper _out;
+
+    public SoakSliceTests(ITestOutputHelper output) => _out = output;
+
+    [Theory]
+    [InlineData(20261224, 15_000)]
+    [InlineData(11, 15_000)]
+    public void RandomInputBreaksNoInvariant(int seed, int inputs)
+    {
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var log = new StringWriter();
+        var result = SoakRun.Run(seed, inputs, assets, assets, log);
+        _out.WriteLine(log.ToString());
+
+        Assert.Empty(result.Violations);
+        Assert.Equal(inputs, result.Inputs);
+        Assert.True(result.SaveLoads >= 10, "too few save-then-load checks: " + result);
+        Assert.True(result.Floors.Count >= 20, "the slice stayed on too few floors: " + result);
+    }
+}
