@@ -21,6 +21,17 @@ public sealed class ModelAgreementTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>A route file named by SPIRE_ROUTE (for instance the full solve's artifacts/solved.txt), checked the same way; skipped without one.</summary>
+    [SkippableFact]
+    public void ARouteFileNamedByTheEnvironmentPlaysAlike()
+    {
+        var file = Environment.GetEnvironmentVariable("SPIRE_ROUTE");
+        Skip.If(string.IsNullOrEmpty(file), "SPIRE_ROUTE names no route file");
+        var tower = Tower.Load(Repo.Root);
+        var faults = ModelAgreement.Play(tower, File.ReadAllLines(file), _out.WriteLine);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>A narrow, quick solve: CI's proof that the tower can be won, and the route the real game must then play to the ending.</summary>
     [Fact]
     public void ABoundedSolveReachesTheEndingAndTheGameAgrees()
