@@ -5,30 +5,32 @@ public sealed partial class Sim
     private static readonly (int Price, int Attr, int Amount)[] HudShop =
         [(100, 11, 1), (200, 10, 1), (400, 9, 1), (200, 2, 3), (200, 3, 3), (200, 1, 500)];
 
-    /// <summary>Carries out one walkthrough line; blank lines and comments do nothing.</summary>
+    /// <summary>Carries out one walkthrough line; blank lines and comments do nothing. Read in place, without splitting.</summary>
     public void Do(string line)
     {
-        var p = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (p.Length == 0 || p[0].StartsWith('#'))
+        var rest = line.AsSpan().Trim();
+        if (rest.Length == 0 || rest[0] == '#')
         {
             return;
         }
-        switch (p[0])
+        var verb = Word(ref rest);
+        switch (verb)
         {
             case "tap":
-                Tap(int.Parse(p[1]), int.Parse(p[2]));
+                var x = Number(ref rest, line);
+                Tap(x, Number(ref rest, line));
                 break;
             case "close":
                 Close();
                 break;
             case "choose":
-                Choose(int.Parse(p[1]));
+                Choose(Number(ref rest, line));
                 break;
             case "prop":
-                Prop(int.Parse(p[1]));
+                Prop(Number(ref rest, line));
                 break;
             case "buy":
-                Buy(int.Parse(p[1]));
+                Buy(Number(ref rest, line));
                 break;
             case "wait":
                 Pump();
@@ -37,6 +39,20 @@ public sealed partial class Sim
                 throw new SimFailure($"unknown action: {line}");
         }
     }
+
+    private static ReadOnlySpan<char> Word(ref ReadOnlySpan<char> rest)
+    {
+        rest = rest.TrimStart();
+        var end = rest.IndexOf(' ');
+        var word = end < 0 ? rest : rest[..end];
+        rest = end < 0 ? [] : rest[end..];
+        return word;
+    }
+
+    private static int Number(ref ReadOnlySpan<char> rest, string line) =>
+        int.TryParse(Word(ref rest), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new SimFailure($"not a number in: {line}");
 
     private void Buy(int i)
     {
