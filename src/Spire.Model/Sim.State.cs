@@ -9,7 +9,8 @@ public sealed partial class Sim
     public static Sim FromState(Tower t, HeroState hero, Func<int, int> objValue, Func<int, bool> told, Func<int, bool> moveDone, Func<int, int, bool> wallGone)
     {
         var s = new Sim(t);
-        Array.Copy(hero.Attributes, s.Attr, Math.Min(hero.Attributes.Length, s.Attr.Length));
+        // Index 0 is the slot number the record was saved in, not a rule value.
+        Array.Copy(hero.Attributes, 1, s.Attr, 1, Math.Min(hero.Attributes.Length, s.Attr.Length) - 1);
         Array.Copy(hero.Held, s.Held, Math.Min(hero.Held.Length, s.Held.Length));
         s.PurchaseCount = hero.PurchaseCount;
         s.Floor = hero.Floor;

@@ -36,26 +36,11 @@ public partial class GameManager
             return null;
         }
         _hintTower ??= Tower.LoadShipped(GameFiles.AssetPath("Tower"));
-        var hint = Hint.For(ModelOfGame(_hintTower), HintBudget);
+        var hint = Hint.For(StoreModel.OfGame(_hintTower, MStartPos.MPositionX, MStartPos.MPositionY), HintBudget);
         LastHint = hint;
         Log.Write(hint.Found ? $"提示: ({hint.X}, {hint.Y}) {hint.Reason}" : "提示: " + hint.Reason);
         DrawHint(hint);
         return hint;
-    }
-
-    private Sim ModelOfGame(Tower tower)
-    {
-        var sql = Dict.SqlDBName;
-        var attrs = SaveHeroInfo.Attributes.ToArray();
-        var held = SaveHeroInfo.Props.Select(p => p == 0).ToArray();
-        var reach = SaveHeroInfo.ReachFloorIdLimit;
-        var hero = new HeroState(SaveHeroInfo.CurMapId, MStartPos.MPositionX, MStartPos.MPositionY, attrs, held,
-            SaveHeroInfo.PurchaseCount, reach.X, reach.Y);
-        return Sim.FromState(tower, hero,
-            id => Dict.GetInt(sql, "map_obj", "value", id),
-            id => Dict.GetInt(sql, "story", "value", id) == 1,
-            id => Dict.GetInt(sql, "auto_move", "value", id) != 0,
-            (f, w) => Dict.GetInt(Dict.WallDBName, "map_" + f, "value", w) != 0);
     }
 
     private void DrawHint(Hint hint)

@@ -6,8 +6,8 @@ using Spire.Model.Search;
 namespace Spire.Content.Design;
 
 /// <summary>
-/// `solve [--root R] [--out FILE] [--threads T] [--budget SECONDS] [--size quick|full]`: searches the tower
-/// from a new game for a route to the ending with the most hit points left and writes it in the
+/// `solve [--root R] [--out FILE] [--threads T] [--budget SECONDS] [--size quick|full] [--slot N --data-dir DIR
+/// [--assets DIR]]`: searches the tower from a new game (or from the game saved in slot N) for a route to the ending with the most hit points left and writes it in the
 /// walkthrough's format (default: artifacts/solved.txt). Exit code 0 only when the ending is reached.
 /// Several beam searches with different scorings run side by side (`--size`); `--width W` (with
 /// `--arrivals`, `--lookahead`, `--unbeatable`, `--ahead`, `--gold`) runs one on all threads instead.
@@ -37,6 +37,33 @@ public static class SolveCommand
         var configs = single
             ? [new Config(Int(cl.Get("--width"), 16), Int(cl.Get("--arrivals"), 4), Int(cl.Get("--lookahead"), 4), Dbl(cl.Get("--unbeatable"), 0.05), Dbl(cl.Get("--ahead"), 0.6), Dbl(cl.Get("--gold"), 2.5))]
             : Portfolio(cl.Get("--size") ?? "full");
+        Sim start;
+        if (cl.Get("--slot") is { } slotText)
+        {
+            // A saved game: the store boots from the data folder as the game's does and the slot is loaded.
+            if (cl.Get("--data-dir") is { } data)
+            {
+                Spire.Engine.GameFiles.DataDir = data;
+            }
+            if (cl.Get("--assets") is { } assets)
+            {
+                Spire.Engine.GameFiles.AssetsDir = assets;
+            }
+            try
+            {
+                Spire.Game.Dict.Boot();
+                start = Spire.Game.StoreModel.OfSlot(tower, Int(slotText, 0));
+            }
+            catch (Exception e) when (e is Spire.Engine.MissingDataException or Spire.Game.DataFileException)
+            {
+                Console.Error.WriteLine($"solve: slot {slotText} cannot be read for this tower: {e.Message}");
+                return 1;
+            }
+        }
+        else
+        {
+            start = new Sim(tower);
+        }
         var clock = Stopwatch.StartNew();
         var results = new (Plan? Plan, long Tried, double Seconds)[configs.Count];
         var one = configs.Count == 1;
@@ -53,7 +80,7 @@ public static class SolveCommand
                 Score = new Score { Lookahead = c.Lookahead, Unbeatable = c.Unbeatable, Ahead = c.Ahead, GoldValue = c.Gold },
             };
             var t = Stopwatch.StartNew();
-            var p = solver.Solve(new Sim(tower));
+            var p = solver.Solve(start);
             results[i] = (p, solver.Expanded, t.Elapsed.TotalSeconds);
             lock (configs)
             {
@@ -69,11 +96,16 @@ public static class SolveCommand
             Console.WriteLine($"no ending found ({clock.Elapsed.TotalSeconds:0.0} s, {tried} steps tried)");
             return 1;
         }
-        var lines = Walkthrough(tower, plan.Route());
+        var lines = Walkthrough(start, plan.Route());
         var file = cl.Get("--out") ?? Path.Combine(root, "artifacts", "solved.txt");
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
         File.WriteAllLines(file, lines);
         Console.WriteLine($"ending reached with HP {plan.State.Hp} in {plan.Count} lines; {clock.Elapsed.TotalSeconds:0.0} s for {configs.Count} searches on {threads} threads, {tried} steps tried; written to {file}");
+        if (cl.Get("--slot") is not null)
+        {
+            // The floor figures and the report compare routes from a new game.
+            return 0;
+        }
         Compare(tower, lines, Path.Combine(root, "content", "walkthrough.txt"), Console.Out);
         if (cl.Get("--report") is { } report)
         {
@@ -86,10 +118,11 @@ public static class SolveCommand
     }
 
     /// <summary>The route with the walkthrough's header and a remark at each floor's first arrival.</summary>
-    public static List<string> Walkthrough(Tower tower, List<string> route)
+    public static List<string> Walkthrough(Sim start, List<string> route)
     {
         var lines = new List<string>(Header);
-        var sim = new Sim(tower) { Trace = false };
+        var sim = start.Clone();
+        sim.Trace = false;
         var seen = new HashSet<int> { sim.Floor };
         lines.Add($"# floor {sim.Floor} (F{sim.Floor - 1})");
         foreach (var l in route)
