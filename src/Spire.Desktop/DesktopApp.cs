@@ -15,6 +15,9 @@ internal sealed class DesktopApp
     private RawClicks? _clicks;
     private int _rawPresses;
 
+    // the window's place and size when not fullscreen, to return to and to keep
+    private WindowPlace? _windowed;
+
     public DesktopApp(DesktopOptions options, InputScript? script)
     {
         _options = options;
@@ -23,24 +26,32 @@ internal sealed class DesktopApp
 
     public int Run()
     {
+        WindowFit.Area? workArea;
         using (var probe = DisplayProbe.Try(out var why))
         {
             if (why != null)
             {
-                Log.Write("desktop: " + why);
+                Log.Error("desktop: " + why);
+                if (probe is { NoOpenGl: true })
+                {
+                    ShowNoOpenGl(probe);
+                }
                 return 1;
             }
+            workArea = probe?.WorkArea() ?? WindowsDesktop.WorkArea();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            // opened hidden: it is shown once it has its size and place
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
             var (w, h) = _options.Window ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
             Raylib.InitWindow(w, h, "Spire");
         }
         if (!Raylib.IsWindowReady())
         {
-            Log.Write("desktop: could not open a window");
+            Log.Error("desktop: could not open a window");
             return 1;
         }
         var audio = RaylibAudioBackend.Open();
+        var settings = GameSettings.Current;
         _clicks = RawClicks.Open(out var noClicks);
         Log.Write(_clicks != null ? "desktop: every mouse press is counted" : "desktop: mouse presses read once a frame (" + noClicks + ")");
         try
@@ -48,7 +59,10 @@ internal sealed class DesktopApp
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             Raylib.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
-            if (_options.Fullscreen)
+            SetIcon();
+            PlaceWindow(workArea, settings.Window);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            if (_options.Fullscreen || settings.Fullscreen)
             {
                 ToggleFullscreen();
             }
@@ -56,10 +70,85 @@ internal sealed class DesktopApp
         }
         finally
         {
+            SaveSettings();
             (audio as IDisposable)?.Dispose();
             _clicks?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private static void SetIcon()
+    {
+        var path = GameFiles.AssetPath(IconAsset);
+        if (!File.Exists(path))
+        {
+            Log.Warn("desktop: no window icon at " + path);
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>The forge's app icon, as the window shows it.</summary>
+    public const string IconAsset = "Icons/Spire-64.png";
+
+    private void PlaceWindow(WindowFit.Area? workArea, WindowPlace? saved)
+    {
+        var monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            return new WindowFit.Area((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }).ToList();
+        var monitor = monitors.Count > 0 ? monitors[Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1)] : new WindowFit.Area(0, 0, 0, 0);
+        // Without a published work area: the monitor, less room for a taskbar or dock where one is usual.
+        var area = workArea ?? monitor with { Height = monitor.Height - (OperatingSystem.IsLinux() ? 0 : monitor.Height / 12) };
+        if (area.Width <= 0 || area.Height <= 0)
+        {
+            return;
+        }
+        // a size asked for on the command line is kept as asked, centred; else the saved place or a fitted one
+        var place = _options.Window is { } asked
+            ? new WindowPlace(area.X + (area.Width - asked.Width) / 2, area.Y + WindowFit.Decoration, asked.Width, asked.Height)
+            : WindowFit.Place(area, monitors, saved);
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        _windowed = place;
+        Log.Write($"desktop: placed at {place.X},{place.Y} in a work area of {area.Width}x{area.Height}");
+    }
+
+    // The settings file keeps the rest of what it holds (volumes, map numbers); it says itself when it cannot be written.
+    private void SaveSettings()
+    {
+        var settings = GameSettings.Current;
+        settings.Fullscreen = Raylib.IsWindowFullscreen();
+        settings.Window = settings.Fullscreen ? _windowed : CurrentPlace();
+        settings.Save();
+    }
+
+    private static WindowPlace CurrentPlace()
+    {
+        var p = Raylib.GetWindowPosition();
+        return new WindowPlace((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void ShowNoOpenGl(DisplayProbe probe)
+    {
+        string[] lines =
+        [
+            "Spire cannot start: it draws with OpenGL, and this display offers none.",
+            "",
+            "On Linux, install or enable your graphics driver's OpenGL",
+            "(on Debian and Ubuntu: sudo apt-get install libgl1 libgl1-mesa-dri),",
+            "or start Spire in a desktop session that has it.",
+            "",
+            "The same message is in " + Path.Combine(GameFiles.DataDir, "debug.log"),
+            "",
+            "Press a key or click here to close.",
+        ];
+        // a scripted or captured run ends by itself
+        var unattended = _options.ScreenshotPath is not null || _script is not null;
+        XMessageWindow.Show(probe, lines, unattended ? TimeSpan.FromSeconds(2) : null);
     }
 
     private int Loop(IAudioBackend audio)
@@ -84,8 +173,13 @@ internal sealed class DesktopApp
         var frame = 0;
         var size = (0, 0);
         var times = new FrameTimes();
-        while (!Raylib.WindowShouldClose() && !Quit.Requested)
+        while (!Quit.Requested)
         {
+            // The close button during a game asks first; the window stays until the player agrees.
+            if (Raylib.WindowShouldClose() && AppLifecycle.RequestClose())
+            {
+                break;
+            }
             frame++;
             times.Start();
             if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var now && now != size)
@@ -110,7 +204,7 @@ internal sealed class DesktopApp
                 break;
             }
         }
-        Log.Write(times.Summary());
+        Log.Debug(times.Summary());
         // 0 for a game played and closed; the error screen makes its close an error exit
         return Quit.ExitCode;
     }
@@ -142,7 +236,12 @@ internal sealed class DesktopApp
             : null));
         foreach (var input in _script?.Due(frame) ?? [])
         {
-            if (input.IsPoint)
+            if (input.IsClose)
+            {
+                // as the window's close button: a game on screen asks first
+                AppLifecycle.RequestClose();
+            }
+            else if (input.IsPoint)
             {
                 _scriptPointer = new Vec2(input.X, input.Y);
                 host.PointAt(_scriptPointer);
@@ -184,11 +283,12 @@ internal sealed class DesktopApp
         }
     }
 
-    private static void ToggleFullscreen()
+    private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
             // Fullscreen at the monitor's own size; the letterbox keeps the proportions.
+            _windowed = CurrentPlace();
             var monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             Raylib.ToggleFullscreen();
@@ -196,7 +296,12 @@ internal sealed class DesktopApp
         else
         {
             Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            var back = _windowed ?? new WindowPlace(0, 0, Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            Raylib.SetWindowSize(back.Width, back.Height);
+            if (_windowed is not null)
+            {
+                Raylib.SetWindowPosition(back.X, back.Y);
+            }
         }
     }
 }

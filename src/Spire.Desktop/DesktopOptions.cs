@@ -1,3 +1,6 @@
+using System.CommandLine;
+using Spire.Engine;
+
 namespace Spire.Desktop;
 
 /// <summary>What the command line asks of one run of the desktop host.</summary>
@@ -14,63 +17,27 @@ internal sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
-    /// <summary>The window's first size in pixels; the canvas's own size when not given.</summary>
+    /// <summary>The window's size asked for on the command line (width, height), or null.</summary>
     public (int Width, int Height)? Window { get; init; }
 
     /// <summary>Shows the built-in test picture instead of the game.</summary>
     public bool TestScene { get; init; }
 
+    /// <summary>The developer keys (and any cheat) act only in a run started with --dev.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>The least important log lines written to the console and debug.log.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> naming the bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
-        var options = new DesktopOptions();
-        for (var i = 0; i < args.Count; i++)
+        var line = new DesktopCommandLine();
+        var parsed = line.Root.Parse(args.ToArray());
+        if (parsed.Errors.Count > 0)
         {
-            var arg = args[i];
-            options = arg switch
-            {
-                "--data-dir" => options with { DataDir = Value(args, ref i) },
-                "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
-                "--frames" => options with { Frames = PositiveInt(arg, Value(args, ref i)) },
-                "--script" => options with { ScriptPath = Value(args, ref i) },
-                "--fullscreen" => options with { Fullscreen = true },
-                "--window" => options with { Window = Size(arg, Value(args, ref i)) },
-                "--test-scene" => options with { TestScene = true },
-                _ => throw new ArgumentException($"unknown option {arg}"),
-            };
+            throw new ArgumentException(string.Join("\n", parsed.Errors.Select(e => e.Message)));
         }
-        return options;
-    }
-
-    public const string Usage =
-        "usage: Spire.Desktop [--data-dir DIR] [--fullscreen] [--window WxH] [--test-scene] [--script FILE] [--screenshot FILE.png [--frames N]]";
-
-    private static string Value(IReadOnlyList<string> args, ref int i)
-    {
-        if (i + 1 >= args.Count)
-        {
-            throw new ArgumentException($"{args[i]} needs a value");
-        }
-        i++;
-        return args[i];
-    }
-
-    private static (int, int) Size(string option, string text)
-    {
-        var parts = text.Split('x');
-        if (parts.Length != 2)
-        {
-            throw new ArgumentException($"{option} needs a size such as 405x720, not \"{text}\"");
-        }
-        return (PositiveInt(option, parts[0]), PositiveInt(option, parts[1]));
-    }
-
-    private static int PositiveInt(string option, string text)
-    {
-        if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
-        {
-            throw new ArgumentException($"{option} needs a whole number of at least 1, not \"{text}\"");
-        }
-        return n;
+        return line.Read(parsed);
     }
 }

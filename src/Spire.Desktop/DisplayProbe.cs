@@ -47,7 +47,86 @@ internal sealed unsafe class DisplayProbe : IDisposable
             whyNot = $"no display: the X server at DISPLAY={display} cannot be reached";
             return null;
         }
-        return new DisplayProbe(x11, connection);
+        var probe = new DisplayProbe(x11, connection);
+        if (!probe.HasGlx())
+        {
+            whyNot = $"no OpenGL: the X server at DISPLAY={display} offers no GLX, so no OpenGL window can open "
+                + "(on Linux, install the graphics driver's OpenGL, e.g. Debian's libgl1-mesa-dri)";
+            probe.NoOpenGl = true;
+        }
+        else if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+        {
+            whyNot = "no OpenGL: libGL.so.1 is not installed (on Debian: apt-get install libgl1 libgl1-mesa-dri)";
+            probe.NoOpenGl = true;
+        }
+        else
+        {
+            NativeLibrary.Free(gl);
+        }
+        return probe;
+    }
+
+    /// <summary>True when the display was reached but cannot give an OpenGL window.</summary>
+    public bool NoOpenGl { get; private set; }
+
+    /// <summary>The open X connection (for the message window shown when OpenGL is missing).</summary>
+    internal nint Connection => _connection;
+
+    internal nint X11 => _x11;
+
+    /// <summary>
+    /// The desktop's work area (the screen less its panels) as the window manager publishes it
+    /// (_NET_WORKAREA), or null when none does.
+    /// </summary>
+    public WindowFit.Area? WorkArea()
+    {
+        var internAtom = (delegate* unmanaged<nint, byte*, int, nuint>)NativeLibrary.GetExport(_x11, "XInternAtom");
+        var defaultRoot = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(_x11, "XDefaultRootWindow");
+        var getProperty = (delegate* unmanaged<nint, nint, nuint, long, long, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int>)
+            NativeLibrary.GetExport(_x11, "XGetWindowProperty");
+        var free = (delegate* unmanaged<void*, int>)NativeLibrary.GetExport(_x11, "XFree");
+        nuint atom;
+        fixed (byte* name = "_NET_WORKAREA"u8)
+        {
+            atom = internAtom(_connection, name, 1);
+        }
+        if (atom == 0)
+        {
+            return null;
+        }
+        const nuint cardinal = 6;
+        nuint type, items, after;
+        int format;
+        byte* data = null;
+        if (getProperty(_connection, defaultRoot(_connection), atom, 0, 4, 0, cardinal, &type, &format, &items, &after, &data) != 0 || data == null)
+        {
+            return null;
+        }
+        try
+        {
+            if (format != 32 || items < 4)
+            {
+                return null;
+            }
+            // 32-bit properties come back as C longs
+            var v = (nint*)data;
+            return new WindowFit.Area((int)v[0], (int)v[1], (int)v[2], (int)v[3]);
+        }
+        finally
+        {
+            free(data);
+        }
+    }
+
+    private bool HasGlx()
+    {
+        var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(_x11, "XQueryExtension");
+        int opcode, ev, err;
+        var name = "GLX\0"u8;
+        fixed (byte* n = name)
+        {
+            return query(_connection, n, &opcode, &ev, &err) != 0;
+        }
     }
 
     public void Dispose()

@@ -25,7 +25,7 @@ internal sealed class GameFont : IDisposable
         _path = path;
         _codepoints = codepoints;
         Atlas(BaseSize);
-        Log.Write($"font: {Path.GetFileName(path)} with {GlyphCollector.Describe(codepoints)}");
+        Log.Debug($"font: {Path.GetFileName(path)} with {GlyphCollector.Describe(codepoints)}");
     }
 
     public int Rebuilds { get; private set; }

@@ -5,7 +5,8 @@ namespace Spire.Desktop;
 
 /// <summary>
 /// A scripted session: lines such as "frame 30 tap 270 480" (canvas pixels, origin bottom left),
-/// "frame 40 key O" or "frame 50 point 270 480" (the pointer rests there from then on). Blank lines and
+/// "frame 40 key O", "frame 50 point 270 480" (the pointer rests there from then on) or "frame 60 close"
+/// (the window's close button). Blank lines and
 /// lines starting with '#' are ignored.
 /// </summary>
 internal sealed class InputScript
@@ -40,7 +41,7 @@ internal sealed class InputScript
                 continue;
             }
             inputs.Add(ParseLine(line) ?? throw new FormatException(
-                $"{source}:{number}: expected \"frame K tap X Y\" or \"frame K key NAME\", got \"{line}\""));
+                $"{source}:{number}: expected \"frame K tap X Y\", \"frame K key NAME\", \"frame K point X Y\" or \"frame K close\", got \"{line}\""));
         }
         return new InputScript(inputs);
     }
@@ -57,7 +58,7 @@ internal sealed class InputScript
     private static ScriptedInput? ParseLine(string line)
     {
         var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        if (words.Length < 4 || words[0] != "frame" || !TryInt(words[1], out var frame) || frame < 1)
+        if (words.Length < 3 || words[0] != "frame" || !TryInt(words[1], out var frame) || frame < 1)
         {
             return null;
         }
@@ -68,6 +69,7 @@ internal sealed class InputScript
             "point" when words.Length == 5 && TryFloat(words[3], out var px) && TryFloat(words[4], out var py)
                 => new ScriptedInput(frame, px, py, null, IsPoint: true),
             "key" when words.Length == 4 && TryKey(words[3], out var key) => new ScriptedInput(frame, 0, 0, key),
+            "close" when words.Length == 3 => new ScriptedInput(frame, 0, 0, null, IsClose: true),
             _ => null,
         };
     }

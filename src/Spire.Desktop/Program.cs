@@ -1,21 +1,41 @@
+using System.CommandLine;
 using Spire.Desktop;
 using Spire.Engine;
+using Spire.Game;
 
-DesktopOptions options;
+WindowsConsole.AttachToParent();
+var line = new DesktopCommandLine();
+var parsed = line.Root.Parse(args);
+if (parsed.Errors.Count > 0)
+{
+    foreach (var e in parsed.Errors)
+    {
+        Console.Error.WriteLine("spire: " + e.Message);
+    }
+    Console.Error.WriteLine(Usage);
+    return 2;
+}
+if (parsed.Action is not null)
+{
+    // --help or --version: answered, nothing else runs
+    return parsed.Invoke();
+}
+var options = line.Read(parsed);
 InputScript? script;
 try
 {
-    options = DesktopOptions.Parse(args);
     script = options.ScriptPath is { } path ? InputScript.Load(path) : null;
 }
-catch (Exception e) when (e is ArgumentException or FormatException or IOException or UnauthorizedAccessException)
+catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(DesktopOptions.Usage);
+    Console.Error.WriteLine("spire: " + e.Message);
+    Console.Error.WriteLine(Usage);
     return 2;
 }
-GameFiles.Configure(args);
+GameFiles.Configure(options.DataDir);
 GameFiles.LockDataDir = true;
+Log.MinLevel = options.LogLevel;
+DevMode.Enabled = options.Dev;
 // A log that cannot be opened is not fatal; a data folder that cannot be used is shown in the window.
 Log.OpenFile(Path.Combine(GameFiles.DataDir, "debug.log"));
 try
@@ -26,10 +46,15 @@ catch (Exception e)
 {
     // The game's own errors stop at its frame boundary; what reaches here is the host failing to start
     // (a missing font or screen layout, say). Keep it in the log too, where players are asked to look.
-    Log.Write("desktop: stopped by " + e);
+    Log.Error("desktop: stopped by " + e);
     return 1;
 }
 finally
 {
     Log.CloseFile();
+}
+
+internal static partial class Program
+{
+    private const string Usage = "usage: Spire [options]; Spire --help lists them";
 }

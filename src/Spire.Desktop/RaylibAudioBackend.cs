@@ -38,7 +38,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             // Without the native library there is no device either.
         }
-        Log.Write("audio: no device, playing silent");
+        Log.Warn("audio: no device, playing silent");
         return new SilentAudio();
     }
 

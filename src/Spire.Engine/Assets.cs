@@ -85,8 +85,22 @@ public static class Assets
     /// <summary>True when a layout exists at <paramref name="path"/>.</summary>
     public static bool HasLayout(string path) => File.Exists(GameFiles.AssetPath("Layouts/" + path + ".json"));
 
-    /// <summary>File of the clip at <paramref name="path"/> ("Sounds/Walk" → Sounds/Walk.wav).</summary>
-    public static string ClipFile(string path) => Existing(path, path + ".wav");
+    /// <summary>The clip formats the game ships, in the order they are looked for.</summary>
+    public static readonly string[] ClipExtensions = [".qoa", ".wav"];
+
+    /// <summary>File of the clip at <paramref name="path"/> ("Sounds/Walk" → Sounds/Walk.wav, "Sounds/Music_Game" → Sounds/Music_Game.qoa).</summary>
+    public static string ClipFile(string path)
+    {
+        foreach (var ext in ClipExtensions)
+        {
+            var file = GameFiles.AssetPath(path + ext);
+            if (File.Exists(file))
+            {
+                return file;
+            }
+        }
+        return Existing(path, path + ".wav");
+    }
 
     /// <summary>File of the font at <paramref name="path"/> ("Fonts/Zpix" → Fonts/Zpix.otf or .ttf).</summary>
     public static string FontFile(string path) =>

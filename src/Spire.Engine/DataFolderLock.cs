@@ -24,9 +24,9 @@ public sealed class DataFolderLock : IDisposable
             why = null;
             return new DataFolderLock(file);
         }
-        catch (IOException e) when (File.Exists(path))
+        catch (IOException) when (File.Exists(path))
         {
-            why = "held by another running game (" + e.Message + ")";
+            why = "is held by another running game";
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

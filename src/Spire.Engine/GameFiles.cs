@@ -45,16 +45,13 @@ public static class GameFiles
         set => Roots.LockDataDir = value;
     }
 
-    /// <summary>Reads <c>--data-dir DIR</c> from the command line, else the environment variable.</summary>
-    public static void Configure(IReadOnlyList<string> args)
+    /// <summary>Uses <paramref name="dataDir"/> (the command line's --data-dir) when given, else the environment variable.</summary>
+    public static void Configure(string? dataDir)
     {
-        for (var i = 0; i + 1 < args.Count; i++)
+        if (!string.IsNullOrEmpty(dataDir))
         {
-            if (args[i] == "--data-dir")
-            {
-                DataDir = args[i + 1];
-                return;
-            }
+            DataDir = dataDir;
+            return;
         }
         var env = Environment.GetEnvironmentVariable(DataDirVariable);
         if (!string.IsNullOrEmpty(env))

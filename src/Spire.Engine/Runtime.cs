@@ -64,6 +64,8 @@ public sealed class Runtime
 
     internal QuitState Quit { get; } = new();
 
+    internal LifecycleState Lifecycle { get; } = new();
+
     internal Dictionary<string, Func<Component>> Components { get; } = ComponentRegistry.Defaults();
 
     /// <summary>The audio back end of this game.</summary>
@@ -161,5 +163,16 @@ public sealed class Runtime
         public List<Action<string>> Listeners { get; } = new();
 
         public bool ToStdErr { get; set; } = true;
+
+        public LogLevel MinLevel { get; set; } = LogLevel.Info;
+
+        public string? Path { get; set; }
+
+        public long FileBytes { get; set; }
+    }
+
+    internal sealed class LifecycleState
+    {
+        public Func<bool>? CloseGuard { get; set; }
     }
 }

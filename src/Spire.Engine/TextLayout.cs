@@ -113,7 +113,7 @@ public static class TextLayout
         || (Joiners.Contains(runes[k].ToString(), StringComparison.Ordinal) && k > 0 && k + 1 < runes.Count
             && IsWordRune(runes[k - 1]) && IsWordRune(runes[k + 1]));
 
-    private const string Joiners = "/.,:-+%'";
+    private const string Joiners = "/.,:-+%'–~×";
 
     private static bool IsClosing(Rune r) => "，。、；：？！”’）》】」』…,.;:?!)]".Contains(r.ToString(), StringComparison.Ordinal);
 

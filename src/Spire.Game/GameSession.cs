@@ -75,6 +75,9 @@ public sealed class GameSession
     // the ads bridge
     internal AdsManager? Ads { get; set; }
 
+    // started with --dev: the developer keys act
+    internal bool DevMode { get; set; }
+
     // the desktop game's own settings, read from the data folder on first use
     internal GameSettings? Settings { get; set; }
 }

@@ -19,5 +19,6 @@ public static class GameSetup
         Screens.Register(BootScreen, "Screens/Boot");
         Screens.Register(TitleScreen, "Screens/Title");
         Screens.Register(GameScreen, "Screens/Game");
+        AppLifecycle.CloseGuard = GameManager.MayCloseWindow;
     }
 }

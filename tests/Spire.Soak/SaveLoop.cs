@@ -25,6 +25,8 @@ public static class SaveLoop
         GameFiles.AssetsDir = assetsDir;
         GameFiles.DataDir = dataDir;
         GameFiles.LockDataDir = true;
+        // the working copies are the chosen tower on purpose: the package must not replace them at boot
+        ContentUpdate.MarkCurrent();
         GameSetup.Register();
         host.Boot(GameSetup.BootScreen);
         host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");

@@ -19,6 +19,7 @@ public sealed class SoakRun
     private readonly SoakResult _result = new();
     private readonly List<string> _recent = [];
     private int _sinceSave;
+    private string _before = "";
 
     private SoakRun(int seed, HeadlessHost host)
     {
@@ -45,7 +46,11 @@ public sealed class SoakRun
         using var capture = Log.Capture();
         GameFiles.AssetsDir = assetsDir;
         GameFiles.DataDir = data;
+        // the working copies are the chosen tower on purpose: the package must not replace them at boot
+        ContentUpdate.MarkCurrent();
         GameSetup.Register();
+        // random input may press the developer keys: the soak plays as a developer does
+        DevMode.Enabled = true;
         var run = new SoakRun(seed, host);
         try
         {
@@ -121,6 +126,8 @@ public sealed class SoakRun
     /// <summary>One random input, then a few frames; returns what it was.</summary>
     private string Step()
     {
+        var from = GM.MStartPos;
+        _before = $"from ({from.MPositionX}, {from.MPositionY}) of floor {SaveHeroInfo.CurMapId}";
         var roll = _rng.Next(1000);
         var what = roll switch
         {
@@ -131,7 +138,8 @@ public sealed class SoakRun
             < 930 => Jump(),
             < 960 => Menu(),
             < 985 => Shop(),
-            < 999 => Wait(),
+            < 995 => Wait(),
+            < 999 => BackToTitleAndLoad(),
             _ => PressKey(Spire.Engine.Key.O),
         };
         _recent.Add(what);
@@ -236,6 +244,40 @@ public sealed class SoakRun
         return said;
     }
 
+    /// <summary>Menu, return to title, yes; then the load panel's slot 2 when it holds a game, else a new game.</summary>
+    private string BackToTitleAndLoad()
+    {
+        if (!IsCalm())
+        {
+            return Close();
+        }
+        _host.TapUi(Hud.ConfigBtn);
+        _host.TapUi(Hud.ConfigUIBox.Descend(0, 0, 0, 3));
+        _host.TapUi(Hud.ConfigUIBox.Descend(0, 1, 0, 3, 0, 0, 1, 0));
+        _host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 2, "the title screen");
+        Frames(1);
+        var title = Scene.AllNodes().First(n => n.GetComponent<TitleManager>() != null);
+        var said = "title";
+        if (SaveSlots.SlotState(2) == SaveSlots.Saved && _rng.Next(3) > 0)
+        {
+            _host.TapUi(title.Descend(0, 2, 1));
+            _host.TapUi(title.Descend(1, 0, 1, 1, 1));
+            said += " load 2";
+        }
+        else
+        {
+            _host.TapUi(title.Descend(0, 2, 0));
+            said += " new game";
+        }
+        _host.RunUntil(() => Screens.Current == GameSetup.GameScreen && Scene.FindWithTag("GameManager") != null, 5, "the game screen");
+        Frames(2);
+        if (said.EndsWith("new game", StringComparison.Ordinal))
+        {
+            _host.Press(Spire.Engine.Key.O);
+        }
+        return said;
+    }
+
     private string Wait()
     {
         Frames(30);
@@ -267,7 +309,7 @@ public sealed class SoakRun
         var at = gm.MStartPos;
         if (at.IsWall)
         {
-            return $"the hero stands in a wall at ({at.MPositionX}, {at.MPositionY}) of floor {SaveHeroInfo.CurMapId}";
+            return $"the hero stands in a wall at ({at.MPositionX}, {at.MPositionY}) of floor {SaveHeroInfo.CurMapId} (wall {at.MWallId}, object {at.MMapObjId}, IsObj {at.IsObj}), {_before}";
         }
         if (at.MMapObjId != 0)
         {
@@ -313,7 +355,12 @@ public sealed class SoakRun
         {
             if (!after.TryGetValue(key, out var loaded) || loaded != value)
             {
-                return $"after save and load {key} is {loaded ?? "missing"}, was {value}";
+                if (loaded is not null && loaded.Length == value.Length && value.Length > 20)
+                {
+                    var rows = Enumerable.Range(0, value.Length).Where(i => value[i] != loaded[i]).Select(i => $"row {i + 1}: {value[i]} -> {loaded[i]}");
+                    return $"after save and load {key} differs in {string.Join(", ", rows.Take(8))} ({_before})";
+                }
+                return $"after save and load {key} is {loaded ?? "missing"}, was {value} ({_before})";
             }
         }
         return null;

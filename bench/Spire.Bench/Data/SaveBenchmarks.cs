@@ -43,7 +43,8 @@ public class SaveBenchmarks : SaveBenchBase
         // SaveInto makes the target current; go back to playing slot 2 each time like the others
         Dict.SaveId = 2;
         Play();
-        return SaveSlots.SaveInto(5, Now);
+        // a save that fails would be measured as a fast one
+        return SaveSlots.SaveInto(5, Now) ? true : throw new InvalidOperationException("the save failed: " + SaveSlots.LastSaveFailure);
     }
 
     protected override void Change(DbTables slot)

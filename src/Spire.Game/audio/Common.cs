@@ -39,6 +39,8 @@ public partial class Common : Component
         }
         try
         {
+            // a newer package's tower replaces the working copies before they are read
+            ContentUpdate.Apply();
             Dict.Boot();
             DataCheck.Run();
             return null;

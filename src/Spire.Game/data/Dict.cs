@@ -55,7 +55,7 @@ public static partial class Dict
     {
         get
         {
-            Log.Write("SaveId：" + SaveId);
+            Log.Debug("SaveId：" + SaveId);
             return "SaveDb_" + SaveId;
         }
     }

@@ -6,13 +6,19 @@ public static partial class DictBase
 {
     /// <summary>
     /// Writes the game being played (hero record, and the value tables of slot <paramref name="sourceId"/>)
-    /// into slot <paramref name="_saveid"/>'s file in one transaction, then the slot directory.
+    /// into slot <paramref name="_saveid"/>'s file and, in the same transaction, that slot's own row of the
+    /// directory as the store holds it; the other rows are left as the file has them.
     /// </summary>
     public static void SaveToSaveDb(int _saveid, int sourceId)
     {
         Log.Write(InitDoneLine);
-        WriteSlotFile(_saveid, sourceId);
-        ZSaveBaseInfo();
+        if (_saveid is < 1 or > 10)
+        {
+            throw new ArgumentOutOfRangeException(nameof(_saveid), _saveid, "save slots are 1 to 10");
+        }
+        var directory = Dicts[Dict.SystemDBName]["z_save_base_info"];
+        var row = WrittenColumns(Dict.SystemDBName, "z_save_base_info").Select(c => (c, (long)directory[c][_saveid].ToInt32())).ToList();
+        WriteSlotFile(_saveid, sourceId, row);
     }
 
     public static void ZSaveAutoMove(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveAutoMove(new(w), _saveid, sourceId));

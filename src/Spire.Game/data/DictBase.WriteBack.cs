@@ -34,7 +34,7 @@ public static partial class DictBase
             Log.Write("********************" + path + "不存在********************");
             return false;
         }
-        Log.Write("DB文件存在");
+        Log.Debug("DB文件存在");
         return true;
     }
 

@@ -109,7 +109,7 @@ public static partial class DictBase
             Log.Write("********************" + path + "不存在********************");
             return;
         }
-        Log.Write("DB文件存在");
+        Log.Debug("DB文件存在");
         List<(string Table, List<string> Columns)> schema;
         using (var conn = SqliteFile.Open(path))
         {
@@ -130,7 +130,7 @@ public static partial class DictBase
         {
             Images[_dbname] = SlotImage.Capture(db, stamp, schema);
         }
-        Log.Write(LoadedLine);
+        Log.Debug(LoadedLine);
     }
 
     // Rows are addressed by position everywhere; a row missing or out of place would shift every later one.

@@ -10,6 +10,10 @@ public partial class GameManager
 
     private void DeveloperKeys()
     {
+        if (!DevMode.Enabled)
+        {
+            return;
+        }
         if (Input.GetKeyDown(Key.O))
         {
             GrantEverything();

@@ -123,6 +123,12 @@ public partial class GameManager
         var x = 10 - MStartPos.MPositionX;
         var y = 10 - MStartPos.MPositionY;
         var cell = MPointGrid[x, y];
+        if (cell.IsWall)
+        {
+            // a wall holds no object id, but the hero must never stand in one
+            Log.Write("镜像位置是墙");
+            return;
+        }
         if (!cell.IsObj)
         {
             StandOn(cell);
@@ -151,6 +157,8 @@ public partial class GameManager
 
     private void StandOn(AStarPoint cell)
     {
+        // a walk under way belongs to the tile he jumped from: its next step would carry him off from the new one
+        DropRoute();
         MStartPos = cell;
         cell.MParentPoint = null;
         MyPlayer.MVisual.WorldPosition = new Vec3(cell.MPositionX, cell.MPositionY, 0);

@@ -29,7 +29,7 @@ public sealed record BootFailure(string Title, string Details)
 
     /// <summary>Another running game holds the data folder.</summary>
     public static BootFailure FromLock(string problem) => new(
-        "另一个游戏正在使用这个数据文件夹",
-        "数据文件夹：" + GameFiles.DataDir + "\n问题：锁文件 " + DataFolderLock.FileName + " " + problem
+        "另一个游戏正在使用存档",
+        "数据文件夹：" + GameFiles.DataDir + "\n问题：这个数据文件夹的锁文件 " + DataFolderLock.FileName + " " + problem
             + "\n\n同时运行的两个游戏会互相覆盖存档。请先关闭另一个游戏，再重新打开；或用 --data-dir 指定别的文件夹。");
 }

@@ -154,7 +154,9 @@ public sealed class DialogueBox : Component
             var part = new Node(n switch { 2 => "Portrait", 3 => "ContinueMark", _ => "Caption" });
             part.AddComponent(new RectTransform
             {
-                AnchorMin = Vec2.Zero, AnchorMax = Vec2.Zero, Pivot = Vec2.Zero,
+                AnchorMin = Vec2.Zero,
+                AnchorMax = Vec2.Zero,
+                Pivot = Vec2.Zero,
                 SizeDelta = n switch { 2 => new Vec2(PortraitSize, PortraitSize), 3 => new Vec2(24, 18), _ => new Vec2(360, 22) },
             });
             if (n == 2)
@@ -165,8 +167,11 @@ public sealed class DialogueBox : Component
             {
                 part.AddComponent(new Text
                 {
-                    Value = n == 3 ? "▼" : "", FontSize = n == 3 ? 16 : 20, Color = new Color(1, 0.85f, 0.35f, 1),
-                    Align = n == 3 ? TextAlign.Center : TextAlign.Left, VAlign = TextVAlign.Middle,
+                    Value = n == 3 ? "▼" : "",
+                    FontSize = n == 3 ? 16 : 20,
+                    Color = new Color(1, 0.85f, 0.35f, 1),
+                    Align = n == 3 ? TextAlign.Center : TextAlign.Left,
+                    VAlign = TextVAlign.Middle,
                 });
             }
             part.SetActive(false);

@@ -31,6 +31,16 @@ public static class LayoutPaths
     /// <summary>Sound page → the row of switches (child 1 music, child 2 sound).</summary>
     public static readonly int[] SoundPageSwitches = [1];
 
+    // from the question asked when the window is closed during a game ("UI/QuitConfirm")
+    /// <summary>Quit question → its text.</summary>
+    public static readonly int[] QuitConfirmText = [0, 0];
+
+    /// <summary>Quit question → its quit button (its sibling, child 1, goes back to the game).</summary>
+    public static readonly int[] QuitConfirmQuit = [0, 1, 0];
+
+    /// <summary>Quit question → its keep-playing button.</summary>
+    public static readonly int[] QuitConfirmStay = [0, 1, 1];
+
     // from a placed question
     /// <summary>Question → its text.</summary>
     public static readonly int[] QuestionText = [0, 0, 0];
@@ -67,6 +77,12 @@ public static class LayoutPaths
 
     /// <summary>Title root → the row of main buttons.</summary>
     public static readonly int[] TitleButtons = [0, 2];
+
+    /// <summary>Title root → the quit button, beside the four main buttons.</summary>
+    public static readonly int[] TitleQuit = [0, 3];
+
+    /// <summary>Title root → the version text in the corner (on its dark backing, child 4 of the title's main part).</summary>
+    public static readonly int[] TitleVersion = [0, 4, 0];
 
     /// <summary>Title root → the settings panel's body holding the music (child 1) and sound (child 2) switches.</summary>
     public static readonly int[] TitleSoundSwitches = [1, 0, 2, 1];

@@ -10,6 +10,7 @@ internal static class SlotLabels
     public const string AutoSavePrefix = "[自动存档位] - ";
 
     public const string DamagedLabel = "[存档损坏]";
+    public const string OutdatedLabel = "[旧版本存档]";
     public const string ClearQuestion = "[存档损坏] 再点一次：清除并存档";
 
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
@@ -18,13 +19,24 @@ internal static class SlotLabels
     /// <summary>A slot whose file cannot hold or give a whole game; locked slots are never asked.</summary>
     public static bool IsDamaged(int k) => SaveSlots.SlotState(k) != SaveSlots.Locked && SaveSlots.SlotProblem(k) is not null;
 
+    /// <summary>
+    /// A saved slot whose file reads whole but is laid out for another tower: made by an older version
+    /// of the game, before a newer package replaced the tower.
+    /// </summary>
+    public static bool IsOutdated(int k) =>
+        SaveSlots.SlotState(k) is SaveSlots.Saved or SaveSlots.AutoSave
+        && DictBase.LoadProblem(DictBase.SlotName(k)) is null && SaveSlots.SlotProblem(k) is not null;
+
+    // A slot that cannot be loaded says why: an older version's save, or a damaged file.
+    private static string ProblemLabel(int k) => IsOutdated(k) ? OutdatedLabel + " " + SaveSlots.DateStamp(k) : DamagedLabel;
+
     /// <summary>The save page: empty and used slots take a save; locked and automatic ones are greyed.</summary>
     public static void ForSaving(Node slot, int k, Action save)
     {
         if (IsDamaged(k))
         {
             // taken, after a confirmation, to clear the slot by saving over it
-            Show(slot, DamagedLabel, Damaged, true);
+            Show(slot, ProblemLabel(k), Damaged, true);
             Bind(slot, save);
             return;
         }
@@ -53,7 +65,7 @@ internal static class SlotLabels
         if (IsDamaged(k))
         {
             // never loaded half: the tap is taken and does nothing
-            Show(slot, DamagedLabel, Damaged, false);
+            Show(slot, ProblemLabel(k), Damaged, false);
             slot.Require<Button>().OnClick.RemoveAllListeners();
             return;
         }

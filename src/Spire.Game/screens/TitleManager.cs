@@ -64,6 +64,9 @@ public class TitleManager : Component
         {
             b.Require<Button>().OnClick.AddListener(DoEvent);
         }
+        // beside the design's four buttons: quitting, and the version in the corner
+        Node.Descend(LayoutPaths.TitleQuit).Require<Button>().OnClick.AddListener(() => Quit.Request(0));
+        Node.Descend(LayoutPaths.TitleVersion).Require<Text>().Value = "v" + GameVersion.Text;
         CloseTitleUI();
         Keys = new TitleKeys(this);
     }

@@ -7,7 +7,8 @@ namespace Spire.Game;
 
 /// <summary>
 /// The desktop game's own settings, kept in "settings.json" in the data folder beside the databases,
-/// whose tables stay as they ship: the two volumes and whether the map shows fight costs.
+/// whose tables stay as they ship: the two volumes, whether the map shows fight costs, and where the
+/// window was, how large, and whether it was fullscreen.
 /// </summary>
 public sealed class GameSettings
 {
@@ -21,6 +22,12 @@ public sealed class GameSettings
 
     /// <summary>Whether every monster on the floor shows what its fight would cost.</summary>
     public bool MapNumbers { get; set; } = true;
+
+    /// <summary>The window's last place and size on the desktop, in screen pixels; null until it has one.</summary>
+    public WindowPlace? Window { get; set; }
+
+    /// <summary>Whether the window was fullscreen when the game last ended.</summary>
+    public bool Fullscreen { get; set; }
 
     /// <summary>The settings of this run, read from the data folder on first use.</summary>
     public static GameSettings Current
@@ -47,6 +54,11 @@ public sealed class GameSettings
             s.MusicVolume = Volume(o["musicVolume"], s.MusicVolume);
             s.SoundVolume = Volume(o["soundVolume"], s.SoundVolume);
             s.MapNumbers = o["mapNumbers"]?.GetValue<bool>() ?? s.MapNumbers;
+            s.Fullscreen = o["fullscreen"]?.GetValue<bool>() ?? s.Fullscreen;
+            if (o["window"] is JsonObject w)
+            {
+                s.Window = new WindowPlace(Int(w, "x"), Int(w, "y"), Int(w, "width"), Int(w, "height"));
+            }
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
         {
@@ -65,7 +77,12 @@ public sealed class GameSettings
             ["musicVolume"] = Math.Round(MusicVolume, 2),
             ["soundVolume"] = Math.Round(SoundVolume, 2),
             ["mapNumbers"] = MapNumbers,
+            ["fullscreen"] = Fullscreen,
         };
+        if (Window is { } w)
+        {
+            o["window"] = new JsonObject { ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height };
+        }
         var tmp = path + ".tmp";
         try
         {
@@ -87,6 +104,9 @@ public sealed class GameSettings
         ((int)MathF.Round(volume * 100)).ToString(CultureInfo.InvariantCulture) + "%";
 
     private static string PathInDataDir() => Path.Combine(GameFiles.DataDir, FileName);
+
+    private static int Int(JsonObject o, string name) =>
+        o[name]?.GetValue<int>() ?? throw new FormatException("window." + name + " is missing");
 
     private static float Volume(JsonNode? n, float fallback) =>
         n == null ? fallback : Math.Clamp(n.GetValue<float>(), 0f, 1f);

@@ -9,8 +9,17 @@ public static class ObjectTexts
     /// <summary>Hero attribute names by attribute index.</summary>
     private static readonly Dictionary<int, string> AttributeNames = new()
     {
-        [1] = "生命", [2] = "攻击", [3] = "防御", [4] = "金币", [5] = "经验", [6] = "等级",
-        [7] = "武器", [8] = "防具", [9] = "红钥匙", [10] = "蓝钥匙", [11] = "黄钥匙",
+        [1] = "生命",
+        [2] = "攻击",
+        [3] = "防御",
+        [4] = "金币",
+        [5] = "经验",
+        [6] = "等级",
+        [7] = "武器",
+        [8] = "防具",
+        [9] = "红钥匙",
+        [10] = "蓝钥匙",
+        [11] = "黄钥匙",
     };
 
     /// <summary>A monster's name, where the tower names it; otherwise the word for a monster.</summary>

@@ -1,4 +1,5 @@
 using Spire.Desktop;
+using Spire.Engine;
 
 namespace Spire.Tests.Desktop;
 
@@ -7,8 +8,8 @@ public class DesktopOptionsTests
     [Fact]
     public void ReadsEveryOption()
     {
-        var o = DesktopOptions.Parse(["--data-dir", "/tmp/d", "--screenshot", "s.png", "--frames", "12", "--script", "in.txt", "--fullscreen", "--test-scene", "--window", "405x720"]);
-        Assert.Equal(new DesktopOptions { DataDir = "/tmp/d", ScreenshotPath = "s.png", Frames = 12, ScriptPath = "in.txt", Fullscreen = true, TestScene = true, Window = (405, 720) }, o);
+        var o = DesktopOptions.Parse(["--data-dir", "/tmp/d", "--screenshot", "s.png", "--frames", "12", "--script", "in.txt", "--fullscreen", "--test-scene", "--window", "405x720", "--dev", "--log-level", "debug"]);
+        Assert.Equal(new DesktopOptions { DataDir = "/tmp/d", ScreenshotPath = "s.png", Frames = 12, ScriptPath = "in.txt", Fullscreen = true, TestScene = true, Window = (405, 720), Dev = true, LogLevel = LogLevel.Debug }, o);
     }
 
     [Fact]
@@ -18,6 +19,8 @@ public class DesktopOptionsTests
         Assert.Null(o.ScreenshotPath);
         Assert.Null(o.ScriptPath);
         Assert.False(o.Fullscreen);
+        Assert.False(o.Dev);
+        Assert.Equal(LogLevel.Info, o.LogLevel);
     }
 
     [Theory]
@@ -26,6 +29,8 @@ public class DesktopOptionsTests
     [InlineData("--frames", "ten")]
     [InlineData("--screenshot")]
     [InlineData("--bogus")]
+    [InlineData("--scrensh0t", "x.png")]
+    [InlineData("--log-level", "loud")]
     [InlineData("--window", "405")]
     [InlineData("--window", "0x720")]
     public void RejectsBadArguments(params string[] args)

@@ -6,7 +6,7 @@ namespace Spire.Tests.Desktop;
 internal static class DesktopRun
 {
     /// <summary>The host's assembly; the test build copies it here with its runtime files.</summary>
-    public static string Assembly => Path.Combine(AppContext.BaseDirectory, "Spire.Desktop.dll");
+    public static string Assembly => Path.Combine(AppContext.BaseDirectory, "Spire.dll");
 
     /// <summary>Full path of <paramref name="tool"/> on PATH, or null.</summary>
     public static string? Find(string tool)
@@ -27,7 +27,8 @@ internal static class DesktopRun
 
     /// <summary>
     /// Runs <paramref name="command"/> with DISPLAY set to a fresh virtual X server (24-bit, large
-    /// enough for the 540×960 window). The server picks its own free display number, so runs on a busy
+    /// enough for the 540×960 window, unless XVFB_SCREEN in <paramref name="env"/> names another size;
+    /// XVFB_EXTRA adds server options). The server picks its own free display number, so runs on a busy
     /// machine never collide with another X server the way guessed numbers can.
     /// </summary>
     public static (int ExitCode, string Output) WithXvfb(IEnumerable<string> command, TimeSpan limit, IDictionary<string, string>? env = null)
@@ -54,7 +55,7 @@ internal static class DesktopRun
     private const string XvfbWrapper = """
         set -u
         dir=$(mktemp -d)
-        Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$dir/display" 2>"$dir/xvfb.log" &
+        Xvfb -displayfd 3 -screen 0 ${XVFB_SCREEN:-1280x1024x24} ${XVFB_EXTRA:-} -nolisten tcp 3>"$dir/display" 2>"$dir/xvfb.log" &
         server=$!
         for i in $(seq 200); do [ -s "$dir/display" ] && break; sleep 0.05; done
         if [ ! -s "$dir/display" ]; then echo "Xvfb did not start:"; cat "$dir/xvfb.log"; kill $server 2>/dev/null; exit 90; fi

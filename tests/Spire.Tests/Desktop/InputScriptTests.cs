@@ -8,11 +8,12 @@ public class InputScriptTests
     [Fact]
     public void ParsesTapsAndKeysSkippingCommentsAndBlanks()
     {
-        var script = InputScript.Parse(["# walk", "", "frame 30 tap 270 480.5", "  frame 40 key O  "]);
+        var script = InputScript.Parse(["# walk", "", "frame 30 tap 270 480.5", "  frame 40 key O  ", "frame 50 close"]);
         Assert.Equal(
-            [new ScriptedInput(30, 270, 480.5f, null), new ScriptedInput(40, 0, 0, Key.O)],
+            [new ScriptedInput(30, 270, 480.5f, null), new ScriptedInput(40, 0, 0, Key.O), new ScriptedInput(50, 0, 0, null, IsClose: true)],
             script.Inputs);
-        Assert.Equal(40, script.LastFrame);
+        Assert.Equal(50, script.LastFrame);
+        Assert.False(script.Inputs[2].IsTap);
     }
 
     [Fact]
@@ -44,6 +45,8 @@ public class InputScriptTests
     [InlineData("frame 3 key 5")]
     [InlineData("frame 3 key Shift")]
     [InlineData("tap 1 2")]
+    [InlineData("frame 3 close now")]
+    [InlineData("frame 3")]
     public void ABadLineNamesItsPlace(string line)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(["frame 1 key O", line], "walk.txt"));

@@ -39,8 +39,8 @@ internal sealed partial class SoundRecording : IDisposable
         {
             Skip.If(DesktopRun.Find(tool) is null, $"{tool} is not installed, so the game's sound cannot be recorded");
         }
-        Skip.IfNot(File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", "Sounds", "Music_Title.wav")),
-            "the build made no Sounds/Music_Title.wav, so the title has no music to hear");
+        Skip.IfNot(File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", "Sounds", "Music_Title.qoa")),
+            "the build made no Sounds/Music_Title.qoa, so the title has no music to hear");
     }
 
     /// <summary>Runs the game for <paramref name="frames"/> frames with a script, recording it; returns the recording.</summary>

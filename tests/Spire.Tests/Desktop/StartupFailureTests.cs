@@ -36,6 +36,24 @@ public sealed class StartupFailureTests : IDisposable
         Assert.Contains("desktop: no display", output);
     }
 
+    [SkippableFact]
+    public void WithoutOpenGlItSaysSoOnScreenAndInTheLogAndExitsWithOne()
+    {
+        Skip.IfNot(DesktopRun.HasXvfb, "needs Xvfb");
+        var data = Path.Combine(_dir, "data");
+
+        var (code, output) = DesktopRun.UnderXvfb(
+            ["--data-dir", data, "--screenshot", Path.Combine(_dir, "never.png")],
+            TimeSpan.FromSeconds(60),
+            new Dictionary<string, string> { ["XVFB_EXTRA"] = "-extension GLX" });
+
+        Assert.True(code == 1, $"exit code {code}: {output}");
+        Assert.Contains("desktop: no OpenGL", output);
+        Assert.DoesNotContain("Segmentation", output);
+        Assert.Contains(File.ReadAllLines(Path.Combine(data, "debug.log")), l => l.StartsWith("desktop: no OpenGL", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(_dir, "never.png")));
+    }
+
     [Theory]
     [InlineData("frame 3 jump", "input.txt:1: expected")]
     [InlineData(null, "Could not find file")]

@@ -33,7 +33,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     public void TheGameBootsToItsTitleInTheWindow()
     {
         Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
-        Skip.IfNot(File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", "Sounds", "Music_Title.wav")),
+        Skip.IfNot(File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", "Sounds", "Music_Title.qoa")),
             "the build made no sounds yet, and the boot screen stops at loading them");
         // The small test tower, so the title comes up whatever state the shipped content is in.
         var data = Directory.CreateDirectory(Path.Combine(_dir, "data")).FullName;

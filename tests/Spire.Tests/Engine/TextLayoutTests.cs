@@ -31,6 +31,7 @@ public class TextLayoutTests
     [InlineData("需要HP500以上", 64, new[] { "需要", "HP500以", "上" })]
     [InlineData("剩余4/4次", 48, new[] { "剩余", "4/4次" })] // a joiner between digits holds the run together
     [InlineData("价格1.5倍", 48, new[] { "价格", "1.5倍" })]
+    [InlineData("确认；1–4 选项", 64, new[] { "确认；", "1–4 选项" })] // an en dash joins a range
     [InlineData("走/跑", 24, new[] { "走/", "跑" })] // a slash between Chinese characters is no joiner
     // closing marks never start a line; when they follow a run the whole run comes along
     [InlineData("攻击力加10，防御", 80, new[] { "攻击力加", "10，防御" })]

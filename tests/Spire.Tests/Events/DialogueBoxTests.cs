@@ -110,4 +110,24 @@ public sealed class DialogueBoxTests
         Assert.Equal(1, Dict.GetInt(sql, "auto_move", "value", Enumerable.Range(1, Dict.GetColCount(sql, "auto_move")).Single(m =>
             Dict.GetInt(sql, "auto_move", "map_id", m) == floor)));
     }
+
+    [Fact]
+    public void EveryNamedSpeakerOfTheShippedStoriesHasAFigure()
+    {
+        using var world = GameWorld.Boot("assets");
+        var gm = world.StartGame();
+        var sql = Dict.SqlDBName;
+        var speakers = 0;
+        for (var r = 1; r <= Dict.GetColCount(sql, "story"); r++)
+        {
+            var words = Dict.GetString(sql, "story", "words", r);
+            var colon = words.IndexOf('：', StringComparison.Ordinal);
+            if (colon is >= 1 and <= 8)
+            {
+                speakers++;
+                Assert.True(gm.MyUI.Dialogue.SpeakerFigure(words) != null, $"story {r}: no figure for \"{words[..colon]}\"");
+            }
+        }
+        Assert.True(speakers > 20, $"only {speakers} stories name a speaker");
+    }
 }

@@ -83,6 +83,24 @@ public sealed class PropPanelTests
         Assert.Equal(0, SaveHeroInfo.Props[15]);
     }
 
+    [Fact]
+    public void AMirrorJumpMidWalkEndsTheWalkOnTheTileJumpedTo()
+    {
+        using var s = EncounterStage.On(6, 5, 4);
+        Hold(15);
+        s.Host.TapCell(8, 4);
+        // between two steps: the first slide is over, the route goes on
+        s.Host.RunUntil(() => s.HeroCell == (6, 4) && s.Gm.MyPlayer.IsNotMoving() && s.Gm.MPathPosList!.Count >= 2, 1, "the pause after the first step");
+        TapProp(s, 15);
+        s.Host.RunSeconds(1);
+
+        // across the centre from (6, 4), or from (7, 4) if one more step came before the jump; no further
+        Assert.Contains(s.HeroCell, new[] { (4, 6), (3, 6) });
+        var (x, y) = s.HeroCell;
+        Assert.Equal(new Vec3(x, y, 0), s.Gm.MyPlayer.MVisual.WorldPosition);
+        Assert.Equal((x, y), (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

@@ -9,7 +9,10 @@ public class SoundTests(ForgedAssets forged)
 
     public static TheoryData<string> Music => new() { "Music_Title", "Music_Game", "Music_End" };
 
-    private Wav Clip(string name) => Wav.Read(forged.PathOf($"Sounds/{name}.wav"));
+    // the music ships as QOA, read back through raylib's own decoder; the short sounds as WAV
+    private Wav Clip(string name) => name.StartsWith("Music_", StringComparison.Ordinal)
+        ? QoaClip.Decode(forged.PathOf($"Sounds/{name}.qoa"))
+        : Wav.Read(forged.PathOf($"Sounds/{name}.wav"));
 
     [Theory]
     [MemberData(nameof(Effects))]

@@ -12,7 +12,8 @@ public partial class SoxTests(ForgedAssets forged, ITestOutputHelper output)
     [SoxFact]
     public void SoxAgreesOnLengthAndPeak()
     {
-        foreach (var name in new[] { "Attack1", "GetItem1", "OpenDoor2", "Walk", "Music_Title", "Music_Game", "Music_End" })
+        // sox reads no QOA: the music is checked against raylib's decoder in SoundTests
+        foreach (var name in new[] { "Attack1", "GetItem1", "OpenDoor2", "Walk", "Read", "Attack2" })
         {
             var path = forged.PathOf($"Sounds/{name}.wav");
             var stat = Stat(path);

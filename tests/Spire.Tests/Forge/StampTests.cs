@@ -14,7 +14,7 @@ public class StampTests
             // written with a trailing separator, as a shell completion leaves it
             Assert.Equal(0, ForgeCommands.Run(["--root", ForgedAssets.RepoRoot, "--out", root + Path.DirectorySeparatorChar]));
             var wall = Path.Combine(root, "Textures", "tile_wall.png");
-            var music = Path.Combine(root, "Sounds", "Music_Game.wav");
+            var music = Path.Combine(root, "Sounds", "Music_Game.qoa");
             var old = DateTime.UtcNow.AddHours(-1);
             File.SetLastWriteTimeUtc(wall, old);
             File.SetLastWriteTimeUtc(music, old);

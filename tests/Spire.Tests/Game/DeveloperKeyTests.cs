@@ -26,6 +26,28 @@ public sealed class DeveloperKeyTests
     }
 
     [Fact]
+    public void WithoutDevModeTheDeveloperKeysDoNothing()
+    {
+        using var world = GameWorld.Boot();
+        var gm = world.StartGame();
+        DevMode.Enabled = false;
+        var attributes = SaveHeroInfo.Attributes.ToArray();
+        var props = SaveHeroInfo.Props.ToArray();
+        var reach = SaveHeroInfo.ReachFloorIdLimit;
+        var cells = gm.MPointGrid.Cast<AStarPoint>().Select(p => p.MType).ToArray();
+
+        world.Host.Press(Key.O);
+        world.Host.Press(Key.Q);
+        world.Host.Press(Key.E);
+
+        Assert.Equal(attributes, SaveHeroInfo.Attributes);
+        Assert.Equal(props, SaveHeroInfo.Props);
+        Assert.Equal(reach, SaveHeroInfo.ReachFloorIdLimit);
+        Assert.Equal(cells, gm.MPointGrid.Cast<AStarPoint>().Select(p => p.MType));
+        Assert.DoesNotContain("增加障碍", world.Capture.Lines);
+    }
+
+    [Fact]
     public void KeyQListsTheShownCellsAndWallsTheHeroInKeyEOpensTheEightCellsAgain()
     {
         using var world = GameWorld.Boot();

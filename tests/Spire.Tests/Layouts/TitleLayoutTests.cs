@@ -27,6 +27,23 @@ public class TitleLayoutTests
     }
 
     [Fact]
+    public void TheQuitButtonAndTheVersionTextStandBesideTheMainButtons()
+    {
+        Requires(Child(Title, LayoutPaths.TitleQuit), "Image", "Button");
+        Requires(Child(Title, LayoutPaths.TitleVersion), "Text");
+    }
+
+    [Fact]
+    public void TheQuitQuestionHasItsTextAndTwoButtons()
+    {
+        var box = Load(GameManager.QuitConfirmLayout);
+        Requires(box, "Image");
+        Requires(Child(box, LayoutPaths.QuitConfirmText), "Text");
+        Requires(Child(box, LayoutPaths.QuitConfirmQuit), "Image", "Button");
+        Requires(Child(box, LayoutPaths.QuitConfirmStay), "Image", "Button");
+    }
+
+    [Fact]
     public void OverlayIsAHiddenButton()
     {
         var overlay = Child(Title, 1);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Spire.Engine;
 using Spire.Game;
 using Spire.Tests.Support;
@@ -115,6 +116,29 @@ public sealed class BootFailureTests
         }
     }
 
+    [SkippableFact]
+    public void AFreshDataFolderOnAFullDiskShowsTheErrorAndLeavesNoHalfWrittenFile()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "a small disk is made with a Linux tmpfs");
+        var disk = Directory.CreateTempSubdirectory("spire-full-").FullName;
+        var mount = Process.Start("mount", ["-t", "tmpfs", "-o", "size=96k", "tmpfs", disk]);
+        mount.WaitForExit();
+        Skip.If(mount.ExitCode != 0, "this machine lets no test mount a small disk (mount needs root)");
+        try
+        {
+            using var w = GameWorld.BootAfter(_ => GameFiles.DataDir = disk);
+            var text = ErrorScreen.TextOf(ErrorScreen.Find()!);
+            Assert.Contains("无法使用", text);
+            Assert.Contains(disk, text);
+            Assert.Empty(Directory.GetFiles(disk, "*.part"));
+        }
+        finally
+        {
+            Process.Start("umount", [disk]).WaitForExit();
+            Directory.Delete(disk);
+        }
+    }
+
     [Fact]
     public void ASecondGameOnTheSameDataFolderIsToldAnotherHoldsIt()
     {
@@ -128,7 +152,8 @@ public sealed class BootFailureTests
         using (first)
         {
             var text = ErrorScreen.TextOf(ErrorScreen.Find()!);
-            Assert.Contains("另一个游戏正在使用这个数据文件夹", text);
+            Assert.Contains("另一个游戏正在使用存档", text);
+            Assert.Contains("held by another running game", text);
             Assert.Contains(w.DataDir, text);
         }
     }

@@ -207,6 +207,18 @@ public class ItemToolTests
     }
 
     [Fact]
+    public void TheMirrorJumpNeverLandsInAWall()
+    {
+        // (10, 5) is open floor on this edge; across the centre, (0, 5) is the wall
+        using var s = On(ToolTower.EdgeFloor, 10, 5, 68, 15);
+        Assert.True(Cell(0, 5).IsWall);
+        s.Host.TapUi(Stage.UI.ItemBtns[15]);
+        s.Host.RunFrames(3);
+        Assert.Equal((10, 5), (Stage.GM.MStartPos.MPositionX, Stage.GM.MStartPos.MPositionY));
+        Assert.Equal(new Vec3(10, 5, 0), Stage.GM.MyPlayer.MVisual.WorldPosition);
+    }
+
+    [Fact]
     public void AGameSavedInsideAMattockOpeningLoadsWithTheHeroOutOfAnyWall()
     {
         using var s = On(ToolTower.MattockFloor, 2, 2, 68, 13);

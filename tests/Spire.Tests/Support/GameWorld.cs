@@ -11,10 +11,8 @@ namespace Spire.Tests.Support;
 public sealed class GameWorld : IDisposable
 {
     private GameWorld(string towerDir, Action<string>? makeAssets)
+        : this(null)
     {
-        Root = Path.Combine(Path.GetTempPath(), "spire-world-" + Guid.NewGuid().ToString("N"));
-        DataDir = Path.Combine(Root, "data");
-        Directory.CreateDirectory(DataDir);
         foreach (var db in Directory.GetFiles(towerDir, "*.db"))
         {
             File.Copy(db, Path.Combine(DataDir, Path.GetFileName(db)));
@@ -26,13 +24,35 @@ public sealed class GameWorld : IDisposable
             assets = Path.Combine(Root, "assets");
             makeAssets(assets);
         }
+        GameFiles.AssetsDir = assets;
+        // the working copies are the chosen tower on purpose: the package must not replace them at boot
+        ContentUpdate.MarkCurrent();
+    }
+
+    // dataDir: a data folder of the caller's, used as a player's would be (kept on Dispose); else a new one.
+    private GameWorld(string? dataDir)
+    {
+        Root = Path.Combine(Path.GetTempPath(), "spire-world-" + Guid.NewGuid().ToString("N"));
+        DataDir = dataDir ?? Path.Combine(Root, "data");
+        Directory.CreateDirectory(DataDir);
         // a new host is a new runtime: nothing of an earlier game is left to reset
         Host = new HeadlessHost();
         Log.ToStdErr = false;
         Capture = Log.Capture();
-        GameFiles.AssetsDir = assets;
         GameFiles.DataDir = DataDir;
         GameSetup.Register();
+        // the tests play as a developer does, with the developer keys on
+        DevMode.Enabled = true;
+    }
+
+    /// <summary>Boots to the title screen as a player's start does: the package in <paramref name="assetsDir"/>, the data folder as it is.</summary>
+    public static GameWorld BootPackage(string assetsDir, string dataDir)
+    {
+        var w = new GameWorld(dataDir);
+        GameFiles.AssetsDir = assetsDir;
+        w.Host.Boot(GameSetup.BootScreen);
+        w.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
+        return w;
     }
 
     public string Root { get; }

@@ -15,7 +15,10 @@ public sealed class KeyboardWalkthroughTests(ITestOutputHelper output)
 {
     private static readonly Dictionary<Int2, Key> Arrows = new()
     {
-        [new Int2(0, 1)] = Key.Up, [new Int2(0, -1)] = Key.Down, [new Int2(-1, 0)] = Key.Left, [new Int2(1, 0)] = Key.Right,
+        [new Int2(0, 1)] = Key.Up,
+        [new Int2(0, -1)] = Key.Down,
+        [new Int2(-1, 0)] = Key.Left,
+        [new Int2(1, 0)] = Key.Right,
     };
 
     [Fact]

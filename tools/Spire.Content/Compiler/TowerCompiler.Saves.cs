@@ -15,8 +15,15 @@ public sealed partial class TowerCompiler
     /// <summary>Keys of the `[hero]` record and the save column each one sets (`at` is handled apart).</summary>
     private static Dictionary<string, string> HeroKeys => new Dictionary<string, string>
     {
-        ["floor"] = "mapId", ["dir"] = "heroDir", ["max_floor"] = "maxArriveMapId", ["purchases"] = "purchaseCount",
-        ["atk"] = "at", ["def"] = "df", ["key_red"] = "keyRed", ["key_blue"] = "keyBlue", ["key_yellow"] = "keyYellow",
+        ["floor"] = "mapId",
+        ["dir"] = "heroDir",
+        ["max_floor"] = "maxArriveMapId",
+        ["purchases"] = "purchaseCount",
+        ["atk"] = "at",
+        ["def"] = "df",
+        ["key_red"] = "keyRed",
+        ["key_blue"] = "keyBlue",
+        ["key_yellow"] = "keyYellow",
     }.Concat(HeroInfoColumns.Concat(InMapColumns).Where(c => c != "at").Select(c => KeyValuePair.Create(c, c)))
      .ToDictionary(p => p.Key, p => p.Value);
 

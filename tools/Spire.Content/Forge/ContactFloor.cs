@@ -25,11 +25,22 @@ internal static class ContactFloor
         var figures = Figures.All().ToDictionary(f => f.Name, f => f.Sprite);
         var legend = new Dictionary<char, string>
         {
-            ['W'] = "Textures/tile_wall", ['d'] = figures["door_yellow"], ['b'] = figures["door_blue"], ['k'] = figures["key_yellow"],
-            ['y'] = figures["potion_red"], ['g'] = figures["gem_red"], ['s'] = figures["stairs_up"], ['u'] = figures["stairs_down"],
-            ['m'] = figures["monster_slime_1"], ['p'] = figures["monster_knight_4"], ['r'] = figures["npc_sage"],
-            ['q'] = figures["sword_silver"], ['c'] = figures["monster_bat_2"], ['n'] = figures["prop_manual"],
-            ['e'] = figures["boss_dragon"], ['v'] = figures["lava"],
+            ['W'] = "Textures/tile_wall",
+            ['d'] = figures["door_yellow"],
+            ['b'] = figures["door_blue"],
+            ['k'] = figures["key_yellow"],
+            ['y'] = figures["potion_red"],
+            ['g'] = figures["gem_red"],
+            ['s'] = figures["stairs_up"],
+            ['u'] = figures["stairs_down"],
+            ['m'] = figures["monster_slime_1"],
+            ['p'] = figures["monster_knight_4"],
+            ['r'] = figures["npc_sage"],
+            ['q'] = figures["sword_silver"],
+            ['c'] = figures["monster_bat_2"],
+            ['n'] = figures["prop_manual"],
+            ['e'] = figures["boss_dragon"],
+            ['v'] = figures["lava"],
         };
         var floor = new Canvas(11 * Cell, 11 * Cell);
         var ground = Scale(pictures["Textures/ground"].Image);

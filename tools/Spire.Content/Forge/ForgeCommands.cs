@@ -42,6 +42,7 @@ public static class ForgeCommands
             PngWriter.Write(Path.ChangeExtension(contact, null) + "-floor.png", floor.Width, floor.Height, floor.Pixels);
         }
         var files = output.Files.Order(StringComparer.Ordinal).ToList();
+        RemoveNoLongerMade(outDir, stampPath, files);
         File.WriteAllText(stampPath, key + "\n" + string.Join("\n", files) + "\n");
         Console.Error.WriteLine($"forge: {files.Count} files, {output.Changed} changed ({clock.ElapsedMilliseconds} ms)");
         return 0;
@@ -53,7 +54,7 @@ public static class ForgeCommands
         var pictures = new System.Collections.Concurrent.ConcurrentDictionary<string, Picture>();
         // the longest jobs (the music) go first so the others fill in around them
         var jobs = new List<Action>();
-        jobs.AddRange(Audio.SoundSet.Makers().Select(s => (Action)(() => output.Write($"Sounds/{s.Name}.wav", s.Make()))));
+        jobs.AddRange(Audio.SoundSet.Makers().Select(s => (Action)(() => output.Write($"Sounds/{s.File}", s.Make()))));
         jobs.AddRange(PictureSet.Makers().Select(make => (Action)(() =>
         {
             var picture = make();
@@ -64,12 +65,48 @@ public static class ForgeCommands
                 output.Write(picture.Path + ".sheet.json", Encoding.UTF8.GetBytes($"{{ \"cell\": [{picture.Cell}, {picture.Cell}] }}\n"));
             }
         })));
+        jobs.Add(() => WriteIcons(output));
         jobs.AddRange(LayoutSet.All().Select(l => (Action)(() => output.Write($"Layouts/{l.Path}.json", Layout.Bytes(l.Root)))));
         // half the cores are plenty (about a second) and leave the rest to a build or test run beside it
         var threads = Math.Max(2, Environment.ProcessorCount / 2);
         var options = new ParallelOptions { MaxDegreeOfParallelism = threads };
         Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(jobs, loadBalance: true), options, job => job());
         return pictures;
+    }
+
+    /// <summary>The app icon as PNGs of every size, and the Windows and macOS icon files made of them.</summary>
+    private static void WriteIcons(ForgeOutput output)
+    {
+        var art = Icon.AppIcon.Draw();
+        var pngs = Icon.AppIcon.Sizes.Select(size =>
+        {
+            var c = Icon.AppIcon.At(art, size);
+            return (size, PngWriter.Encode(c.Width, c.Height, c.Pixels));
+        }).ToList();
+        foreach (var (size, png) in pngs)
+        {
+            output.Write($"Icons/Spire-{size}.png", png);
+        }
+        output.Write("Icons/Spire.ico", Icon.IconFiles.Ico(pngs));
+        output.Write("Icons/Spire.icns", Icon.IconFiles.Icns(pngs));
+    }
+
+    // What an earlier run made and this one did not (a clip now in another format, say) must not ship.
+    private static void RemoveNoLongerMade(string outDir, string stampPath, List<string> files)
+    {
+        if (!File.Exists(stampPath))
+        {
+            return;
+        }
+        var now = files.ToHashSet(StringComparer.Ordinal);
+        foreach (var old in File.ReadAllLines(stampPath).Skip(1).Where(l => l.Length > 0 && !now.Contains(l)))
+        {
+            var full = Path.GetFullPath(Path.Combine(outDir, old));
+            if (full.StartsWith(Path.TrimEndingDirectorySeparator(Path.GetFullPath(outDir)) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                File.Delete(full);
+            }
+        }
     }
 
     private static bool UpToDate(string outDir, string stampPath, string key)

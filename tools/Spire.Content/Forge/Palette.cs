@@ -49,8 +49,22 @@ internal static class Palette
     /// <summary>Named ramps (light, mid, dark) used to recolour figures.</summary>
     public static readonly Dictionary<string, string> Ramps = new()
     {
-        ["red"] = "pRr", ["orange"] = "YOo", ["gold"] = "JYy", ["green"] = "qGv", ["blue"] = "cBb",
-        ["purple"] = "UPu", ["grey"] = "lmn", ["stone"] = "mnk", ["bone"] = "Wlm", ["skin"] = "TtN",
-        ["brown"] = "tNd", ["dark"] = "nkK", ["white"] = "Wlm", ["ice"] = "Wcb", ["moss"] = "qFv", ["amber"] = "JYo", ["night"] = "cBb",
+        ["red"] = "pRr",
+        ["orange"] = "YOo",
+        ["gold"] = "JYy",
+        ["green"] = "qGv",
+        ["blue"] = "cBb",
+        ["purple"] = "UPu",
+        ["grey"] = "lmn",
+        ["stone"] = "mnk",
+        ["bone"] = "Wlm",
+        ["skin"] = "TtN",
+        ["brown"] = "tNd",
+        ["dark"] = "nkK",
+        ["white"] = "Wlm",
+        ["ice"] = "Wcb",
+        ["moss"] = "qFv",
+        ["amber"] = "JYo",
+        ["night"] = "cBb",
     };
 }

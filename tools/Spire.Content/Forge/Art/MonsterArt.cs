@@ -25,8 +25,11 @@ internal static class MonsterArt
 
     private static readonly Dictionary<string, (string, string)> BossRamps = new()
     {
-        ["boss_skeleton_king"] = ("bone", "purple"), ["boss_vampire"] = ("dark", "red"),
-        ["boss_dragon"] = ("red", "gold"), ["boss_demon_lord"] = ("red", "dark"), ["boss_final"] = ("purple", "dark"),
+        ["boss_skeleton_king"] = ("bone", "purple"),
+        ["boss_vampire"] = ("dark", "red"),
+        ["boss_dragon"] = ("red", "gold"),
+        ["boss_demon_lord"] = ("red", "dark"),
+        ["boss_final"] = ("purple", "dark"),
     };
 
     public static Canvas Monster(string archetype, int tier)

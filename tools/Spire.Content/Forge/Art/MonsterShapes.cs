@@ -113,8 +113,20 @@ internal static class MonsterShapes
     /// <summary>Row of the top of each figure's head, where tier marks and crowns sit.</summary>
     public static int HeadTop(string shape) => shape switch
     {
-        "slime" => 4, "bat" => 4, "skeleton" => 2, "mage" => 1, "priest" => 1, "orc" => 2, "knight" => 1,
-        "ghost" => 2, "golem" => 1, "dragon" => 2, "demon" => 3, "guard" => 1, "spider" => 4, "zombie" => 2,
+        "slime" => 4,
+        "bat" => 4,
+        "skeleton" => 2,
+        "mage" => 1,
+        "priest" => 1,
+        "orc" => 2,
+        "knight" => 1,
+        "ghost" => 2,
+        "golem" => 1,
+        "dragon" => 2,
+        "demon" => 3,
+        "guard" => 1,
+        "spider" => 4,
+        "zombie" => 2,
         _ => 2,
     };
 

@@ -1,20 +1,23 @@
 namespace Spire.Content.Forge.Audio;
 
-/// <summary>Every clip of the game, by name under Sounds/.</summary>
+/// <summary>
+/// Every clip of the game, by file name under Sounds/. The music is shipped as QOA (a fifth of the
+/// size of WAV, and raylib plays it); the short sounds stay WAV, where every sample counts.
+/// </summary>
 internal static class SoundSet
 {
-    public static IEnumerable<(string Name, Func<byte[]> Make)> Makers()
+    public static IEnumerable<(string File, Func<byte[]> Make)> Makers()
     {
-        yield return ("Music_Title", () => WavFile.Encode(Tunes.Title()));
-        yield return ("Music_Game", () => WavFile.Encode(Tunes.Game()));
-        yield return ("Music_End", () => WavFile.Encode(Tunes.End()));
-        yield return ("Attack1", () => WavFile.Encode(Sfx.Attack1()));
-        yield return ("Attack2", () => WavFile.Encode(Sfx.Attack2()));
-        yield return ("GetItem1", () => WavFile.Encode(Sfx.GetItem1()));
-        yield return ("GetItem2", () => WavFile.Encode(Sfx.GetItem2()));
-        yield return ("OpenDoor1", () => WavFile.Encode(Sfx.OpenDoor1()));
-        yield return ("OpenDoor2", () => WavFile.Encode(Sfx.OpenDoor2()));
-        yield return ("Read", () => WavFile.Encode(Sfx.Read()));
-        yield return ("Walk", () => WavFile.Encode(Sfx.Walk()));
+        yield return ("Music_Title.qoa", () => QoaFile.Encode(Tunes.Title(), loop: true));
+        yield return ("Music_Game.qoa", () => QoaFile.Encode(Tunes.Game(), loop: true));
+        yield return ("Music_End.qoa", () => QoaFile.Encode(Tunes.End(), loop: true));
+        yield return ("Attack1.wav", () => WavFile.Encode(Sfx.Attack1()));
+        yield return ("Attack2.wav", () => WavFile.Encode(Sfx.Attack2()));
+        yield return ("GetItem1.wav", () => WavFile.Encode(Sfx.GetItem1()));
+        yield return ("GetItem2.wav", () => WavFile.Encode(Sfx.GetItem2()));
+        yield return ("OpenDoor1.wav", () => WavFile.Encode(Sfx.OpenDoor1()));
+        yield return ("OpenDoor2.wav", () => WavFile.Encode(Sfx.OpenDoor2()));
+        yield return ("Read.wav", () => WavFile.Encode(Sfx.Read()));
+        yield return ("Walk.wav", () => WavFile.Encode(Sfx.Walk()));
     }
 }

@@ -1,0 +1,81 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Spire.Engine;
+
+namespace Spire.Desktop;
+
+/// <summary>The game's options as the command-line parser knows them; --help and --version come with it.</summary>
+internal sealed class DesktopCommandLine
+{
+    private readonly Option<string> _dataDir = new("--data-dir") { Description = "Keep saves, settings and debug.log in DIR instead of the per-user data folder", HelpName = "DIR" };
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 switches)" };
+    private readonly Option<string> _window = new("--window") { Description = "Open the window at this size, e.g. 405x720 (pixel art stays crisp at any size)", HelpName = "WxH" };
+    private readonly Option<bool> _testScene = new("--test-scene") { Description = "Show a built-in test picture instead of the game" };
+    private readonly Option<string> _script = new("--script") { Description = "Play input from FILE (lines like \"frame 30 tap 270 455\" or \"frame 90 key O\")", HelpName = "FILE" };
+    private readonly Option<string> _screenshot = new("--screenshot") { Description = "Write the canvas to FILE.png after --frames frames and exit", HelpName = "FILE.png" };
+    private readonly Option<int> _frames = new("--frames") { Description = "Frames to run before the screenshot", DefaultValueFactory = _ => 30, HelpName = "N" };
+    private readonly Option<bool> _dev = new("--dev") { Description = "Developer keys: O grants everything, Q walls the hero in and lists the cells, E opens them" };
+    private readonly Option<LogLevel> _logLevel = new("--log-level") { Description = "Least important log lines kept in the console and debug.log", DefaultValueFactory = _ => LogLevel.Info, HelpName = "debug|info|warning|error" };
+
+    public DesktopCommandLine()
+    {
+        _frames.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && (!int.TryParse(r.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1))
+            {
+                r.AddError($"--frames needs a whole number of at least 1, not \"{r.Tokens[0].Value}\"");
+            }
+        });
+        _frames.CustomParser = r => int.TryParse(r.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        _logLevel.CustomParser = ParseLevel;
+        _window.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && Size(r.Tokens[0].Value) is null)
+            {
+                r.AddError($"--window needs a size such as 405x720, not \"{r.Tokens[0].Value}\"");
+            }
+        });
+        Root = new RootCommand("Spire: climb the tower one floor at a time.")
+        {
+            _dataDir, _fullscreen, _window, _testScene, _script, _screenshot, _frames, _dev, _logLevel,
+        };
+    }
+
+    public RootCommand Root { get; }
+
+    public DesktopOptions Read(ParseResult r) => new()
+    {
+        DataDir = r.GetValue(_dataDir),
+        Fullscreen = r.GetValue(_fullscreen),
+        Window = r.GetValue(_window) is { } size ? Size(size) : null,
+        TestScene = r.GetValue(_testScene),
+        ScriptPath = r.GetValue(_script),
+        ScreenshotPath = r.GetValue(_screenshot),
+        Frames = r.GetValue(_frames),
+        Dev = r.GetValue(_dev),
+        LogLevel = r.GetValue(_logLevel),
+    };
+
+    /// <summary>"405x720" as (405, 720); null unless both are whole numbers of at least 1.</summary>
+    private static (int, int)? Size(string text)
+    {
+        var parts = text.Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w >= 1
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h >= 1
+            ? (w, h)
+            : null;
+    }
+
+    private static LogLevel ParseLevel(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (Enum.TryParse<LogLevel>(text, ignoreCase: true, out var level) && Enum.IsDefined(level) && !int.TryParse(text, out _))
+        {
+            return level;
+        }
+        r.AddError($"--log-level is one of debug, info, warning, error, not \"{text}\"");
+        return LogLevel.Info;
+    }
+}

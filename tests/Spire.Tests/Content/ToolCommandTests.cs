@@ -1,0 +1,54 @@
+using Spire.Content;
+
+namespace Spire.Tests.Content;
+
+// The slot commands set the process-wide data folder.
+[Collection("GameState")]
+public class ToolCommandTests
+{
+    [Theory]
+    [InlineData("build", "--ot", "somewhere")]
+    [InlineData("check", "--roots", ".")]
+    [InlineData("compile")]
+    [InlineData("render")]
+    [InlineData("forge", "--root", ".")]
+    [InlineData]
+    public void AMisspeltOrMissingPartIsAUsageErrorAndNothingRuns(params string[] args)
+    {
+        var error = new StringWriter();
+        Assert.Equal(2, ToolCommand.Run(args, TextWriter.Null, error));
+        Assert.Contains("spire-content: ", error.ToString());
+    }
+
+    [Fact]
+    public void HelpListsEveryCommandAndACommandsHelpItsOptions()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, ToolCommand.Run(["--help"], output, TextWriter.Null));
+        foreach (var command in new[] { "check", "build", "render", "simulate", "forge", "all" }.Concat(SlotCommands.Names))
+        {
+            Assert.Contains(command, output.ToString());
+        }
+        Assert.DoesNotContain(SlotCommands.SaveLoop, output.ToString());
+
+        var build = new StringWriter();
+        Assert.Equal(0, ToolCommand.Run(["build", "--help"], build, TextWriter.Null));
+        Assert.Contains("--out", build.ToString());
+        Assert.Contains("--content", build.ToString());
+    }
+
+    [Fact]
+    public void AParsedCommandRunsWithItsArguments()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "spire-tool-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(0, ToolCommand.Run(["create-database", "--data-dir", dir, "Blank"], TextWriter.Null, TextWriter.Null));
+            Assert.True(File.Exists(Path.Combine(dir, "Blank.db")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Spire.Tests.Desktop;
+
+/// <summary>
+/// The tests that record what the real window plays: they compare real-time sound with scripted frames,
+/// so they run on their own once the parallel tests are done, never beside a busy suite.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SoundCollection
+{
+    public const string Name = "SoundHeard";
+}

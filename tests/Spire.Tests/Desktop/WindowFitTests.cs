@@ -1,0 +1,48 @@
+using Spire.Desktop;
+using Spire.Game;
+
+namespace Spire.Tests.Desktop;
+
+public class WindowFitTests
+{
+    private static readonly WindowFit.Area Laptop = new(0, 0, 1366, 768);
+
+    [Theory]
+    // a small laptop screen: scaled down to the height left under the title bar, centred
+    [InlineData(1366, 768, 409, 728)]
+    // a panel of 32 px taken off the work area
+    [InlineData(1366, 736, 391, 696)]
+    // room enough: the canvas at its own size, never larger
+    [InlineData(1920, 1080, 540, 960)]
+    [InlineData(2560, 1440, 540, 960)]
+    public void TheFirstWindowFitsTheWorkAreaWithItsProportions(int w, int h, int expectW, int expectH)
+    {
+        var area = new WindowFit.Area(0, 0, w, h);
+        var place = WindowFit.Place(area, [area], null);
+        Assert.Equal((expectW, expectH), (place.Width, place.Height));
+        Assert.True(place.Y >= WindowFit.Decoration && place.Y + place.Height <= h, $"{place}");
+        Assert.Equal((w - place.Width) / 2, place.X);
+    }
+
+    [Fact]
+    public void ASavedPlaceOnAScreenIsKept()
+    {
+        var saved = new WindowPlace(100, 60, 300, 533);
+        Assert.Equal(saved, WindowFit.Place(Laptop, [Laptop], saved));
+    }
+
+    [Fact]
+    public void ASavedPlaceOnAScreenNoLongerThereIsFittedAgain()
+    {
+        // saved on a second monitor to the right, which is gone now
+        var saved = new WindowPlace(2000, 100, 540, 960);
+        Assert.Equal(WindowFit.Place(Laptop, [Laptop], null), WindowFit.Place(Laptop, [Laptop], saved));
+    }
+
+    [Fact]
+    public void ASavedSizeLargerThanTheScreenIsCutToIt()
+    {
+        var place = WindowFit.Place(Laptop, [Laptop], new WindowPlace(10, 40, 540, 960));
+        Assert.Equal((10, 40, 540, 728), (place.X, place.Y, place.Width, place.Height));
+    }
+}

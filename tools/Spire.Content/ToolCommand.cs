@@ -1,0 +1,115 @@
+using System.CommandLine;
+using Spire.Content.Design;
+using Spire.Content.Forge;
+
+namespace Spire.Content;
+
+/// <summary>
+/// The content tool's command line: every command and option is declared here, so --help lists them
+/// and a misspelt option is refused (exit code 2) before any command runs. A command that parses runs
+/// with its original arguments.
+/// </summary>
+public static class ToolCommand
+{
+    public const int UsageError = 2;
+
+    public static int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        var root = Build(args);
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var e in parsed.Errors)
+            {
+                error.WriteLine("spire-content: " + e.Message);
+            }
+            error.WriteLine("Run with --help to see the commands and their options.");
+            return UsageError;
+        }
+        if (parsed.Action is null)
+        {
+            error.WriteLine("spire-content: name a command; --help lists them.");
+            return UsageError;
+        }
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static RootCommand Build(string[] args)
+    {
+        var rootDir = () => new Option<string>("--root") { Description = "The repository (default: the nearest folder upwards holding Spire.sln)" };
+        var content = () => new Option<string>("--content") { Description = "One content folder instead of the repository's towers" };
+        var dataDir = () => new Option<string>("--data-dir") { Description = "The data folder whose databases the command works on", Required = true };
+        var assets = (string description) => new Option<string>("--assets") { Description = description };
+        const string packaged = "The packaged assets folder the working databases are copied from";
+        var rest = args.Length > 1 ? args[1..] : [];
+
+        var root = new RootCommand("Spire's content tool: checks, builds and draws the tower, forges the assets, prepares save databases.");
+
+        root.Add(Command("check", "Lists every problem of the towers as file:line: message; exit code 1 when there is one.",
+            () => ContentCommands.Run(args), rootDir(), content(), Out("The forge's output to find made assets in")));
+        root.Add(Command("build", "Writes the fourteen databases of the tower (and of the test tower).",
+            () => ContentCommands.Run(args), rootDir(), content(), Out("The folder to write into (default: artifacts/assets)")));
+        root.Add(Command("render", "Draws every floor of the tower to floor_NN.png.",
+            () => ContentCommands.Run(args), rootDir(), content(), Out("The folder to draw into", required: true), assets("The forge's output to find made pictures in")));
+        root.Add(Command("simulate", "Replays content/walkthrough.txt and prints the hero floor by floor.",
+            () => DesignCommands.Run(args), rootDir(),
+            new Option<bool>("--record") { Description = "Search a way through the tower first and write it as the walkthrough" },
+            new Option<bool>("--lenient") { Description = "Go on when the content has problems" }));
+        root.Add(Command("solve", "Searches the tower for the route to the ending with the most HP left and writes it in the walkthrough's format.",
+            () => ContentCommands.Run(args), rootDir(), Out("The route file to write (default: artifacts/solved.txt)"),
+            new Option<string>("--threads") { Description = "Cores to use (default: all)" },
+            new Option<string>("--budget") { Description = "Seconds each search may take (default: 300)" },
+            new Option<string>("--size") { Description = "quick: the few searches CI runs; full (default): the whole portfolio" },
+            new Option<string>("--width") { Description = "Run one search of this beam width on all threads instead of the portfolio" },
+            new Option<string>("--arrivals") { Description = "With --width: states kept at each floor's arrival" },
+            new Option<string>("--lookahead") { Description = "With --width: floors of coming fights the score counts" },
+            new Option<string>("--unbeatable") { Description = "With --width: the score's charge for a coming monster not yet beatable, as a share of HP" },
+            new Option<string>("--ahead") { Description = "With --width: weight of later floors' fights beside this floor's" },
+            new Option<string>("--gold") { Description = "With --width: HP a gold coin is worth to the score" },
+            new Option<string>("--report") { Description = "Put the design report into this file (content/DESIGN.md), replacing the earlier one" },
+            new Option<string>("--slot") { Description = "Start from the game saved in this slot (with --data-dir)" },
+            new Option<string>("--data-dir") { Description = "With --slot: the data folder holding the slot" },
+            assets("With --slot: the packaged assets folder the working databases are copied from")));
+        root.Add(Command("forge", "Draws the pictures, writes the figure layouts and synthesizes the sounds.",
+            () => ForgeCommands.Run(rest), rootDir(), Out("The assets folder to write", required: true),
+            new Option<bool>("--force") { Description = "Make everything even when the stamp says it is up to date" },
+            new Option<string>("--contact") { Description = "Also write a contact sheet of every picture to this PNG" }));
+        root.Add(Command("all", "What a build runs: build, then forge.",
+            () => AllCommand.Run(rest), rootDir(), Out("The assets folder to write", required: true)));
+
+        root.Add(Slot("pos-y-convert", "Mirrors every row position of a database file (y becomes 10 - y).", "database", dataDir(), assets(packaged)));
+        root.Add(Slot("create-database", "Creates an empty database file in the data folder.", "name", dataDir(), assets(packaged)));
+        root.Add(Slot("init-save-dict", "Resets a loaded slot to the new-game state in memory.", "database", dataDir(), assets(packaged)));
+        root.Add(Slot("init-save-db", "Resets a slot's file to the new-game state.", "slot", dataDir(), assets(packaged)));
+        root.Add(Command("init-save-id", "Writes each slot's number into the saveId column of its file.", () => SlotCommands.Run(args), dataDir(), assets(packaged)));
+        var loop = Command(SlotCommands.SaveLoop, "Saves one game into a slot again and again (for tests).", () => SlotCommands.Run(args), dataDir(), assets(packaged));
+        loop.Hidden = true;
+        loop.Add(new Argument<int>("slot"));
+        loop.Add(new Argument<int>("source"));
+        root.Add(loop);
+        return root;
+
+        System.CommandLine.Command Slot(string name, string description, string argument, params Option[] options)
+        {
+            var c = Command(name, description, () => SlotCommands.Run(args), options);
+            c.Add(new Argument<string>(argument));
+            return c;
+        }
+    }
+
+    private static Option<string> Out(string description, bool required = false) =>
+        new("--out") { Description = description, Required = required };
+
+    private static System.CommandLine.Command Command(string name, string description, Func<int> run, params Option[] options)
+    {
+        var c = new System.CommandLine.Command(name, description);
+        foreach (var o in options)
+        {
+            c.Add(o);
+        }
+        c.SetAction(_ => run());
+        return c;
+    }
+}
