@@ -64,7 +64,7 @@ public class ModelStepBench
         return _work.Hp;
     }
 
-    private static string Root()
+    internal static string Root()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         {

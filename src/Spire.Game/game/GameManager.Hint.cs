@@ -35,10 +35,13 @@ public partial class GameManager
         {
             return null;
         }
+        // The player waits on this: it is measured on the real clock, not the game's.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         _hintTower ??= Tower.LoadShipped(GameFiles.AssetPath("Tower"));
         var hint = Hint.For(StoreModel.OfGame(_hintTower, MStartPos.MPositionX, MStartPos.MPositionY), HintBudget);
         LastHint = hint;
-        Log.Write(hint.Found ? $"提示: ({hint.X}, {hint.Y}) {hint.Reason}" : "提示: " + hint.Reason);
+        var ms = watch.ElapsedMilliseconds;
+        Log.Write((hint.Found ? $"提示: ({hint.X}, {hint.Y}) {hint.Reason}" : "提示: " + hint.Reason) + $" ({ms} ms)");
         DrawHint(hint);
         return hint;
     }
