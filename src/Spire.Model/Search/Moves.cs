@@ -18,7 +18,7 @@ public static class Moves
 
     private static string[] Tap(int x, int y) => Taps[(x * 11) + y];
 
-    public static List<Move> From(Sim s, bool shop = true)
+    public static List<Move> From(Sim s, bool shop = true, bool mirror = true)
     {
         var list = new List<Move>();
         Span<int> dist = stackalloc int[121];
@@ -51,7 +51,7 @@ public static class Moves
                 }
             }
         }
-        Tools(s, dist, list);
+        Tools(s, dist, list, mirror);
         if (shop)
         {
             for (var i = 0; i < HudShop.Length; i++)
@@ -114,7 +114,7 @@ public static class Moves
     };
 
     /// <summary>Tools held: the ones that act where the hero stands are tried from every cell where they would change something.</summary>
-    private static void Tools(Sim s, Span<int> dist, List<Move> list)
+    private static void Tools(Sim s, Span<int> dist, List<Move> list, bool mirror)
     {
         var h = s.Held;
         if (h[3])
@@ -155,7 +155,7 @@ public static class Moves
                 }
                 var here = x == s.Start.X && y == s.Start.Y;
                 string[] walk = here ? [] : [$"tap {x} {y}"];
-                if (h[15] && MirrorUseful(s, dist, x, y))
+                if (mirror && h[15] && MirrorUseful(s, dist, x, y))
                 {
                     list.Add(new Move([.. walk, "prop 15"], x, y, "在这里用镜子", false));
                 }

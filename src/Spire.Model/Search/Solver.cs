@@ -19,6 +19,9 @@ public sealed class Solver
     public TimeSpan? Budget { get; init; }
     public TextWriter? Log { get; init; }
 
+    /// <summary>Whether the search may use the mirror; off, it shows what the tower asks without it.</summary>
+    public bool UseMirror { get; init; } = true;
+
     public long Expanded => _expanded;
     private long _expanded;
 
@@ -98,7 +101,7 @@ public sealed class Solver
             var children = new ConcurrentBag<Plan>();
             Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads }, p =>
             {
-                foreach (var m in Moves.From(p.State))
+                foreach (var m in Moves.From(p.State, mirror: UseMirror))
                 {
                     foreach (var c in Apply(p, m))
                     {

@@ -76,6 +76,7 @@ public static class SolveCommand
                 Arrivals = c.Arrivals,
                 Threads = one ? threads : 1,
                 Budget = budget,
+                UseMirror = !args.Contains("--no-mirror"),
                 Log = one ? Console.Out : null,
                 Score = new Score { Lookahead = c.Lookahead, Unbeatable = c.Unbeatable, Ahead = c.Ahead, GoldValue = c.Gold },
             };
