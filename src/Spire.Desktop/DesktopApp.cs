@@ -11,6 +11,11 @@ internal sealed class DesktopApp
 
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
+    private readonly ReplayFile? _replay;
+    private ReplayPlayer? _player;
+    private ReplayBar? _bar;
+    private float _lag;
+
     private Vec2? _scriptPointer;
     private RawClicks? _clicks;
     private int _rawPresses;
@@ -18,10 +23,11 @@ internal sealed class DesktopApp
     // the window's place and size when not fullscreen, to return to and to keep
     private WindowPlace? _windowed;
 
-    public DesktopApp(DesktopOptions options, InputScript? script)
+    public DesktopApp(DesktopOptions options, InputScript? script, ReplayFile? replay = null)
     {
         _options = options;
         _script = script;
+        _replay = replay;
     }
 
     public int Run()
@@ -168,9 +174,15 @@ internal sealed class DesktopApp
             GameSetup.Register();
             host.Boot(GameSetup.BootScreen);
         }
+        if (_replay is not null)
+        {
+            _player = new ReplayPlayer(_replay, host);
+            _bar = new ReplayBar(_options.ReplaySpeed);
+        }
         // Scripted and captured runs step time evenly so the same input gives the same pictures.
         var fixedTime = _options.ScreenshotPath is not null || _script is not null;
         var frame = 0;
+        var afterReplay = 0;
         var size = (0, 0);
         var times = new FrameTimes();
         while (!Quit.Requested)
@@ -189,7 +201,34 @@ internal sealed class DesktopApp
             }
             var box = Letterbox.Fit(size.Item1, size.Item2);
             ReadInput(box, host, frame);
-            host.Frame(fixedTime ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.1f));
+            if (_player is { Done: false } player)
+            {
+                PlayBack(host, player);
+            }
+            else if (fixedTime)
+            {
+                host.Frame(FixedStep);
+            }
+            else
+            {
+                // The game always steps 1/60 s, so what a player records replays exactly; a late frame catches up.
+                _lag += MathF.Min(Raylib.GetFrameTime(), 0.25f);
+                for (var steps = 0; _lag >= FixedStep * 0.5f; steps++)
+                {
+                    if (steps == 8)
+                    {
+                        _lag = 0;
+                        break;
+                    }
+                    host.Frame(FixedStep);
+                    _lag -= FixedStep;
+                }
+            }
+            if (_player is { Done: true })
+            {
+                afterReplay++;
+            }
+            _bar?.Show(_player!);
             var list = DrawList.Build();
             renderer.Prepare(list);
             canvas.Begin(box);
@@ -197,20 +236,80 @@ internal sealed class DesktopApp
             canvas.End();
             times.Stop();
             canvas.Present(box);
-            if (_options.ScreenshotPath is { } shot && frame >= _options.Frames)
+            // with a replay, the frames are counted from its end
+            if (_options.ScreenshotPath is { } shot && (_player is null ? frame >= _options.Frames : afterReplay >= _options.Frames))
             {
                 canvas.Save(shot);
                 Log.Write($"desktop: screenshot of frame {frame} written to {shot}");
                 break;
             }
         }
+        // a window closed during a game keeps it in the automatic slot
+        host.Bind();
+        GameManager.WindowClosing();
         Log.Debug(times.Summary());
         // 0 for a game played and closed; the error screen makes its close an error exit
         return Quit.ExitCode;
     }
 
+    /// <summary>Plays the record on: once it is on the title, from its start; then at the chosen speed.</summary>
+    private void PlayBack(GameHost host, ReplayPlayer player)
+    {
+        if (!player.Started)
+        {
+            host.Frame(FixedStep);
+            host.Bind();
+            if (Screens.Current == GameSetup.TitleScreen)
+            {
+                player.Begin();
+                Log.Write("replay: started");
+            }
+            return;
+        }
+        var bar = _bar!;
+        if (bar.Paused)
+        {
+            return;
+        }
+        if (bar.Speed > 0)
+        {
+            for (var i = 0; i < bar.Speed && player.PlayFrame(); i++)
+            {
+            }
+        }
+        else
+        {
+            // as fast as possible: as many frames as fit in most of one screen refresh
+            var until = Raylib.GetTime() + 0.012;
+            while (player.PlayFrame() && Raylib.GetTime() < until)
+            {
+            }
+        }
+        if (player.Done)
+        {
+            Log.Write($"replay: done after {player.Frame} frames");
+        }
+    }
+
     private void ReadInput(Letterbox box, GameHost host, int frame)
     {
+        if (_player is { Done: false })
+        {
+            // the record is the input now; the keyboard steers the playback
+            for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+            {
+                if (pressed == KeyboardKey.F11)
+                {
+                    ToggleFullscreen();
+                }
+                _bar!.Press(pressed);
+            }
+            // clicks meanwhile are the viewer's, not the game's
+            foreach (var _ in Clicks(box))
+            {
+            }
+            return;
+        }
         foreach (var point in Clicks(box))
         {
             host.Tap(point);
@@ -222,7 +321,12 @@ internal sealed class DesktopApp
             {
                 ToggleFullscreen();
             }
-            if (KeyMap.ToGame(pressed) is { } key)
+            if (KeyMap.Chord(pressed, Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
+                    Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)) is { } chord)
+            {
+                host.KeyDown(chord);
+            }
+            else if (KeyMap.ToGame(pressed) is { } key)
             {
                 host.KeyDown(key);
             }

@@ -15,6 +15,8 @@ internal sealed class DesktopCommandLine
     private readonly Option<string> _script = new("--script") { Description = "Play input from FILE (lines like \"frame 30 tap 270 455\" or \"frame 90 key O\")", HelpName = "FILE" };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Write the canvas to FILE.png after --frames frames and exit", HelpName = "FILE.png" };
     private readonly Option<int> _frames = new("--frames") { Description = "Frames to run before the screenshot", DefaultValueFactory = _ => 30, HelpName = "N" };
+    private readonly Option<string> _replay = new("--replay") { Description = "Play a recorded game (a .replay file) in the window; Space pauses, 1–4 choose 1×, 2×, 4× or as fast as possible", HelpName = "FILE" };
+    private readonly Option<int> _speed = new("--speed") { Description = "Replay speed to start at", DefaultValueFactory = _ => 1, HelpName = "1|2|4|max" };
     private readonly Option<bool> _dev = new("--dev") { Description = "Developer keys: O grants everything, Q walls the hero in and lists the cells, E opens them" };
     private readonly Option<LogLevel> _logLevel = new("--log-level") { Description = "Least important log lines kept in the console and debug.log", DefaultValueFactory = _ => LogLevel.Info, HelpName = "debug|info|warning|error" };
 
@@ -29,6 +31,7 @@ internal sealed class DesktopCommandLine
         });
         _frames.CustomParser = r => int.TryParse(r.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
         _logLevel.CustomParser = ParseLevel;
+        _speed.CustomParser = ParseSpeed;
         _window.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && Size(r.Tokens[0].Value) is null)
@@ -38,7 +41,7 @@ internal sealed class DesktopCommandLine
         });
         Root = new RootCommand("Spire: climb the tower one floor at a time.")
         {
-            _dataDir, _fullscreen, _window, _testScene, _script, _screenshot, _frames, _dev, _logLevel,
+            _dataDir, _fullscreen, _window, _testScene, _script, _replay, _speed, _screenshot, _frames, _dev, _logLevel,
         };
     }
 
@@ -51,6 +54,8 @@ internal sealed class DesktopCommandLine
         Window = r.GetValue(_window) is { } size ? Size(size) : null,
         TestScene = r.GetValue(_testScene),
         ScriptPath = r.GetValue(_script),
+        ReplayPath = r.GetValue(_replay),
+        ReplaySpeed = r.GetValue(_speed),
         ScreenshotPath = r.GetValue(_screenshot),
         Frames = r.GetValue(_frames),
         Dev = r.GetValue(_dev),
@@ -66,6 +71,22 @@ internal sealed class DesktopCommandLine
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h >= 1
             ? (w, h)
             : null;
+    }
+
+    // 0 stands for as fast as possible
+    private static int ParseSpeed(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        switch (text)
+        {
+            case "1": return 1;
+            case "2": return 2;
+            case "4": return 4;
+            case "max" or "0": return 0;
+            default:
+                r.AddError($"--speed is 1, 2, 4 or max, not \"{text}\"");
+                return 1;
+        }
     }
 
     private static LogLevel ParseLevel(ArgumentResult r)

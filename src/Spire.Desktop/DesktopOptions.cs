@@ -17,6 +17,12 @@ internal sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>A recorded game to play back in the window.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Playback speed to start at: 1, 2, 4, or 0 for as fast as possible.</summary>
+    public int ReplaySpeed { get; init; } = 1;
+
     /// <summary>The window's size asked for on the command line (width, height), or null.</summary>
     public (int Width, int Height)? Window { get; init; }
 

@@ -11,6 +11,14 @@ internal static class KeyMap
     /// <summary>The game's name of a keyboard key, or null for a key the game does not read.</summary>
     public static Key? ToGame(KeyboardKey key) => Forwarded.TryGetValue(key, out var k) ? k : null;
 
+    /// <summary>The undo and redo chords: Ctrl+Z, and Ctrl+Y or Ctrl+Shift+Z.</summary>
+    public static Key? Chord(KeyboardKey key, bool ctrl, bool shift) => (key, ctrl, shift) switch
+    {
+        (KeyboardKey.Z, true, false) => Key.Undo,
+        (KeyboardKey.Z, true, true) or (KeyboardKey.Y, true, _) => Key.Redo,
+        _ => null,
+    };
+
     /// <summary>Every forwarded keyboard key with the game's name for it.</summary>
     public static IEnumerable<KeyValuePair<KeyboardKey, Key>> All => Forwarded;
 

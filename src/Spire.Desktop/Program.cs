@@ -22,9 +22,11 @@ if (parsed.Action is not null)
 }
 var options = line.Read(parsed);
 InputScript? script;
+ReplayFile? replay;
 try
 {
     script = options.ScriptPath is { } path ? InputScript.Load(path) : null;
+    replay = options.ReplayPath is { } r ? ReplayFile.Parse(File.ReadAllText(r)) : null;
 }
 catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
 {
@@ -33,6 +35,11 @@ catch (Exception e) when (e is FormatException or IOException or UnauthorizedAcc
     return 2;
 }
 GameFiles.Configure(options.DataDir);
+if (replay is not null && options.DataDir is null)
+{
+    // a replay plays in a folder of its own: it never writes the player's slots
+    GameFiles.DataDir = Directory.CreateTempSubdirectory("spire-replay-").FullName;
+}
 GameFiles.LockDataDir = true;
 Log.MinLevel = options.LogLevel;
 DevMode.Enabled = options.Dev;
@@ -40,7 +47,7 @@ DevMode.Enabled = options.Dev;
 Log.OpenFile(Path.Combine(GameFiles.DataDir, "debug.log"));
 try
 {
-    return new DesktopApp(options, script).Run();
+    return new DesktopApp(options, script, replay).Run();
 }
 catch (Exception e)
 {

@@ -72,11 +72,14 @@ public class GameHost
         Clock.Advance(dt);
 
         // 1. input
+        TellInputs(Clock.FrameCount);
         Input.BeginFrame(_keys, _held, _pointer);
         _keys.Clear();
         while (_taps.Count > 0)
         {
-            Dispatch(_taps.Dequeue());
+            var tap = _taps.Dequeue();
+            FrameInput.Tell(new InputTaken(Clock.FrameCount, InputKind.Tap, tap, null));
+            Dispatch(tap);
         }
 
         // 2. per-frame updates, over a snapshot: updates may add or destroy nodes
@@ -122,6 +125,7 @@ public class GameHost
         Audio.Backend.Update();
 
         // end of frame
+        FrameInput.RunFrameEnd();
         if (Screens.ApplyPending())
         {
             StartNew();
@@ -166,6 +170,34 @@ public class GameHost
             {
                 ErrorBoundary.Run(t.OnTap, "tap on " + hit.Name);
             }
+        }
+    }
+
+    /// <summary>Tells the listeners what changed since the last frame: keys let go and taken hold of, the pointer, the presses.</summary>
+    private void TellInputs(long frame)
+    {
+        var before = Runtime.KeysHeld;
+        foreach (var k in before)
+        {
+            if (!_held.Contains(k))
+            {
+                FrameInput.Tell(new InputTaken(frame, InputKind.Release, default, k));
+            }
+        }
+        foreach (var k in _held)
+        {
+            if (!before.Contains(k))
+            {
+                FrameInput.Tell(new InputTaken(frame, InputKind.Hold, default, k));
+            }
+        }
+        if (_pointer != Runtime.Pointer)
+        {
+            FrameInput.Tell(new InputTaken(frame, InputKind.Point, _pointer ?? default, null, _pointer is null));
+        }
+        foreach (var k in _keys)
+        {
+            FrameInput.Tell(new InputTaken(frame, InputKind.Press, default, k));
         }
     }
 

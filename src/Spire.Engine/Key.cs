@@ -5,5 +5,12 @@ public enum Key
 {
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Escape, Enter, Space, Up, Down, Left, Right, F11,
+
+    /// <summary>The undo chord (Ctrl+Z on a keyboard).</summary>
+    Undo,
+
+    /// <summary>The redo chord (Ctrl+Y or Ctrl+Shift+Z).</summary>
+    Redo,
+
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9, F5, F9, Tab,
 }

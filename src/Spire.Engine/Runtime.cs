@@ -44,6 +44,10 @@ public sealed class Runtime
 
     internal HashSet<Key> KeysDown { get; } = new();
 
+    internal List<Action<InputTaken>> InputListeners { get; } = new();
+
+    internal List<Action> FrameEnd { get; } = new();
+
     internal HashSet<Key> KeysHeld { get; } = new();
 
     internal Vec2? Pointer { get; set; }

@@ -72,6 +72,22 @@ public sealed class GameSession
 
     internal Node? PathRoot { get; set; }
 
+    // the run: where it started, its statistics, and the record of its inputs
+    internal int StartedFrom { get; set; }
+
+    internal RunStats? LoadedStats { get; set; }
+
+    internal string? ContentDigest { get; set; }
+
+    // the loaded slot's file as the game began, and the slots whose replay start holds it already
+    internal byte[]? StartFile { get; set; }
+
+    internal HashSet<int> StartFileWritten { get; } = new();
+
+    public RunStats? Stats { get; set; }
+
+    public ReplayRecorder? Recorder { get; set; }
+
     // the ads bridge
     internal AdsManager? Ads { get; set; }
 

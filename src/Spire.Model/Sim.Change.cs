@@ -144,6 +144,11 @@ public sealed partial class Sim
                 var c = Grid[o.Pos.X, o.Pos.Y];
                 c.ObjId = o.Id;
                 UpdateSelf(c);
+                if (c.WarpId > 0)
+                {
+                    // as the game does: stairs that appear carry their warp point, not the object
+                    c.ObjId = 0;
+                }
             }
         }
     }

@@ -20,6 +20,9 @@ public sealed partial class Tower
     public TowerRecord? Hero { get; private set; }
     public List<string> Problems { get; } = [];
 
+    /// <summary>The story told at home after the portal, which ends the game.</summary>
+    public int HomeStory => _names.TryGetValue("story", out var s) && s.TryGetValue("home_sage", out var id) ? id : -1;
+
     /// <summary>The last story of the ending chain, told on the top floor.</summary>
     public int EndingStory => _names.TryGetValue("story", out var s) && s.TryGetValue("ending_last", out var id) ? id : -1;
 

@@ -82,7 +82,9 @@ public static class SlotCommands
             {
                 Dict.SetInt(Dict.SqlDBName, "map_obj", "value", k, i % 2);
             }
-            if (!SaveSlots.SaveInto(slot, start.AddSeconds(i)))
+            // the automatic slot takes the game's own autosave, every other slot a manual save
+            var saved = slot == SaveSlots.AutoSlot ? SaveSlots.AutoSaveNow(start.AddSeconds(i)) is null : SaveSlots.SaveInto(slot, start.AddSeconds(i));
+            if (!saved)
             {
                 return 1;
             }

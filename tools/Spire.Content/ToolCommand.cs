@@ -80,6 +80,15 @@ public static class ToolCommand
         root.Add(Command("all", "What a build runs: build, then forge.",
             () => AllCommand.Run(rest), rootDir(), Out("The assets folder to write", required: true)));
 
+        var verify = Command("verify", "Re-runs a replay headless and prints its final floor, attributes and store digest.",
+            () => ReplayCommands.Run(args), rootDir(), assets("The assets folder whose databases the replay starts from"),
+            new Option<string>("--slot") { Description = "The saved slot the replay started from (default: the one beside the replay)" });
+        verify.Add(new Argument<string>("file"));
+        root.Add(verify);
+        root.Add(Command("record", "Plays content/walkthrough.txt through the real game and writes it as a replay.",
+            () => ReplayCommands.Run(args), rootDir(), assets("The assets folder whose databases the game starts from"),
+            Out("The replay file to write (default: content/walkthrough.replay)")));
+
         root.Add(Slot("pos-y-convert", "Mirrors every row position of a database file (y becomes 10 - y).", "database", dataDir(), assets(packaged)));
         root.Add(Slot("create-database", "Creates an empty database file in the data folder.", "name", dataDir(), assets(packaged)));
         root.Add(Slot("init-save-dict", "Resets a loaded slot to the new-game state in memory.", "database", dataDir(), assets(packaged)));

@@ -82,7 +82,7 @@ public sealed class BenchTower : IDisposable
             .GroupBy(f => f).OrderByDescending(g => g.Count()).ThenBy(g => g.Key).First().Key;
     }
 
-    private static string FindAssets()
+    internal static string FindAssets()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

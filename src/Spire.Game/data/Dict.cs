@@ -71,6 +71,8 @@ public static partial class Dict
         WallDBName = "Wall";
         SystemDBName = "System";
         InitDict();
+        // named before any game can change the new-game slot in the store
+        GameSession.Current.ContentDigest = ContentDigest.Compute();
     }
 
     /// <summary>Loads every database into the store and derives the grid size.</summary>

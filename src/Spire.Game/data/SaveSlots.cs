@@ -47,6 +47,59 @@ public static class SaveSlots
             Dict.SaveId = previous;
             throw;
         }
+        var session = GameSession.Current;
+        session.StartedFrom = slot;
+        // what the slot held when the game began: a replay of this game plays from it
+        session.StartFile = slot == 0 ? null : File.ReadAllBytes(DictBase.GetPath(DictBase.SlotName(slot)));
+        session.StartFileWritten.Clear();
+        // a slot saved before statistics were kept starts counting from here
+        session.LoadedStats = slot == 0 ? null : RunFiles.ReadStats(slot);
+    }
+
+    /// <summary>The automatic slot: the first directory row in state 3, or 0 when the directory has none.</summary>
+    public static int AutoSlot
+    {
+        get
+        {
+            for (var k = 1; k <= SlotCount; k++)
+            {
+                if (SlotState(k) == AutoSave)
+                {
+                    return k;
+                }
+            }
+            return 0;
+        }
+    }
+
+    /// <summary>
+    /// Writes the game being played into the automatic slot, stamped <paramref name="now"/>; play goes on in
+    /// the slot it was in. Returns null when it was written, else why not (already logged).
+    /// </summary>
+    public static string? AutoSaveNow(DateTime now)
+    {
+        var slot = AutoSlot;
+        if (slot == 0)
+        {
+            return null;
+        }
+        Log.Write("自动存档中...");
+        try
+        {
+            // the slot's file and its directory row in one transaction, as a manual save writes them
+            DictBase.WriteSlotFile(slot, Dict.SaveId, DirectoryRow(now, AutoSave));
+        }
+        catch (Exception e) when (e is DataFileException or MissingDataException or IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        {
+            Log.Write("自动存档失败 ! " + e.Message);
+            return e is DataFileException d ? Path.GetFileName(d.FilePath) + ": " + d.Problem : e.Message;
+        }
+        SetDirectory(slot, now, AutoSave);
+        PlayTime.SaveWith(slot);
+        MirrorIntoStore(slot, Dict.SaveId);
+        WriteRunFiles(slot);
+        Log.Write("自动存档完毕 !");
+        return null;
     }
 
     /// <summary>
@@ -58,6 +111,12 @@ public static class SaveSlots
     public static bool SaveInto(int slot, DateTime now)
     {
         var source = Dict.SaveId;
+        if (slot == AutoSlot && slot != 0)
+        {
+            // only the game writes the automatic slot
+            Log.Write("自动存档位不能手动保存");
+            return false;
+        }
         Log.Write("保存中...");
         LastSaveFailure = null;
         try
@@ -75,6 +134,7 @@ public static class SaveSlots
         PlayTime.SaveWith(slot);
         Dict.SaveId = slot;
         DictBase.UpdateDBToDict(Dict.SaveDBName);
+        WriteRunFiles(slot);
         Log.Write("保存完毕 !");
         return true;
     }
@@ -169,13 +229,82 @@ public static class SaveSlots
         }
     }
 
-    private static (string Column, long Value)[] DirectoryRow(DateTime now) =>
+    /// <summary>
+    /// Makes the store's copy of <paramref name="slot"/> what an autosave just wrote into its file (the hero
+    /// record and, from another slot, its presence values), as reading the file back would, without the
+    /// read: the load page describes the slot from the store.
+    /// </summary>
+    private static void MirrorIntoStore(int slot, int source)
+    {
+        var db = DictBase.Dicts[DictBase.SlotName(slot)];
+        void Put(string table, string column, int value)
+        {
+            if (db.TryGetValue(table, out var t) && t.TryGetValue(column, out var cells) && cells.Count >= 1)
+            {
+                cells.Set(1, CellValue.FromInteger(value));
+            }
+        }
+        for (var i = 1; i < SaveHeroInfo.AttributeColumns.Count && i < SaveHeroInfo.Attributes.Count; i++)
+        {
+            Put("z_save_hero_info", SaveHeroInfo.AttributeColumns[i], SaveHeroInfo.Attributes[i]);
+        }
+        Put("z_save_in_map", "mapId", SaveHeroInfo.CurMapId);
+        Put("z_save_in_map", "heroTilePosX", SaveHeroInfo.HeroTilePosX);
+        Put("z_save_in_map", "heroTilePosY", SaveHeroInfo.HeroTilePosY);
+        Put("z_save_in_map", "heroDir", SaveHeroInfo.heroDir);
+        Put("z_save_in_map", "maxArriveMapId", SaveHeroInfo.ReachFloorIdLimit.Y);
+        Put("z_save_in_map", "purchaseCount", SaveHeroInfo.PurchaseCount);
+        var props = db["z_save_prop"]["value"];
+        for (var k = 1; k <= props.Count && k <= SaveHeroInfo.Props.Count; k++)
+        {
+            props.Set(k, CellValue.FromInteger(SaveHeroInfo.Props[k - 1]));
+        }
+        if (source == slot)
+        {
+            return;
+        }
+        var from = DictBase.Dicts[DictBase.SlotName(source)];
+        foreach (var table in RequiredSlotTables().Where(t => t is not "z_save_hero_info" and not "z_save_in_map" and not "z_save_prop"))
+        {
+            var src = from[table]["value"];
+            var dst = db[table]["value"];
+            for (var k = 1; k <= dst.Count && k <= src.Count; k++)
+            {
+                dst.Set(k, src[k]);
+            }
+        }
+    }
+
+    /// <summary>The statistics and the replay beside a slot just written; the save itself stands if they fail.</summary>
+    private static void WriteRunFiles(int slot)
+    {
+        var session = GameSession.Current;
+        if (session.Stats is not { } stats)
+        {
+            return;
+        }
+        try
+        {
+            RunFiles.Write(slot, stats, session.Recorder?.Text(Clock.FrameCount));
+            // once per game and slot: the start a replay of a loaded game needs
+            if (session.Recorder is not null && session.StartFile is { } start && session.StartFileWritten.Add(slot))
+            {
+                RunFiles.WriteReplayStart(slot, start);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("统计保存失败 ! " + e.Message);
+        }
+    }
+
+    private static (string Column, long Value)[] DirectoryRow(DateTime now, int state = Saved) =>
     [
         ("year", now.Year), ("month", now.Month), ("day", now.Day),
-        ("hour", now.Hour), ("minute", now.Minute), ("second", now.Second), ("value", Saved),
+        ("hour", now.Hour), ("minute", now.Minute), ("second", now.Second), ("value", state),
     ];
 
-    private static void SetDirectory(int slot, DateTime now)
+    private static void SetDirectory(int slot, DateTime now, int state = Saved)
     {
         var directory = DictBase.Dicts[Dict.SystemDBName][Directory];
         void Put(string col, int value) => directory[col].Set(slot, CellValue.FromInteger(value));
@@ -185,6 +314,6 @@ public static class SaveSlots
         Put("hour", now.Hour);
         Put("minute", now.Minute);
         Put("second", now.Second);
-        Put("value", Saved);
+        Put("value", state);
     }
 }

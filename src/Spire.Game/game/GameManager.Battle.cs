@@ -20,6 +20,7 @@ public partial class GameManager
         var gold = Dict.GetInt(Dict.SqlDBName, "monster", "gold", minitypeid);
         if (forecast.CanWin)
         {
+            Count("fights");
             DoChange(1, -forecast.Damage);
             DoChange(4, SaveHeroInfo.Props[7] == 0 ? 2 * gold : gold);
             Log.Write("受到" + forecast.Damage.ToString(CultureInfo.InvariantCulture) + "点伤害！");
@@ -49,9 +50,25 @@ public partial class GameManager
             };
             DoVfx(VfxType.HpText);
         }
+        CountChange(_realId, _num);
         var attrs = SaveHeroInfo.Attributes;
         attrs[_realId] += _num;
         MyUI.AttrsValue[_realId].Value = attrs[_realId].ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void CountChange(int attribute, int n)
+    {
+        var (gained, lost) = attribute switch
+        {
+            1 => ("healed", "damage"),
+            4 => ("gold_gained", "gold_spent"),
+            9 or 10 or 11 => ("keys_found", "keys_used"),
+            _ => (null, null),
+        };
+        if (gained is not null)
+        {
+            Count(n > 0 ? gained : lost!, Math.Abs((long)n));
+        }
     }
 
     /// <summary>Places one effect on the floor and plays its sound.</summary>

@@ -5,6 +5,8 @@ namespace Spire.Game;
 
 public partial class GameManager
 {
+    private int? _endRequestedBy;
+
     /// <summary>Shows the dialogue box with <paramref name="_message"/>.</summary>
     public void DoMessage(string _message)
     {
@@ -48,6 +50,11 @@ public partial class GameManager
             Dict.SetInt(Dict.SqlDBName, "story", "value", s, 1);
             DoSwitchOffByStoryId(s);
             DoSwitchOnByStoryId(s);
+            if (_endRequestedBy is { } end)
+            {
+                _endRequestedBy = null;
+                ReachEnding(end);
+            }
         }
         finally
         {
@@ -89,7 +96,11 @@ public partial class GameManager
             StoryInt("next_scene_param", _storyid);
             switch (scene)
             {
-                case 1: Log.Write("返回主菜单"); break;
+                case 1:
+                    Log.Write("返回主菜单");
+                    // the game ends when the chain this row belongs to has been told
+                    _endRequestedBy = _storyid;
+                    break;
                 case 2: Log.Write("地图id"); break;
                 case 3: Log.Write("切到touch_trans_scene表"); break;
             }

@@ -115,9 +115,15 @@ public partial class GameManager
     {
         if (!DoPropertyChange(KindChange(type)))
         {
+            // a door that stays shut blocks again, as a fight refused does: no later route may pass it
+            if (cell.MType == PointType.TempThrough)
+            {
+                cell.MType = PointType.Obstacle;
+            }
             return true;
         }
         DestroyMapObj(cell);
+        Count("doors");
         PlaySound(3);
         if (id is < FixedIds.PuzzleFirst or > FixedIds.PuzzleLast)
         {
@@ -186,6 +192,7 @@ public partial class GameManager
         var (picture, text) = ObjKinds.Equipment[type];
         var slot = ObjKinds.Weapons.Contains(type) ? MyUI.WeaponUI : MyUI.ArmorUI;
         slot.Require<Image>().Sprite = MyUI.EquipUIImages[picture];
+        EquipText[slot == MyUI.WeaponUI ? 0 : 1] = text;
         var click = slot.Require<Button>().OnClick;
         click.RemoveAllListeners();
         click.AddListener(() => DoMessage(text));

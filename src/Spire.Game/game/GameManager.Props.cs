@@ -67,12 +67,18 @@ public partial class GameManager
 
     /// <summary>The confirmation, with the tool's name (its prop title) and picture above the question.</summary>
     private void Confirm(Action tool, int index) =>
-        OfferOptions("确认使用？", ("是的", tool), ("还没想好", CloseUIBox),
+        OfferOptions("确认使用？", ("是的", Counted(tool)), ("还没想好", CloseUIBox),
             (MyUI.ItemUIImages[index], Dict.GetString(Dict.SqlDBName, "prop", "title", index + 1)));
 
     private void OfferFloorJump() =>
         OfferOptions("当前楼层 F" + (SaveHeroInfo.CurMapId - 1).ToString(CultureInfo.InvariantCulture) + "\n\n您的选择是？",
-            ("↑", MyUI.FloorJumpUp), ("↓", MyUI.FloorJumpDown));
+            ("↑", Counted(MyUI.FloorJumpUp)), ("↓", Counted(MyUI.FloorJumpDown)));
+
+    private static Action Counted(Action tool) => () =>
+    {
+        Count("tools");
+        tool();
+    };
 
     /// <summary>The basic box with a message and two options; options 3 and 4 hidden, later ones left alone.</summary>
     private void OfferOptions(string message, (string Label, Action Handler) first, (string Label, Action Handler) second, (Sprite Picture, string Name)? subject = null)

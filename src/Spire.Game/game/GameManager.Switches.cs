@@ -131,6 +131,11 @@ public partial class GameManager
                 var cell = CellOf(r);
                 cell.MMapObjId = r;
                 cell.UpdateSelf();
+                if (cell.MWarpPointId > 0)
+                {
+                    // stairs that appear are built as on arrival: the warp point, not the picture, is what a tap takes
+                    cell.MMapObjId = 0;
+                }
             }
         }
         StepOffWhatStandsUnderHero();

@@ -31,6 +31,7 @@ public partial class GameManager
         MyCommon.MusicSource[6].Play();
         SaveHeroInfo.RefreshUI();
         CloseUIBox();
+        FloorChanged();
     }
 
     /// <summary>Goes to floor <paramref name="_mapid"/>; a jump (<paramref name="_isjumpfloor"/>) leaves the boxes open.</summary>
@@ -50,6 +51,7 @@ public partial class GameManager
         {
             CloseUIBox();
         }
+        FloorChanged();
     }
 
     /// <summary>

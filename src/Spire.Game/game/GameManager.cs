@@ -120,7 +120,10 @@ public partial class GameManager : Component
         Hover = new HoverCard(this);
         Keys = new GameKeys(this);
         Numbers.Update();
+        StartRun();
     }
+
+    public override void OnDestroy() => FrameInput.Taken -= OnInput;
 
     /// <summary>Per-frame update: the walk tick and the developer keys.</summary>
     public override void Update()
@@ -143,6 +146,7 @@ public partial class GameManager : Component
         Numbers?.Update();
         Hover?.Update();
         _toasts?.Update();
+        UpdateRun();
         HintKey();
     }
 
@@ -174,6 +178,14 @@ public partial class GameManager : Component
         }
         route.Remove(MStartPos);
         var next = route[^1];
+        if (next.IsWall || next.MMapObjId != 0)
+        {
+            // a route never leads onto what stands on the floor; one that does was laid through a cell opened for a tap
+            Log.Write("路线上有障碍, 停下");
+            DropRoute();
+            MyPlayer.MAnimator.SetLayerWeight(1, 0);
+            return;
+        }
         if (MyPlayer.WouldKill(new Int2(next.MPositionX, next.MPositionY)))
         {
             // Refused like a fight that cannot be won: the hero stays where he stands.
@@ -189,6 +201,7 @@ public partial class GameManager : Component
         // The record follows every step: a route cut short must not leave an older tile to be saved.
         SaveHeroInfo.HeroTilePosX = next.MPositionX;
         SaveHeroInfo.HeroTilePosY = next.MPositionY;
+        Count("steps");
         Run(MyPlayer.MoveTo(new Int2(next.MPositionX, next.MPositionY)), nameof(Character.MoveTo));
         if (next.MAutoMoveId > 0)
         {

@@ -9,6 +9,9 @@ public static partial class SaveHeroInfo
     // then there is no HUD to draw on.
     private static UI? Hud => Scene.FindWithTag("GameManager")?.GetComponent<GameManager>()?.MyUI;
 
+    /// <summary>Writes every attribute into the HUD's texts again (after an undo).</summary>
+    internal static void ShowOnHud() => ShowAttributesOnHud();
+
     static partial void ShowAttributesOnHud()
     {
         if (Hud is not { } ui)

@@ -8,6 +8,7 @@ internal static class SlotLabels
     public const string LockedLabel = "[未解锁]";
     public const string EmptyLabel = "[空]";
     public const string AutoSavePrefix = "[自动存档位] - ";
+    public const string ClearedMark = " ★通关";
 
     public const string DamagedLabel = "[存档损坏]";
     public const string OutdatedLabel = "[旧版本存档]";
@@ -78,16 +79,19 @@ internal static class SlotLabels
                 Show(slot, EmptyLabel, Color.White, false);
                 break;
             case SaveSlots.Saved:
-                Show(slot, SaveSlots.DateStamp(k), Color.White, true, k);
+                Show(slot, SaveSlots.DateStamp(k) + Cleared(k), Color.White, true, k);
                 Bind(slot, load);
                 break;
             case SaveSlots.AutoSave:
-                slot.GetChild(0).Require<Text>().Value = AutoSavePrefix + SaveSlots.DateStamp(k);
+                slot.GetChild(0).Require<Text>().Value = AutoSavePrefix + SaveSlots.DateStamp(k) + Cleared(k);
                 ShowDetails(slot, k);
                 Bind(slot, load);
                 break;
         }
     }
+
+    /// <summary>The mark of a slot whose run reached the ending, or "".</summary>
+    private static string Cleared(int k) => RunFiles.IsCleared(k) ? ClearedMark : "";
 
     private static void Show(Node slot, string label, Color tint, bool hitTest, int detailsOf = 0)
     {

@@ -67,8 +67,24 @@ public class TitleManager : Component
         // beside the design's four buttons: quitting, and the version in the corner
         Node.Descend(LayoutPaths.TitleQuit).Require<Button>().OnClick.AddListener(() => Quit.Request(0));
         Node.Descend(LayoutPaths.TitleVersion).Require<Text>().Value = "v" + GameVersion.Text;
+        ShowCleared();
         CloseTitleUI();
         Keys = new TitleKeys(this);
+    }
+
+    public const string ClearedLine = "★ 已通关 ★  读取存档可以回顾通关记录";
+
+    /// <summary>Says on the title that a run kept in some slot reached the ending.</summary>
+    private void ShowCleared()
+    {
+        var cleared = Enumerable.Range(1, SaveSlots.SlotCount)
+            .Any(k => SaveSlots.SlotState(k) is SaveSlots.Saved or SaveSlots.AutoSave && RunFiles.IsCleared(k));
+        if (cleared)
+        {
+            var line = Widgets.Label(Node.GetChild(0), "Cleared", 0, 560, 540, 40, ClearedLine, 22, new Color(1f, 0.84f, 0.35f, 1));
+            line.Node.Tag = "TitleCleared";
+            line.Node.AddComponent(new Image { Color = new Color(0, 0, 0, 0.5f), RaycastTarget = false });
+        }
     }
 
     public override void Update() => Keys?.Update();

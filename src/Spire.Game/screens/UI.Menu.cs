@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spire.Engine;
 
 namespace Spire.Game;
@@ -48,6 +49,9 @@ public partial class UI
                     break;
                 case 4:
                     GM.CloseUIBox();
+                    break;
+                case 5:
+                    ShowStats(shown);
                     break;
             }
         }
@@ -125,6 +129,23 @@ public partial class UI
                 page.SetActive(false);
             }
         }
+    }
+
+    /// <summary>The statistics page: each counter for the run and for the floor the hero is on, and the time played.</summary>
+    internal static void ShowStats(Node page)
+    {
+        var stats = GameManager.Stats;
+        var floor = SaveHeroInfo.CurMapId;
+        var here = stats.Floors.TryGetValue(floor, out var f) ? f : new RunStats.Tally();
+        string N(long n) => n.ToString(CultureInfo.InvariantCulture);
+        // each column's title heads its own text, so the titles stand over their numbers
+        page.GetChild(1).Require<Text>().Value = "";
+        page.GetChild(2).Require<Text>().Value = "项目\n\n" + string.Join("\n", RunStats.Counters.Select(c => c.Label));
+        page.GetChild(3).Require<Text>().Value = "本局\n\n" + string.Join("\n", RunStats.Counters.Select(c => N(stats.Run[c.Key])));
+        page.GetChild(4).Require<Text>().Value = "本层 F" + N(floor - 1) + "\n\n" + string.Join("\n", RunStats.Counters.Select(c => N(here[c.Key])));
+        page.GetChild(5).Require<Text>().Value = "游戏时间 " + RunStats.Clock(stats.Seconds) + (stats.Cleared ? "  ★已通关" : "")
+            + "\n金币 " + N(stats.StartGold) + " + " + N(stats.Run["gold_gained"]) + " − " + N(stats.Run["gold_spent"])
+            + " = " + N(SaveHeroInfo.Attributes[4]);
     }
 
     private void ShowSaveSlots(Node savePage)

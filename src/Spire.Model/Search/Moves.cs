@@ -18,7 +18,7 @@ public static class Moves
 
     private static string[] Tap(int x, int y) => Taps[(x * 11) + y];
 
-    public static List<Move> From(Sim s, bool shop = true, bool mirror = true)
+    public static List<Move> From(Sim s, bool shop = true, bool mirror = true, bool anyWarp = false)
     {
         var list = new List<Move>();
         Span<int> dist = stackalloc int[121];
@@ -45,7 +45,7 @@ public static class Moves
                         list.Add(m);
                     }
                 }
-                else if (c.WarpId > 0 && s.T.WarpAt[c.WarpId] is { } w && w.ToFloor > s.Floor)
+                else if (c.WarpId > 0 && s.T.WarpAt[c.WarpId] is { } w && (w.ToFloor > s.Floor || (anyWarp && w.ToFloor != s.Floor)))
                 {
                     list.Add(new Move(Tap(x, y), x, y, "上楼", true));
                 }

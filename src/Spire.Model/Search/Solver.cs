@@ -109,12 +109,17 @@ public sealed class Solver
                         var s = c.State;
                         if (s.Floor == floor && s.IsTold(ending))
                         {
-                            c.Key = StateKey.Of(s, true);
+                            if (Finish(c) is not { } home)
+                            {
+                                continue;
+                            }
+                            var hs = home.State;
+                            home.Key = StateKey.Of(hs, true);
                             lock (bestLock)
                             {
-                                if (best is null || s.Hp > best.State.Hp || (s.Hp == best.State.Hp && (c.Count < best.Count || (c.Count == best.Count && c.Key < best.Key))))
+                                if (best is null || hs.Hp > best.State.Hp || (hs.Hp == best.State.Hp && (home.Count < best.Count || (home.Count == best.Count && home.Key < best.Key))))
                                 {
-                                    best = c;
+                                    best = home;
                                 }
                             }
                             continue;
@@ -167,6 +172,44 @@ public sealed class Solver
         }
         var keep = arrivals ?? Arrivals;
         return ([.. exits.Values.OrderByDescending(e => e.Score).ThenBy(e => e.Count).ThenBy(e => e.Key).Take(keep)], null);
+    }
+
+    /// <summary>
+    /// After the ending story the game goes on until the hero is home: the shortest way there (any
+    /// stairs or portal, no purchases), or none. A tower without a home story ends with the ending.
+    /// </summary>
+    private Plan? Finish(Plan ended)
+    {
+        var home = ended.State.T.HomeStory;
+        if (home < 0 || ended.State.IsTold(home))
+        {
+            return ended;
+        }
+        var frontier = new List<Plan> { ended };
+        var seen = new HashSet<ulong>();
+        for (var depth = 0; depth < 12 && frontier.Count > 0; depth++)
+        {
+            var next = new List<Plan>();
+            foreach (var p in frontier)
+            {
+                foreach (var m in Moves.From(p.State, shop: false, mirror: UseMirror, anyWarp: true))
+                {
+                    foreach (var c in Apply(p, m))
+                    {
+                        if (c.State.IsTold(home))
+                        {
+                            return c;
+                        }
+                        if (seen.Add(StateKey.Of(c.State, true)) && next.Count < Width)
+                        {
+                            next.Add(c);
+                        }
+                    }
+                }
+            }
+            frontier = next;
+        }
+        return null;
     }
 
     private static bool Better(Plan a, Plan b) => a.Score != b.Score ? a.Score > b.Score : a.Count != b.Count ? a.Count < b.Count : a.Key <= b.Key;

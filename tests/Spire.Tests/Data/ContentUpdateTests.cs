@@ -26,26 +26,26 @@ public sealed class ContentUpdateTests : IDisposable
         // one more floor: the slots have one wall table more
         var newer = Package("newer", newFloor: "floor 9\nname: 9\ngrid:\n" + string.Concat(Enumerable.Repeat("#.........#\n", 11)));
         PlayAndSave(older);
-        var savedSlot = File.ReadAllBytes(Working("SaveDb_1"));
+        var savedSlot = File.ReadAllBytes(Working("SaveDb_2"));
 
         using (var w = GameWorld.BootPackage(newer, Data))
         {
-            foreach (var db in new[] { "Sql", "Wall", "SaveDb_0", "SaveDb_2" })
+            foreach (var db in new[] { "Sql", "Wall", "SaveDb_0", "SaveDb_3" })
             {
                 Assert.Equal(File.ReadAllBytes(Path.Combine(newer, db + ".db")), File.ReadAllBytes(Working(db)));
             }
-            Assert.Equal(savedSlot, File.ReadAllBytes(Working("SaveDb_1")));
+            Assert.Equal(savedSlot, File.ReadAllBytes(Working("SaveDb_2")));
             Assert.Equal(1, Dict.GetInt(Dict.SqlDBName, "system", "is_music_on", 1));
-            Assert.Equal(SaveSlots.Saved, SaveSlots.SlotState(1));
-            Assert.Equal("2025/1/2 3:4:5", SaveSlots.DateStamp(1));
+            Assert.Equal(SaveSlots.Saved, SaveSlots.SlotState(2));
+            Assert.Equal("2025/1/2 3:4:5", SaveSlots.DateStamp(2));
             Assert.Equal(Floors(older) + 1, Floors(newer));
             Assert.Equal(Floors(newer), Dict.GetColCount(Dict.SqlDBName, "map"));
 
-            Assert.NotNull(SaveSlots.SlotProblem(1));
-            Assert.True(SlotLabels.IsOutdated(1));
+            Assert.NotNull(SaveSlots.SlotProblem(2));
+            Assert.True(SlotLabels.IsOutdated(2));
             var title = Stage.TitleScreen().Node;
             w.Host.TapUi(title.Descend(0, 2, 1));
-            var slot = title.Descend(1, 0, 1, 1, 0);
+            var slot = title.Descend(1, 0, 1, 1, 1);
             Assert.Equal(SlotLabels.OutdatedLabel + " 2025/1/2 3:4:5", slot.GetChild(0).Require<Text>().Value);
             Assert.False(slot.Require<Image>().RaycastTarget);
             w.Host.TapUi(slot);
@@ -53,17 +53,17 @@ public sealed class ContentUpdateTests : IDisposable
             Assert.Equal(GameSetup.TitleScreen, Screens.Current);
 
             // refused whole: the game stays in no slot
-            var e = Assert.Throws<DataFileException>(() => SaveSlots.StartGame(1));
-            Assert.Contains("SaveDb_1", e.Message);
+            var e = Assert.Throws<DataFileException>(() => SaveSlots.StartGame(2));
+            Assert.Contains("SaveDb_2", e.Message);
             Assert.Equal(0, Dict.SaveId);
 
             // cleared, the slot takes a new game in the newer tower's layout
             w.StartGame(0);
-            SaveSlots.ClearSlot(1);
-            Assert.True(SaveSlots.SaveInto(1, SavedAt.AddDays(1)));
-            Assert.Null(SaveSlots.SlotProblem(1));
-            SaveSlots.StartGame(1);
-            Assert.Equal(1, Dict.SaveId);
+            SaveSlots.ClearSlot(2);
+            Assert.True(SaveSlots.SaveInto(2, SavedAt.AddDays(1)));
+            Assert.Null(SaveSlots.SlotProblem(2));
+            SaveSlots.StartGame(2);
+            Assert.Equal(2, Dict.SaveId);
         }
         Assert.Equal(ContentUpdate.PackagedStamp(), ContentUpdate.WorkingStamp());
     }
@@ -77,10 +77,10 @@ public sealed class ContentUpdateTests : IDisposable
         PlayAndSave(older);
 
         using var w = GameWorld.BootPackage(newer, Data);
-        Assert.Null(SaveSlots.SlotProblem(1));
-        Assert.False(SlotLabels.IsOutdated(1));
+        Assert.Null(SaveSlots.SlotProblem(2));
+        Assert.False(SlotLabels.IsOutdated(2));
         Assert.Equal(File.ReadAllBytes(Path.Combine(newer, "Sql.db")), File.ReadAllBytes(Working("Sql")));
-        SaveSlots.StartGame(1);
+        SaveSlots.StartGame(2);
         SaveHeroInfo.Init();
         Assert.Equal(777, SaveHeroInfo.Attributes[4]);
     }
@@ -115,13 +115,13 @@ public sealed class ContentUpdateTests : IDisposable
         }
     }
 
-    // Starts a new game on the older package, sets the gold to 777, saves it into slot 1 and mutes the music.
+    // Starts a new game on the older package, sets the gold to 777, saves it into slot 2 (slot 1 is the automatic one) and mutes the music.
     private void PlayAndSave(string package)
     {
         using var w = GameWorld.BootPackage(package, Data);
         w.StartGame(0);
         SaveHeroInfo.Attributes[4] = 777;
-        Assert.True(SaveSlots.SaveInto(1, SavedAt));
+        Assert.True(SaveSlots.SaveInto(2, SavedAt));
         Dict.SetInt(Dict.SqlDBName, "system", "is_music_on", 1, 1);
     }
 

@@ -12,6 +12,26 @@ public class DesktopOptionsTests
         Assert.Equal(new DesktopOptions { DataDir = "/tmp/d", ScreenshotPath = "s.png", Frames = 12, ScriptPath = "in.txt", Fullscreen = true, TestScene = true, Window = (405, 720), Dev = true, LogLevel = LogLevel.Debug }, o);
     }
 
+    [Theory]
+    [InlineData("1", 1)]
+    [InlineData("2", 2)]
+    [InlineData("4", 4)]
+    [InlineData("max", 0)]
+    public void ReadsAReplayAndItsSpeed(string speed, int expected)
+    {
+        var o = DesktopOptions.Parse(["--replay", "run.replay", "--speed", speed]);
+        Assert.Equal(("run.replay", expected), (o.ReplayPath, o.ReplaySpeed));
+    }
+
+    [Theory]
+    [InlineData(Raylib_cs.KeyboardKey.Z, true, false, Spire.Engine.Key.Undo)]
+    [InlineData(Raylib_cs.KeyboardKey.Z, true, true, Spire.Engine.Key.Redo)]
+    [InlineData(Raylib_cs.KeyboardKey.Y, true, false, Spire.Engine.Key.Redo)]
+    [InlineData(Raylib_cs.KeyboardKey.Z, false, false, null)]
+    [InlineData(Raylib_cs.KeyboardKey.X, true, false, null)]
+    public void CtrlZUndoesAndCtrlYRedoes(Raylib_cs.KeyboardKey key, bool ctrl, bool shift, Spire.Engine.Key? expected) =>
+        Assert.Equal(expected, KeyMap.Chord(key, ctrl, shift));
+
     [Fact]
     public void NoArgumentsIsAnOrdinaryWindowedRun()
     {
@@ -33,6 +53,8 @@ public class DesktopOptionsTests
     [InlineData("--log-level", "loud")]
     [InlineData("--window", "405")]
     [InlineData("--window", "0x720")]
+    [InlineData("--speed", "3")]
+    [InlineData("--replay")]
     public void RejectsBadArguments(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));

@@ -28,10 +28,11 @@ public sealed class SaveAfterFloorChangeTests
         var arrived = (gm.MStartPos.MPositionX, gm.MStartPos.MPositionY);
         var facing = gm.MyPlayer.MAnimator.GetInteger("direction");
 
-        Assert.True(SaveSlots.SaveInto(1, new DateTime(2026, 12, 23, 10, 0, 0)));
+        // slot 1 of the test tower is its automatic slot, which no manual save takes
+        Assert.True(SaveSlots.SaveInto(2, new DateTime(2026, 12, 23, 10, 0, 0)));
         Screens.Load(GameSetup.TitleScreen);
         world.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
-        var loaded = world.StartGame(1);
+        var loaded = world.StartGame(2);
 
         Assert.Equal(floor, SaveHeroInfo.CurMapId);
         Assert.Equal(arrived, (loaded.MStartPos.MPositionX, loaded.MStartPos.MPositionY));

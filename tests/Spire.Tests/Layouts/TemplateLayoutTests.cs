@@ -42,12 +42,14 @@ public class TemplateLayoutTests
     }
 
     [Fact]
-    public void MenuBarHasFiveButtonsForFivePages()
+    public void MenuBarHasSixButtonsForSixPages()
     {
         var bar = Load("UI/ConfigBtns");
         var pages = Load("UI/ConfigUIs");
-        Assert.Equal(5, bar.Children.Count);
-        Assert.Equal(5, pages.Children.Count);
+        Assert.Equal(6, bar.Children.Count);
+        Assert.Equal(6, pages.Children.Count);
+        // the statistics page: title, header, the labels and the two columns of numbers, and the footer
+        Assert.All(Enumerable.Range(1, 5), i => Requires(Child(pages, 5, i), "Text"));
         foreach (var b in bar.Children)
         {
             Requires(b, "Image", "Button");

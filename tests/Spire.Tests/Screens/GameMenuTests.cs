@@ -38,7 +38,7 @@ public class GameMenuTests
         s.Host.TapUi("ConfigBtn");
         Assert.Equal(0, Clock.TimeScale);
         Assert.True(Bar.ActiveSelf);
-        Assert.Equal(5, Bar.GetChild(0).ChildCount);
+        Assert.Equal(6, Bar.GetChild(0).ChildCount);
         s.Host.TapUi(Bar.Descend(0, 2));
         Assert.False(Bar.ActiveSelf);
         Assert.True(Pages.GetChild(2).ActiveSelf);

@@ -37,7 +37,7 @@ public class QuitTests
         Assert.False(Quit.Requested);
         var box = Stage.GM.QuitBox!;
         Assert.True(box.ActiveInHierarchy);
-        Assert.Contains("未保存的进度将会丢失", box.Descend(LayoutPaths.QuitConfirmText).Require<Text>().Value);
+        Assert.Contains("自动存档位", box.Descend(LayoutPaths.QuitConfirmText).Require<Text>().Value);
         Assert.Equal(0, Clock.TimeScale);
         // asked again while it is shown: still one question
         Assert.False(AppLifecycle.RequestClose());

@@ -35,8 +35,10 @@ public sealed class SolveFromSlotTests
         {
             player.Do(line);
         }
-        Assert.Equal(68, SaveHeroInfo.CurMapId);
+        // the ending on the top floor, then the portal home and the sage's last words
         Assert.Equal(plan.State.Hp, SaveHeroInfo.Attributes[1]);
         Assert.Equal(1, Dict.GetInt(Dict.SqlDBName, "story", "value", tower.EndingStory));
+        Assert.Equal(1, Dict.GetInt(Dict.SqlDBName, "story", "value", tower.HomeStory));
+        Assert.Equal(1, SaveHeroInfo.CurMapId);
     }
 }

@@ -36,19 +36,41 @@ public sealed class WalkthroughReplayTests
             Report(seen);
         }
 
-        Assert.Equal(68, SaveHeroInfo.CurMapId);
+        // the portal beside the fairy queen took the hero home, where the sage's words end the game
+        Assert.Equal(1, SaveHeroInfo.CurMapId);
         Assert.True(SaveHeroInfo.Attributes[1] > 0);
-        var ending = EndingStory();
-        Assert.Equal(1, Dict.GetInt("Sql", "story", "value", ending));
+        var tower = Spire.Model.Tower.Load(RepoRoot());
+        Assert.Equal(1, Dict.GetInt("Sql", "story", "value", tower.EndingStory));
+        Assert.Equal(1, Dict.GetInt("Sql", "story", "value", tower.HomeStory));
+        var end = GameWorld.GM.Ending;
+        Assert.NotNull(end);
+        Assert.True(end.Root.ActiveInHierarchy);
+        Assert.Equal(Dict.GetString("Sql", "story", "words", tower.HomeStory), end.Close.Value);
+        Assert.True(GameManager.Stats.Cleared);
+        // the end music plays, and only it
+        var music = world.Host.SilentAudio.Players;
+        Assert.True(music[9].IsPlaying);
+        Assert.False(music[8].IsPlaying);
+
+        // what the run did adds up to the hero it made, and went with the automatic slot
+        var stats = GameManager.Stats;
+        Spire.Tests.Run.StatsCheck.AddsUp(stats);
+        Assert.Equal(68, stats.Run["floors"]);
+        Assert.True(stats.Run["fights"] > 100 && stats.Run["doors"] > 50 && stats.Run["steps"] > 1000, stats.Serialize());
+        var kept = RunFiles.ReadStats(SaveSlots.AutoSlot)!;
+        Assert.True(kept.Cleared);
+        Assert.Equal(stats.Run, kept.Run);
+        Assert.Contains(RunStats.Clock(stats.Seconds)[..4], end.Summary.Value + HeadlessHost.TextOf("EndScreen", 2));
+
+        // back to the title, which says the run was cleared, as does the automatic slot's label
+        world.Host.TapUi(end.Back);
+        world.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
+        Assert.Equal(TitleManager.ClearedLine, HeadlessHost.TextOf("TitleCleared"));
+        var title = Spire.Tests.ScreenTests.Stage.TitleScreen().Node;
+        world.Host.TapUi(title.Descend(0, 2, 1));
+        Assert.EndsWith(SlotLabels.ClearedMark, title.Descend(1, 0, 1, 1, SaveSlots.AutoSlot - 1).GetChild(0).Require<Text>().Value);
     }
 
-    /// <summary>The last story of the ending chain, as the tower's sources name it.</summary>
-    private static int EndingStory()
-    {
-        var id = Spire.Model.Tower.Load(RepoRoot()).EndingStory;
-        Assert.True(id > 0, "the tower names no ending story");
-        return id;
-    }
 
     private void Report(HashSet<int> seen)
     {

@@ -129,6 +129,20 @@ public sealed partial class TowerCompiler
                 slots[n] = r;
             }
         }
+        var automatic = 0;
+        foreach (var r in slots.OfType<Record>())
+        {
+            var state = Int(r, "state", 1);
+            if (state is < 0 or > 3)
+            {
+                _diag.Error(r.Pos, $"slot {r.Name}: state {state} is none of 0 locked, 1 empty, 2 saved, 3 automatic");
+            }
+            else if (state == 3 && ++automatic > 1)
+            {
+                // the game writes its autosave into the first automatic slot; a second one would never be written
+                _diag.Error(r.Pos, $"slot {r.Name}: only one slot may be automatic (state 3)");
+            }
+        }
         for (var n = 1; n <= SlotCount; n++)
         {
             // A slot nobody wrote starts empty and usable.

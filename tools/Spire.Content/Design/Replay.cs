@@ -68,8 +68,8 @@ public static class Replay
         {
             output.WriteLine(l);
         }
-        var done = !failed && sim.Floor == 68 && sim.IsTold(tower.EndingStory);
-        output.WriteLine(done ? "the ending on floor 68 is reached" : "the walkthrough stops before the ending");
+        var done = !failed && sim.IsTold(tower.EndingStory) && sim.IsTold(tower.HomeStory);
+        output.WriteLine(done ? "the ending on floor 68 is reached and the hero is home" : "the walkthrough stops before the ending");
         return done ? 0 : 1;
     }
 }

@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Text;
+
+namespace Spire.Game;
+
+/// <summary>What a run has done, counted for the whole run and for each floor. Kept with the save.</summary>
+public sealed class RunStats
+{
+    /// <summary>The counters, in the order the statistics page lists them.</summary>
+    public static readonly IReadOnlyList<(string Key, string Label)> Counters =
+    [
+        ("steps", "步数"), ("fights", "战斗胜利"), ("damage", "受到伤害"), ("healed", "恢复生命"),
+        ("gold_gained", "获得金币"), ("gold_spent", "花费金币"), ("keys_found", "获得钥匙"), ("keys_used", "用掉钥匙"),
+        ("doors", "打开的门"), ("tools", "使用道具"), ("floors", "到达楼层"), ("visits", "进入楼层次数"),
+    ];
+
+    private const string Header = "spire-run 1";
+
+    public Tally Run { get; private set; } = new();
+
+    /// <summary>Per floor id, in the order first counted.</summary>
+    public SortedDictionary<int, Tally> Floors { get; private set; } = new();
+
+    /// <summary>Seconds played (game frames, menus included).</summary>
+    public double Seconds { get; set; }
+
+    /// <summary>The run reached the ending.</summary>
+    public bool Cleared { get; set; }
+
+    /// <summary>The hero's gold, hit points and keys when the run began, so the counts can be checked against him.</summary>
+    public int StartGold { get; set; }
+
+    public int StartHp { get; set; }
+
+    public int StartKeys { get; set; }
+
+    /// <summary>Adds <paramref name="n"/> to counter <paramref name="key"/> for the run and for <paramref name="floor"/>.</summary>
+    public void Add(int floor, string key, long n = 1)
+    {
+        if (n == 0)
+        {
+            return;
+        }
+        Run.Add(key, n);
+        if (!Floors.TryGetValue(floor, out var f))
+        {
+            f = new Tally();
+            Floors[floor] = f;
+        }
+        f.Add(key, n);
+    }
+
+    /// <summary>A fresh run whose hero starts as the record now holds him.</summary>
+    public static RunStats StartingNow()
+    {
+        var a = SaveHeroInfo.Attributes;
+        return new RunStats { StartHp = a[1], StartGold = a[4], StartKeys = a[9] + a[10] + a[11] };
+    }
+
+    public RunStats Clone()
+    {
+        var c = (RunStats)MemberwiseClone();
+        c.Run = Run.Clone();
+        c.Floors = new SortedDictionary<int, Tally>(Floors.ToDictionary(kv => kv.Key, kv => kv.Value.Clone()));
+        return c;
+    }
+
+    public string Serialize()
+    {
+        var sb = new StringBuilder();
+        sb.Append(Header).Append('\n');
+        Line(sb, "seconds", Seconds.ToString("R", CultureInfo.InvariantCulture));
+        Line(sb, "cleared", Cleared ? "1" : "0");
+        Line(sb, "start", string.Join(' ', StartHp, StartGold, StartKeys));
+        Line(sb, "run", Run.Serialize());
+        foreach (var (floor, t) in Floors)
+        {
+            Line(sb, "floor " + floor.ToString(CultureInfo.InvariantCulture), t.Serialize());
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Reads what <see cref="Serialize"/> wrote; throws <see cref="FormatException"/> on anything else.</summary>
+    public static RunStats Parse(string text)
+    {
+        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        if (lines.Length == 0 || lines[0].Trim() != Header)
+        {
+            throw new FormatException("not a run file of version 1");
+        }
+        var s = new RunStats();
+        foreach (var raw in lines.Skip(1))
+        {
+            var line = raw.Trim();
+            var colon = line.IndexOf(':', StringComparison.Ordinal);
+            if (colon < 0)
+            {
+                throw new FormatException("bad run line: " + line);
+            }
+            var key = line[..colon].Trim();
+            var value = line[(colon + 1)..].Trim();
+            switch (key)
+            {
+                case "seconds": s.Seconds = double.Parse(value, CultureInfo.InvariantCulture); break;
+                case "cleared": s.Cleared = value == "1"; break;
+                case "start":
+                    var p = value.Split(' ').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+                    (s.StartHp, s.StartGold, s.StartKeys) = (p[0], p[1], p[2]);
+                    break;
+                case "run": s.Run = Tally.Parse(value); break;
+                case var _ when key.StartsWith("floor ", StringComparison.Ordinal):
+                    s.Floors[int.Parse(key[6..], CultureInfo.InvariantCulture)] = Tally.Parse(value);
+                    break;
+                default: throw new FormatException("unknown run line: " + line);
+            }
+        }
+        return s;
+    }
+
+    /// <summary>"h:mm:ss".</summary>
+    public static string Clock(double seconds)
+    {
+        var t = TimeSpan.FromSeconds(Math.Floor(seconds));
+        return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00}", (int)t.TotalHours, t.Minutes, t.Seconds);
+    }
+
+    private static void Line(StringBuilder sb, string key, string value) => sb.Append(key).Append(": ").Append(value).Append('\n');
+
+    /// <summary>One set of counters.</summary>
+    public sealed class Tally
+    {
+        private readonly Dictionary<string, long> _n = new(StringComparer.Ordinal);
+
+        public long this[string key] => _n.GetValueOrDefault(key);
+
+        public void Add(string key, long n) => _n[key] = this[key] + n;
+
+        public Tally Clone()
+        {
+            var t = new Tally();
+            foreach (var kv in _n)
+            {
+                t._n[kv.Key] = kv.Value;
+            }
+            return t;
+        }
+
+        public override bool Equals(object? obj) =>
+            obj is Tally t && Counters.All(c => this[c.Key] == t[c.Key]);
+
+        public override int GetHashCode() => Counters.Aggregate(0, (h, c) => HashCode.Combine(h, this[c.Key]));
+
+        internal string Serialize() =>
+            string.Join(' ', Counters.Select(c => c.Key + "=" + this[c.Key].ToString(CultureInfo.InvariantCulture)));
+
+        internal static Tally Parse(string text)
+        {
+            var t = new Tally();
+            foreach (var pair in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var eq = pair.IndexOf('=', StringComparison.Ordinal);
+                t._n[pair[..eq]] = long.Parse(pair[(eq + 1)..], CultureInfo.InvariantCulture);
+            }
+            return t;
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.Text;
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>
+/// A recorded game as plain text: the version, the content it was played on, where it started, every
+/// input with the game-screen frame it entered (frame 1 is the first frame after the screen was built),
+/// and the frame it ends on. Frames are 1/60 s of game time each.
+/// <code>
+/// spire-replay 1
+/// content 3f2a…
+/// start new            (or: start slot 4)
+/// 31 tap 270 455.5
+/// 90 key Undo
+/// 95 hold Left
+/// 120 release Left
+/// 130 point 200 300    (or: point none)
+/// end 1200
+/// </code>
+/// </summary>
+public sealed class ReplayFile
+{
+    public const string Magic = "spire-replay";
+    public const int Version = 1;
+
+    public string Content { get; init; } = "";
+
+    /// <summary>0 for a new game, else the slot the game was loaded from.</summary>
+    public int StartSlot { get; init; }
+
+    public List<InputTaken> Inputs { get; init; } = new();
+
+    /// <summary>The last frame played.</summary>
+    public long End { get; init; }
+
+    public string Serialize()
+    {
+        var sb = new StringBuilder();
+        sb.Append(Magic).Append(' ').Append(Version).Append('\n');
+        sb.Append("content ").Append(Content).Append('\n');
+        sb.Append(StartSlot == 0 ? "start new" : "start slot " + StartSlot.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        foreach (var i in Inputs)
+        {
+            sb.Append(i.Frame.ToString(CultureInfo.InvariantCulture));
+            switch (i.Kind)
+            {
+                case InputKind.Press: sb.Append(" key ").Append(i.Key); break;
+                case InputKind.Hold: sb.Append(" hold ").Append(i.Key); break;
+                case InputKind.Release: sb.Append(" release ").Append(i.Key); break;
+                case InputKind.Point when i.Off: sb.Append(" point none"); break;
+                default:
+                    sb.Append(i.Kind == InputKind.Tap ? " tap " : " point ").Append(i.Point.X.ToString("R", CultureInfo.InvariantCulture))
+                        .Append(' ').Append(i.Point.Y.ToString("R", CultureInfo.InvariantCulture));
+                    break;
+            }
+            sb.Append('\n');
+        }
+        sb.Append("end ").Append(End.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        return sb.ToString();
+    }
+
+    /// <summary>Reads a replay; a line it cannot read is a <see cref="FormatException"/> naming the line.</summary>
+    public static ReplayFile Parse(string text)
+    {
+        var lines = text.Replace("\r", "", StringComparison.Ordinal).Split('\n');
+        var n = 0;
+        string Next()
+        {
+            while (n < lines.Length && (lines[n].Trim().Length == 0 || lines[n].TrimStart().StartsWith('#')))
+            {
+                n++;
+            }
+            return n < lines.Length ? lines[n++].Trim() : throw new FormatException("the replay ends before its \"end\" line");
+        }
+        FormatException Bad(string why) => new($"replay line {n}: {why}");
+        var head = Next().Split(' ');
+        if (head.Length != 2 || head[0] != Magic)
+        {
+            throw Bad("not a replay (it must begin with \"" + Magic + " " + Version + "\")");
+        }
+        if (head[1] != Version.ToString(CultureInfo.InvariantCulture))
+        {
+            throw Bad("replay version " + head[1] + " is not " + Version);
+        }
+        var content = Next().Split(' ');
+        if (content.Length != 2 || content[0] != "content")
+        {
+            throw Bad("expected \"content DIGEST\"");
+        }
+        var start = Next().Split(' ');
+        var slot = start switch
+        {
+            ["start", "new"] => 0,
+            ["start", "slot", var k] when int.TryParse(k, NumberStyles.None, CultureInfo.InvariantCulture, out var s) && s is >= 1 and <= 10 => s,
+            _ => throw Bad("expected \"start new\" or \"start slot N\""),
+        };
+        var inputs = new List<InputTaken>();
+        long last = 0;
+        while (true)
+        {
+            var p = Next().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (p is ["end", var e])
+            {
+                var end = ParseFrame(e) ?? throw Bad("bad end frame");
+                if (end < last)
+                {
+                    throw Bad("the end comes before the last input");
+                }
+                return new ReplayFile { Content = content[1], StartSlot = slot, Inputs = inputs, End = end };
+            }
+            var frame = p.Length > 0 ? ParseFrame(p[0]) : null;
+            if (frame is not { } f || f < last)
+            {
+                throw Bad("expected a frame number no smaller than the one before");
+            }
+            last = f;
+            switch (p)
+            {
+                case [_, "tap" or "point", var x, var y] when float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out var fx)
+                    && float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out var fy):
+                    inputs.Add(new InputTaken(f, p[1] == "tap" ? InputKind.Tap : InputKind.Point, new Vec2(fx, fy), null));
+                    break;
+                case [_, "point", "none"]:
+                    inputs.Add(new InputTaken(f, InputKind.Point, default, null, true));
+                    break;
+                case [_, "key" or "hold" or "release", var k] when !int.TryParse(k, out _) && Enum.TryParse<Key>(k, out var key) && Enum.IsDefined(key):
+                    var kind = p[1] switch { "key" => InputKind.Press, "hold" => InputKind.Hold, _ => InputKind.Release };
+                    inputs.Add(new InputTaken(f, kind, default, key));
+                    break;
+                default:
+                    throw Bad("expected \"FRAME tap X Y\", \"FRAME key|hold|release NAME\" or \"FRAME point X Y|none\"");
+            }
+        }
+    }
+
+    private static long? ParseFrame(string s) =>
+        long.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f >= 1 ? f : null;
+}
+
+/// <summary>Records the inputs of the game being played, from the frame its game screen was built.</summary>
+public sealed class ReplayRecorder : IDisposable
+{
+    private readonly long _base;
+    private readonly List<InputTaken> _inputs = new();
+    private readonly Action<InputTaken> _listener;
+
+    /// <summary>Starts recording now, at the start-up of a game screen that began in <paramref name="startSlot"/>.</summary>
+    public ReplayRecorder(int startSlot)
+    {
+        StartSlot = startSlot;
+        _base = Clock.FrameCount;
+        _listener = i => _inputs.Add(i with { Frame = i.Frame - _base });
+        FrameInput.Taken += _listener;
+    }
+
+    public int StartSlot { get; }
+
+    /// <summary>The game-screen frame that <paramref name="clockFrame"/> is.</summary>
+    public long FrameOf(long clockFrame) => clockFrame - _base;
+
+    /// <summary>The record up to the clock's frame <paramref name="clockFrame"/>.</summary>
+    public ReplayFile ToFile(long clockFrame) => new()
+    {
+        Content = ContentDigest.Current(),
+        StartSlot = StartSlot,
+        Inputs = [.. _inputs],
+        End = Math.Max(1, FrameOf(clockFrame)),
+    };
+
+    public string Text(long clockFrame) => ToFile(clockFrame).Serialize();
+
+    public void Dispose() => FrameInput.Taken -= _listener;
+}

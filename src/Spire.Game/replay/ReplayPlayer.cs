@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Text;
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>
+/// Plays a recorded game into a host from the title screen: starts the game as the record did, then
+/// gives each game-screen frame the inputs recorded for it, one fixed 1/60 s step at a time.
+/// </summary>
+public sealed class ReplayPlayer
+{
+    public const float Step = 1f / 60f;
+
+    private readonly GameHost _host;
+    private int _next;
+
+    public ReplayPlayer(ReplayFile file, GameHost host)
+    {
+        File = file;
+        _host = host;
+    }
+
+    public ReplayFile File { get; }
+
+    /// <summary>The game-screen frames played so far.</summary>
+    public long Frame { get; private set; }
+
+    public bool Started { get; private set; }
+
+    public bool Done => Started && Frame >= File.End;
+
+    /// <summary>
+    /// Starts the recorded game from the title screen (the host must be on it): the slot it started in,
+    /// then the frame that builds the game screen. A replay of a loaded game needs that slot's file as it was.
+    /// </summary>
+    public void Begin()
+    {
+        _host.Bind();
+        if (Screens.Current != GameSetup.TitleScreen)
+        {
+            throw new InvalidOperationException("a replay starts on the title screen");
+        }
+        SaveSlots.StartGame(File.StartSlot);
+        Screens.Load(GameSetup.GameScreen);
+        _host.Frame(Step);
+        if (Screens.Current != GameSetup.GameScreen)
+        {
+            throw new InvalidOperationException("the game screen did not start");
+        }
+        Started = true;
+    }
+
+    /// <summary>Plays one recorded frame; false once the record is done.</summary>
+    public bool PlayFrame()
+    {
+        if (!Started || Done)
+        {
+            return false;
+        }
+        Frame++;
+        var inputs = File.Inputs;
+        for (; _next < inputs.Count && inputs[_next].Frame == Frame; _next++)
+        {
+            var i = inputs[_next];
+            switch (i.Kind)
+            {
+                case InputKind.Tap: _host.Tap(i.Point); break;
+                case InputKind.Press: _host.KeyDown(i.Key!.Value); break;
+                case InputKind.Hold: _host.KeyHeld(i.Key!.Value, true); break;
+                case InputKind.Release: _host.KeyHeld(i.Key!.Value, false); break;
+                case InputKind.Point: _host.PointAt(i.Off ? null : i.Point); break;
+            }
+        }
+        _host.Frame(Step);
+        return true;
+    }
+
+    /// <summary>What a verification prints: the floor, the hero's attributes and the store digest, after the last frame.</summary>
+    public static string Report(ReplayFile file, string contentNow)
+    {
+        var sb = new StringBuilder();
+        var a = SaveHeroInfo.Attributes;
+        sb.Append(CultureInfo.InvariantCulture, $"replay: version {ReplayFile.Version}, {file.End} frames, {file.Inputs.Count} inputs, {(file.StartSlot == 0 ? "from a new game" : "from slot " + file.StartSlot)}\n");
+        sb.Append("content: ").Append(file.Content).Append(file.Content == contentNow ? " (the content here)" : " (NOT the content here: " + contentNow + ")").Append('\n');
+        sb.Append(CultureInfo.InvariantCulture, $"final floor: {SaveHeroInfo.CurMapId} (F{SaveHeroInfo.CurMapId - 1}) at {SaveHeroInfo.HeroTilePosX},{SaveHeroInfo.HeroTilePosY}\n");
+        sb.Append("attributes:");
+        for (var i = 1; i < a.Count && i < SaveHeroInfo.AttributeColumns.Count; i++)
+        {
+            sb.Append(' ').Append(SaveHeroInfo.AttributeColumns[i]).Append('=').Append(a[i].ToString(CultureInfo.InvariantCulture));
+        }
+        sb.Append('\n');
+        sb.Append("store digest: ").Append(StoreDigest.Live()).Append('\n');
+        return sb.ToString();
+    }
+}
+
+/// <summary>Re-runs a replay headless on the packaged content in a fresh data folder and reports how it ends.</summary>
+public static class ReplayVerifier
+{
+    public sealed record Result(bool ContentMatches, string Digest, int Floor, IReadOnlyList<int> Attributes, bool Cleared, string Report);
+
+    /// <summary>
+    /// Plays <paramref name="file"/> in a new headless host whose assets are <paramref name="assetsDir"/> and whose
+    /// data folder is a new temporary one (removed afterwards). A replay of a loaded game is played from
+    /// <paramref name="startSlotFile"/>, that slot's database as the game began.
+    /// </summary>
+    public static Result Run(ReplayFile file, string assetsDir, string? startSlotFile = null) =>
+        // a flow of its own: the host it binds never becomes the caller's
+        Task.Run(() => RunHere(file, assetsDir, startSlotFile)).GetAwaiter().GetResult();
+
+    private static Result RunHere(ReplayFile file, string assetsDir, string? startSlotFile)
+    {
+        var data = Directory.CreateTempSubdirectory("spire-verify-").FullName;
+        try
+        {
+            if (file.StartSlot != 0)
+            {
+                if (startSlotFile is null || !System.IO.File.Exists(startSlotFile))
+                {
+                    throw new InvalidOperationException($"the replay starts from slot {file.StartSlot}: give that slot's database as it was");
+                }
+                System.IO.File.Copy(startSlotFile, Path.Combine(data, DictBase.SlotName(file.StartSlot) + ".db"));
+            }
+            var host = new HeadlessHost();
+            Log.ToStdErr = false;
+            GameFiles.AssetsDir = assetsDir;
+            GameFiles.DataDir = data;
+            // the start slot placed above is the game to verify: the package must not replace it as unused
+            ContentUpdate.MarkCurrent();
+            GameSetup.Register();
+            host.Boot(GameSetup.BootScreen);
+            for (var i = 0; i < 600 && Screens.Current != GameSetup.TitleScreen; i++)
+            {
+                host.Frame(ReplayPlayer.Step);
+            }
+            var content = ContentDigest.Current();
+            var player = new ReplayPlayer(file, host);
+            player.Begin();
+            while (player.PlayFrame())
+            {
+            }
+            host.Bind();
+            var report = ReplayPlayer.Report(file, content);
+            return new Result(file.Content == content, StoreDigest.Live(), SaveHeroInfo.CurMapId, [.. SaveHeroInfo.Attributes],
+                GameSession.Current.Stats?.Cleared == true, report);
+        }
+        finally
+        {
+            Log.CloseFile();
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+                // left for the system's temp cleaner
+            }
+        }
+    }
+}
