@@ -5,8 +5,8 @@ command runs it on each packed build, so a player downloads about 100 KB of font
 Unifont is under the SIL Open Font License 1.1 (one of its two licences), which allows a cut-down copy
 as long as it stays under that licence with its copyright lines (assets/Fonts/LICENSE-unifont.txt).
 The characters kept: printable ASCII, Latin-1, the common punctuation blocks, and every character
-written in the tower's content, the layouts, and the game's and tools' code, read when the build is
-packed. The repository and the development builds keep the whole font.
+written in the tower's content, the layouts, the game's texts (src/**/*.txt) and the game's and tools'
+code, read when the build is packed. The repository and the development builds keep the whole font.
 
 Needs python3-fonttools:  apt-get install python3-fonttools
 Usage:  python3 build/subset-font.py OUT.otf
@@ -20,7 +20,7 @@ ROOT = pathlib.Path(__file__).resolve().parent.parent
 FULL = ROOT / "assets" / "Fonts" / "Zpix.otf"
 SOURCES = [
     ("content", "*"), ("tests/Spire.Tests/TestTower", "*"), ("assets/Layouts", "*.json"),
-    ("src", "*.cs"), ("tools", "*.cs"),
+    ("src", "*.cs"), ("src", "*.txt"), ("tools", "*.cs"),
 ]
 BLOCKS = [(0x20, 0x7E), (0xA0, 0xFF), (0x2000, 0x206F), (0x2190, 0x21FF), (0x2500, 0x25FF),
           (0x3000, 0x303F), (0xFF00, 0xFFEF)]

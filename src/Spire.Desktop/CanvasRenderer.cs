@@ -21,9 +21,9 @@ internal sealed class CanvasRenderer(TextureCache textures, TextPainter text)
         }
         foreach (var item in list.Ui)
         {
-            if (item.Text is { } t)
+            if (item.Text != null)
             {
-                text.Font.Ensure(t.Value);
+                text.Font.Ensure(item.Shown);
             }
         }
     }
@@ -42,9 +42,9 @@ internal sealed class CanvasRenderer(TextureCache textures, TextPainter text)
             {
                 DrawImage(item.Rect, image);
             }
-            if (item.Text is { } t && t.Value.Length > 0)
+            if (item.Text is { } t && item.Shown.Length > 0)
             {
-                text.Draw(t.Value, item.Rect, t.FontSize, ToRay(t.Color), t.Align, t.VAlign, wrap: true);
+                text.Draw(item.Shown, item.Rect, item.ShownSize, ToRay(t.Color), t.Align, t.VAlign, wrap: true);
             }
         }
     }
@@ -75,7 +75,7 @@ internal sealed class CanvasRenderer(TextureCache textures, TextPainter text)
         foreach (var t in list.WorldTexts)
         {
             var centre = camera.WorldToCanvas(t.Center);
-            var size = t.Size * k;
+            var size = t.PixelLatin ? FontSizing.PixelLatin(t.Size * k) : t.Size * k;
             var box = new Rect(centre.X - Canvas.Width, centre.Y - size, Canvas.Width * 2, size * 2);
             if (t.Outline.A > 0)
             {

@@ -161,7 +161,13 @@ internal sealed class DesktopApp
     {
         using var canvas = new CanvasTarget();
         using var textures = new TextureCache();
-        using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), GlyphCollector.FromAssets(GameFiles.AssetsDir));
+        var glyphs = GlyphCollector.FromAssets(GameFiles.AssetsDir);
+        // the code's own texts in both languages, so a switch of language needs no new atlas
+        foreach (var t in GameTexts.All.Values)
+        {
+            GlyphCollector.AddText(glyphs, t.Zh + t.En);
+        }
+        using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), glyphs);
         var renderer = new CanvasRenderer(textures, new TextPainter(font));
         // the runtime the start-up configured (data folder, log file) is the game's
         var host = new GameHost(audio, Runtime.Current);
@@ -172,6 +178,11 @@ internal sealed class DesktopApp
         else
         {
             GameSetup.Register();
+            Language.UseSystemLocale(SystemLocale());
+            if (Language.Parse(_options.Language) is { } forced)
+            {
+                Language.Force(forced);
+            }
             host.Boot(GameSetup.BootScreen);
         }
         if (_replay is not null)
@@ -359,6 +370,20 @@ internal sealed class DesktopApp
                 host.Tap(new Vec2(input.X, input.Y));
             }
         }
+    }
+
+    /// <summary>The locale the player's system speaks: the POSIX variables first, then .NET's own culture.</summary>
+    private static string? SystemLocale()
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            if (Environment.GetEnvironmentVariable(name) is { Length: > 0 } value)
+            {
+                return value;
+            }
+        }
+        var culture = System.Globalization.CultureInfo.CurrentUICulture.Name;
+        return culture.Length > 0 ? culture : null;
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "Keep saves, settings and debug.log in DIR instead of the per-user data folder", HelpName = "DIR" };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 switches)" };
     private readonly Option<string> _window = new("--window") { Description = "Open the window at this size, e.g. 405x720 (pixel art stays crisp at any size)", HelpName = "WxH" };
+    private readonly Option<string> _lang = new("--lang") { Description = "Show the game in Chinese (zh) or English (en) for this run, whatever the settings say", HelpName = "zh|en" };
     private readonly Option<bool> _testScene = new("--test-scene") { Description = "Show a built-in test picture instead of the game" };
     private readonly Option<string> _script = new("--script") { Description = "Play input from FILE (lines like \"frame 30 tap 270 455\" or \"frame 90 key O\")", HelpName = "FILE" };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Write the canvas to FILE.png after --frames frames and exit", HelpName = "FILE.png" };
@@ -39,9 +40,16 @@ internal sealed class DesktopCommandLine
                 r.AddError($"--window needs a size such as 405x720, not \"{r.Tokens[0].Value}\"");
             }
         });
+        _lang.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && r.Tokens[0].Value is not ("zh" or "en"))
+            {
+                r.AddError($"--lang takes zh or en, not \"{r.Tokens[0].Value}\"");
+            }
+        });
         Root = new RootCommand("Spire: climb the tower one floor at a time.")
         {
-            _dataDir, _fullscreen, _window, _testScene, _script, _replay, _speed, _screenshot, _frames, _dev, _logLevel,
+            _dataDir, _fullscreen, _window, _lang, _testScene, _script, _replay, _speed, _screenshot, _frames, _dev, _logLevel,
         };
     }
 
@@ -52,6 +60,7 @@ internal sealed class DesktopCommandLine
         DataDir = r.GetValue(_dataDir),
         Fullscreen = r.GetValue(_fullscreen),
         Window = r.GetValue(_window) is { } size ? Size(size) : null,
+        Language = r.GetValue(_lang),
         TestScene = r.GetValue(_testScene),
         ScriptPath = r.GetValue(_script),
         ReplayPath = r.GetValue(_replay),

@@ -26,6 +26,9 @@ internal sealed record DesktopOptions
     /// <summary>The window's size asked for on the command line (width, height), or null.</summary>
     public (int Width, int Height)? Window { get; init; }
 
+    /// <summary>The language for this run ("zh" or "en"), over the settings file and the system's locale.</summary>
+    public string? Language { get; init; }
+
     /// <summary>Shows the built-in test picture instead of the game.</summary>
     public bool TestScene { get; init; }
 

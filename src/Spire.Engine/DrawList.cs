@@ -36,7 +36,8 @@ public sealed class DrawList
             }
             if (n.GetComponent<WorldText>() is { } wt && wt.Value.Length > 0)
             {
-                texts.Add(new WorldTextItem(n, wt.Value, new Vec2(p.X, p.Y), wt.Size, wt.Fill, wt.Outline));
+                var shown = ShownText.Of(wt.Value);
+                texts.Add(new WorldTextItem(n, shown, new Vec2(p.X, p.Y), wt.Size, wt.Fill, wt.Outline, ShownText.IsPixelLatin(wt.Value, shown)));
             }
             if (n.GetComponent<RectTransform>() is { } rt)
             {
@@ -44,7 +45,8 @@ public sealed class DrawList
                 var txt = n.GetComponent<Text>();
                 if (img != null || txt != null)
                 {
-                    ui.Add(new UiItem(n, rt.CanvasRect, img, txt));
+                    var shown = txt == null ? "" : ShownText.Of(txt.Value);
+                    ui.Add(new UiItem(n, rt.CanvasRect, img, txt, shown, txt == null ? 0 : ShownText.DrawSize(txt.Value, shown, txt.FontSize)));
                 }
             }
         }

@@ -66,6 +66,8 @@ public sealed class Runtime
 
     internal LogState Log { get; } = new();
 
+    internal ShownState Shown { get; } = new();
+
     internal QuitState Quit { get; } = new();
 
     internal LifecycleState Lifecycle { get; } = new();
@@ -156,6 +158,15 @@ public sealed class Runtime
         public string? DataDir { get; set; }
 
         public string? AssetsDir { get; set; }
+    }
+
+    internal sealed class ShownState
+    {
+        public Func<string, string>? Translate { get; set; }
+
+        public bool PixelLatin { get; set; }
+
+        public int Version { get; set; }
     }
 
     internal sealed class LogState

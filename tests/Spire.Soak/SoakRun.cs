@@ -339,16 +339,46 @@ public sealed class SoakRun
         return null;
     }
 
-    /// <summary>Saves into slot 2 as the menu does, loads it back as the title does, and compares.</summary>
+    /// <summary>
+    /// Saves into slot 2 through the menu's save page, returns to the title through the menu and loads the
+    /// slot from the load panel, as a player does; then compares the game with what it was before the save.
+    /// </summary>
     private string? SaveThenLoad()
     {
         _sinceSave = 0;
+        _host.TapUi(Hud.ConfigBtn);
+        _host.TapUi(Hud.ConfigUIBox.Descend(0, 0, 0, 0));
+        // the game as the save takes it: with the menu open nothing moves or waits out its time
         var before = Snapshot();
-        if (!SaveSlots.SaveInto(2, new DateTime(2030, 1, 2, 3, 4, 5)))
+        _host.TapUi(Hud.ConfigUIBox.Descend(0, 1, 0, 0, 1, 1));
+        if (SaveSlots.LastSaveFailure is { } failed || SaveSlots.SlotState(2) != SaveSlots.Saved || Dict.SaveId != 2)
         {
-            return "the save failed: " + SaveSlots.LastSaveFailure;
+            return "the save failed: " + (SaveSlots.LastSaveFailure ?? "slot 2 not saved");
         }
-        StartIn(2);
+        Close();
+        // what waited for the menu to close (a trigger, a story) plays out; its boxes are closed
+        for (var n = 0; n < 600 && !IsCalm(); n++)
+        {
+            if (!Hud.IsAllUIClosed())
+            {
+                Close();
+            }
+            Frames(1);
+        }
+        if (Screens.Current != GameSetup.GameScreen)
+        {
+            return null;
+        }
+        _host.TapUi(Hud.ConfigBtn);
+        _host.TapUi(Hud.ConfigUIBox.Descend(0, 0, 0, 3));
+        _host.TapUi(Hud.ConfigUIBox.Descend(0, 1, 0, 3, 0, 0, 1, 0));
+        _host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 2, "the title screen");
+        Frames(1);
+        var title = Scene.AllNodes().First(n => n.GetComponent<TitleManager>() != null);
+        _host.TapUi(title.Descend(0, 2, 1));
+        _host.TapUi(title.Descend(1, 0, 1, 1, 1));
+        _host.RunUntil(() => Screens.Current == GameSetup.GameScreen && Scene.FindWithTag("GameManager") != null, 5, "the game screen");
+        Frames(2);
         _result.SaveLoads++;
         var after = Snapshot();
         foreach (var (key, value) in before)

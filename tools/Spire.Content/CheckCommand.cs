@@ -56,6 +56,10 @@ internal static class CheckCommand
         {
             ContentChecks.CheckFont(source, font, diag);
         }
+        if (assetDirs.Count > 0)
+        {
+            TranslationFit.Check(source, assetDirs[0], diag, log);
+        }
         return diag.Errors.Count + diag.Warnings.Count;
     }
 }

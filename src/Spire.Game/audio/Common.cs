@@ -16,12 +16,15 @@ public partial class Common : Component
     public override void Start()
     {
         Node.Persistent = true;
+        // Before the data: the error screen speaks the player's language too.
+        Language.Boot();
         if (BootData() is { } failure)
         {
             // Nothing more starts: the player reads what is wrong and closes the game.
             ErrorScreen.Show(failure);
             return;
         }
+        Language.Boot();
         LoadClips();
         Screens.Load(GameSetup.TitleScreen);
     }

@@ -46,7 +46,7 @@ public partial class GameManager
             {
                 >= 1 => ("+" + _num.ToString(CultureInfo.InvariantCulture) + "HP", Color.Green),
                 <= -1 => ("-" + Math.Abs((long)_num).ToString(CultureInfo.InvariantCulture) + "HP", Color.Red),
-                _ => ("兵不血刃！", Color.Green),
+                _ => (GameTexts.Zh("battle.flawless"), Color.Green),
             };
             DoVfx(VfxType.HpText);
         }

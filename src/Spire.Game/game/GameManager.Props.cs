@@ -67,11 +67,11 @@ public partial class GameManager
 
     /// <summary>The confirmation, with the tool's name (its prop title) and picture above the question.</summary>
     private void Confirm(Action tool, int index) =>
-        OfferOptions("确认使用？", ("是的", Counted(tool)), ("还没想好", CloseUIBox),
+        OfferOptions(GameTexts.Zh("tool.confirm"), (GameTexts.Zh("tool.yes"), Counted(tool)), (GameTexts.Zh("tool.not_yet"), CloseUIBox),
             (MyUI.ItemUIImages[index], Dict.GetString(Dict.SqlDBName, "prop", "title", index + 1)));
 
     private void OfferFloorJump() =>
-        OfferOptions("当前楼层 F" + (SaveHeroInfo.CurMapId - 1).ToString(CultureInfo.InvariantCulture) + "\n\n您的选择是？",
+        OfferOptions(UI.JumpQuestion(),
             ("↑", Counted(MyUI.FloorJumpUp)), ("↓", Counted(MyUI.FloorJumpDown)));
 
     private static Action Counted(Action tool) => () =>

@@ -4,7 +4,7 @@ using System.Text;
 
 namespace Spire.Game;
 
-/// <summary>Names the content a game is played on: the tower's rules and floors and the new-game state, as booted.</summary>
+/// <summary>Names the content a game is played on: the tower's rules and floors and the new-game state, as booted (its translations aside).</summary>
 public static class ContentDigest
 {
     private static readonly string[] Databases = ["Sql", "Wall", "SaveDb_0"];
@@ -24,7 +24,8 @@ public static class ContentDigest
             {
                 continue;
             }
-            foreach (var (table, columns) in db.OrderBy(t => t.Key, StringComparer.Ordinal))
+            // the English beside the Chinese changes what a player reads, never how the game plays
+            foreach (var (table, columns) in db.Where(t => t.Key != Language.TableName).OrderBy(t => t.Key, StringComparer.Ordinal))
             {
                 Add(h, "table " + table);
                 foreach (var (column, cells) in columns.OrderBy(c => c.Key, StringComparer.Ordinal))

@@ -61,7 +61,8 @@ public sealed class DialogueBox : Component
         EnsureParts();
         var text = MessagePart.GetChild(0).Require<Text>();
         var options = SelectsShown() ? SelectsPart.Children.Where(c => c.ActiveSelf).ToList() : [];
-        var key = text.Value + "|" + options.Count + "|" + MoreFollows + "|" + Subject?.Name;
+        // the words are fitted as they are shown, so a change of language lays the box out again
+        var key = text.Value + "|" + options.Count + "|" + MoreFollows + "|" + Subject?.Name + "|" + ShownText.Version;
         if (key == _arranged)
         {
             return;
@@ -89,7 +90,7 @@ public sealed class DialogueBox : Component
 
         var indent = figure != null ? PortraitSize + 12 : 0;
         var textWidth = 472 - 20 - indent - (options.Count > 0 ? CloseControl.Size.X : 0);
-        var textHeight = TextMetrics.Bound(text.Value, textWidth, TextSize).Height + 18 + captionHeight;
+        var textHeight = WordsHeight(text.Value, textWidth) + 18 + captionHeight;
         var messageHeight = MathF.Max(textHeight, figure != null ? PortraitSize + 16 : 0) + (MoreFollows ? 12 : 0);
         var messageBottom = 8 + optionsHeight + (options.Count > 0 ? 6 : 4);
         messageHeight = MathF.Min(MathF.Max(messageHeight, 48), MaxHeight - messageBottom - 10);
@@ -111,6 +112,29 @@ public sealed class DialogueBox : Component
             words.OffsetMax = new Vec2(-10 - CloseControl.Size.X, words.OffsetMax.Y);
         }
         Panel.Require<RectTransform>().SizeDelta = new Vec2(Width, top + 10);
+    }
+
+    /// <summary>
+    /// The room the words have at most: beside a speaker's figure or not, above so many options. The
+    /// content check measures the tower's English against it.
+    /// </summary>
+    public static (float Width, float Height) WordsRoom(bool figure, int options)
+    {
+        var width = 472 - 20 - (figure ? PortraitSize + 12 : 0) - (options > 0 ? CloseControl.Size.X : 0);
+        var messageBottom = 8 + (options * OptionPitch) + (options > 0 ? 6 : 4);
+        return (width, MaxHeight - messageBottom - 10 - 18);
+    }
+
+    /// <summary>How tall the words are as shown: translated Latin at its whole-pixel size, the rest with room to grow.</summary>
+    public static float WordsHeight(string words, float width)
+    {
+        var shown = ShownText.Of(words);
+        if (ShownText.IsPixelLatin(words, shown))
+        {
+            var size = FontSizing.PixelLatin(TextSize);
+            return TextFit.Height(TextFit.Lines(shown, width, size).Count, size);
+        }
+        return TextMetrics.Bound(shown, width, TextSize).Height;
     }
 
     /// <summary>The figure of the speaker named before the first "：" of the words, if the tower knows one.</summary>

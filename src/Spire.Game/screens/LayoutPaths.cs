@@ -87,6 +87,9 @@ public static class LayoutPaths
     /// <summary>Title root → the settings panel's body holding the music (child 1) and sound (child 2) switches.</summary>
     public static readonly int[] TitleSoundSwitches = [1, 0, 2, 1];
 
+    /// <summary>The title's settings body and the menu's row of switches → the language row (label, Chinese, English).</summary>
+    public const int LanguageRow = 5;
+
     // from the title's panel holder
     /// <summary>Title panels → the slot list.</summary>
     public static readonly int[] TitleSlots = [1, 1];

@@ -5,9 +5,9 @@ namespace Spire.Game;
 /// <summary>How a save slot's element shows its directory row, on the save page and on the load panel.</summary>
 internal static class SlotLabels
 {
-    public const string LockedLabel = "[未解锁]";
-    public const string EmptyLabel = "[空]";
-    public const string AutoSavePrefix = "[自动存档位] - ";
+    public static readonly string LockedLabel = GameTexts.Zh("slot.locked");
+    public static readonly string EmptyLabel = GameTexts.Zh("slot.empty");
+    public static readonly string AutoSavePrefix = GameTexts.Zh("slot.autosave");
     public const string ClearedMark = " ★通关";
 
     public const string DamagedLabel = "[存档损坏]";

@@ -184,6 +184,7 @@ public class TitleManager : Component
         sound.RemoveAllListeners();
         music.AddListener(MyCommon.MusicSwitch);
         sound.AddListener(MyCommon.SoundSwitch);
+        LanguagePicker.Bind(body.GetChild(LayoutPaths.LanguageRow));
     }
 
     /// <summary>Starts the game in <paramref name="slot"/> from its file and goes to the game screen.</summary>

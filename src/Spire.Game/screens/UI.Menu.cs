@@ -8,7 +8,7 @@ public partial class UI
     internal const string MenuBarTemplate = "UI/ConfigBtns";
     internal const string PagesTemplate = "UI/ConfigUIs";
     internal const string QuestionTemplate = "UI/NormalChoiceBoxSafeFrame";
-    internal const string ReturnQuestion = "未储存的数据将丢失，\n确定吗？";
+    internal static readonly string ReturnQuestion = GameTexts.Zh("menu.return_question");
 
     /// <summary>The local date and time a save is stamped with.</summary>
     public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
@@ -168,6 +168,7 @@ public partial class UI
         sound.Require<Button>().OnClick.RemoveAllListeners();
         music.Require<Button>().OnClick.AddListener(common.MusicSwitch);
         sound.Require<Button>().OnClick.AddListener(common.SoundSwitch);
+        LanguagePicker.Bind(soundPage.Descend([.. LayoutPaths.SoundPageSwitches, LayoutPaths.LanguageRow]));
         if (Common.StoredSwitch(Common.MusicColumn) == 1)
         {
             music.Require<Image>().Color = Common.SwitchOff;

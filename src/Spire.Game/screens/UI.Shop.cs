@@ -12,13 +12,13 @@ public partial class UI
     {
         Supplies = new List<Supplie>
         {
-            Good(0, 100, "Textures/Item01-01", 0, "黄钥匙", "打开黄门"),
-            Good(1, 200, "Textures/Item01-01", 1, "蓝钥匙", "打开蓝门"),
-            Good(2, 400, "Textures/Item01-01", 2, "红钥匙", "打开红门"),
-            Good(3, 200, "Textures/Item01-Gem01", 12, "红宝石", "+3攻击力"),
-            Good(4, 200, "Textures/Item01-Gem01", 13, "蓝宝石", "+3防御力"),
-            Good(5, 200, "Textures/Item01-02", 1, "大血瓶", "+500HP"),
-            Good(6, 3000, "UI/BaseIcons", 6, "存档位", "+1存档位"),
+            Good(0, 100, "Textures/Item01-01", 0, GameTexts.Zh("shop.yellow_key"), GameTexts.Zh("shop.yellow_key.info")),
+            Good(1, 200, "Textures/Item01-01", 1, GameTexts.Zh("shop.blue_key"), GameTexts.Zh("shop.blue_key.info")),
+            Good(2, 400, "Textures/Item01-01", 2, GameTexts.Zh("shop.red_key"), GameTexts.Zh("shop.red_key.info")),
+            Good(3, 200, "Textures/Item01-Gem01", 12, GameTexts.Zh("shop.ruby"), GameTexts.Zh("shop.ruby.info")),
+            Good(4, 200, "Textures/Item01-Gem01", 13, GameTexts.Zh("shop.sapphire"), GameTexts.Zh("shop.sapphire.info")),
+            Good(5, 200, "Textures/Item01-02", 1, GameTexts.Zh("shop.big_potion"), GameTexts.Zh("shop.big_potion.info")),
+            Good(6, 3000, "UI/BaseIcons", 6, GameTexts.Zh("shop.slot"), GameTexts.Zh("shop.slot.info")),
         };
     }
 

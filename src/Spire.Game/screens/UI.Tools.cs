@@ -11,7 +11,7 @@ public partial class UI
 
     /// <summary>The floor jumper's question, for the floor the hero is on.</summary>
     internal static string JumpQuestion() =>
-        "当前楼层 F" + (SaveHeroInfo.CurMapId - 1).ToString(CultureInfo.InvariantCulture) + "\n\n您的选择是？";
+        GameTexts.Zh("tool.jump_question", SaveHeroInfo.CurMapId - 1);
 
     public void FloorJumpUp()
     {

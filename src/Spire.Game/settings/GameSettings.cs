@@ -29,6 +29,11 @@ public sealed class GameSettings
     /// <summary>Whether the window was fullscreen when the game last ended.</summary>
     public bool Fullscreen { get; set; }
 
+    /// <summary>The language the player chose ("zh" or "en"); null until one was chosen.</summary>
+    public string? Language { get; set; }
+
+    public static string FilePath => PathInDataDir();
+
     /// <summary>The settings of this run, read from the data folder on first use.</summary>
     public static GameSettings Current
     {
@@ -59,6 +64,7 @@ public sealed class GameSettings
             {
                 s.Window = new WindowPlace(Int(w, "x"), Int(w, "y"), Int(w, "width"), Int(w, "height"));
             }
+            s.Language = o["language"]?.GetValue<string>();
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
         {
@@ -82,6 +88,10 @@ public sealed class GameSettings
         if (Window is { } w)
         {
             o["window"] = new JsonObject { ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height };
+        }
+        if (Language != null)
+        {
+            o["language"] = Language;
         }
         var tmp = path + ".tmp";
         try

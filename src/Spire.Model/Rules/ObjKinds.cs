@@ -69,17 +69,17 @@ public static class ObjKinds
     /// <summary>The slot picture (an entry of the HUD's equipment pictures) and the name tapping the slot shows.</summary>
     public static readonly Dictionary<int, (int Picture, string Text)> Equipment = new()
     {
-        [39] = (1, "武器：铁剑"),
-        [40] = (2, "防具：铁盾"),
-        [44] = (3, "武器：银剑"),
-        [45] = (4, "防具：银盾"),
-        [47] = (5, "武器：骑士剑"),
-        [48] = (6, "防具：骑士盾"),
-        [50] = (8, "防具：圣盾"),
-        [51] = (7, "武器：圣剑"),
-        [57] = (9, "防具：神圣盾"),
-        [60] = (10, "武器：神圣剑"),
-        [63] = (12, "防具：虎皮裙"),
-        [64] = (11, "武器：金箍棒"),
+        [39] = (1, GameTexts.Zh("equip.iron_sword")),
+        [40] = (2, GameTexts.Zh("equip.iron_shield")),
+        [44] = (3, GameTexts.Zh("equip.silver_sword")),
+        [45] = (4, GameTexts.Zh("equip.silver_shield")),
+        [47] = (5, GameTexts.Zh("equip.knight_sword")),
+        [48] = (6, GameTexts.Zh("equip.knight_shield")),
+        [50] = (8, GameTexts.Zh("equip.holy_shield")),
+        [51] = (7, GameTexts.Zh("equip.holy_sword")),
+        [57] = (9, GameTexts.Zh("equip.sacred_shield")),
+        [60] = (10, GameTexts.Zh("equip.sacred_sword")),
+        [63] = (12, GameTexts.Zh("equip.tiger_kilt")),
+        [64] = (11, GameTexts.Zh("equip.golden_staff")),
     };
 }

@@ -8,8 +8,8 @@ public class DesktopOptionsTests
     [Fact]
     public void ReadsEveryOption()
     {
-        var o = DesktopOptions.Parse(["--data-dir", "/tmp/d", "--screenshot", "s.png", "--frames", "12", "--script", "in.txt", "--fullscreen", "--test-scene", "--window", "405x720", "--dev", "--log-level", "debug"]);
-        Assert.Equal(new DesktopOptions { DataDir = "/tmp/d", ScreenshotPath = "s.png", Frames = 12, ScriptPath = "in.txt", Fullscreen = true, TestScene = true, Window = (405, 720), Dev = true, LogLevel = LogLevel.Debug }, o);
+        var o = DesktopOptions.Parse(["--data-dir", "/tmp/d", "--screenshot", "s.png", "--frames", "12", "--script", "in.txt", "--fullscreen", "--test-scene", "--window", "405x720", "--dev", "--log-level", "debug", "--lang", "en"]);
+        Assert.Equal(new DesktopOptions { DataDir = "/tmp/d", ScreenshotPath = "s.png", Frames = 12, ScriptPath = "in.txt", Fullscreen = true, TestScene = true, Window = (405, 720), Dev = true, LogLevel = LogLevel.Debug, Language = "en" }, o);
     }
 
     [Theory]
@@ -53,6 +53,8 @@ public class DesktopOptionsTests
     [InlineData("--log-level", "loud")]
     [InlineData("--window", "405")]
     [InlineData("--window", "0x720")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--lang")]
     [InlineData("--speed", "3")]
     [InlineData("--replay")]
     public void RejectsBadArguments(params string[] args)

@@ -49,6 +49,27 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain("Exception", log);
     }
 
+    [SkippableTheory]
+    [InlineData("en_US.UTF-8", new string[0], "language: en (the system's locale en_US.UTF-8)")]
+    [InlineData("zh_CN.UTF-8", new string[0], "language: zh (the system's locale zh_CN.UTF-8)")]
+    [InlineData("C", new string[0], "language: zh (the default)")]
+    [InlineData("zh_CN.UTF-8", new[] { "--lang", "en" }, "language: en (asked for this run)")]
+    public void TheWindowTakesItsLanguageFromTheLocaleOrTheCommandLine(string locale, string[] args, string line)
+    {
+        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
+        var data = Directory.CreateDirectory(Path.Combine(_dir, "data")).FullName;
+        foreach (var db in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "testtower"), "*.db"))
+        {
+            File.Copy(db, Path.Combine(data, Path.GetFileName(db)));
+        }
+        var (code, log) = DesktopRun.UnderXvfb(
+            [.. args, "--screenshot", Path.Combine(_dir, "shot.png"), "--frames", "5", "--data-dir", data],
+            TimeSpan.FromSeconds(120), new Dictionary<string, string> { ["LC_ALL"] = locale, ["LANG"] = locale });
+        output.WriteLine(log);
+        Assert.True(code == 0, $"desktop host exited with {code}:\n{log}");
+        Assert.Contains(line, File.ReadAllText(Path.Combine(data, "debug.log")));
+    }
+
     private ImageResult? _shot;
 
     /// <summary>Checks the screenshot's colour at canvas point (x, y), origin bottom left.</summary>

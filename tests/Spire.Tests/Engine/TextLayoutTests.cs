@@ -13,6 +13,8 @@ public class TextLayoutTests
     [InlineData("hello brave hero", 100, new[] { "hello brave", "hero" })]
     [InlineData("hello brave hero", 48, new[] { "hello", "brave", "hero" })]
     [InlineData("attack", 24, new[] { "att", "ack" })] // a word longer than the line is cut
+    [InlineData("press Enter/Space now", 96, new[] { "press", "Enter/Space", "now" })] // a slash does not split a word
+    [InlineData("keys 1–4 pick", 56, new[] { "keys", "1–4", "pick" })]
     [InlineData("生命 1000\n攻击 10", 400, new[] { "生命 1000", "攻击 10" })]
     [InlineData("金币 12345", 64, new[] { "金币", "12345" })] // numbers stay whole
     [InlineData("", 100, new[] { "" })]

@@ -50,16 +50,18 @@ public static class ContentChecks
                 "story" => ["words"],
                 "choice" => ["words", .. Enumerable.Range(1, 9).Select(n => $"option{n}")],
                 "monster" or "speaker" => ["name"],
+                "prop" => ["title"],
                 _ => Array.Empty<string>(),
             };
-            foreach (var key in keys.Where(r.Values.ContainsKey))
+            // the English is drawn with the same font
+            foreach (var key in keys.SelectMany(k => new[] { k, k + "_en" }).Where(r.Values.ContainsKey))
             {
                 CheckText(r.Text(key).Replace("\\n", "\n", StringComparison.Ordinal), r.PosOf(key), font, diag);
             }
         }
         foreach (var f in source.Floors)
         {
-            CheckText("F" + f.Name, f.Pos, font, diag);
+            CheckText("F" + f.Name + f.NameEn, f.Pos, font, diag);
         }
     }
 

@@ -73,6 +73,11 @@ public static class FloorParser
             {
                 floor.Name = line[5..].Trim();
             }
+            else if (line.StartsWith("name_en:", StringComparison.Ordinal))
+            {
+                floor.NameEn = line[8..].Trim();
+                floor.NameEnPos = pos;
+            }
             else
             {
                 diag.Error(pos, $"unexpected line \"{line}\" (expected name:, grid:, legend: or objects:)");

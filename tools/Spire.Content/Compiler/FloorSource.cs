@@ -9,6 +9,11 @@ public sealed class FloorSource(int id, SourcePos pos)
 
     public string Name { get; set; } = "";
 
+    /// <summary>The label's English, for a name with Chinese in it.</summary>
+    public string NameEn { get; set; } = "";
+
+    public SourcePos NameEnPos { get; set; }
+
     public List<(string Row, SourcePos Pos)> Grid { get; } = [];
 
     public SourcePos GridPos { get; set; }

@@ -8,14 +8,16 @@ public sealed partial class TowerCompiler
     private static readonly Dictionary<string, string[]> KnownKeys = new()
     {
         ["kind"] = ["res", "change"],
-        ["monster"] = ["hp", "atk", "def", "gold", "exp", "res", "name"],
-        ["speaker"] = ["name", "res"],
+        ["monster"] = ["hp", "atk", "def", "gold", "exp", "res", "name", "name_en"],
+        ["speaker"] = ["name", "name_en", "res"],
         ["npc"] = ["res", "story", "select"],
         ["decoration"] = ["res"],
-        ["prop"] = ["title"],
+        ["prop"] = ["title", "title_en"],
         ["change"] = ["type", "num", "arg", "check", "story", "next"],
-        ["story"] = ["words", "select", "change", "scene", "scene_param", "switch", "next", "value"],
-        ["choice"] = ["words", "options", .. Enumerable.Range(1, 9).SelectMany(n => new[] { $"option{n}", $"change{n}" })],
+        ["story"] = ["words", "words_en", "select", "change", "scene", "scene_param", "switch", "next", "value"],
+        ["choice"] = ["words", "words_en", "options", .. Enumerable.Range(1, 9).SelectMany(n => new[] { $"option{n}", $"option{n}_en", $"change{n}" })],
+        ["term"] = ["zh", "en"],
+        ["translation"] = ["complete"],
         ["switch"] = ["when", "then"],
         ["move"] = ["floor", "trigger", "start", "end", "story", "value"],
         ["warp"] = ["floor", "at", "to_floor", "to", "dir"],
@@ -59,6 +61,7 @@ public sealed partial class TowerCompiler
         BuildWalls();
         BuildSystem();
         BuildSaves();
+        BuildTranslations();
         foreach (var (table, map) in _ids)
         {
             _tower.Names[table] = map.Where(p => p.Value > 0).GroupBy(p => (long)p.Value).ToDictionary(g => g.Key, g => g.First().Key);

@@ -1,0 +1,131 @@
+using Microsoft.Data.Sqlite;
+using Spire.Engine;
+using Spire.Game;
+using Spire.Tests.Support;
+
+namespace Spire.Tests.Languages;
+
+/// <summary>The texts the code composes (hover cards, the manual's column, toasts, the error screen) shown in English.</summary>
+public class CardAndToastTests
+{
+    private static void AssertEnglish(string zh)
+    {
+        var en = Language.Translator.Translate(zh);
+        Assert.True(FontSizing.IsLatinOnly(en), $"\"{zh}\" is shown as \"{en}\"");
+    }
+
+    [Fact]
+    public void EveryObjectAndMonsterOfTheTowerIsDescribedInEnglish()
+    {
+        using var w = GameWorld.Boot("assets");
+        w.StartGame();
+        Language.Set(Lang.En);
+        var sql = Dict.SqlDBName;
+        var described = 0;
+        for (var id = 1; id <= Dict.GetColCount(sql, "map_obj"); id++)
+        {
+            if (Dict.GetInt(sql, "map_obj", "map_id", id) < 1)
+            {
+                continue;
+            }
+            var type = Dict.GetInt(sql, "map_obj", "type_id", id);
+            if (type is 14 or 71)
+            {
+                var m = Dict.GetInt(sql, "map_obj", "mini_type_id", id);
+                AssertEnglish(ObjectTexts.MonsterName(m));
+                AssertEnglish(HoverCard.MonsterLines(m));
+                AssertEnglish(GameManager.CriticalCell(m));
+                described++;
+            }
+            else if (ObjectTexts.Describe(new AStarPoint(0, 0) { MMapObjId = id }) is { } words)
+            {
+                AssertEnglish(words);
+                described++;
+            }
+        }
+        AssertEnglish(ObjectTexts.Describe(new AStarPoint(0, 0) { MWarpPointId = 1 })!);
+        Assert.True(described > 500, $"{described} objects described");
+    }
+
+    [Theory]
+    [InlineData(GameTexts.NotEnoughGold)]
+    [InlineData(GameTexts.CannotWin)]
+    [InlineData(GameTexts.Unreachable)]
+    [InlineData(GameTexts.ToolNotHere)]
+    [InlineData(GameTexts.HeldProp)]
+    [InlineData(GameTexts.DoorOpened)]
+    [InlineData(GameTexts.NumbersOn)]
+    [InlineData(GameTexts.NumbersOff)]
+    [InlineData(GameTexts.Got + " 攻击+3，黄钥匙+1")]
+    [InlineData(GameTexts.Got + " 道具：怪物手册")]
+    [InlineData(Character.FatalStepLine)]
+    [InlineData(SlotLabels.DamagedLabel)]
+    [InlineData(TitleManager.ClearedLine)]
+    [InlineData("2026/12/24 1:2:3" + SlotLabels.ClearedMark)]
+    [InlineData("[自动存档位] - 2026/12/24 1:2:3" + SlotLabels.ClearedMark)]
+    [InlineData("已撤销 (还可撤销 3 步)")]
+    [InlineData("自动存档失败：disk full")]
+    [InlineData("存档失败：通关记录未写入存档位 2")]
+    [InlineData("回放中 2×  120/3000   空格 暂停  1 1×  2 2×  3 4×  4 最快")]
+    [InlineData(SlotLabels.ClearQuestion)]
+    [InlineData(UI.SaveFailedLabel + "SaveDb_3.db: disk I/O error")]
+    public void ToastsAndLabelsAreShownInEnglish(string zh)
+    {
+        using var w = GameWorld.Boot("assets");
+        Language.Set(Lang.En);
+        AssertEnglish(zh);
+    }
+
+    [Fact]
+    public void AToastInEnglishIsDrawnAtOnce()
+    {
+        using var w = GameWorld.Boot("assets");
+        w.StartGame();
+        Language.Set(Lang.En);
+        GameWorld.GM.Toasts.Show(GameTexts.NotEnoughGold);
+        w.Host.RunFrames(1);
+        Assert.Equal(GameTexts.NotEnoughGold, GameWorld.GM.Toasts.Current);
+        Assert.Contains(DrawList.Build().Ui, i => i.Shown == "Not enough gold");
+    }
+
+    [Fact]
+    public void TheErrorScreenSpeaksTheChosenLanguage()
+    {
+        using var w = GameWorld.BootAfter(dir =>
+        {
+            File.WriteAllText(Path.Combine(dir, GameSettings.FileName), "{\"language\": \"en\"}");
+            using (var c = new SqliteConnection($"Data Source={Path.Combine(dir, "Sql.db")};Pooling=False"))
+            {
+                c.Open();
+                using var cmd = c.CreateCommand();
+                cmd.CommandText = "DROP TABLE monster";
+                cmd.ExecuteNonQuery();
+            }
+        });
+        Assert.NotNull(ErrorScreen.Find());
+        var shown = DrawList.Build().Ui.Where(i => i.Text is { Value.Length: > 0 }).Select(i => i.Shown).ToList();
+        Assert.Contains("The data file Sql.db cannot be used", shown);
+        Assert.Contains("Close Game", shown);
+        Assert.All(shown, s => Assert.True(FontSizing.IsLatinOnly(s), s));
+    }
+
+    public static TheoryData<string> Failures() => ["folder", "lock", "file in the folder", "system file", "shipped file"];
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void EveryErrorScreenIsShownInEnglish(string which)
+    {
+        using var w = GameWorld.Boot("assets");
+        Language.Set(Lang.En);
+        var inFolder = Path.Combine(GameFiles.DataDir, which == "system file" ? "System.db" : "Sql.db");
+        var failure = which switch
+        {
+            "folder" => BootFailure.FromFolder("cannot be written (disk full)"),
+            "lock" => BootFailure.FromLock("held by another running game (locked)"),
+            "shipped file" => BootFailure.FromFile(new DataFileException(Path.Combine(GameFiles.AssetsDir, "Sql.db"), "no table monster")),
+            _ => BootFailure.FromFile(new DataFileException(inFolder, "no table monster")),
+        };
+        AssertEnglish(failure.Title);
+        AssertEnglish(failure.Details);
+    }
+}
