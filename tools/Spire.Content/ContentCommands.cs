@@ -22,6 +22,10 @@ public static class ContentCommands
         {
             return SlotCommands.Run(args);
         }
+        if (args[0] == "solve")
+        {
+            return SolveCommand.Run(args);
+        }
         if (args[0] == "simulate")
         {
             return DesignCommands.Run(args);

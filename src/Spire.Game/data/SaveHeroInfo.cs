@@ -50,7 +50,7 @@ public static partial class SaveHeroInfo
         set => GameSession.Current.PurchaseCount = value;
     }
 
-    public static int ShopPrice => PurchaseCount < 1 ? 20 : 20 + (20 * PurchaseCount * PurchaseCount);
+    public static int ShopPrice => ChangeRule.ShopPrice(PurchaseCount);
 
     public static List<int> Attributes
     {

@@ -14,19 +14,5 @@ internal readonly record struct ChangeRow(int Type, int Arg, int Num, int StoryI
     }
 
     /// <summary>The hero attribute a change type moves, or none (prop grants and unknown types).</summary>
-    public static int? AttributeIndex(int type) => type switch
-    {
-        1 => 2,
-        2 => 3,
-        3 => 1,
-        4 => 4,
-        5 => 5,
-        6 => 9,
-        7 => 10,
-        8 => 11,
-        9 => 6,
-        10 => 7,
-        11 => 8,
-        _ => null,
-    };
+    public static int? AttributeIndex(int type) => ChangeRule.AttributeIndex(type);
 }

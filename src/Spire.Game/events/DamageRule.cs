@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Spire.Game;
 
 /// <summary>
@@ -9,11 +7,8 @@ namespace Spire.Game;
 /// </summary>
 public static class DamageRule
 {
-    /// <summary>Monster rows against which the held double-attack prop counts.</summary>
-    private static readonly int[] DoubledRows = [11, 13, 15];
-
     /// <summary>Whether the held cross doubles the hero's attack against monster row <paramref name="monsterId"/> (the undead).</summary>
-    public static bool CrossDoubles(int monsterId) => DoubledRows.Contains(monsterId);
+    public static bool CrossDoubles(int monsterId) => FightRule.Doubled(monsterId);
 
     /// <summary>The forecast for monster row <paramref name="monsterId"/> with the hero's current values.</summary>
     public static DamageResult Compute(int monsterId) => Forecast(monsterId).Result;
@@ -31,24 +26,11 @@ public static class DamageRule
 
     private static FightForecast Forecast(int monsterId, MonsterStats m, long heroHp, long heroAtk, long heroDef)
     {
-        var e = heroAtk;
-        if (SaveHeroInfo.Props[2] == 0 && DoubledRows.Contains(monsterId))
-        {
-            e *= 2;
-        }
-        var strikes = e > m.Def ? m.Hp / (e - m.Def) : 0;
-        var hit = m.Atk - heroDef;
-        // The whole-number test on the quotient's text picks the branch; it does not take 0 as whole.
-        // The text is made in place: the map asks this for every monster on every frame.
-        Span<char> text = stackalloc char[32];
-        var quotient = ((float)strikes).TryFormat(text, out var length, default, CultureInfo.InvariantCulture)
-            ? text[..length]
-            : ((float)strikes).ToString(CultureInfo.InvariantCulture).AsSpan();
-        var cost = Dict.IsInteger(quotient)
-            ? (strikes - 1) * hit
-            : strikes * hit;
-        var damage = (int)Math.Clamp(cost, int.MinValue, int.MaxValue);
-        return new FightForecast(new DamageResult(e > m.Def && heroHp > damage, damage), e > m.Def, strikes);
+        // The arithmetic is the rule model's, so the search plans with the costs the fight charges.
+        var doubled = SaveHeroInfo.Props[2] == 0;
+        var e = FightRule.Attack(heroAtk, doubled, monsterId);
+        var result = FightRule.Cost(heroHp, heroAtk, heroDef, doubled, monsterId, m.Hp, m.Atk, m.Def);
+        return new FightForecast(result, e > m.Def, FightRule.Strikes(e, m.Hp, m.Def));
     }
 
     /// <summary>

@@ -31,19 +31,7 @@ public partial class GameManager
         var type = Dict.GetInt(sql, "property_change", "change_type", _id);
         var num = Dict.GetInt(sql, "property_change", "change_num", _id);
         var hero = SaveHeroInfo.Attributes;
-        switch (type)
-        {
-            case 4:
-                if (MyUI.IsShop(_id, true))
-                {
-                    num = -SaveHeroInfo.ShopPrice;
-                }
-                return hero[4] < Math.Abs((long)num);
-            case 6: return hero[9] <= 0;
-            case 7: return hero[10] <= 0;
-            case 8: return hero[11] <= 0;
-            default: return false;
-        }
+        return ChangeRule.CheckFails(type, num, type == 4 && MyUI.IsShop(_id, true), SaveHeroInfo.ShopPrice, hero[4], hero[9], hero[10], hero[11]);
     }
 
     /// <summary>Applies the chain at <paramref name="_id"/> whole, or nothing of it when a tested row fails.</summary>
@@ -81,16 +69,7 @@ public partial class GameManager
         }
         else if (ChangeRow.AttributeIndex(r.Type) is int index)
         {
-            var amount = r.Num;
-            if (r.Type is >= 1 and <= 3 && r.Arg == 1)
-            {
-                amount = (int)((long)SaveHeroInfo.Attributes[index] * r.Num / 100);
-            }
-            else if (r.Type == 4 && shop)
-            {
-                amount = -SaveHeroInfo.ShopPrice;
-            }
-            DoChange(index, amount);
+            DoChange(index, ChangeRule.Amount(r.Type, r.Arg, r.Num, SaveHeroInfo.Attributes[index], shop, SaveHeroInfo.ShopPrice));
         }
         if (r.StoryId >= 1)
         {

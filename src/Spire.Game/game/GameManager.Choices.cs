@@ -51,13 +51,13 @@ public partial class GameManager
         }
         switch (_selectid)
         {
-            case 9: SaveHeroInfo.Attributes[12] = k == 1 ? 1 : 0; break;
-            case 8: SaveHeroInfo.Attributes[13] = k == 1 ? 1 : 0; break;
-            case 7 when k == 1: SaveHeroInfo.PurchaseCount = 0; break;
+            case FixedIds.ManualLessonChoice: SaveHeroInfo.Attributes[12] = k == 1 ? 1 : 0; break;
+            case FixedIds.MirrorLessonChoice: SaveHeroInfo.Attributes[13] = k == 1 ? 1 : 0; break;
+            case FixedIds.ResetChoice when k == 1: SaveHeroInfo.PurchaseCount = 0; break;
         }
     }
 
-    private static bool IsShopChoice(int selectId) => selectId is >= 15 and <= 20;
+    private static bool IsShopChoice(int selectId) => selectId is >= FixedIds.FirstShopChoice and <= FixedIds.LastShopChoice;
 
     internal string MessageText => MyUI.MessagePart.GetChild(0).Require<Text>().Value;
 

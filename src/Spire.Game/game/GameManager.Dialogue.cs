@@ -105,9 +105,9 @@ public partial class GameManager
                 case 3: Log.Write("切到touch_trans_scene表"); break;
             }
         }
-        if (_storyid == 32)
+        if (_storyid == FixedIds.GatekeeperStory)
         {
-            VanishObject(1482);
+            VanishObject(FixedIds.Gatekeeper);
         }
     }
 

@@ -4,10 +4,6 @@ namespace Spire.Game;
 
 public partial class GameManager
 {
-    /// <summary>The door puzzle: opening one of these doors checks the whole group.</summary>
-    private static readonly int[] PuzzleWrongDoors = [1450, 1452, 1453, 1454, 1456, 1457, 1458];
-    private static readonly int[] PuzzleRightDoors = [1451, 1455];
-
     /// <summary>Carries out what map object <paramref name="_mapobjid"/> does when the hero reaches it.</summary>
     public void TriggerObj(int _mapobjid)
     {
@@ -129,26 +125,26 @@ public partial class GameManager
         DestroyMapObj(cell);
         Count("doors");
         PlaySound(3);
-        if (id is < 1450 or > 1458)
+        if (id is < FixedIds.PuzzleFirst or > FixedIds.PuzzleLast)
         {
             UpdateSwitch(id);
             return true;
         }
-        if (PuzzleWrongDoors.Any(d => MapObjValue(d) == 1))
+        if (FixedIds.PuzzleWrongDoors.Any(d => MapObjValue(d) == 1))
         {
-            Dict.SetInt(Dict.SqlDBName, "map_obj", "value", 1061, 1);
+            Dict.SetInt(Dict.SqlDBName, "map_obj", "value", FixedIds.PuzzleGift, 1);
             // The gift must leave its cell too, or it stays drawn and can still be taken.
-            if (Dict.GetInt(Dict.SqlDBName, "map_obj", "map_id", 1061) == SaveHeroInfo.CurMapId && CellOf(1061) is { MMapObjId: 1061 } gift)
+            if (Dict.GetInt(Dict.SqlDBName, "map_obj", "map_id", FixedIds.PuzzleGift) == SaveHeroInfo.CurMapId && CellOf(FixedIds.PuzzleGift) is { MMapObjId: FixedIds.PuzzleGift } gift)
             {
                 gift.UpdateSelf();
             }
             return false;
         }
-        if (PuzzleRightDoors.Any(d => MapObjValue(d) == 0))
+        if (FixedIds.PuzzleRightDoors.Any(d => MapObjValue(d) == 0))
         {
             return false;
         }
-        StartStory(77);
+        StartStory(FixedIds.PuzzleStory);
         UpdateSwitch(id);
         return true;
     }

@@ -66,7 +66,7 @@ public partial class GameManager
         {
             return;
         }
-        StartStory(79);
+        StartStory(FixedIds.ManualStory);
         for (var x = 0; x < Dict.MapWidth; x++)
         {
             for (var y = 0; y < Dict.MapHeight; y++)

@@ -5,16 +5,13 @@ namespace Spire.Game;
 
 public partial class GameManager
 {
-    private static readonly int[] ShopSeedIds =
-        [100, 102, 104, 107, 109, 111, 114, 116, 118, 121, 123, 125, 128, 130, 132, 149, 151, 153];
-
     /// <summary>
     /// The shop purchases: the seed ids, then each entry's change chain appended in turn, appended ids
     /// walked in their turn too. Only membership is asked of the list, so repeats are harmless.
     /// </summary>
     internal static List<int> BuildShopPropertyChangeIds()
     {
-        var ids = new List<int>(ShopSeedIds);
+        var ids = new List<int>(FixedIds.ShopSeeds);
         var walked = new HashSet<int>();
         var walk = new HashSet<int>();
         for (var i = 0; i < ids.Count; i++)

@@ -53,9 +53,9 @@ public partial class GameManager
     public void UpdateSwitch(int _mapobjid)
     {
         var sql = Dict.SqlDBName;
-        if (_mapobjid is >= 1860 and <= 1862 && Dict.GetInt(sql, "map_obj", "value", _mapobjid) == 1)
+        if (_mapobjid is >= FixedIds.SealTakerFirst and <= FixedIds.SealTakerLast && Dict.GetInt(sql, "map_obj", "value", _mapobjid) == 1)
         {
-            var partner = _mapobjid - 3;
+            var partner = _mapobjid - FixedIds.SealOffset;
             Dict.SetInt(sql, "map_obj", "value", partner, 1);
             CellOf(partner).UpdateSelf();
         }

@@ -43,7 +43,7 @@ public partial class GameManager
         if (x == 5 && y == 5 && SaveHeroInfo.CurMapId == 24
             && Array.IndexOf(Floor24Diagonals, new Int2(start.MPositionX, start.MPositionY)) >= 0)
         {
-            TriggerObj(811);
+            TriggerObj(FixedIds.MirrorObject);
         }
     }
 

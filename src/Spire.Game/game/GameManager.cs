@@ -147,6 +147,7 @@ public partial class GameManager : Component
         Hover?.Update();
         _toasts?.Update();
         UpdateRun();
+        HintKey();
     }
 
     public void InitCamera(int _mapw, int _maph)

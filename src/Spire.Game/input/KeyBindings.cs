@@ -28,6 +28,7 @@ public static class KeyBindings
     public const Key Shop = Key.P;
     public const Key Numbers = Key.T;
     public const Key Help = Key.H;
+    public const Key Hint = Key.G;
 
     /// <summary>The save page (in the game) and the load page (on the title).</summary>
     public static readonly Key[] SavePage = [Key.F5, Key.K];

@@ -5,17 +5,9 @@ namespace Spire.Game;
 
 public partial class UI
 {
-    internal const int TopFloor = 68, SkippedFloor = 45, HouMaoFloor = 61, HouMaoSwitch = 497;
+    internal const int TopFloor = FixedIds.TopFloor, SkippedFloor = FixedIds.SkippedFloor, HouMaoFloor = FixedIds.HouMaoFloor, HouMaoSwitch = FixedIds.MonkeyKing;
 
     private const int WalkSound = 6, AttackSound = 0;
-
-    /// <summary>Monster kinds the explosive removes; the others (bosses and the like) are spared.</summary>
-    private static readonly HashSet<int> Blastable =
-    [
-        1, 2, 3, 4, 5, 6, 7, 8, 10, 11, 12, 13, 14, 16, 17, 18, 19, 21, 22, 24, 25, 26, 27, 28, 29, 35, 38, 39,
-    ];
-
-    private static readonly HashSet<int> ShakenKinds = [67, 72, 73, 74, 75];
 
     /// <summary>The floor jumper's question, for the floor the hero is on.</summary>
     internal static string JumpQuestion() =>
@@ -96,7 +88,7 @@ public partial class UI
             {
                 continue;
             }
-            if (!Blastable.Contains(MapObj("mini_type_id", cell.MMapObjId)))
+            if (!ObjKinds.Blastable.Contains(MapObj("mini_type_id", cell.MMapObjId)))
             {
                 continue;
             }
@@ -147,7 +139,7 @@ public partial class UI
             if (cell.IsObj && cell.MMapObjId != 0)
             {
                 var kind = Dict.GetInt(Dict.SqlDBName, "map_obj_type", "id", MapObj("type_id", cell.MMapObjId));
-                if (ShakenKinds.Contains(kind))
+                if (ObjKinds.ShakenKinds.Contains(kind))
                 {
                     Dict.SetInt(Dict.SqlDBName, "map_obj", "value", cell.MMapObjId, 1);
                 }

@@ -5,11 +5,11 @@ internal static class FixedIds
 {
     private static readonly Dictionary<string, (int[] Ids, string Why)> ByTable = new()
     {
-        ["object"] = ([811, 1061, .. Enumerable.Range(1450, 9), 1482, .. Enumerable.Range(1857, 6)],
+        ["object"] = (Spire.Model.Rules.FixedIds.Objects,
             "the mirror-jump object, the door puzzle, the gatekeeper's object or the paired takes"),
-        ["story"] = ([32, 77, 79], "a story the game starts or watches by number"),
-        ["choice"] = ([7, 8, 9, .. Enumerable.Range(15, 6)], "a choice with a fixed effect or a shop choice"),
-        ["change"] = ([100, 102, 104, 107, 109, 111, 114, 116, 118, 121, 123, 125, 128, 130, 132, 149, 151, 153],
+        ["story"] = (Spire.Model.Rules.FixedIds.Stories, "a story the game starts or watches by number"),
+        ["choice"] = (Spire.Model.Rules.FixedIds.Choices, "a choice with a fixed effect or a shop choice"),
+        ["change"] = (Spire.Model.Rules.FixedIds.ShopSeeds,
             "a shop change"),
     };
 

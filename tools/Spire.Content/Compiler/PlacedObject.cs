@@ -30,5 +30,5 @@ internal sealed class PlacedObject(int floor, int x, int y, ObjectEntry entry, S
 
     public int Id { get; set; }
 
-    public bool IsStairs => Type is 7 or 8 or 18;
+    public bool IsStairs => Spire.Model.Rules.ObjKinds.Stairs.Contains((int)Type);
 }

@@ -1,4 +1,5 @@
 using Spire.Game;
+using Spire.Model.Rules;
 
 namespace Spire.Content.Compiler;
 

@@ -1,5 +1,7 @@
 namespace Spire.Content.Design;
 
+using Spire.Model;
+
 public static partial class AutoPlayer
 {
     /// <summary>The object the last chosen tap aims at; a character counts as talked to once its box opens.</summary>

@@ -1,5 +1,7 @@
 namespace Spire.Content.Design;
 
+using Spire.Model;
+
 public static partial class AutoPlayer
 {
     /// <summary>The doors on a way to the up stairs that opens the fewest doors; monsters and items count as passable.</summary>

@@ -1,5 +1,7 @@
 namespace Spire.Content.Design;
 
+using Spire.Model;
+
 /// <summary>Finds a way through the tower greedily and records it as walkthrough lines.</summary>
 public static partial class AutoPlayer
 {
@@ -24,7 +26,7 @@ public static partial class AutoPlayer
                     Act(AnswerBox(sim));
                     continue;
                 }
-                if (sim.Floor == 68 && sim.Told.Contains(tower.EndingStory))
+                if (sim.Floor == 68 && sim.IsTold(tower.EndingStory))
                 {
                     break;
                 }

@@ -1,5 +1,7 @@
 namespace Spire.Content.Design;
 
+using Spire.Model;
+
 /// <summary>
 /// Design aids for the tower. `simulate [--root R] [--record] [--lenient]` replays R/content/walkthrough.txt
 /// on the parsed content and prints the hero floor by floor; exit code 0 only when the ending on the top

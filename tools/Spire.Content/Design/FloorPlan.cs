@@ -1,5 +1,7 @@
 namespace Spire.Content.Design;
 
+using Spire.Model;
+
 /// <summary>What the recorder does on a floor besides taking what it can reach.</summary>
 public sealed class FloorPlan
 {

@@ -1,5 +1,7 @@
 namespace Spire.Content.Design;
 
+using Spire.Model;
+
 /// <summary>Replays a walkthrough and prints the hero on each floor's first arrival, with what its fights cost.</summary>
 public static class Replay
 {
@@ -49,16 +51,16 @@ public static class Replay
         }
         output.WriteLine();
         output.WriteLine("set pieces on the way:");
-        output.WriteLine($"  door puzzle solved (story 77): {sim.Told.Contains(77)}, no wrong door opened: {new[] { 1450, 1452, 1453, 1454, 1456, 1457, 1458 }.All(d => sim.Value(d) == 0)}");
-        output.WriteLine($"  gatekeeper 1482 gone after story 32: {sim.Told.Contains(32) && sim.Value(1482) == 1}");
-        output.WriteLine($"  manual read with the lesson (story 79): {sim.Told.Contains(79)}, mirror lesson: {sim.Attr[13] == 1}");
+        output.WriteLine($"  door puzzle solved (story 77): {sim.IsTold(77)}, no wrong door opened: {new[] { 1450, 1452, 1453, 1454, 1456, 1457, 1458 }.All(d => sim.Value(d) == 0)}");
+        output.WriteLine($"  gatekeeper 1482 gone after story 32: {sim.IsTold(32) && sim.Value(1482) == 1}");
+        output.WriteLine($"  manual read with the lesson (story 79): {sim.IsTold(79)}, mirror lesson: {sim.Attr[13] == 1}");
         output.WriteLine($"  seals 1857-1859 gone with their keepers: {string.Join(", ", new[] { 1857, 1858, 1859 }.Select(sim.Value))}");
         output.WriteLine($"  monkey king 497 gone: {sim.Value(497) == 1}; props still held: {string.Join(" ", Enumerable.Range(0, 16).Where(i => sim.Held[i]))}");
-        output.WriteLine($"  scripted moves played: {sim.MovesDone.Count} of {tower.Moves.Count}; stories told: {sim.Told.Count}");
+        output.WriteLine($"  scripted moves played: {sim.MovesDone.Count(m => m)} of {tower.Moves.Count}; stories told: {sim.Told.Count(t => t)}");
         output.WriteLine($"  hero steps walked: {sim.Steps}");
         output.WriteLine();
         output.WriteLine("left behind by the walkthrough (doors / monsters / pick-ups):");
-        var left = tower.Objects.Values.Where(o => sim.Value(o.Id) == 0 && (o.SwitchOn == 0 || sim.Told.Contains(o.SwitchOn)))
+        var left = tower.Objects.Values.Where(o => sim.Value(o.Id) == 0 && (o.SwitchOn == 0 || sim.IsTold(o.SwitchOn)))
             .GroupBy(o => o.Floor).OrderBy(g => g.Key)
             .Select(g => $"F{g.Key - 1}: {g.Count(o => o.Kind is 1 or 2 or 3)}/{g.Count(o => o.Kind is 14 or 71)}/{g.Count(o => Sim.IsPickUp(o.Kind))}");
         output.WriteLine("  " + string.Join("  ", left));
@@ -66,7 +68,7 @@ public static class Replay
         {
             output.WriteLine(l);
         }
-        var done = !failed && sim.Told.Contains(tower.EndingStory) && sim.Told.Contains(tower.HomeStory);
+        var done = !failed && sim.IsTold(tower.EndingStory) && sim.IsTold(tower.HomeStory);
         output.WriteLine(done ? "the ending on floor 68 is reached and the hero is home" : "the walkthrough stops before the ending");
         return done ? 0 : 1;
     }

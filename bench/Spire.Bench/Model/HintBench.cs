@@ -1,0 +1,38 @@
+using BenchmarkDotNet.Attributes;
+using Spire.Model;
+using Spire.Model.Search;
+
+namespace Spire.Bench.Model;
+
+/// <summary>
+/// The in-game hint from the hero's arrival on a floor of the walkthrough: a search of that floor under
+/// the hint's one-second budget. The time is what a player waits after pressing the key.
+/// </summary>
+[MemoryDiagnoser]
+public class HintBench
+{
+    private Sim _at = null!;
+
+    [Params(12, 34, 50, 60, 66)]
+    public int Floor { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var root = ModelStepBench.Root();
+        var tower = Tower.Load(root);
+        var sim = new Sim(tower) { Trace = false };
+        foreach (var l in File.ReadAllLines(Path.Combine(root, "content", "walkthrough.txt")))
+        {
+            if (sim.Floor == Floor && !sim.BoxOpen)
+            {
+                break;
+            }
+            sim.Do(l);
+        }
+        _at = sim;
+    }
+
+    [Benchmark]
+    public bool HintOnArrival() => Hint.For(_at, TimeSpan.FromSeconds(0.9), 4).Found;
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Spire.Model.Rules;
+
+/// <summary>
+/// The one arithmetic of a fight: the game's battle, its monster manual and the search model all ask it,
+/// so no forecast can differ from what a fight charges.
+/// </summary>
+public static class FightRule
+{
+    /// <summary>Monster rows against which the held double-attack prop counts.</summary>
+    public static bool Doubled(int monsterRow) => monsterRow is 11 or 13 or 15;
+
+    /// <summary>The cost of fighting a monster with the given values, and whether the hero survives it.</summary>
+    public static DamageResult Cost(long heroHp, long heroAtk, long heroDef, bool doubleHeld, int monsterRow, int hp, int atk, int def)
+    {
+        var e = Attack(heroAtk, doubleHeld, monsterRow);
+        var strikes = Strikes(e, hp, def);
+        var hit = atk - heroDef;
+        var cost = WholeText(strikes) ? (strikes - 1) * hit : strikes * hit;
+        var damage = (int)Math.Clamp(cost, int.MinValue, int.MaxValue);
+        return new DamageResult(e > def && heroHp > damage, damage);
+    }
+
+    /// <summary>The attack that counts against a monster row: doubled by the held prop against some rows.</summary>
+    public static long Attack(long heroAtk, bool doubleHeld, int monsterRow) => doubleHeld && Doubled(monsterRow) ? heroAtk * 2 : heroAtk;
+
+    /// <summary>The quotient the cost is counted from; 0 when the hero cannot hurt the monster.</summary>
+    public static long Strikes(long attack, int hp, int def) => attack > def ? hp / (attack - def) : 0;
+
+    /// <summary>
+    /// The game picks the branch by testing the strike count's single-precision text for a whole number,
+    /// which 0 is not, nor a count large enough to print with an exponent.
+    /// </summary>
+    private static bool WholeText(long strikes)
+    {
+        if (strikes < 1)
+        {
+            return false;
+        }
+        if (strikes < 1_000_000)
+        {
+            return true;
+        }
+        var text = ((float)strikes).ToString(CultureInfo.InvariantCulture);
+        return text[0] != '0' && text.All(char.IsAsciiDigit);
+    }
+}

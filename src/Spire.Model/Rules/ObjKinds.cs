@@ -1,0 +1,88 @@
+namespace Spire.Model.Rules;
+
+/// <summary>The map-object kinds (type_id) the dispatcher tells apart, and what equipment shows in its slot.</summary>
+public static class ObjKinds
+{
+    public static readonly HashSet<int> Doors = [1, 2, 3];
+
+    /// <summary>Pick-ups that play the second pick-up sound.</summary>
+    public static readonly HashSet<int> Keys = [4, 5, 6];
+
+    /// <summary>Doors, mechanism doors and fences: what a switch opens.</summary>
+    public static readonly HashSet<int> SwitchDoors = [1, 2, 3, 42, 65];
+
+    /// <summary>Pick-ups that run the switch step and play the first pick-up sound.</summary>
+    public static readonly HashSet<int> SwitchedPickUps = [9, 10, 11, 12, .. Enumerable.Range(19, 20)];
+
+    public static readonly HashSet<int> PlainPickUps = [15, 41, 43, 46, 49, 52, 53, 54, 55, 56, 58, 59, 61, 62, 66, 68];
+
+    public static readonly HashSet<int> Weapons = [39, 44, 47, 51, 60, 64];
+
+    public static readonly HashSet<int> Armours = [40, 45, 48, 50, 57, 63];
+
+    /// <summary>The kind that stands for nothing on its cell.</summary>
+    public const int Nothing = 17;
+
+    /// <summary>Kinds whose taking never evaluates switches: plain pick-ups, weapons, armours, nothing.</summary>
+    public static readonly HashSet<int> NeverSwitch = [.. PlainPickUps, .. Weapons, .. Armours, Nothing];
+
+    /// <summary>Kinds that only run the switch step, with the label logged for each.</summary>
+    public static readonly Dictionary<int, string> Labelled = new()
+    {
+        [7] = "楼梯",
+        [8] = "楼梯",
+        [18] = "楼梯",
+        [16] = "装饰物",
+        [42] = "机关门",
+        [65] = "铁栅栏",
+        [67] = "变色后的墙",
+        [70] = "火焰山",
+        [74] = "彩蛋暗墙",
+        [75] = "彩蛋挡墙",
+    };
+
+    /// <summary>Stairs: shown by a visual no cell holds; the warp point under them is what the hero triggers.</summary>
+    public static readonly HashSet<int> Stairs = [7, 8, 18];
+
+    /// <summary>Kinds that start a fight.</summary>
+    public static readonly HashSet<int> Fights = [14, 71];
+
+    /// <summary>Monster rows the explosive removes; the others (bosses and the like) are spared.</summary>
+    public static readonly HashSet<int> Blastable =
+    [
+        1, 2, 3, 4, 5, 6, 7, 8, 10, 11, 12, 13, 14, 16, 17, 18, 19, 21, 22, 24, 25, 26, 27, 28, 29, 35, 38, 39,
+    ];
+
+    /// <summary>Kinds the earthquake takes from the floor besides its walls.</summary>
+    public static readonly HashSet<int> ShakenKinds = [67, 72, 73, 74, 75];
+
+    /// <summary>Pick-ups that run the switch step: keys and the switched ones.</summary>
+    public static bool IsSwitchedPickUp(int k) => Keys.Contains(k) || SwitchedPickUps.Contains(k);
+
+    /// <summary>Everything taken off the floor with its kind's change.</summary>
+    public static bool IsPickUp(int k) => IsSwitchedPickUp(k) || PlainPickUps.Contains(k) || Equipment.ContainsKey(k);
+
+    /// <summary>Kinds the mirror jump may land on, in the order it tries them.</summary>
+    public static readonly int[] MirrorPickUps =
+        [4, 5, 6, 9, 10, 11, 12, 15, .. Enumerable.Range(19, 23), .. Enumerable.Range(43, 22), 66, 68];
+
+    /// <summary>
+    /// The slot picture (an entry of the HUD's equipment pictures) and the name tapping the slot shows; the
+    /// names are the game's own texts (keys "equip.*" of the text table give them in each language).
+    /// </summary>
+    public static readonly Dictionary<int, (int Picture, string Text)> Equipment = new()
+    {
+        [39] = (1, "武器：铁剑"),
+        [40] = (2, "防具：铁盾"),
+        [44] = (3, "武器：银剑"),
+        [45] = (4, "防具：银盾"),
+        [47] = (5, "武器：骑士剑"),
+        [48] = (6, "防具：骑士盾"),
+        [50] = (8, "防具：圣盾"),
+        [51] = (7, "武器：圣剑"),
+        [57] = (9, "防具：神圣盾"),
+        [60] = (10, "武器：神圣剑"),
+        [63] = (12, "防具：虎皮裙"),
+        [64] = (11, "武器：金箍棒"),
+    };
+}

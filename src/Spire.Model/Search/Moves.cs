@@ -1,0 +1,285 @@
+using Spire.Model.Rules;
+
+namespace Spire.Model.Search;
+
+/// <summary>
+/// The steps worth trying from a state where no box is open: every object the hero can walk up to (a fight
+/// only when it can be won, a door only with its key), the up stairs, the tools he holds and the HUD shop.
+/// </summary>
+public static class Moves
+{
+    private static readonly (int Price, string Reason)[] HudShop =
+        [(100, "买黄钥匙"), (200, "买蓝钥匙"), (400, "买红钥匙"), (200, "买攻击"), (200, "买防御"), (200, "买生命")];
+
+    private static readonly (int X, int Y)[] Floor24Diagonals = [(4, 6), (6, 6), (4, 4), (6, 4)];
+
+    /// <summary>The one-line tap of each cell, made once.</summary>
+    private static readonly string[][] Taps = [.. Enumerable.Range(0, 121).Select(i => new[] { $"tap {i / 11} {i % 11}" })];
+
+    private static string[] Tap(int x, int y) => Taps[(x * 11) + y];
+
+    public static List<Move> From(Sim s, bool shop = true, bool mirror = true, bool anyWarp = false)
+    {
+        var list = new List<Move>();
+        Span<int> dist = stackalloc int[121];
+        Reachable(s, dist);
+        Span<bool> seen = stackalloc bool[s.T.MaxObject + 1];
+        for (var x = 0; x < 11; x++)
+        {
+            for (var y = 0; y < 11; y++)
+            {
+                var c = s.Grid[x, y];
+                if (!c.IsObj || c.IsWall || !Beside(dist, x, y))
+                {
+                    continue;
+                }
+                if (c.ObjId > 0)
+                {
+                    if (seen[c.ObjId])
+                    {
+                        continue;
+                    }
+                    seen[c.ObjId] = true;
+                    if (ForObject(s, c) is { } m)
+                    {
+                        list.Add(m);
+                    }
+                }
+                else if (c.WarpId > 0 && s.T.WarpAt[c.WarpId] is { } w && (w.ToFloor > s.Floor || (anyWarp && w.ToFloor != s.Floor)))
+                {
+                    list.Add(new Move(Tap(x, y), x, y, "上楼", true));
+                }
+            }
+        }
+        Tools(s, dist, list, mirror);
+        if (shop)
+        {
+            for (var i = 0; i < HudShop.Length; i++)
+            {
+                if (s.Attr[4] >= HudShop[i].Price)
+                {
+                    list.Add(new Move([$"buy {i}"], -1, -1, HudShop[i].Reason, false));
+                }
+            }
+        }
+        return list;
+    }
+
+    private static Move? ForObject(Sim s, Cell c)
+    {
+        var o = s.Obj(c.ObjId);
+        var k = o.Kind;
+        var tap = Tap(c.X, c.Y);
+        if (ObjKinds.Doors.Contains(k))
+        {
+            var key = k switch { 1 => 9, 2 => 10, _ => 11 };
+            return s.Attr[key] > 0 ? new Move(tap, c.X, c.Y, k switch { 1 => "打开红门", 2 => "打开蓝门", _ => "打开黄门" }, false) : null;
+        }
+        if (ObjKinds.Fights.Contains(k))
+        {
+            var (win, _) = s.Damage(o.Mini);
+            var title = s.T.MonsterAt[o.Mini]?.Title ?? "";
+            return win ? new Move(tap, c.X, c.Y, title.Length > 0 ? "先打" + title : "先打这个怪物", false) : null;
+        }
+        if (ObjKinds.IsPickUp(k))
+        {
+            return new Move(tap, c.X, c.Y, PickReason(s.T.KindNames.GetValueOrDefault(k, "")), false);
+        }
+        if (k == 13)
+        {
+            return new Move(tap, c.X, c.Y, "和人物对话", false);
+        }
+        if (k == 69 && !s.Held[10])
+        {
+            return null;
+        }
+        if (k is 73 or 72 or 69 or 74 or 16 or 42 or 65 or 67 or 75)
+        {
+            return new Move(tap, c.X, c.Y, "走到这里", false);
+        }
+        return null;
+    }
+
+    private static string PickReason(string kind) => kind switch
+    {
+        _ when kind.StartsWith("gem_red", StringComparison.Ordinal) => "先拿红宝石",
+        _ when kind.StartsWith("gem_blue", StringComparison.Ordinal) => "先拿蓝宝石",
+        _ when kind.StartsWith("gem", StringComparison.Ordinal) => "先拿宝石",
+        _ when kind.StartsWith("potion", StringComparison.Ordinal) => "先拿药水",
+        _ when kind.StartsWith("key", StringComparison.Ordinal) => "先拿钥匙",
+        _ when kind.StartsWith("sword", StringComparison.Ordinal) || kind == "staff_gold" => "先拿武器",
+        _ when kind.StartsWith("shield", StringComparison.Ordinal) || kind == "skirt_tiger" => "先拿防具",
+        _ when kind.StartsWith("coin", StringComparison.Ordinal) => "先拿金币",
+        _ => "先拿道具",
+    };
+
+    /// <summary>Tools held: the ones that act where the hero stands are tried from every cell where they would change something.</summary>
+    private static void Tools(Sim s, Span<int> dist, List<Move> list, bool mirror)
+    {
+        var h = s.Held;
+        if (h[3])
+        {
+            list.Add(new Move(["prop 3", "choose 0"], -1, -1, "使用圣水", false));
+        }
+        if (h[4] && Any(s, 3))
+        {
+            list.Add(new Move(["prop 4", "choose 0"], -1, -1, "使用黄金钥匙", false));
+        }
+        if (h[11] && Any(s, 70))
+        {
+            list.Add(new Move(["prop 11", "choose 0"], -1, -1, "使用芭蕉扇", false));
+        }
+        if (h[14])
+        {
+            list.Add(new Move(["prop 14", "choose 0"], -1, -1, "使用震荡卷轴", false));
+        }
+        if (h[6] && s.Floor < FixedIds.TopFloor)
+        {
+            list.Add(new Move(["prop 6", "choose 0"], -1, -1, "使用升楼符", true));
+        }
+        if (h[12] && s.Floor == FixedIds.HouMaoFloor)
+        {
+            list.Add(new Move(["prop 12", "choose 0", "prop 12", "choose 0"], -1, -1, "使用猴毛", false));
+        }
+        if (h[1] && s.Attr[12] == 1 && !s.IsTold(FixedIds.ManualStory))
+        {
+            list.Add(new Move(["prop 1", "close"], -1, -1, "看怪物手册", false));
+        }
+        for (var x = 0; x < 11; x++)
+        {
+            for (var y = 0; y < 11; y++)
+            {
+                if (dist[(x * 11) + y] < 0)
+                {
+                    continue;
+                }
+                var here = x == s.Start.X && y == s.Start.Y;
+                string[] walk = here ? [] : [$"tap {x} {y}"];
+                if (mirror && h[15] && MirrorUseful(s, dist, x, y))
+                {
+                    list.Add(new Move([.. walk, "prop 15"], x, y, "在这里用镜子", false));
+                }
+                if (h[13] && WallBetween(s, dist, x, y))
+                {
+                    list.Add(new Move([.. walk, "prop 13", "choose 0"], x, y, "在这里用破墙镐", false));
+                }
+                if (h[8] && BlastTarget(s, x, y))
+                {
+                    list.Add(new Move([.. walk, "prop 8", "choose 0"], x, y, "在这里用炸弹", false));
+                }
+                if (s.Floor == 24 && !here && Array.IndexOf(Floor24Diagonals, (x, y)) >= 0 && s.Grid[5, 5].IsObj)
+                {
+                    list.Add(new Move([.. walk, "tap 5 5"], x, y, "从斜角走到中间", false));
+                }
+            }
+        }
+    }
+
+    private static bool Any(Sim s, int kind)
+    {
+        foreach (var c in s.Grid)
+        {
+            if (c.ObjId > 0 && s.Obj(c.ObjId).Kind == kind)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The mirrored cell is one the hero cannot walk to: free floor beyond a wall, or a pick-up the mirror may take.</summary>
+    private static bool MirrorUseful(Sim s, Span<int> dist, int x, int y)
+    {
+        int mx = 10 - x, my = 10 - y;
+        var t = s.Grid[mx, my];
+        if (!t.IsObj)
+        {
+            return dist[(mx * 11) + my] < 0;
+        }
+        return t.ObjId > 0 && s.Attr[13] == 1 && ObjKinds.MirrorPickUps.Contains(s.Obj(t.ObjId).Kind) && !Beside(dist, mx, my);
+    }
+
+    /// <summary>A wall beside (x, y) has, behind it, a cell the hero cannot reach.</summary>
+    private static bool WallBetween(Sim s, Span<int> dist, int x, int y)
+    {
+        foreach (var (dx, dy) in Steps)
+        {
+            int wx = x + dx, wy = y + dy;
+            if (wx is < 0 or > 10 || wy is < 0 or > 10 || !s.Grid[wx, wy].IsWall)
+            {
+                continue;
+            }
+            int bx = wx + dx, by = wy + dy;
+            if (bx is >= 0 and <= 10 && by is >= 0 and <= 10 && !s.Grid[bx, by].IsWall && dist[(bx * 11) + by] < 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A monster the bomb takes stands beside (x, y), and no cell nearer along the row holds one too.</summary>
+    private static bool BlastTarget(Sim s, int x, int y)
+    {
+        foreach (var (dx, dy) in Steps)
+        {
+            int mx = x + dx, my = y + dy;
+            if (mx is < 0 or > 10 || my is < 0 or > 10)
+            {
+                continue;
+            }
+            var c = s.Grid[mx, my];
+            if (c.ObjId > 0 && s.Obj(c.ObjId).Kind == 14 && ObjKinds.Blastable.Contains(s.Obj(c.ObjId).Mini))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static readonly (int, int)[] Steps = [(0, -1), (0, 1), (-1, 0), (1, 0)];
+
+    private static bool Beside(Span<int> dist, int x, int y)
+    {
+        foreach (var (dx, dy) in Steps)
+        {
+            int nx = x + dx, ny = y + dy;
+            if (nx is >= 0 and <= 10 && ny is >= 0 and <= 10 && dist[(nx * 11) + ny] >= 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Walking distance from the hero to every free cell, -1 where he cannot go.</summary>
+    public static void Reachable(Sim s, Span<int> dist)
+    {
+        dist.Fill(-1);
+        Span<int> queue = stackalloc int[121];
+        int head = 0, tail = 0;
+        var start = (s.Start.X * 11) + s.Start.Y;
+        dist[start] = 0;
+        queue[tail++] = start;
+        while (head < tail)
+        {
+            var i = queue[head++];
+            int x = i / 11, y = i % 11;
+            foreach (var (dx, dy) in Steps)
+            {
+                int nx = x + dx, ny = y + dy;
+                if (nx is < 0 or > 10 || ny is < 0 or > 10)
+                {
+                    continue;
+                }
+                var j = (nx * 11) + ny;
+                if (dist[j] >= 0 || s.Grid[nx, ny].Obstacle)
+                {
+                    continue;
+                }
+                dist[j] = dist[i] + 1;
+                queue[tail++] = j;
+            }
+        }
+    }
+}

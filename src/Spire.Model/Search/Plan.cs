@@ -1,0 +1,63 @@
+namespace Spire.Model.Search;
+
+/// <summary>
+/// A state reached by the search with the lines that led there. Lines are shared with the parent plan,
+/// so a plan costs its own few lines, not the whole route.
+/// </summary>
+public sealed class Plan
+{
+    private Sim? _state;
+
+    /// <summary>The model at this point; gone once the search has moved past it (see <see cref="Release"/>).</summary>
+    public required Sim State
+    {
+        get => _state ?? throw new InvalidOperationException("this plan's state was released after its expansion");
+        init => _state = value;
+    }
+
+    public bool HasState => _state is not null;
+
+    /// <summary>Drops the model once the plan only carries lines for the plans after it: a route of a thousand steps must not hold a thousand models.</summary>
+    public void Release() => _state = null;
+    public Plan? Parent { get; init; }
+    public string[] Lines { get; init; } = [];
+
+    /// <summary>The tapped cell that the first line of this step aims at, if it is a tap.</summary>
+    public (int X, int Y)? Target { get; init; }
+    public string Reason { get; init; } = "";
+    public double Score { get; set; }
+    public int Count { get; init; }
+    public ulong Key { get; set; }
+
+    /// <summary>The key with the hero's values in it, to order states that tie on everything else.</summary>
+    public ulong Full { get; set; }
+
+    /// <summary>Every line from the search's start to this state.</summary>
+    public List<string> Route()
+    {
+        var parts = new List<string[]>();
+        for (var p = this; p is not null; p = p.Parent)
+        {
+            parts.Add(p.Lines);
+        }
+        var lines = new List<string>(Count);
+        for (var i = parts.Count - 1; i >= 0; i--)
+        {
+            lines.AddRange(parts[i]);
+        }
+        return lines;
+    }
+
+    /// <summary>The step right after <paramref name="root"/> on the way to this state.</summary>
+    public Plan? FirstAfter(Plan root)
+    {
+        for (var p = this; p is not null; p = p.Parent)
+        {
+            if (p.Parent == root)
+            {
+                return p;
+            }
+        }
+        return null;
+    }
+}

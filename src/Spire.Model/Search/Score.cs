@@ -1,0 +1,65 @@
+using Spire.Model.Rules;
+
+namespace Spire.Model.Search;
+
+/// <summary>
+/// How good a state looks for the rest of the climb: hit points, less what the fights of the next floors
+/// would cost with today's attack and defence, plus what gold, keys and held tools can still buy.
+/// On the top floor only hit points count, so everything left is spent.
+/// </summary>
+public sealed class Score
+{
+    public int Lookahead { get; init; } = 4;
+    public double GoldValue { get; init; } = 2.5;
+
+    /// <summary>Weight of a later floor's fights beside this floor's.</summary>
+    public double Ahead { get; init; } = 0.6;
+    public double YellowKey { get; init; } = 40;
+    public double BlueKey { get; init; } = 100;
+    public double RedKey { get; init; } = 200;
+
+    /// <summary>What a held tool is worth until it is used: some open the only way on.</summary>
+    public double Tool { get; init; } = 1000;
+
+    /// <summary>Penalty for a coming monster the hero cannot beat yet, as a share of his hit points.</summary>
+    public double Unbeatable { get; init; } = 0.05;
+
+    public double Of(Sim s)
+    {
+        var a = s.Attr;
+        var hp = (double)a[1];
+        if (s.Floor >= s.T.TopFloor)
+        {
+            return hp;
+        }
+        var v = hp + (GoldValue * a[4]) + (YellowKey * a[11]) + (BlueKey * a[10]) + (RedKey * a[9]);
+        if (s.Held[3])
+        {
+            v += (a[2] + a[3]) * 10.0;
+        }
+        for (var i = 4; i < s.Held.Length; i++)
+        {
+            v += s.Held[i] ? Tool : 0;
+        }
+        var last = Math.Min(s.T.TopFloor, s.Floor + Lookahead);
+        for (var f = s.Floor; f <= last; f++)
+        {
+            foreach (var o in s.T.FloorObjects[f])
+            {
+                if (!ObjKinds.Fights.Contains(o.Kind) || s.ObjValue[o.Id] != 0)
+                {
+                    continue;
+                }
+                var m = s.T.MonsterAt[o.Mini];
+                if (m is null)
+                {
+                    continue;
+                }
+                var r = FightRule.Cost(long.MaxValue, a[2], a[3], s.Held[2], o.Mini, m.Hp, m.Atk, m.Def);
+                var weight = f == s.Floor ? 1.0 : Ahead;
+                v -= weight * (r.CanWin ? Math.Max(0, r.Damage) : Unbeatable * Math.Max(1000, hp));
+            }
+        }
+        return v;
+    }
+}

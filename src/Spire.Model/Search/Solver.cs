@@ -1,0 +1,289 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Spire.Model.Search;
+
+/// <summary>
+/// Climbs the tower floor by floor. On each floor a beam of states, merged when they have opened the same
+/// things and stand in the same walkable area, tries every step until the states leave by the up stairs;
+/// the best arrivals on the next floor start its search. On the top floor the search ends with the ending
+/// story, keeping the route with the most hit points (ties: fewer lines).
+/// </summary>
+public sealed class Solver
+{
+    public int Width { get; init; } = 64;
+    public int Arrivals { get; init; } = 12;
+    public int MaxDepth { get; init; } = 120;
+    public int Threads { get; init; } = Environment.ProcessorCount;
+    public Score Score { get; init; } = new();
+    public TimeSpan? Budget { get; init; }
+    public TextWriter? Log { get; init; }
+
+    /// <summary>Whether the search may use the mirror; off, it shows what the tower asks without it.</summary>
+    public bool UseMirror { get; init; } = true;
+
+    public long Expanded => _expanded;
+    private long _expanded;
+
+    /// <summary>Per floor: (floor, best arrival HP, seconds spent).</summary>
+    public List<(int Floor, int Hp, double Seconds)> Floors { get; } = [];
+
+    /// <summary>How many times a floor's search is run again, wider, when the floor above it finds no way on.</summary>
+    public int Retries { get; init; } = 2;
+
+    public Plan? Solve(Sim start)
+    {
+        var clock = Stopwatch.StartNew();
+        var ending = start.T.EndingStory;
+        // Each entry: the arrivals on a floor and how much wider its search has been made.
+        var stack = new List<(List<Plan> Layer, int Widen)> { (Settled(new Plan { State = start.Clone(), Count = 0 }), 1) };
+        while (stack.Count > 0)
+        {
+            if (Budget is { } b && clock.Elapsed > b)
+            {
+                Log?.WriteLine($"out of time ({b.TotalSeconds:0} s) on floor {stack[^1].Layer[0].State.Floor}");
+                return null;
+            }
+            var (layer, widen) = stack[^1];
+            var floor = layer[0].State.Floor;
+            var t0 = clock.Elapsed.TotalSeconds;
+            var (exits, done) = SearchFloor(layer, floor, ending, clock, Width * widen, Arrivals * widen);
+            Floors.Add((floor, layer.Max(p => p.State.Hp), clock.Elapsed.TotalSeconds - t0));
+            if (done is not null)
+            {
+                Log?.WriteLine($"floor {floor,2}: ending reached, HP {done.State.Hp} ({clock.Elapsed.TotalSeconds:0.0} s, {Expanded} steps tried)");
+                return done;
+            }
+            var top = layer.MaxBy(p => p.Score)!.State;
+            Log?.WriteLine($"{top.Line()}  props {string.Join(' ', Enumerable.Range(0, 16).Where(i => top.Held[i]))}; {layer.Count} arrivals, {exits.Count} ways up ({clock.Elapsed.TotalSeconds:0.0} s)");
+            if (exits.Count > 0)
+            {
+                var up = exits.GroupBy(e => e.State.Floor).MaxBy(g => g.Count())!.Key;
+                stack.Add(([.. exits.Where(e => e.State.Floor == up)], 1));
+                continue;
+            }
+            // No way on from these arrivals: search the floor below again, wider, for other ones.
+            Log?.WriteLine($"floor {floor,2}: no way up found");
+            stack.RemoveAt(stack.Count - 1);
+            while (stack.Count > 0 && stack[^1].Widen >= 1 << Retries)
+            {
+                stack.RemoveAt(stack.Count - 1);
+            }
+            if (stack.Count == 0)
+            {
+                return null;
+            }
+            stack[^1] = (stack[^1].Layer, stack[^1].Widen * 2);
+        }
+        return null;
+    }
+
+    /// <summary>The beam on one floor: returns the best distinct arrivals one floor up, or a plan that reached the ending.</summary>
+    public (List<Plan> Exits, Plan? Ending) SearchFloor(List<Plan> starts, int floor, int ending, Stopwatch? clock = null, int? width = null, int? arrivals = null)
+    {
+        var seen = new ConcurrentDictionary<ulong, double>();
+        var exits = new ConcurrentDictionary<ulong, Plan>();
+        Plan? best = null;
+        var bestLock = new object();
+        var frontier = new List<Plan>();
+        foreach (var p in starts)
+        {
+            p.Score = Score.Of(p.State);
+            p.Key = StateKey.Of(p.State, false);
+            frontier.Add(p);
+        }
+        for (var depth = 0; depth < MaxDepth && frontier.Count > 0; depth++)
+        {
+            if (Budget is { } b && clock is not null && clock.Elapsed > b)
+            {
+                break;
+            }
+            var children = new ConcurrentBag<Plan>();
+            Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads }, p =>
+            {
+                foreach (var m in Moves.From(p.State, mirror: UseMirror))
+                {
+                    foreach (var c in Apply(p, m))
+                    {
+                        Interlocked.Increment(ref _expanded);
+                        var s = c.State;
+                        if (s.Floor == floor && s.IsTold(ending))
+                        {
+                            if (Finish(c) is not { } home)
+                            {
+                                continue;
+                            }
+                            var hs = home.State;
+                            home.Key = StateKey.Of(hs, true);
+                            lock (bestLock)
+                            {
+                                if (best is null || hs.Hp > best.State.Hp || (hs.Hp == best.State.Hp && (home.Count < best.Count || (home.Count == best.Count && home.Key < best.Key))))
+                                {
+                                    best = home;
+                                }
+                            }
+                            continue;
+                        }
+                        if (s.Floor > floor && m.Exit)
+                        {
+                            c.Score = Score.Of(s);
+                            c.Key = StateKey.Of(s, true);
+                            exits.AddOrUpdate(c.Key, c, (_, old) => Better(old, c) ? old : c);
+                            continue;
+                        }
+                        if (s.Floor != floor)
+                        {
+                            continue;
+                        }
+                        c.Score = Score.Of(s);
+                        c.Key = StateKey.Of(s, false);
+                        c.Full = StateKey.Of(s, true);
+                        children.Add(c);
+                    }
+                }
+            });
+            var next = new List<Plan>();
+            // Ties break on the lines and the state, so that the threads' order never changes the result.
+            foreach (var c in children.OrderByDescending(c => c.Score).ThenBy(c => c.Count).ThenBy(c => c.Key).ThenBy(c => c.Full).ThenBy(c => string.Join('|', c.Lines)))
+            {
+                if (seen.TryGetValue(c.Key, out var old) && old >= c.Score)
+                {
+                    continue;
+                }
+                seen[c.Key] = c.Score;
+                next.Add(c);
+                if (next.Count >= (width ?? Width))
+                {
+                    break;
+                }
+            }
+            foreach (var p in frontier)
+            {
+                if (!starts.Contains(p))
+                {
+                    p.Release();
+                }
+            }
+            frontier = next;
+        }
+        if (best is not null)
+        {
+            return ([], best);
+        }
+        var keep = arrivals ?? Arrivals;
+        return ([.. exits.Values.OrderByDescending(e => e.Score).ThenBy(e => e.Count).ThenBy(e => e.Key).Take(keep)], null);
+    }
+
+    /// <summary>
+    /// After the ending story the game goes on until the hero is home: the shortest way there (any
+    /// stairs or portal, no purchases), or none. A tower without a home story ends with the ending.
+    /// </summary>
+    private Plan? Finish(Plan ended)
+    {
+        var home = ended.State.T.HomeStory;
+        if (home < 0 || ended.State.IsTold(home))
+        {
+            return ended;
+        }
+        var frontier = new List<Plan> { ended };
+        var seen = new HashSet<ulong>();
+        for (var depth = 0; depth < 12 && frontier.Count > 0; depth++)
+        {
+            var next = new List<Plan>();
+            foreach (var p in frontier)
+            {
+                foreach (var m in Moves.From(p.State, shop: false, mirror: UseMirror, anyWarp: true))
+                {
+                    foreach (var c in Apply(p, m))
+                    {
+                        if (c.State.IsTold(home))
+                        {
+                            return c;
+                        }
+                        if (seen.Add(StateKey.Of(c.State, true)) && next.Count < Width)
+                        {
+                            next.Add(c);
+                        }
+                    }
+                }
+            }
+            frontier = next;
+        }
+        return null;
+    }
+
+    private static bool Better(Plan a, Plan b) => a.Score != b.Score ? a.Score > b.Score : a.Count != b.Count ? a.Count < b.Count : a.Key <= b.Key;
+
+    /// <summary>The states a step leads to: one, or one per answer when it opens a choice; none when the model refuses it.</summary>
+    public static List<Plan> Apply(Plan p, Move m)
+    {
+        var s = p.State.Clone();
+        s.Trace = false;
+        try
+        {
+            foreach (var line in m.Lines)
+            {
+                s.Do(line);
+            }
+        }
+        catch (SimFailure)
+        {
+            return [];
+        }
+        var first = new Plan { State = s, Parent = p, Lines = m.Lines, Count = p.Count + m.Lines.Length, Target = m.X >= 0 ? (m.X, m.Y) : null, Reason = m.Reason };
+        return Settled(first);
+    }
+
+    /// <summary>Closes words and panels; a choice branches into each of its answers and a plain close.</summary>
+    private static List<Plan> Settled(Plan p)
+    {
+        var done = new List<Plan>();
+        var todo = new Stack<Plan>();
+        todo.Push(p);
+        var guard = 0;
+        while (todo.Count > 0 && guard++ < 200)
+        {
+            var q = todo.Pop();
+            var s = q.State;
+            if (!s.BoxOpen)
+            {
+                done.Add(q);
+                continue;
+            }
+            if (s.Box == "choice")
+            {
+                var n = s.T.Choices[s.BoxChoice].Changes.Length;
+                for (var i = 0; i <= n; i++)
+                {
+                    var line = i < n ? $"choose {i}" : "close";
+                    if (Step(q, line) is { } c)
+                    {
+                        todo.Push(c);
+                    }
+                }
+                q.Release();
+                continue;
+            }
+            if (Step(q, s.Box == "confirm" ? "choose 1" : "close") is { } next)
+            {
+                todo.Push(next);
+            }
+            q.Release();
+        }
+        return done;
+    }
+
+    private static Plan? Step(Plan q, string line)
+    {
+        var s = q.State.Clone();
+        try
+        {
+            s.Do(line);
+        }
+        catch (SimFailure)
+        {
+            return null;
+        }
+        return new Plan { State = s, Parent = q, Lines = [line], Count = q.Count + 1, Target = q.Target, Reason = q.Reason };
+    }
+}

@@ -1,0 +1,192 @@
+using Spire.Model.Rules;
+
+namespace Spire.Model;
+
+public sealed partial class Sim
+{
+    private sealed class Run
+    {
+        public int Row { get; set; }
+        public int Phase { get; set; }
+    }
+
+    private readonly List<Run> _runs = [];
+
+    /// <summary>The box on screen: "words", "choice", "confirm", "jumper", "manual", or empty.</summary>
+    public string Box { get; private set; } = "";
+    public int BoxChoice { get; private set; }
+    public int BoxTool { get; private set; }
+    public string BoxText { get; private set; } = "";
+    private Run? _owner;
+
+    public bool BoxOpen => Box.Length > 0;
+
+    public void StartStory(int id)
+    {
+        if (!T.Stories.ContainsKey(id))
+        {
+            throw new SimFailure($"no story {id}");
+        }
+        _runs.Add(new Run { Row = id });
+    }
+
+    /// <summary>Lets waiting stories show their boxes while nothing else is on screen.</summary>
+    private void Pump()
+    {
+        while (!BoxOpen && _runs.Count > 0)
+        {
+            var run = _runs[0];
+            if (run.Phase == 0)
+            {
+                var s = T.Stories[run.Row];
+                Show("words", s.Words, run);
+                run.Phase = 1;
+                return;
+            }
+            FinishRow(run);
+        }
+    }
+
+    private void Show(string box, string text, Run? owner)
+    {
+        Box = box;
+        BoxText = text;
+        _owner = owner;
+    }
+
+    private void FinishRow(Run run)
+    {
+        var s = T.Stories[run.Row];
+        if (run.Phase == 1 && s.Select >= 1)
+        {
+            run.Phase = 2;
+            OpenChoice(s.Select, run);
+            return;
+        }
+        if (s.Change >= 1)
+        {
+            Change(s.Change);
+        }
+        if (run.Row == FixedIds.GatekeeperStory && T.Objects.TryGetValue(FixedIds.Gatekeeper, out var gate))
+        {
+            SetValue(FixedIds.Gatekeeper, 1);
+            if (gate.Floor == Floor)
+            {
+                var c = Grid[gate.Pos.X, gate.Pos.Y];
+                if (c.ObjId > 0)
+                {
+                    UpdateSelf(c);
+                }
+            }
+        }
+        if (s.Next > 0)
+        {
+            run.Row = s.Next;
+            run.Phase = 0;
+            return;
+        }
+        _runs.Remove(run);
+        Told[run.Row] = true;
+        SwitchOff(run.Row);
+        SwitchOn(run.Row);
+    }
+
+    private void OpenChoice(int id, Run? owner)
+    {
+        var c = T.Choices.TryGetValue(id, out var row) ? row : throw new SimFailure($"no choice {id}");
+        Show("choice", c.Words.Replace("[20]", ShopPrice.ToString(), StringComparison.Ordinal), owner);
+        BoxChoice = id;
+    }
+
+    private void CloseAll()
+    {
+        Box = "";
+        BoxText = "";
+    }
+
+    /// <summary>A tap on the backdrop of the open box.</summary>
+    public void Close()
+    {
+        if (!BoxOpen)
+        {
+            throw new SimFailure("close with no box open");
+        }
+        var box = Box;
+        var owner = _owner;
+        CloseAll();
+        _owner = null;
+        if (box == "manual" && Attr[12] == 1)
+        {
+            StartStory(FixedIds.ManualStory);
+        }
+        if (owner is not null)
+        {
+            FinishRow(owner);
+        }
+        Pump();
+    }
+
+    /// <summary>A tap on option button n (from 0) of the open box.</summary>
+    public void Choose(int n)
+    {
+        switch (Box)
+        {
+            case "choice":
+                Select(n);
+                break;
+            case "confirm":
+                if (n == 0)
+                {
+                    UseTool(BoxTool);
+                }
+                else
+                {
+                    CloseAll();
+                }
+                break;
+            case "jumper":
+                Jump(n == 0);
+                break;
+            default:
+                throw new SimFailure($"choose {n} with no choice open ({Box})");
+        }
+        Pump();
+    }
+
+    private void Select(int n)
+    {
+        var id = BoxChoice;
+        var c = T.Choices[id];
+        if (n < 0 || n >= c.Changes.Length)
+        {
+            throw new SimFailure($"choice {id} has no button {n}");
+        }
+        if (!Change(c.Changes[n]))
+        {
+            throw new SimFailure($"choice {id}, button {n}: refused (gold {Attr[4]}, price {ShopPrice})");
+        }
+        var owner = _owner;
+        _owner = null;
+        CloseAll();
+        if (id is >= FixedIds.FirstShopChoice and <= FixedIds.LastShopChoice)
+        {
+            PurchaseCount++;
+        }
+        else if (id == FixedIds.ManualLessonChoice)
+        {
+            Attr[12] = n == 0 ? 1 : 0;
+        }
+        else if (id == FixedIds.MirrorLessonChoice)
+        {
+            Attr[13] = n == 0 ? 1 : 0;
+        }
+        else if (id == FixedIds.ResetChoice && n == 0)
+        {
+            PurchaseCount = 0;
+        }
+        if (owner is not null)
+        {
+            FinishRow(owner);
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using Spire.Model;
+using Spire.Model.Search;
+using Spire.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Spire.Tests.Walkthrough;
+
+/// <summary>The rule model and the real game agree, floor arrival by floor arrival, on the recorded walkthrough and on a route the solver finds.</summary>
+public sealed class ModelAgreementTests
+{
+    private readonly ITestOutputHelper _out;
+
+    public ModelAgreementTests(ITestOutputHelper output) => _out = output;
+
+    [Fact]
+    public void TheWalkthroughPlaysAlikeInTheGameAndTheModel()
+    {
+        var tower = Tower.Load(Repo.Root);
+        var lines = File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt"));
+        var faults = ModelAgreement.Play(tower, lines, _out.WriteLine);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>A route file named by SPIRE_ROUTE (for instance the full solve's artifacts/solved.txt), checked the same way; skipped without one.</summary>
+    [SkippableFact]
+    public void ARouteFileNamedByTheEnvironmentPlaysAlike()
+    {
+        var file = Environment.GetEnvironmentVariable("SPIRE_ROUTE");
+        Skip.If(string.IsNullOrEmpty(file), "SPIRE_ROUTE names no route file");
+        var tower = Tower.Load(Repo.Root);
+        var faults = ModelAgreement.Play(tower, File.ReadAllLines(file), _out.WriteLine);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>A narrow, quick solve: CI's proof that the tower can be won, and the route the real game must then play to the ending.</summary>
+    [Fact]
+    public void ABoundedSolveReachesTheEndingAndTheGameAgrees()
+    {
+        var tower = Tower.Load(Repo.Root);
+        var solver = new Solver { Width = 16, Arrivals = 4, Threads = Math.Min(4, Environment.ProcessorCount), Budget = TimeSpan.FromMinutes(4) };
+        var plan = solver.Solve(new Sim(tower));
+        Assert.True(plan is not null, "the bounded solve found no ending: the tower as it stands may not be winnable");
+        var route = plan.Route();
+        _out.WriteLine($"solved: HP {plan.State.Hp} in {route.Count} lines, {solver.Expanded} steps tried");
+        var faults = ModelAgreement.Play(tower, route, _out.WriteLine, Environment.GetEnvironmentVariable("SPIRE_EVERY_LINE") == "1");
+        // The model has told the ending story; agreeing on every story, the game has too.
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}

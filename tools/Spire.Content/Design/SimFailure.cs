@@ -1,4 +1,0 @@
-namespace Spire.Content.Design;
-
-/// <summary>The walkthrough asked for something the game would refuse.</summary>
-public sealed class SimFailure(string message) : Exception(message);

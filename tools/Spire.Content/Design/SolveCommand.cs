@@ -1,0 +1,216 @@
+using System.Diagnostics;
+using System.Globalization;
+using Spire.Model;
+using Spire.Model.Search;
+
+namespace Spire.Content.Design;
+
+/// <summary>
+/// `solve [--root R] [--out FILE] [--threads T] [--budget SECONDS] [--size quick|full] [--slot N --data-dir DIR
+/// [--assets DIR]]`: searches the tower from a new game (or from the game saved in slot N) for a route to the ending with the most hit points left and writes it in the
+/// walkthrough's format (default: artifacts/solved.txt). Exit code 0 only when the ending is reached.
+/// Several beam searches with different scorings run side by side (`--size`); `--width W` (with
+/// `--arrivals`, `--lookahead`, `--unbeatable`, `--ahead`, `--gold`) runs one on all threads instead.
+/// `--budget` bounds each search in time; `--report FILE` puts the design report drawn from every winning
+/// search into FILE (content/DESIGN.md), replacing the earlier one.
+/// </summary>
+public static class SolveCommand
+{
+    public static int Run(string[] args)
+    {
+        var cl = new CommandLine(args.Length > 0 ? args[1..] : args);
+        var root = cl.Root();
+        var tower = Tower.Load(root);
+        foreach (var p in tower.Problems)
+        {
+            Console.Error.WriteLine(p);
+        }
+        if (tower.Problems.Count > 0)
+        {
+            return 1;
+        }
+        var threads = Int(cl.Get("--threads"), Environment.ProcessorCount);
+        // Each search stops after --budget seconds (five minutes unless told): a scoring that wanders into
+        // wide retries must not hold up the others.
+        var budget = TimeSpan.FromSeconds(Int(cl.Get("--budget"), 300));
+        var single = cl.Get("--width") is not null;
+        var configs = single
+            ? [new Config(Int(cl.Get("--width"), 16), Int(cl.Get("--arrivals"), 4), Int(cl.Get("--lookahead"), 4), Dbl(cl.Get("--unbeatable"), 0.05), Dbl(cl.Get("--ahead"), 0.6), Dbl(cl.Get("--gold"), 2.5))]
+            : Portfolio(cl.Get("--size") ?? "full");
+        Sim start;
+        if (cl.Get("--slot") is { } slotText)
+        {
+            // A saved game: the store boots from the data folder as the game's does and the slot is loaded.
+            if (cl.Get("--data-dir") is { } data)
+            {
+                Spire.Engine.GameFiles.DataDir = data;
+            }
+            if (cl.Get("--assets") is { } assets)
+            {
+                Spire.Engine.GameFiles.AssetsDir = assets;
+            }
+            try
+            {
+                Spire.Game.Dict.Boot();
+                start = Spire.Game.StoreModel.OfSlot(tower, Int(slotText, 0));
+            }
+            catch (Exception e) when (e is Spire.Engine.MissingDataException or Spire.Game.DataFileException)
+            {
+                Console.Error.WriteLine($"solve: slot {slotText} cannot be read for this tower: {e.Message}");
+                return 1;
+            }
+        }
+        else
+        {
+            start = new Sim(tower);
+        }
+        var clock = Stopwatch.StartNew();
+        var results = new (Plan? Plan, long Tried, double Seconds)[configs.Count];
+        var one = configs.Count == 1;
+        Parallel.For(0, configs.Count, new ParallelOptions { MaxDegreeOfParallelism = one ? 1 : threads }, i =>
+        {
+            var c = configs[i];
+            var solver = new Solver
+            {
+                Width = c.Width,
+                Arrivals = c.Arrivals,
+                Threads = one ? threads : 1,
+                Budget = budget,
+                UseMirror = !args.Contains("--no-mirror"),
+                Log = one ? Console.Out : null,
+                Score = new Score { Lookahead = c.Lookahead, Unbeatable = c.Unbeatable, Ahead = c.Ahead, GoldValue = c.Gold },
+            };
+            var t = Stopwatch.StartNew();
+            var p = solver.Solve(start);
+            results[i] = (p, solver.Expanded, t.Elapsed.TotalSeconds);
+            lock (configs)
+            {
+                Console.WriteLine($"{c}: {(p is null ? "no ending" : $"HP {p.State.Hp} in {p.Count} lines")} ({t.Elapsed.TotalSeconds:0.0} s, {solver.Expanded} steps tried)");
+            }
+        });
+        clock.Stop();
+        var tried = results.Sum(r => r.Tried);
+        var plan = results.Where(r => r.Plan is not null).Select(r => r.Plan!)
+            .OrderByDescending(p => p.State.Hp).ThenBy(p => p.Count).FirstOrDefault();
+        if (plan is null)
+        {
+            Console.WriteLine($"no ending found ({clock.Elapsed.TotalSeconds:0.0} s, {tried} steps tried)");
+            return 1;
+        }
+        var lines = Walkthrough(start, plan.Route());
+        var file = cl.Get("--out") ?? Path.Combine(root, "artifacts", "solved.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        File.WriteAllLines(file, lines);
+        Console.WriteLine($"ending reached with HP {plan.State.Hp} in {plan.Count} lines; {clock.Elapsed.TotalSeconds:0.0} s for {configs.Count} searches on {threads} threads, {tried} steps tried; written to {file}");
+        if (cl.Get("--slot") is not null)
+        {
+            // The floor figures and the report compare routes from a new game.
+            return 0;
+        }
+        Compare(tower, lines, Path.Combine(root, "content", "walkthrough.txt"), Console.Out);
+        if (cl.Get("--report") is { } report)
+        {
+            var wins = results.Where(r => r.Plan is not null).Select(r => r.Plan!)
+                .OrderByDescending(p => p.State.Hp).ThenBy(p => p.Count).Select(p => (p.State, p.Route())).ToList();
+            SolveReport.Into(report, SolveReport.Write(tower, wins, Path.Combine(root, "content", "walkthrough.txt"), clock.Elapsed.TotalSeconds, threads));
+            Console.WriteLine($"design report written into {report}");
+        }
+        return 0;
+    }
+
+    /// <summary>The route with the walkthrough's header and a remark at each floor's first arrival.</summary>
+    public static List<string> Walkthrough(Sim start, List<string> route)
+    {
+        var lines = new List<string>(Header);
+        var sim = start.Clone();
+        sim.Trace = false;
+        var seen = new HashSet<int> { sim.Floor };
+        lines.Add($"# floor {sim.Floor} (F{sim.Floor - 1})");
+        foreach (var l in route)
+        {
+            sim.Do(l);
+            lines.Add(l);
+            if (seen.Add(sim.Floor))
+            {
+                lines.Add($"# floor {sim.Floor} (F{sim.Floor - 1})");
+            }
+        }
+        return lines;
+    }
+
+    /// <summary>Hit points at each floor's first arrival, for both routes, and at the end.</summary>
+    public static void Compare(Tower tower, List<string> solved, string walkthrough, TextWriter output)
+    {
+        var a = Arrivals(tower, solved);
+        var b = File.Exists(walkthrough) ? Arrivals(tower, [.. File.ReadAllLines(walkthrough)]) : [];
+        output.WriteLine("floor   solver HP (ATK/DEF)      walkthrough HP (ATK/DEF)");
+        foreach (var f in a.Keys.Union(b.Keys).Order())
+        {
+            output.WriteLine($"{(f < 0 ? "end" : "F" + (f - 1).ToString(CultureInfo.InvariantCulture)),-6} {Cell(a, f),-24} {Cell(b, f)}");
+        }
+    }
+
+    private static string Cell(Dictionary<int, (int Hp, int Atk, int Def)> d, int f) =>
+        d.TryGetValue(f, out var v) ? $"{v.Hp} ({v.Atk}/{v.Def})" : "-";
+
+    /// <summary>Hero values at each floor's first arrival; key -1 holds the end.</summary>
+    public static Dictionary<int, (int Hp, int Atk, int Def)> Arrivals(Tower tower, List<string> lines)
+    {
+        var sim = new Sim(tower) { Trace = false };
+        var d = new Dictionary<int, (int, int, int)> { [sim.Floor] = (sim.Hp, sim.Attr[2], sim.Attr[3]) };
+        foreach (var l in lines)
+        {
+            sim.Do(l);
+            d.TryAdd(sim.Floor, (sim.Hp, sim.Attr[2], sim.Attr[3]));
+        }
+        d[-1] = (sim.Hp, sim.Attr[2], sim.Attr[3]);
+        return d;
+    }
+
+    private static readonly string[] Header =
+    [
+        "# A route through the tower found by the content tool's `solve`, from a new game to the ending on the top floor.",
+        "# One player action a line, replayed in order; '#' lines are remarks.",
+        "#   tap X Y    tap the floor cell in column X (0 at the left) and row Y (0 at the bottom);",
+        "#              the hero walks the game's route there and triggers what stands on it",
+        "#   close      tap the backdrop of the open box (dismisses words, a choice or a panel)",
+        "#   choose N   tap option button N of the open box, counting from 0 (button 0 is option 1,",
+        "#              \"是的\" of a tool's confirmation, \"↑\" of the floor jumper)",
+        "#   prop I     tap the prop button of index I (0..15) on the HUD",
+        "#   buy I      open the HUD shop, tap its entry I (0 yellow key, 1 blue key, 2 red key,",
+        "#              3 red gem, 4 blue gem, 5 potion), close the shop",
+        "#   wait       let pending boxes appear (no input)",
+    ];
+
+    /// <summary>One beam search's settings: its widths and how it scores a state.</summary>
+    private sealed record Config(int Width, int Arrivals, int Lookahead, double Unbeatable, double Ahead, double Gold)
+    {
+        public override string ToString() => $"width {Width,3} arrivals {Arrivals,2} lookahead {Lookahead} unbeatable {Unbeatable:0.00} ahead {Ahead:0.0} gold {Gold:0.0}";
+    }
+
+    /// <summary>
+    /// The searches tried side by side. No one scoring wins on every tower, so several run and the best
+    /// ending is kept; "quick" is the few that CI runs.
+    /// </summary>
+    private static List<Config> Portfolio(string size)
+    {
+        if (size == "quick")
+        {
+            return [new(16, 4, 2, 0.02, 0.7, 2.5), new(16, 4, 3, 0.02, 0.5, 2.5), new(16, 4, 3, 0.05, 0.5, 2.5), new(24, 6, 2, 0.02, 0.7, 2.5)];
+        }
+        // Looking two floors ahead and charging little for monsters not yet beatable did best on the
+        // shipped tower; the widths and the weights vary around that.
+        return
+        [
+            new(32, 8, 2, 0.02, 0.7, 2.5), new(32, 8, 2, 0.02, 0.5, 2.5), new(32, 8, 2, 0.05, 0.7, 2.5),
+            new(16, 4, 2, 0.02, 0.7, 2.5), new(48, 12, 2, 0.02, 0.7, 2.5), new(32, 8, 3, 0.02, 0.7, 2.5),
+            new(16, 4, 3, 0.05, 0.5, 2.5), new(64, 16, 2, 0.02, 0.7, 2.5), new(24, 6, 2, 0.02, 0.7, 2.5),
+            new(40, 10, 2, 0.02, 0.6, 2.5), new(16, 4, 2, 0.05, 0.5, 2.5), new(24, 6, 3, 0.02, 0.5, 2.5),
+        ];
+
+    }
+
+    private static double Dbl(string? s, double fallback) => s is null ? fallback : double.Parse(s, CultureInfo.InvariantCulture);
+
+    private static int Int(string? s, int fallback) => s is null ? fallback : int.Parse(s, CultureInfo.InvariantCulture);
+}
