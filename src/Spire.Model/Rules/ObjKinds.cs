@@ -1,6 +1,6 @@
 namespace Spire.Model.Rules;
 
-/// <summary>The map-object kinds (type_id) the dispatcher tells apart, and what equipment shows in its slot.</summary>
+/// <summary>The map-object kinds (type_id) the dispatcher tells apart.</summary>
 public static class ObjKinds
 {
     public static readonly HashSet<int> Doors = [1, 2, 3];
@@ -60,26 +60,12 @@ public static class ObjKinds
     public static bool IsSwitchedPickUp(int k) => Keys.Contains(k) || SwitchedPickUps.Contains(k);
 
     /// <summary>Everything taken off the floor with its kind's change.</summary>
-    public static bool IsPickUp(int k) => IsSwitchedPickUp(k) || PlainPickUps.Contains(k) || Equipment.ContainsKey(k);
+    public static bool IsPickUp(int k) => IsSwitchedPickUp(k) || PlainPickUps.Contains(k) || Equipment.Contains(k);
 
     /// <summary>Kinds the mirror jump may land on, in the order it tries them.</summary>
     public static readonly int[] MirrorPickUps =
         [4, 5, 6, 9, 10, 11, 12, 15, .. Enumerable.Range(19, 23), .. Enumerable.Range(43, 22), 66, 68];
 
-    /// <summary>The slot picture (an entry of the HUD's equipment pictures) and the name tapping the slot shows.</summary>
-    public static readonly Dictionary<int, (int Picture, string Text)> Equipment = new()
-    {
-        [39] = (1, GameTexts.Zh("equip.iron_sword")),
-        [40] = (2, GameTexts.Zh("equip.iron_shield")),
-        [44] = (3, GameTexts.Zh("equip.silver_sword")),
-        [45] = (4, GameTexts.Zh("equip.silver_shield")),
-        [47] = (5, GameTexts.Zh("equip.knight_sword")),
-        [48] = (6, GameTexts.Zh("equip.knight_shield")),
-        [50] = (8, GameTexts.Zh("equip.holy_shield")),
-        [51] = (7, GameTexts.Zh("equip.holy_sword")),
-        [57] = (9, GameTexts.Zh("equip.sacred_shield")),
-        [60] = (10, GameTexts.Zh("equip.sacred_sword")),
-        [63] = (12, GameTexts.Zh("equip.tiger_kilt")),
-        [64] = (11, GameTexts.Zh("equip.golden_staff")),
-    };
+    /// <summary>Weapons and armours: taken with their change, then worn in their HUD slot.</summary>
+    public static readonly HashSet<int> Equipment = [.. Weapons, .. Armours];
 }
