@@ -8,6 +8,7 @@ namespace Spire.Bench;
 public class IdleFrameBench
 {
     private HeadlessHost _host = null!;
+    private Action _draw = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -37,15 +38,17 @@ public class IdleFrameBench
             e.AddComponent(new Text { Value = i.ToString(System.Globalization.CultureInfo.InvariantCulture) });
         }
         _host.RunFrames(1);
+        _draw = Frames.WindowDrawList.Make();
+        _draw();
     }
 
     [Benchmark]
     public void Frame() => _host.RunFrames(1);
 
     [Benchmark]
-    public int FrameAndDrawList()
+    public void FrameAndDrawList()
     {
         _host.RunFrames(1);
-        return DrawList.Build().Sprites.Count;
+        _draw();
     }
 }

@@ -1,4 +1,31 @@
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
+using Spire.Bench.Startup;
 
-// Every benchmark class in this assembly; pick with --filter, e.g. --filter '*Save*'.
-BenchmarkSwitcher.FromAssembly(typeof(Spire.Bench.Data.SaveBenchmarks).Assembly).Run(args);
+// `startup BINARY...` times built desktop binaries from their start to the first title frame;
+// `fsync` times this disk's durable write; `minute` plays a headless minute and reports memory; otherwise every benchmark class in this assembly, picked
+// with --filter, e.g. --filter '*Save*', reported with min and median beside the mean.
+if (args.Length > 0 && args[0] == "startup")
+{
+    return StartupRuns.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == "minute")
+{
+    return MinuteOfPlay.Run();
+}
+if (args.Length == 3 && args[0] == "mark-current")
+{
+    // a data folder holding other databases than the package, to be played as they are
+    Spire.Engine.GameFiles.AssetsDir = args[1];
+    Spire.Engine.GameFiles.DataDir = args[2];
+    Spire.Bench.Frames.GameFrameBase.MarkCurrent();
+    return 0;
+}
+if (args.Length > 0 && args[0] == "fsync")
+{
+    return FsyncRuns.Run(args[1..]);
+}
+var config = DefaultConfig.Instance.AddColumn(StatisticColumn.Min, StatisticColumn.Median);
+BenchmarkSwitcher.FromAssembly(typeof(Spire.Bench.Data.SaveBenchmarks).Assembly).Run(args, config);
+return 0;

@@ -15,15 +15,18 @@ internal sealed class CanvasRenderer(TextureCache textures, TextPainter text)
     /// <summary>Adds the characters of every text of the frame to the font before any drawing starts.</summary>
     public void Prepare(DrawList list)
     {
-        foreach (var t in list.WorldTexts)
+        // by index: the lists' enumerators would be boxed, a little garbage every frame
+        var texts = list.WorldTexts;
+        for (var i = 0; i < texts.Count; i++)
         {
-            text.Font.Ensure(t.Text);
+            text.Font.Ensure(texts[i].Text);
         }
-        foreach (var item in list.Ui)
+        var ui = list.Ui;
+        for (var i = 0; i < ui.Count; i++)
         {
-            if (item.Text != null)
+            if (ui[i].Text != null)
             {
-                text.Font.Ensure(item.Shown);
+                text.Font.Ensure(ui[i].Shown);
             }
         }
     }
@@ -36,8 +39,10 @@ internal sealed class CanvasRenderer(TextureCache textures, TextPainter text)
         {
             DrawWorld(list, camera);
         }
-        foreach (var item in list.Ui)
+        var ui = list.Ui;
+        for (var i = 0; i < ui.Count; i++)
         {
+            var item = ui[i];
             if (item.Image is { } image)
             {
                 DrawImage(item.Rect, image);
@@ -52,8 +57,10 @@ internal sealed class CanvasRenderer(TextureCache textures, TextPainter text)
     private void DrawWorld(DrawList list, Camera camera)
     {
         var k = camera.PixelsPerUnit;
-        foreach (var s in list.Sprites)
+        var sprites = list.Sprites;
+        for (var i = 0; i < sprites.Count; i++)
         {
+            var s = sprites[i];
             var centre = camera.WorldToCanvas(s.Center);
             var sprite = s.Sprite;
             var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
@@ -72,8 +79,10 @@ internal sealed class CanvasRenderer(TextureCache textures, TextPainter text)
             // The world turns counter-clockwise for a positive angle; Raylib's y axis points down.
             Raylib.DrawTexturePro(textures.For(sprite.Picture), source, dest, new Vector2(w / 2, h / 2), -s.Rotation, ToRay(s.Tint));
         }
-        foreach (var t in list.WorldTexts)
+        var texts = list.WorldTexts;
+        for (var i = 0; i < texts.Count; i++)
         {
+            var t = texts[i];
             var centre = camera.WorldToCanvas(t.Center);
             var size = t.PixelLatin ? FontSizing.PixelLatin(t.Size * k) : t.Size * k;
             var box = new Rect(centre.X - Canvas.Width, centre.Y - size, Canvas.Width * 2, size * 2);

@@ -9,6 +9,9 @@ internal sealed class DesktopApp
 {
     private const float FixedStep = 1f / 60f;
 
+    // an array, so the frame's walk over the keys makes no garbage
+    private static readonly KeyValuePair<KeyboardKey, Key>[] HeldKeys = KeyMap.All.ToArray();
+
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
     private readonly ReplayFile? _replay;
@@ -33,6 +36,8 @@ internal sealed class DesktopApp
     public int Run()
     {
         WindowFit.Area? workArea;
+        Task<(IAudioBackend Audio, GameHost Host)> game;
+        Task<(SortedSet<int> Set, FontGlyphs? Drawn)> glyphs;
         using (var probe = DisplayProbe.Try(out var why))
         {
             if (why != null)
@@ -46,41 +51,85 @@ internal sealed class DesktopApp
             }
             workArea = probe?.WorkArea() ?? WindowsDesktop.WorkArea();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // The game boots (databases, clips, the boot screen) while the window opens: none of it
+            // draws, and it is done before the first frame, so the game still runs on one thread at a time.
+            game = Task.Run(StartGame);
+            // the font's glyphs are drawn on the CPU meanwhile; the atlas is uploaded once the window is there
+            glyphs = Task.Run(DrawGlyphs);
             // opened hidden: it is shown once it has its size and place
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
             var (w, h) = _options.Window ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
             Raylib.InitWindow(w, h, "Spire");
         }
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("desktop: could not open a window");
-            return 1;
-        }
-        var audio = RaylibAudioBackend.Open();
-        var settings = GameSettings.Current;
-        _clicks = RawClicks.Open(out var noClicks);
-        Log.Write(_clicks != null ? "desktop: every mouse press is counted" : "desktop: mouse presses read once a frame (" + noClicks + ")");
+        var (audio, host) = game.GetAwaiter().GetResult();
         try
         {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
-            Raylib.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
-            SetIcon();
-            PlaceWindow(workArea, settings.Window);
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            if (_options.Fullscreen || settings.Fullscreen)
+            if (!Raylib.IsWindowReady())
             {
-                ToggleFullscreen();
+                Log.Error("desktop: could not open a window");
+                return 1;
             }
-            return Loop(audio);
+            var settings = GameSettings.Current;
+            _clicks = RawClicks.Open(out var noClicks);
+            Log.Write(_clicks != null ? "desktop: every mouse press is counted" : "desktop: mouse presses read once a frame (" + noClicks + ")");
+            try
+            {
+                Raylib.SetExitKey(KeyboardKey.Null);
+                Raylib.SetTargetFPS(60);
+                Raylib.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
+                SetIcon();
+                PlaceWindow(workArea, settings.Window);
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                if (_options.Fullscreen || settings.Fullscreen)
+                {
+                    ToggleFullscreen();
+                }
+                return Loop(host, glyphs.GetAwaiter().GetResult());
+            }
+            finally
+            {
+                SaveSettings();
+                _clicks?.Dispose();
+                Raylib.CloseWindow();
+            }
         }
         finally
         {
-            SaveSettings();
             (audio as IDisposable)?.Dispose();
-            _clicks?.Dispose();
-            Raylib.CloseWindow();
         }
+    }
+
+    private (IAudioBackend Audio, GameHost Host) StartGame()
+    {
+        var audio = RaylibAudioBackend.Open();
+        // the runtime the start-up configured (data folder, log file) is the game's
+        var host = new GameHost(audio, Runtime.Current);
+        if (!_options.TestScene)
+        {
+            GameSetup.Register();
+            Language.UseSystemLocale(SystemLocale());
+            if (Language.Parse(_options.Language) is { } forced)
+            {
+                Language.Force(forced);
+            }
+            host.Boot(GameSetup.BootScreen);
+        }
+        return (audio, host);
+    }
+
+    private static (SortedSet<int> Set, FontGlyphs? Drawn) DrawGlyphs()
+    {
+        var set = GlyphCollector.FromAssets(GameFiles.AssetsDir, out var listed);
+        if (!listed)
+        {
+            Log.Write("font: no " + GlyphCollector.ListPath + " in the assets; characters are added as texts show them");
+        }
+        // the code's own texts in both languages, so a switch of language needs no new atlas
+        foreach (var t in GameTexts.All.Values)
+        {
+            GlyphCollector.AddText(set, t.Zh + t.En);
+        }
+        return (set, GameFont.DrawBase(Assets.FontFile("Fonts/Zpix"), set));
     }
 
     private static void SetIcon()
@@ -157,33 +206,15 @@ internal sealed class DesktopApp
         XMessageWindow.Show(probe, lines, unattended ? TimeSpan.FromSeconds(2) : null);
     }
 
-    private int Loop(IAudioBackend audio)
+    private int Loop(GameHost host, (SortedSet<int> Set, FontGlyphs? Drawn) glyphs)
     {
         using var canvas = new CanvasTarget();
         using var textures = new TextureCache();
-        var glyphs = GlyphCollector.FromAssets(GameFiles.AssetsDir);
-        // the code's own texts in both languages, so a switch of language needs no new atlas
-        foreach (var t in GameTexts.All.Values)
-        {
-            GlyphCollector.AddText(glyphs, t.Zh + t.En);
-        }
-        using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), glyphs);
+        using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), glyphs.Set, glyphs.Drawn);
         var renderer = new CanvasRenderer(textures, new TextPainter(font));
-        // the runtime the start-up configured (data folder, log file) is the game's
-        var host = new GameHost(audio, Runtime.Current);
         if (_options.TestScene)
         {
             TestScene.Build();
-        }
-        else
-        {
-            GameSetup.Register();
-            Language.UseSystemLocale(SystemLocale());
-            if (Language.Parse(_options.Language) is { } forced)
-            {
-                Language.Force(forced);
-            }
-            host.Boot(GameSetup.BootScreen);
         }
         if (_replay is not null)
         {
@@ -196,6 +227,8 @@ internal sealed class DesktopApp
         var afterReplay = 0;
         var size = (0, 0);
         var times = new FrameTimes();
+        var titleShown = false;
+        var list = new DrawList();
         while (!Quit.Requested)
         {
             // The close button during a game asks first; the window stays until the player agrees.
@@ -240,13 +273,18 @@ internal sealed class DesktopApp
                 afterReplay++;
             }
             _bar?.Show(_player!);
-            var list = DrawList.Build();
+            list.Refill(host.Runtime);
             renderer.Prepare(list);
             canvas.Begin(box);
             renderer.Draw(list, canvas.Plan.Zoom);
             canvas.End();
             times.Stop();
             canvas.Present(box);
+            if (!titleShown && Screens.Current == GameSetup.TitleScreen)
+            {
+                titleShown = true;
+                Log.Write(FrameTimes.SinceStart("desktop: first title frame shown"));
+            }
             // with a replay, the frames are counted from its end
             if (_options.ScreenshotPath is { } shot && (_player is null ? frame >= _options.Frames : afterReplay >= _options.Frames))
             {
@@ -316,15 +354,10 @@ internal sealed class DesktopApp
                 _bar!.Press(pressed);
             }
             // clicks meanwhile are the viewer's, not the game's
-            foreach (var _ in Clicks(box))
-            {
-            }
+            TapClicks(box, null);
             return;
         }
-        foreach (var point in Clicks(box))
-        {
-            host.Tap(point);
-        }
+        TapClicks(box, host);
         // The queue keeps a press that was released again before this frame looked.
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
@@ -342,14 +375,14 @@ internal sealed class DesktopApp
                 host.KeyDown(key);
             }
         }
-        foreach (var (raylibKey, key) in KeyMap.All)
+        foreach (var (raylibKey, key) in HeldKeys)
         {
             host.KeyHeld(key, Raylib.IsKeyDown(raylibKey));
         }
         host.PointAt(_scriptPointer ?? (Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } at
             ? new Vec2(at.X, at.Y)
             : null));
-        foreach (var input in _script?.Due(frame) ?? [])
+        while (_script is not null && _script.TryTake(frame, out var input))
         {
             if (input.IsClose)
             {
@@ -387,11 +420,12 @@ internal sealed class DesktopApp
     }
 
     /// <summary>
-    /// This frame's clicks on the canvas. With the server's own count of presses every click counts,
+    /// Taps this frame's clicks on the canvas. With the server's own count of presses every click counts,
     /// also one released before the frame looked; presses counted in one frame become taps in the
     /// next, when the window has seen the pointer move that came before them.
     /// </summary>
-    private IEnumerable<Vec2> Clicks(Letterbox box)
+    /// <param name="host">The game the clicks go to; null takes them from the window without tapping.</param>
+    private void TapClicks(Letterbox box, GameHost? host)
     {
         var at = Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } p
             ? new Vec2(p.X, p.Y)
@@ -400,15 +434,15 @@ internal sealed class DesktopApp
         {
             if (Raylib.IsMouseButtonPressed(MouseButton.Left) && at is { } only)
             {
-                yield return only;
+                host?.Tap(only);
             }
-            yield break;
+            return;
         }
         var due = _rawPresses;
         _rawPresses = _clicks.TakePresses();
         for (var i = 0; i < due && at is { } point; i++)
         {
-            yield return point;
+            host?.Tap(point);
         }
     }
 

@@ -16,7 +16,8 @@ internal sealed class GameFont : IDisposable
     private readonly SortedSet<int> _codepoints;
     private readonly Dictionary<int, Font> _atlases = new();
 
-    public GameFont(string path, SortedSet<int> codepoints)
+    /// <param name="drawn">The base atlas's glyphs already drawn for exactly <paramref name="codepoints"/> (see <see cref="DrawBase"/>), or null.</param>
+    public GameFont(string path, SortedSet<int> codepoints, FontGlyphs? drawn = null)
     {
         if (!File.Exists(path))
         {
@@ -24,7 +25,7 @@ internal sealed class GameFont : IDisposable
         }
         _path = path;
         _codepoints = codepoints;
-        Atlas(BaseSize);
+        Atlas(BaseSize, drawn);
         Log.Debug($"font: {Path.GetFileName(path)} with {GlyphCollector.Describe(codepoints)}");
     }
 
@@ -72,17 +73,32 @@ internal sealed class GameFont : IDisposable
         _atlases.Clear();
     }
 
-    private Font Atlas(int size)
+    /// <summary>
+    /// Draws the base atlas's glyphs on the CPU, which needs no window: a start-up runs it on a worker
+    /// while the window opens and hands the result to the constructor. Null when the font gives none.
+    /// </summary>
+    public static FontGlyphs? DrawBase(string path, SortedSet<int> codepoints) =>
+        File.Exists(path) ? FontGlyphs.Draw(path, BaseSize, codepoints.ToArray()) : null;
+
+    private Font Atlas(int size, FontGlyphs? drawn = null)
     {
         if (_atlases.TryGetValue(size, out var font))
         {
             return font;
         }
         var codepoints = _codepoints.ToArray();
-        // Raylib warns for every glyph a pixel taller than the size asked for; that is harmless here.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        font = Raylib.LoadFontEx(_path, size, codepoints, codepoints.Length);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (drawn != null && drawn.Size == size && drawn.Codepoints.SequenceEqual(codepoints))
+        {
+            font = drawn.Upload();
+        }
+        else
+        {
+            // Raylib warns for every glyph a pixel taller than the size asked for; that is harmless here.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            font = Raylib.LoadFontEx(_path, size, codepoints, codepoints.Length);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        drawn?.Dispose();
         if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount != codepoints.Length)
         {
             throw new InvalidOperationException($"font {_path} could not be loaded at {size} px");

@@ -1,12 +1,10 @@
 using System.Text;
-using System.Text.Json;
-using Microsoft.Data.Sqlite;
 
 namespace Spire.Desktop;
 
 /// <summary>
-/// Gathers the characters the game can show, so the font atlas holds them before they are drawn:
-/// every text cell of the packaged databases and every string of every layout.
+/// Gathers the characters the game can show, so the font atlas holds them before they are drawn: the
+/// list the content build made of every text cell of the databases and every string of every layout.
 /// </summary>
 internal static class GlyphCollector
 {
@@ -23,24 +21,21 @@ internal static class GlyphCollector
         }
     }
 
-    /// <summary>Basics plus what the databases and layouts under <paramref name="assetsDir"/> contain.</summary>
-    public static SortedSet<int> FromAssets(string assetsDir)
+    /// <summary>Where the content build lists every character of the databases and layouts.</summary>
+    public const string ListPath = "Fonts/glyphs.txt";
+
+    /// <summary>
+    /// Basics plus the characters the content build listed under <paramref name="assetsDir"/>; false in
+    /// <paramref name="listed"/> when there is no list (texts then bring their characters as they are drawn).
+    /// </summary>
+    public static SortedSet<int> FromAssets(string assetsDir, out bool listed)
     {
         var set = new SortedSet<int>(Basics());
-        if (Directory.Exists(assetsDir))
+        var path = Path.Combine(assetsDir, ListPath);
+        listed = File.Exists(path);
+        if (listed)
         {
-            foreach (var db in Directory.EnumerateFiles(assetsDir, "*.db"))
-            {
-                AddDatabase(set, db);
-            }
-            var layouts = Path.Combine(assetsDir, "Layouts");
-            if (Directory.Exists(layouts))
-            {
-                foreach (var file in Directory.EnumerateFiles(layouts, "*.json", SearchOption.AllDirectories))
-                {
-                    AddLayout(set, file);
-                }
-            }
+            AddText(set, File.ReadAllText(path, Encoding.UTF8));
         }
         return set;
     }
@@ -58,69 +53,6 @@ internal static class GlyphCollector
         }
         return added;
     }
-
-    public static void AddDatabase(ISet<int> set, string path)
-    {
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-        using var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        var tables = new List<string>();
-        using (var list = connection.CreateCommand())
-        {
-            list.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'";
-            using var reader = list.ExecuteReader();
-            while (reader.Read())
-            {
-                tables.Add(reader.GetString(0));
-            }
-        }
-        foreach (var table in tables)
-        {
-            using var select = connection.CreateCommand();
-            select.CommandText = $"SELECT * FROM {QuoteIdentifier(table)}";
-            using var reader = select.ExecuteReader();
-            while (reader.Read())
-            {
-                for (var i = 0; i < reader.FieldCount; i++)
-                {
-                    if (reader.GetValue(i) is string text)
-                    {
-                        AddText(set, text);
-                    }
-                }
-            }
-        }
-    }
-
-    public static void AddLayout(ISet<int> set, string path)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-        AddStrings(set, doc.RootElement);
-    }
-
-    private static void AddStrings(ISet<int> set, JsonElement element)
-    {
-        switch (element.ValueKind)
-        {
-            case JsonValueKind.String:
-                AddText(set, element.GetString()!);
-                break;
-            case JsonValueKind.Array:
-                foreach (var item in element.EnumerateArray())
-                {
-                    AddStrings(set, item);
-                }
-                break;
-            case JsonValueKind.Object:
-                foreach (var property in element.EnumerateObject())
-                {
-                    AddStrings(set, property.Value);
-                }
-                break;
-        }
-    }
-
-    private static string QuoteIdentifier(string name) => "\"" + name.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
 
     /// <summary>The set as a string, for logs.</summary>
     public static string Describe(IReadOnlyCollection<int> set)

@@ -47,6 +47,18 @@ internal sealed class InputScript
     }
 
     /// <summary>Inputs due at <paramref name="frame"/> (frames count from 1); each is handed out once.</summary>
+    /// <summary>The next input due by <paramref name="frame"/>, taken from the script; false when none is due.</summary>
+    public bool TryTake(int frame, out ScriptedInput input)
+    {
+        if (_next < _inputs.Length && _inputs[_next].Frame <= frame)
+        {
+            input = _inputs[_next++];
+            return true;
+        }
+        input = default!;
+        return false;
+    }
+
     public IEnumerable<ScriptedInput> Due(int frame)
     {
         while (_next < _inputs.Length && _inputs[_next].Frame <= frame)

@@ -4,6 +4,8 @@ using Spire.Engine;
 using Spire.Game;
 
 WindowsConsole.AttachToParent();
+// the package's hash is made while the command line is read and the window opens
+ContentUpdate.StampAhead();
 var line = new DesktopCommandLine();
 var parsed = line.Root.Parse(args);
 if (parsed.Errors.Count > 0)

@@ -4,9 +4,18 @@ using Spire.Engine;
 
 namespace Spire.Desktop;
 
-/// <summary>Draws texts into canvas rectangles: wrapped to the width, aligned, in the game's font.</summary>
+/// <summary>
+/// Draws texts into canvas rectangles: wrapped to the width, aligned, in the game's font. A text's
+/// lines and the pieces they are drawn in are worked out once and kept while the text is drawn the same
+/// way, so a frame makes no garbage.
+/// </summary>
 internal sealed class TextPainter(GameFont font)
 {
+    // Enough for every text of a screen; cleared whole when a run of changing texts fills it.
+    private const int KeptLayouts = 1024;
+
+    private readonly Dictionary<(string Text, float Width, float Size, bool Wrap, float Zoom, int Rebuilds), Layout> _layouts = new();
+
     /// <summary>Distance between the tops of two lines, in text sizes.</summary>
     public const float LineSpacing = TextLayout.LineSpacing;
 
@@ -20,12 +29,20 @@ internal sealed class TextPainter(GameFont font)
         var zoom = Zoom;
         var (atlas, shown) = font.For(pixelSize * zoom);
         var size = shown / zoom;
-        var scale = size / atlas.BaseSize;
-        float Advance(int c) => GlyphAdvance(atlas, c) * scale;
-        var lines = wrap ? TextLayout.Wrap(text, rect.Width, Advance) : [.. text.Split('\n')];
+        var key = (text, wrap ? rect.Width : 0, pixelSize, wrap, zoom, font.Rebuilds);
+        if (!_layouts.TryGetValue(key, out var layout))
+        {
+            if (_layouts.Count >= KeptLayouts)
+            {
+                _layouts.Clear();
+            }
+            layout = Lay(text, rect.Width, atlas, size, wrap);
+            _layouts[key] = layout;
+        }
+        var lines = layout.Lines;
         // The bitmap glyphs fill their whole cell, so lines need a little air between them.
-        var lineHeight = lines.Count > 1 ? MathF.Round(shown * LineSpacing) / zoom : size;
-        var blockHeight = (lines.Count - 1) * lineHeight + size;
+        var lineHeight = lines.Length > 1 ? MathF.Round(shown * LineSpacing) / zoom : size;
+        var blockHeight = (lines.Length - 1) * lineHeight + size;
         var top = Canvas.Height - rect.Top; // Raylib y of the rectangle's top edge
         var y = valign switch
         {
@@ -33,24 +50,45 @@ internal sealed class TextPainter(GameFont font)
             TextVAlign.Bottom => top + rect.Height - blockHeight,
             _ => top + (rect.Height - blockHeight) / 2,
         };
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Length; i++)
         {
-            var w = TextLayout.Width(line, Advance);
+            var w = layout.Widths[i];
             var x = align switch
             {
                 TextAlign.Left => rect.X,
                 TextAlign.Right => rect.Right - w,
                 _ => rect.X + (rect.Width - w) / 2,
             };
-            DrawLine(atlas, line, x, y, size, color, Advance);
+            foreach (var (piece, offset) in layout.Pieces[i])
+            {
+                Put(atlas, piece, x + offset, y, size, color);
+            }
             y += lineHeight;
         }
     }
 
-    /// <summary>Draws one line; full-width marks are drawn on their own, moved to where Chinese typesetting puts them.</summary>
-    private void DrawLine(Raylib_cs.Font atlas, string line, float x, float y, float size, Raylib_cs.Color color, Func<int, float> advance)
+    private static Layout Lay(string text, float width, Raylib_cs.Font atlas, float size, bool wrap)
     {
+        var scale = size / atlas.BaseSize;
+        float Advance(int c) => GlyphAdvance(atlas, c) * scale;
+        var lines = wrap ? TextLayout.Wrap(text, width, Advance).ToArray() : text.Split('\n');
+        return new Layout(
+            lines,
+            Array.ConvertAll(lines, l => TextLayout.Width(l, Advance)),
+            Array.ConvertAll(lines, l => Pieces(l, size, Advance)));
+    }
+
+    private sealed record Layout(string[] Lines, float[] Widths, (string Text, float Offset)[][] Pieces);
+
+    /// <summary>
+    /// The pieces one line is drawn in, with their places from the line's start: full-width marks stand
+    /// on their own, moved to where Chinese typesetting puts them.
+    /// </summary>
+    private static (string Text, float Offset)[] Pieces(string line, float size, Func<int, float> advance)
+    {
+        var pieces = new List<(string, float)>();
         var run = new System.Text.StringBuilder();
+        var x = 0f;
         var runX = x;
         foreach (var rune in line.EnumerateRunes())
         {
@@ -61,13 +99,14 @@ internal sealed class TextPainter(GameFont font)
                 x += advance(rune.Value);
                 continue;
             }
-            Put(atlas, run.ToString(), runX, y, size, color);
+            pieces.Add((run.ToString(), runX));
             run.Clear();
-            Put(atlas, rune.ToString(), x + shift * size, y, size, color);
+            pieces.Add((rune.ToString(), x + shift * size));
             x += advance(rune.Value);
             runX = x;
         }
-        Put(atlas, run.ToString(), runX, y, size, color);
+        pieces.Add((run.ToString(), runX));
+        return pieces.ToArray();
     }
 
     private void Put(Raylib_cs.Font atlas, string text, float x, float y, float size, Raylib_cs.Color color)

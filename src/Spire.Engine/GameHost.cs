@@ -11,6 +11,7 @@ public class GameHost
     private readonly HashSet<Key> _held = new();
     private Vec2? _pointer;
     private readonly List<Component> _updating = new();
+    private readonly List<Node> _nodes = new();
 
     /// <summary>Starts a fresh runtime (empty scene, clock at 0, no routines or tweens) and binds it to the calling flow.</summary>
     public GameHost(IAudioBackend? audio = null, Runtime? runtime = null)
@@ -73,7 +74,7 @@ public class GameHost
 
         // 1. input
         TellInputs(Clock.FrameCount);
-        Input.BeginFrame(_keys, _held, _pointer);
+        Input.BeginFrame(Runtime, _keys, _held, _pointer);
         _keys.Clear();
         while (_taps.Count > 0)
         {
@@ -84,16 +85,15 @@ public class GameHost
 
         // 2. per-frame updates, over a snapshot: updates may add or destroy nodes
         _updating.Clear();
-        foreach (var n in Scene.AllNodes())
+        Scene.CollectNodes(Runtime, _nodes);
+        foreach (var n in _nodes)
         {
             if (n.ActiveInHierarchy)
             {
-                foreach (var c in n.Components)
-                {
-                    _updating.Add(c);
-                }
+                _updating.AddRange(n.ComponentList);
             }
         }
+        _nodes.Clear();
         foreach (var c in _updating)
         {
             if (c.Node.IsDestroyed || !c.Node.ActiveInHierarchy)

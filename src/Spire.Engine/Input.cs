@@ -19,21 +19,21 @@ public static class Input
     /// <summary>Whether the pointer moved this frame.</summary>
     public static bool PointerMoved => Runtime.Current.PointerMoved;
 
-    internal static void BeginFrame(IEnumerable<Key> pressed, IEnumerable<Key> held, Vec2? pointer)
+    // concrete collections: their enumerators are structs, so a frame allocates nothing here
+    internal static void BeginFrame(Runtime rt, List<Key> pressed, HashSet<Key> held, Vec2? pointer)
     {
-        var down = Down;
+        var down = rt.KeysDown;
         down.Clear();
         foreach (var k in pressed)
         {
             down.Add(k);
         }
-        var h = Held;
+        var h = rt.KeysHeld;
         h.Clear();
         foreach (var k in held)
         {
             h.Add(k);
         }
-        var rt = Runtime.Current;
         rt.PointerMoved = pointer != rt.Pointer;
         rt.Pointer = pointer;
     }

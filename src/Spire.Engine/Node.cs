@@ -45,6 +45,11 @@ public sealed class Node
 
     public IReadOnlyList<Component> Components => _components;
 
+    // the lists themselves, for walks that must not allocate an enumerator per node
+    internal List<Node> ChildList => _children;
+
+    internal List<Component> ComponentList => _components;
+
     public Vec3 LocalPosition
     {
         get => _localPosition;

@@ -10,6 +10,9 @@ public sealed class Runtime
 {
     private static readonly AsyncLocal<Runtime?> Ambient = new();
     private readonly Dictionary<Type, object> _services = new();
+    // the same services by a small number per type, read without a lock: the game's facades ask for
+    // its session on every table read, thousands of times in a floor build
+    private object?[] _serviceSlots = new object?[4];
 
     /// <summary>
     /// The runtime bound to the calling flow. A flow that never bound one (a tool, a unit test without
@@ -90,6 +93,12 @@ public sealed class Runtime
     public T Service<T>()
         where T : class, new()
     {
+        var slots = Volatile.Read(ref _serviceSlots);
+        var index = ServiceSlot<T>.Index;
+        if (index < slots.Length && slots[index] is T known)
+        {
+            return known;
+        }
         lock (_services)
         {
             if (!_services.TryGetValue(typeof(T), out var s))
@@ -97,6 +106,7 @@ public sealed class Runtime
                 s = new T();
                 _services[typeof(T)] = s;
             }
+            Remember(index, s);
             return (T)s;
         }
     }
@@ -107,8 +117,33 @@ public sealed class Runtime
     {
         lock (_services)
         {
-            _services[typeof(T)] = new T();
+            var s = new T();
+            _services[typeof(T)] = s;
+            Remember(ServiceSlot<T>.Index, s);
         }
+    }
+
+    // under the lock: a new array when it must grow, so a reader sees the old one or the new one whole
+    private void Remember(int index, object service)
+    {
+        var slots = _serviceSlots;
+        if (index >= slots.Length)
+        {
+            var grown = new object?[Math.Max(index + 1, slots.Length * 2)];
+            slots.CopyTo(grown, 0);
+            slots = grown;
+        }
+        slots[index] = service;
+        Volatile.Write(ref _serviceSlots, slots);
+    }
+
+    // One number per service type, handed out once per type for the process: a registry of types,
+    // not game state.
+    private static int _serviceTypes;
+
+    private static class ServiceSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _serviceTypes) - 1;
     }
 
     internal sealed class ScreenState

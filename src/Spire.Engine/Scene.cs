@@ -41,6 +41,21 @@ public static class Scene
         }
     }
 
+    /// <summary>
+    /// Puts every live node of <paramref name="runtime"/>'s scene into <paramref name="into"/> (emptied first),
+    /// in the order of <see cref="AllNodes"/>. Allocates nothing once the list has grown to the scene's size,
+    /// which is what a frame wants; each caller keeps its own list.
+    /// </summary>
+    internal static void CollectNodes(Runtime runtime, List<Node> into)
+    {
+        into.Clear();
+        var roots = runtime.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i], into);
+        }
+    }
+
     /// <summary>Creates the node tree of the layout at <paramref name="layoutPath"/> as a new root.</summary>
     public static Node Instantiate(string layoutPath) => LayoutBuilder.Build(Assets.Layout(layoutPath));
 
@@ -53,20 +68,19 @@ public static class Scene
     }
 
     /// <summary>The main camera: the first active camera of the scene.</summary>
-    public static Camera? MainCamera
+    public static Camera? MainCamera => FirstCamera(Runtime.Current);
+
+    internal static Camera? FirstCamera(Runtime runtime)
     {
-        get
+        var roots = runtime.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            foreach (var n in AllNodes())
+            if (FirstCamera(roots[i]) is { } c)
             {
-                var c = n.GetComponent<Camera>();
-                if (c != null && n.ActiveInHierarchy)
-                {
-                    return c;
-                }
+                return c;
             }
-            return null;
         }
+        return null;
     }
 
     internal static void AddRoot(Node node) => node.Runtime.Roots.Add(node);
@@ -85,6 +99,41 @@ public static class Scene
                 Node.Destroy(r);
             }
         }
+    }
+
+    private static void Collect(Node n, List<Node> into)
+    {
+        if (n.IsDestroyed)
+        {
+            return;
+        }
+        into.Add(n);
+        var children = n.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], into);
+        }
+    }
+
+    private static Camera? FirstCamera(Node n)
+    {
+        if (n.IsDestroyed)
+        {
+            return null;
+        }
+        if (n.GetComponent<Camera>() is { } c && n.ActiveInHierarchy)
+        {
+            return c;
+        }
+        var children = n.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FirstCamera(children[i]) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
     private static Node? Find(Node n, string tag)

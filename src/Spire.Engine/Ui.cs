@@ -17,18 +17,10 @@ public static class Ui
     public static Image? HitTest(Vec2 canvasPoint)
     {
         Image? top = null;
-        foreach (var n in Scene.AllNodes())
+        var roots = Runtime.Current.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (!n.ActiveInHierarchy)
-            {
-                continue;
-            }
-            var img = n.GetComponent<Image>();
-            var rt = n.GetComponent<RectTransform>();
-            if (img is { RaycastTarget: true } && rt != null && rt.CanvasRect.Contains(canvasPoint))
-            {
-                top = img;
-            }
+            HitTest(roots[i], canvasPoint, ref top);
         }
         return top;
     }
@@ -72,5 +64,24 @@ public static class Ui
     {
         PressedControl = button;
         button.Require<Button>().OnClick.Invoke();
+    }
+
+    // depth first in tree order, the last hit wins; a hidden node hides its subtree
+    private static void HitTest(Node n, Vec2 canvasPoint, ref Image? top)
+    {
+        if (n.IsDestroyed || !n.ActiveSelf)
+        {
+            return;
+        }
+        var img = n.GetComponent<Image>();
+        if (img is { RaycastTarget: true } && n.GetComponent<RectTransform>() is { } rt && rt.CanvasRect.Contains(canvasPoint))
+        {
+            top = img;
+        }
+        var children = n.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            HitTest(children[i], canvasPoint, ref top);
+        }
     }
 }

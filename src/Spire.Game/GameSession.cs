@@ -21,6 +21,12 @@ public sealed class GameSession
     // what each slot's file is known to hold, so a save writes only the rows that changed
     internal Dictionary<string, SlotImage> SlotImages { get; } = new(StringComparer.Ordinal);
 
+    // the package's stamp, hashed ahead on a worker for the boot's content check (ContentUpdate)
+    internal (string Dir, Task<string?> Stamp)? StampAhead { get; set; }
+
+    // what a load reads rows into, kept from load to load
+    internal RowScratch LoadScratch { get; } = new();
+
     // why a database could not be loaded, by name, until it is loaded again
     internal Dictionary<string, string> LoadProblems { get; } = new(StringComparer.Ordinal);
 

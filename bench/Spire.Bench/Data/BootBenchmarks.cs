@@ -25,4 +25,17 @@ public class BootBenchmarks
 
     [Benchmark(Description = "Dict.Boot: one SELECT per table")]
     public void Boot() => Dict.Boot();
+
+    [Benchmark(Description = "Dict.Boot, then every slot read: the whole load")]
+    public int BootAndEverySlot()
+    {
+        Dict.Boot();
+        var store = Dict.GetAllDict();
+        var tables = 0;
+        for (var n = 0; n <= 10; n++)
+        {
+            tables += store["SaveDb_" + n].Count;
+        }
+        return tables;
+    }
 }

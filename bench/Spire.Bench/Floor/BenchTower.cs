@@ -36,6 +36,8 @@ public sealed class BenchTower : IDisposable
         }
         Host = new HeadlessHost();
         Log.ToStdErr = false;
+        // the component types the layouts name
+        GameSetup.Register();
         GameFiles.AssetsDir = assets;
         GameFiles.DataDir = _root;
         Dict.Boot();

@@ -3,35 +3,67 @@ using System.Globalization;
 namespace Spire.Game;
 
 /// <summary>One cell of the table store, exactly as the database returned it.</summary>
-public readonly record struct CellValue
+/// <remarks>
+/// Sixteen bytes: the number's bits, and a reference that is the text itself or a marker telling
+/// integer from real (none for null). A store holds some 200,000 of these.
+/// </remarks>
+public readonly struct CellValue : IEquatable<CellValue>
 {
-    private readonly long _integer;
-    private readonly double _real;
-    private readonly string? _text;
+    private static readonly object IntegerMark = new();
+    private static readonly object RealMark = new();
 
-    private CellValue(CellKind kind, long integer, double real, string? text)
+    private readonly long _bits;
+    private readonly object? _ref;
+
+    private CellValue(long bits, object? reference)
     {
-        Kind = kind;
-        _integer = integer;
-        _real = real;
-        _text = text;
+        _bits = bits;
+        _ref = reference;
     }
 
     public static CellValue Null => default;
 
-    public CellKind Kind { get; }
+    public CellKind Kind =>
+        ReferenceEquals(_ref, IntegerMark) ? CellKind.Integer
+        : _ref is null ? CellKind.Null
+        : ReferenceEquals(_ref, RealMark) ? CellKind.Real
+        : CellKind.Text;
 
-    public static CellValue FromInteger(long value) => new(CellKind.Integer, value, 0, null);
+    public static CellValue FromInteger(long value) => new(value, IntegerMark);
 
-    public static CellValue FromReal(double value) => new(CellKind.Real, 0, value, null);
+    public static CellValue FromReal(double value) => new(BitConverter.DoubleToInt64Bits(value), RealMark);
 
-    public static CellValue FromText(string value) => new(CellKind.Text, 0, 0, value);
+    public static CellValue FromText(string value) => new(0, value);
 
     /// <summary>The integer held; only meaningful when <see cref="Kind"/> is Integer.</summary>
-    public long Integer => _integer;
+    public long Integer => ReferenceEquals(_ref, IntegerMark) ? _bits : 0;
 
     /// <summary>The real number held; only meaningful when <see cref="Kind"/> is Real.</summary>
-    public double Real => _real;
+    public double Real => ReferenceEquals(_ref, RealMark) ? BitConverter.Int64BitsToDouble(_bits) : 0;
+
+    private string? Text => _ref as string;
+
+    public static bool operator ==(CellValue left, CellValue right) => left.Equals(right);
+
+    public static bool operator !=(CellValue left, CellValue right) => !left.Equals(right);
+
+    public bool Equals(CellValue other) => Kind == other.Kind && Kind switch
+    {
+        CellKind.Integer => _bits == other._bits,
+        CellKind.Real => Real.Equals(other.Real),
+        CellKind.Text => string.Equals(Text, other.Text, StringComparison.Ordinal),
+        _ => true,
+    };
+
+    public override bool Equals(object? obj) => obj is CellValue other && Equals(other);
+
+    public override int GetHashCode() => Kind switch
+    {
+        CellKind.Integer => HashCode.Combine(Kind, _bits),
+        CellKind.Real => HashCode.Combine(Kind, Real),
+        CellKind.Text => HashCode.Combine(Kind, Text),
+        _ => 0,
+    };
 
     /// <summary>The name printed in the typed getters' mismatch lines.</summary>
     public string KindName => Kind switch
@@ -48,18 +80,18 @@ public readonly record struct CellValue
     /// </summary>
     public int ToInt32() => Kind switch
     {
-        CellKind.Integer => checked((int)_integer),
-        CellKind.Real => Convert.ToInt32(_real),
-        CellKind.Text => int.Parse(_text!, NumberStyles.Integer, CultureInfo.InvariantCulture),
+        CellKind.Integer => checked((int)_bits),
+        CellKind.Real => Convert.ToInt32(Real),
+        CellKind.Text => int.Parse(Text!, NumberStyles.Integer, CultureInfo.InvariantCulture),
         _ => 0,
     };
 
     /// <summary>The cell's text: decimal for numbers, empty for null.</summary>
     public override string ToString() => Kind switch
     {
-        CellKind.Integer => _integer.ToString(CultureInfo.InvariantCulture),
-        CellKind.Real => _real.ToString("R", CultureInfo.InvariantCulture),
-        CellKind.Text => _text!,
+        CellKind.Integer => _bits.ToString(CultureInfo.InvariantCulture),
+        CellKind.Real => Real.ToString("R", CultureInfo.InvariantCulture),
+        CellKind.Text => Text!,
         _ => string.Empty,
     };
 }

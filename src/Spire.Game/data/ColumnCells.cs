@@ -9,7 +9,8 @@ namespace Spire.Game;
 /// </summary>
 public sealed class ColumnCells : IEnumerable<KeyValuePair<int, CellValue>>
 {
-    private readonly List<CellValue> _run = new();
+    private CellValue[] _run = [];
+    private int _count;
     private Dictionary<int, CellValue>? _aside;
 
     public ColumnCells(string address) => Address = address;
@@ -17,7 +18,7 @@ public sealed class ColumnCells : IEnumerable<KeyValuePair<int, CellValue>>
     /// <summary>Where this column sits, e.g. "Sql.map_obj.value".</summary>
     public string Address { get; }
 
-    public int Count => _run.Count + (_aside?.Count ?? 0);
+    public int Count => _count + (_aside?.Count ?? 0);
 
     public IEnumerable<int> Keys => this.Select(kv => kv.Key);
 
@@ -32,7 +33,7 @@ public sealed class ColumnCells : IEnumerable<KeyValuePair<int, CellValue>>
 
     public bool TryGetValue(int key, out CellValue value)
     {
-        if (key >= 1 && key <= _run.Count)
+        if ((uint)(key - 1) < (uint)_count)
         {
             value = _run[key - 1];
             return true;
@@ -48,16 +49,16 @@ public sealed class ColumnCells : IEnumerable<KeyValuePair<int, CellValue>>
     /// <summary>Replaces the cell, or adds the row id when it is absent.</summary>
     public void Set(int id, CellValue value)
     {
-        if (id >= 1 && id <= _run.Count)
+        if ((uint)(id - 1) < (uint)_count)
         {
             _run[id - 1] = value;
         }
-        else if (id == _run.Count + 1 && _aside?.ContainsKey(id) != true)
+        else if (id == _count + 1 && _aside?.ContainsKey(id) != true)
         {
-            _run.Add(value);
-            while (_aside is not null && _aside.Remove(_run.Count + 1, out var next))
+            Append(value);
+            while (_aside is not null && _aside.Remove(_count + 1, out var next))
             {
-                _run.Add(next);
+                Append(next);
             }
         }
         else
@@ -66,9 +67,26 @@ public sealed class ColumnCells : IEnumerable<KeyValuePair<int, CellValue>>
         }
     }
 
+    /// <summary>Rows 1 .. n of a freshly made column, in one array of exactly that size.</summary>
+    internal void Load(ReadOnlySpan<CellValue> rows)
+    {
+        _run = rows.ToArray();
+        _count = _run.Length;
+        _aside = null;
+    }
+
+    private void Append(CellValue value)
+    {
+        if (_count == _run.Length)
+        {
+            Array.Resize(ref _run, Math.Max(4, _run.Length * 2));
+        }
+        _run[_count++] = value;
+    }
+
     public IEnumerator<KeyValuePair<int, CellValue>> GetEnumerator()
     {
-        for (var i = 0; i < _run.Count; i++)
+        for (var i = 0; i < _count; i++)
         {
             yield return new KeyValuePair<int, CellValue>(i + 1, _run[i]);
         }

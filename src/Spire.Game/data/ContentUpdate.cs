@@ -19,13 +19,38 @@ public static class ContentUpdate
 
     private static readonly string[] TowerDatabases = ["Sql", "Wall", "SaveDb_0"];
 
+    /// <summary>
+    /// Starts hashing the package on a worker, so that the boot's check finds the stamp made instead of
+    /// reading and hashing every packaged database itself; a host calls it as early as it can.
+    /// </summary>
+    public static void StampAhead()
+    {
+        var dir = GameFiles.AssetsDir;
+        GameSession.Current.StampAhead = (dir, Task.Run(() => Stamp(dir)));
+    }
+
     /// <summary>The hash of every packaged database, or null when the package lacks one.</summary>
     public static string? PackagedStamp()
+    {
+        var session = GameSession.Current;
+        if (session.StampAhead is { } ahead)
+        {
+            // made for this start-up only; a later ask hashes the package as it is then
+            session.StampAhead = null;
+            if (ahead.Dir == GameFiles.AssetsDir)
+            {
+                return ahead.Stamp.GetAwaiter().GetResult();
+            }
+        }
+        return Stamp(GameFiles.AssetsDir);
+    }
+
+    private static string? Stamp(string assetsDir)
     {
         using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         foreach (var name in Dict.StringToList(Dict.AllDBNames))
         {
-            var path = GameFiles.AssetPath(name + ".db");
+            var path = Path.Combine(assetsDir, name + ".db");
             if (!File.Exists(path))
             {
                 return null;

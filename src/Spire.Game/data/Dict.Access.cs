@@ -12,6 +12,15 @@ public static partial class Dict
     public static int GetInt(string _db, string _tab, string _col, int _id)
     {
         (_db, _tab) = Redirect(_db, _tab, _col, null);
+        return GetIntAt(_db, _tab, _col, _id);
+    }
+
+    /// <summary>
+    /// <see cref="GetInt"/> at an address already redirected, for a loop that named the slot's database
+    /// once (and so wrote its one "SaveId：" line) instead of once a row.
+    /// </summary>
+    internal static int GetIntAt(string _db, string _tab, string _col, int _id)
+    {
         var cell = GetObject(_db, _tab, _col, _id);
         if (cell.Kind == CellKind.Integer)
         {

@@ -82,10 +82,11 @@ public static partial class Dict
         {
             if (IsSlotDB(name))
             {
-                // A broken slot must not keep the others (or the game) from starting.
+                // A broken slot must not keep the others (or the game) from starting; a slot's tables are
+                // read when first asked for, so boot reads only what the title needs.
                 try
                 {
-                    DictBase.AddDBToDict(name);
+                    DictBase.AddSlotOnFirstUse(name);
                 }
                 catch (DataFileException e)
                 {

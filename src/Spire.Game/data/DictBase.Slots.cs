@@ -40,9 +40,15 @@ public static partial class DictBase
     /// <paramref name="directoryRow"/> the slot's row of the directory in the System file is written in the
     /// same transaction, so the file and its row never disagree; no other row of the directory is touched.
     /// </summary>
-    internal static void WriteSlotFile(int _saveid, int sourceId, IReadOnlyList<(string Column, long Value)>? directoryRow = null)
+    /// <returns>True when the file was known before the write, so the store can take what was written without reading it back.</returns>
+    internal static bool WriteSlotFile(int _saveid, int sourceId, IReadOnlyList<(string Column, long Value)>? directoryRow = null)
     {
         var name = SlotName(_saveid);
+        // a slot not read yet is read now, before the write, so the save knows what its file holds
+        if (Dicts.TryGetValue(name, out var target))
+        {
+            _ = target.Count;
+        }
         (string, string)? system = null;
         if (directoryRow is not null)
         {
@@ -82,12 +88,87 @@ public static partial class DictBase
                 w.WriteAttachedRow(schema, systemPath2, "z_save_base_info", directoryRow!, _saveid);
             }
             Images.Remove(name);
-            return (save.Written, w.Schema);
+            return (save.Written, w.Schema, Known: known is not null && save.AllKnown);
         }, out var done);
         if (FileStamp.Read(path) is { } stamp)
         {
             Images[name] = new SlotImage(stamp, done.Written, done.Schema);
+            return done.Known;
         }
+        return false;
+    }
+
+    /// <summary>
+    /// Makes the store's copy of slot <paramref name="_saveid"/> hold what its last save wrote, as reading
+    /// the file again would, but without reading it: the value columns from the slot's image, the hero
+    /// record's two tables as the save wrote them. The rest of each table (ids, slot numbers) is as the
+    /// file held it before, which is how the store read it. False, with the store untouched, when the
+    /// store or the file is not in step for that (then the caller reads the file).
+    /// </summary>
+    internal static bool TakeSaved(int _saveid)
+    {
+        var name = SlotName(_saveid);
+        if (!Dicts.TryGetValue(name, out var db) || db.IsWaiting || !Images.TryGetValue(name, out var image)
+            || FileStamp.Read(GetPath(name)) != image.Stamp)
+        {
+            return false;
+        }
+        var hero = RecordWrites(db, "z_save_hero_info", HeroInfoValue);
+        var inMap = RecordWrites(db, "z_save_in_map", InMapValue);
+        var values = new List<(ColumnCells Cells, long[] Values)>();
+        foreach (var (table, columns) in db)
+        {
+            if (!columns.TryGetValue("value", out var cells) || table is "z_save_hero_info" or "z_save_in_map")
+            {
+                continue;
+            }
+            if (!image.TryGet(table, out var saved) || saved.Length != cells.Count)
+            {
+                return false;
+            }
+            values.Add((cells, saved));
+        }
+        if (hero is null || inMap is null)
+        {
+            return false;
+        }
+        foreach (var (cells, saved) in values)
+        {
+            for (var k = 1; k <= saved.Length; k++)
+            {
+                if (cells[k] is not { Kind: CellKind.Integer } cell || cell.Integer != saved[k - 1])
+                {
+                    cells.Set(k, CellValue.FromInteger(saved[k - 1]));
+                }
+            }
+        }
+        foreach (var (cells, k, value) in hero.Concat(inMap))
+        {
+            cells.Set(k, CellValue.FromInteger(value));
+        }
+        return true;
+    }
+
+    // The cells a record table's save wrote, or null when one of them did not hold an integer before
+    // (then the file's column may not give back an integer, and only a read tells what it holds).
+    private static List<(ColumnCells Cells, int Row, int Value)>? RecordWrites(DbTables db, string table, Func<string, int> value)
+    {
+        if (!db.TryGetValue(table, out var columns))
+        {
+            return null;
+        }
+        // the save writes the record's one row, every column but the id and the slot number
+        var writes = new List<(ColumnCells, int, int)>();
+        foreach (var col in WrittenColumns(db.Address, table))
+        {
+            var cells = columns[col];
+            if (!cells.TryGetValue(1, out var before) || before.Kind != CellKind.Integer)
+            {
+                return null;
+            }
+            writes.Add((cells, 1, value(col)));
+        }
+        return writes;
     }
 
     internal static string SlotName(int slot) => "SaveDb_" + slot;
@@ -134,27 +215,31 @@ public static partial class DictBase
     private static void ZSaveHeroInfo(TableWriter w, int target)
     {
         const string table = "z_save_hero_info";
-        w.Write(table, FileColumns(w, table), 1, (col, _) =>
-        {
-            var index = ((IList<string>)SaveHeroInfo.AttributeColumns).IndexOf(col);
-            return index > 0 ? SaveHeroInfo.Attributes[index] : 0;
-        });
+        w.Write(table, FileColumns(w, table), 1, (col, _) => HeroInfoValue(col));
+    }
+
+    private static int HeroInfoValue(string col)
+    {
+        var index = ((IList<string>)SaveHeroInfo.AttributeColumns).IndexOf(col);
+        return index > 0 ? SaveHeroInfo.Attributes[index] : 0;
     }
 
     private static void ZSaveInMap(TableWriter w, int target)
     {
         const string table = "z_save_in_map";
-        w.Write(table, FileColumns(w, table), 1, (col, _) => col switch
-        {
-            "mapId" => SaveHeroInfo.CurMapId,
-            "heroTilePosX" => SaveHeroInfo.HeroTilePosX,
-            "heroTilePosY" => SaveHeroInfo.HeroTilePosY,
-            "heroDir" => SaveHeroInfo.heroDir,
-            "maxArriveMapId" => SaveHeroInfo.ReachFloorIdLimit.Y,
-            "purchaseCount" => SaveHeroInfo.PurchaseCount,
-            _ => 0,
-        });
+        w.Write(table, FileColumns(w, table), 1, (col, _) => InMapValue(col));
     }
+
+    private static int InMapValue(string col) => col switch
+    {
+        "mapId" => SaveHeroInfo.CurMapId,
+        "heroTilePosX" => SaveHeroInfo.HeroTilePosX,
+        "heroTilePosY" => SaveHeroInfo.HeroTilePosY,
+        "heroDir" => SaveHeroInfo.heroDir,
+        "maxArriveMapId" => SaveHeroInfo.ReachFloorIdLimit.Y,
+        "purchaseCount" => SaveHeroInfo.PurchaseCount,
+        _ => 0,
+    };
 
     private static void ZSaveProp(ValueWrites w, int target)
     {

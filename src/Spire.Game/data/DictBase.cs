@@ -47,11 +47,21 @@ public static partial class DictBase
         return path;
     }
 
+    private static RowScratch Scratch => GameSession.Current.LoadScratch;
+
     // Why a database could not be loaded, by name, until it is loaded again.
     private static Dictionary<string, string> Problems => GameSession.Current.LoadProblems;
 
     /// <summary>Why the database could not be loaded the last time it was, or null.</summary>
-    public static string? LoadProblem(string _dbname) => Problems.GetValueOrDefault(_dbname);
+    public static string? LoadProblem(string _dbname)
+    {
+        // a slot not read yet is read now: its problem shows when it is first read
+        if (Dicts.TryGetValue(_dbname, out var db))
+        {
+            _ = db.Count;
+        }
+        return Problems.GetValueOrDefault(_dbname);
+    }
 
     /// <summary>Puts a fresh copy of the packaged file in place of the working copy, in one rename.</summary>
     internal static void ReplaceWithPackaged(string _dbname)
@@ -85,31 +95,93 @@ public static partial class DictBase
         Problems.Remove(_dbname);
         try
         {
-            Load(_dbname);
+            var (db, path) = AddEntry(_dbname);
+            if (path is not null)
+            {
+                ReadInto(db, path, Images, Scratch);
+            }
         }
         catch (Exception e) when (e is DataFileException or IOException or UnauthorizedAccessException)
         {
-            Problems[_dbname] = e is DataFileException d ? d.Problem : e.Message;
-            if (e is DataFileException)
+            var error = AsDataFileError(_dbname, e);
+            Problems[_dbname] = error.Problem;
+            if (error == e)
             {
                 throw;
             }
-            throw new DataFileException(string.Format(CultureInfo.InvariantCulture, "{0}/{1}.db", GameFiles.DataDir, _dbname), e.Message, e);
+            throw error;
         }
     }
 
-    private static void Load(string _dbname)
+    /// <summary>
+    /// Puts a save slot into the store whose tables are read from its file the first time anything looks
+    /// into them; every read then answers exactly as if the slot had been read at once. A slot that fails
+    /// to read then is logged, keeps the tables read before the failure and its problem, as at boot.
+    /// </summary>
+    internal static void AddSlotOnFirstUse(string _dbname)
     {
-        Images.Remove(_dbname);
-        var db = new DbTables(_dbname);
-        Dicts.Add(_dbname, db);
-        var path = GetPath(_dbname);
+        Problems.Remove(_dbname);
+        DbTables db;
+        string? path;
+        try
+        {
+            (db, path) = AddEntry(_dbname);
+        }
+        catch (Exception e) when (e is DataFileException or IOException or UnauthorizedAccessException)
+        {
+            var error = AsDataFileError(_dbname, e);
+            Problems[_dbname] = error.Problem;
+            throw error;
+        }
+        if (path is null)
+        {
+            return;
+        }
+        // the log reads as if the slot were read now
+        Log.Debug("DB文件存在");
+        Log.Debug(LoadedLine);
+        var images = Images;
+        var problems = Problems;
+        var scratch = Scratch;
+        db.FillOnFirstUse(() =>
+        {
+            try
+            {
+                ReadInto(db, path, images, scratch, quiet: true);
+            }
+            catch (Exception e) when (e is DataFileException or IOException or UnauthorizedAccessException)
+            {
+                var error = AsDataFileError(_dbname, e);
+                problems[_dbname] = error.Problem;
+                Log.Write("存档读取失败: " + error.Message);
+            }
+        });
+    }
+
+    private static DataFileException AsDataFileError(string name, Exception e) =>
+        e as DataFileException ?? new DataFileException(string.Format(CultureInfo.InvariantCulture, "{0}/{1}.db", GameFiles.DataDir, name), e.Message, e);
+
+    // The database's empty entry and its file's path; no path (and the log line) when the file is absent.
+    private static (DbTables Db, string? Path) AddEntry(string name)
+    {
+        Images.Remove(name);
+        var db = new DbTables(name);
+        Dicts.Add(name, db);
+        var path = GetPath(name);
         if (!File.Exists(path))
         {
             Log.Write("********************" + path + "不存在********************");
-            return;
+            return (db, null);
         }
-        Log.Debug("DB文件存在");
+        return (db, path);
+    }
+
+    private static void ReadInto(DbTables db, string path, Dictionary<string, SlotImage> images, RowScratch scratch, bool quiet = false)
+    {
+        if (!quiet)
+        {
+            Log.Debug("DB文件存在");
+        }
         List<(string Table, List<string> Columns)> schema;
         using (var conn = SqliteFile.Open(path))
         {
@@ -122,15 +194,18 @@ public static partial class DictBase
                 {
                     columns.Add(column, new ColumnCells(columns.ChildAddress(column)));
                 }
-                SqliteFile.Run(path, () => ReadTable(conn, table, columns));
+                SqliteFile.Run(path, () => ReadTable(conn, table, columns, scratch));
                 CheckIds(path, table, columns);
             }
         }
-        if (Dict.IsSlotDB(_dbname) && FileStamp.Read(path) is { } stamp)
+        if (Dict.IsSlotDB(db.Address) && FileStamp.Read(path) is { } stamp)
         {
-            Images[_dbname] = SlotImage.Capture(db, stamp, schema);
+            images[db.Address] = SlotImage.Capture(db, stamp, schema);
         }
-        Log.Debug(LoadedLine);
+        if (!quiet)
+        {
+            Log.Debug(LoadedLine);
+        }
     }
 
     // Rows are addressed by position everywhere; a row missing or out of place would shift every later one.
@@ -171,8 +246,9 @@ public static partial class DictBase
     internal static void ForgetImage(string _dbname) => Images.Remove(_dbname);
 
     // One select per table returns the rows in the same stored order a per-column select would,
-    // so row k is the k-th stored row in every column.
-    private static void ReadTable(SqliteConnection conn, string table, TableColumns columns)
+    // so row k is the k-th stored row in every column. Rows gather in scratch columns reused from table
+    // to table, and each column is then copied once into an array of its exact size.
+    private static void ReadTable(SqliteConnection conn, string table, TableColumns columns, RowScratch scratch)
     {
         if (columns.Count == 0)
         {
@@ -182,14 +258,23 @@ public static partial class DictBase
         using var cmd = conn.CreateCommand();
         cmd.CommandText = "SELECT " + string.Join(", ", columns.Keys.Select(SqliteFile.Quote)) + " FROM " + SqliteFile.Quote(table);
         using var reader = cmd.ExecuteReader();
-        var row = 0;
+        var buffers = scratch.For(cells.Length);
+        var rows = 0;
         while (reader.Read())
         {
-            row++;
+            if (rows == buffers[0].Length)
+            {
+                scratch.Grow();
+            }
             for (var i = 0; i < cells.Length; i++)
             {
-                cells[i].Set(row, ReadCell(reader, i));
+                buffers[i][rows] = ReadCell(reader, i);
             }
+            rows++;
+        }
+        for (var i = 0; i < cells.Length; i++)
+        {
+            cells[i].Load(buffers[i].AsSpan(0, rows));
         }
     }
 

@@ -119,10 +119,11 @@ public static class SaveSlots
         }
         Log.Write("保存中...");
         LastSaveFailure = null;
+        bool known;
         try
         {
             Log.Write(DictBase.InitDoneLine);
-            DictBase.WriteSlotFile(slot, source, DirectoryRow(now));
+            known = DictBase.WriteSlotFile(slot, source, DirectoryRow(now));
         }
         catch (Exception e) when (e is DataFileException or MissingDataException or IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
@@ -133,7 +134,12 @@ public static class SaveSlots
         SetDirectory(slot, now);
         PlayTime.SaveWith(slot);
         Dict.SaveId = slot;
-        DictBase.UpdateDBToDict(Dict.SaveDBName);
+        // the store holds exactly what was saved; only a file not known before the save is read back
+        var db = Dict.SaveDBName;
+        if (!known || !DictBase.TakeSaved(slot))
+        {
+            DictBase.UpdateDBToDict(db);
+        }
         WriteRunFiles(slot);
         Log.Write("保存完毕 !");
         return true;

@@ -17,6 +17,12 @@ internal sealed class ValueWrites
 
     public Dictionary<string, long[]> Written { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>True while every table was written against what the file was known to hold.</summary>
+    public bool AllKnown { get; private set; } = true;
+
+    /// <summary>The file written.</summary>
+    public string Path => _writer.Path;
+
     /// <summary>Sets rows 1 .. values.Length of the table's "value" column (value of row k at k − 1).</summary>
     public void Write(string table, long[] values)
     {
@@ -26,6 +32,7 @@ internal sealed class ValueWrites
         }
         else
         {
+            AllKnown = false;
             _writer.WriteColumn(table, "value", values.Length, k => values[k - 1]);
         }
         Written[table] = values;

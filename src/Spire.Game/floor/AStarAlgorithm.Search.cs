@@ -12,6 +12,10 @@ public partial class AStarAlgorithm
     private readonly List<AStarPoint> _open = new();
     private readonly List<AStarPoint> _closed = new();
 
+    // Kept from search to search: the hover preview searches at every step of a walk.
+    private readonly List<AStarPoint> _around = new();
+    private readonly List<(AStarPoint Cell, float F, float G, float H, AStarPoint? Parent, PointType Type)> _saved = new();
+
     /// <summary>A route from start to end, target first; the start alone when there is none.</summary>
     public List<AStarPoint> FindPath(AStarPoint mStartPoint, AStarPoint mEndPoint)
     {
@@ -29,7 +33,8 @@ public partial class AStarAlgorithm
     /// </summary>
     public List<AStarPoint> PreviewPath(AStarPoint start, AStarPoint end)
     {
-        var saved = new List<(AStarPoint Cell, float F, float G, float H, AStarPoint? Parent, PointType Type)>();
+        var saved = _saved;
+        saved.Clear();
         foreach (var c in mPointGrid)
         {
             saved.Add((c, c.MF, c.MG, c.MH, c.MParentPoint, c.MType));
@@ -66,6 +71,7 @@ public partial class AStarAlgorithm
             {
                 (cell.MF, cell.MG, cell.MH, cell.MParentPoint, cell.MType) = (f, g, h, parent, type);
             }
+            saved.Clear();
         }
     }
 
@@ -80,7 +86,9 @@ public partial class AStarAlgorithm
             var p = FindPointWithMinF(_open);
             _open.Remove(p);
             _closed.Add(p);
-            var around = FindSurroundPoint(p);
+            var around = _around;
+            around.Clear();
+            FillSurroundPoints(p, around);
             SurroundPointsFilter(around, _closed);
             foreach (var s in around)
             {
@@ -149,26 +157,32 @@ public partial class AStarAlgorithm
     /// <summary>The enterable neighbours: down, up, left, right, then (in diagonal mode) the corners.</summary>
     public List<AStarPoint> FindSurroundPoint(AStarPoint point)
     {
+        var list = new List<AStarPoint>(Dir8 ? 8 : 4);
+        FillSurroundPoints(point, list);
+        return list;
+    }
+
+    /// <summary>The same neighbours, in the same order, added to <paramref name="list"/>.</summary>
+    private void FillSurroundPoints(AStarPoint point, List<AStarPoint> list)
+    {
         var x = point.MPositionX;
         var y = point.MPositionY;
         var up = y < MGridHeight - 1 ? mPointGrid[x, y + 1] : null;
         var down = y >= 1 ? mPointGrid[x, y - 1] : null;
         var left = x >= 1 ? mPointGrid[x - 1, y] : null;
         var right = x < MGridWidth - 1 ? mPointGrid[x + 1, y] : null;
-        var list = new List<AStarPoint>(Dir8 ? 8 : 4);
         AddIfFree(list, down);
         AddIfFree(list, up);
         AddIfFree(list, left);
         AddIfFree(list, right);
         if (!Dir8)
         {
-            return list;
+            return;
         }
         AddCorner(list, up, left, up != null && left != null ? mPointGrid[x - 1, y + 1] : null);
         AddCorner(list, down, left, down != null && left != null ? mPointGrid[x - 1, y - 1] : null);
         AddCorner(list, up, right, up != null && right != null ? mPointGrid[x + 1, y + 1] : null);
         AddCorner(list, down, right, down != null && right != null ? mPointGrid[x + 1, y - 1] : null);
-        return list;
     }
 
     /// <summary>Drops the closed cells from the candidates.</summary>

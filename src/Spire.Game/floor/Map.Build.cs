@@ -9,6 +9,8 @@ public partial class Map
     {
         var floor = SaveHeroInfo.CurMapId;
         var sql = Dict.SqlDBName;
+        // The rows' presence values live in the current slot: it is named (and logged) once for the build.
+        var slot = Dict.SaveDBName;
         ClearCurMapObj();
         Temp = new Node("Temp");
         Temp.SetParent(Path, worldPositionStays: false);
@@ -16,7 +18,7 @@ public partial class Map
         var moves = Dict.GetColCount(sql, "auto_move");
         for (var r = 1; r <= moves; r++)
         {
-            if (Dict.GetInt(sql, "auto_move", "map_id", r) == floor && Dict.GetInt(sql, "auto_move", "value", r) == 0)
+            if (Dict.GetInt(sql, "auto_move", "map_id", r) == floor && Dict.GetIntAt(slot, "z_save_auto_move", "value", r) == 0)
             {
                 Grid[Dict.GetInt(sql, "auto_move", "hero_pos_x", r), Dict.GetInt(sql, "auto_move", "hero_pos_y", r)].MAutoMoveId = r;
             }
@@ -26,7 +28,7 @@ public partial class Map
         for (var r = 1; r <= objs; r++)
         {
             // The floor test comes first: it skips the presence reads of every other floor's rows.
-            if (Dict.GetInt(sql, "map_obj", "map_id", r) == floor && IsShown(r))
+            if (Dict.GetInt(sql, "map_obj", "map_id", r) == floor && IsShown(slot, r))
             {
                 CreateMapObjById(r);
             }
@@ -39,7 +41,7 @@ public partial class Map
         var wallSprite = walls > 0 ? AreaLook.Frame(WallSprite) : null;
         for (var r = 1; r <= walls; r++)
         {
-            if (Dict.GetInt(wallDb, wallTable, "value", r) != 0)
+            if (Dict.GetIntAt(slot, "z_save_wall_" + wallTable, "value", r) != 0)
             {
                 continue;
             }
@@ -91,14 +93,14 @@ public partial class Map
     }
 
     /// <summary>Present, and either needing no story or needing one that has been told.</summary>
-    private static bool IsShown(int r)
+    private static bool IsShown(string slot, int r)
     {
         var sql = Dict.SqlDBName;
-        if (Dict.GetInt(sql, "map_obj", "value", r) != 0)
+        if (Dict.GetIntAt(slot, "z_save_map_obj", "value", r) != 0)
         {
             return false;
         }
         var story = Dict.GetInt(sql, "map_obj", "switch_on", r);
-        return story == 0 || (story >= 1 && Dict.GetInt(sql, "story", "value", story) == 1);
+        return story == 0 || (story >= 1 && Dict.GetIntAt(slot, "z_save_story", "value", story) == 1);
     }
 }

@@ -13,7 +13,7 @@ public sealed class FocusRing
 
     private readonly Node _frame = new("Focus");
     private readonly RectTransform _rt;
-    private List<Node> _items = new();
+    private readonly List<Node> _items = new();
     private int _index;
 
     public FocusRing()
@@ -36,8 +36,10 @@ public sealed class FocusRing
     public void Offer(List<Node> items)
     {
         var keep = Focused;
-        _items = items;
-        _index = keep != null && items.IndexOf(keep) is >= 0 and var i ? i : 0;
+        // copied into the ring's own list, so a caller may hand the same buffer every frame
+        _items.Clear();
+        _items.AddRange(items);
+        _index = keep != null && _items.IndexOf(keep) is >= 0 and var i ? i : 0;
         Draw();
     }
 

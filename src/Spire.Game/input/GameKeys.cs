@@ -11,6 +11,8 @@ public sealed class GameKeys
 {
     private readonly GameManager _gm;
     private readonly FocusRing _focus = new();
+    // what the ring is offered, filled anew each frame without a new list
+    private readonly List<Node> _offered = new();
     private float _sinceStep;
 
     public GameKeys(GameManager gm)
@@ -221,11 +223,12 @@ public sealed class GameKeys
     /// <summary>What the keyboard can focus in the box shown now.</summary>
     private void OfferFocus()
     {
-        var items = new List<Node>();
+        var items = _offered;
+        items.Clear();
         var ui = Hud;
         if (ui.BasicUIBox.ActiveSelf)
         {
-            items = ShownOptions();
+            items.AddRange(ShownOptions());
         }
         else if (ui.ShopUIBox.ActiveSelf)
         {
@@ -241,9 +244,10 @@ public sealed class GameKeys
         }
         else if (ui.ConfigUIBox.ActiveSelf)
         {
-            items = MenuItems(ui.ConfigUIBox);
+            items.AddRange(MenuItems(ui.ConfigUIBox));
         }
-        _focus.Offer(items.Where(n => n.ActiveInHierarchy).ToList());
+        items.RemoveAll(n => !n.ActiveInHierarchy);
+        _focus.Offer(items);
     }
 
     private static List<Node> MenuItems(Node box)

@@ -39,5 +39,15 @@ public static class KeyBindings
 
     public static bool Confirm() => Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space);
 
-    public static bool AnyDown(Key[] keys) => keys.Any(Input.GetKeyDown);
+    public static bool AnyDown(Key[] keys)
+    {
+        foreach (var k in keys)
+        {
+            if (Input.GetKeyDown(k))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }

@@ -10,6 +10,7 @@ public sealed class TitleKeys
 {
     private readonly TitleManager _title;
     private readonly FocusRing _focus = new();
+    private readonly List<Node> _buttons = new();
 
     public TitleKeys(TitleManager title) => _title = title;
 
@@ -51,7 +52,10 @@ public sealed class TitleKeys
     {
         if (!_title.UIRoot.ActiveSelf)
         {
-            return _title.BtnRoot.Children.ToList();
+            // the idle title: its buttons, into a list kept for it (nothing new every frame)
+            _buttons.Clear();
+            _buttons.AddRange(_title.BtnRoot.Children);
+            return _buttons;
         }
         var panels = _title.UIRoot.GetChild(0);
         for (var n = 0; n < panels.ChildCount; n++)

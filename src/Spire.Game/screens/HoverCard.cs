@@ -24,7 +24,8 @@ public sealed class HoverCard
     private readonly Text _body;
     private (int X, int Y, int From, int Frame)? _routeFor;
     private AStarPoint? _last;
-    private string _cardFor = "";
+    // a value, not a text: comparing it every frame makes no garbage
+    private (int X, int Y, int Id, bool Shown, int Hp, int Atk, int Def, int Prop, int Floor)? _cardFor;
 
     public HoverCard(GameManager gm)
     {
@@ -136,8 +137,8 @@ public sealed class HoverCard
     {
         // Built again only when the tile, what stands on it or the hero's fighting values change.
         var a = SaveHeroInfo.Attributes;
-        var key = $"{cell.MPositionX},{cell.MPositionY},{cell.MMapObjId},{cell.MVisual != null},{a[1]},{a[2]},{a[3]},{SaveHeroInfo.Props[2]},{SaveHeroInfo.CurMapId}";
-        if (key == _cardFor && _card.ActiveSelf)
+        var key = (cell.MPositionX, cell.MPositionY, cell.MMapObjId, cell.MVisual != null, a[1], a[2], a[3], SaveHeroInfo.Props[2], SaveHeroInfo.CurMapId);
+        if (_cardFor == key && _card.ActiveSelf)
         {
             return;
         }

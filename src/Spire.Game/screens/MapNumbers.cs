@@ -27,6 +27,9 @@ public sealed class MapNumbers
     private readonly Node _root = new("MapNumbers");
     private readonly Dictionary<int, WorldText> _shown = new();
     private readonly HashSet<int> _seen = new();
+    private readonly Dictionary<int, DamageResult> _forecasts = new();
+    private readonly List<int> _gone = new();
+    private int _labelledHp = int.MinValue;
 
     public MapNumbers(GameManager gm) => _gm = gm;
 
@@ -90,12 +93,28 @@ public sealed class MapNumbers
                 text = NewText(cell.MPositionX, cell.MPositionY);
                 _shown[key] = text;
             }
-            (text.Value, text.Color) = Label(DamageRule.Compute(Dict.GetInt(sql, "map_obj", "mini_type_id", id)), hp);
+            var forecast = DamageRule.Compute(Dict.GetInt(sql, "map_obj", "mini_type_id", id));
+            // a new label only when the number or its colour can have changed: no new text every frame
+            if (hp != _labelledHp || !_forecasts.TryGetValue(key, out var shown) || shown != forecast)
+            {
+                (text.Value, text.Color) = Label(forecast, hp);
+                _forecasts[key] = forecast;
+            }
         }
-        foreach (var key in _shown.Keys.Where(k => !_seen.Contains(k)).ToList())
+        _labelledHp = hp;
+        _gone.Clear();
+        foreach (var key in _shown.Keys)
+        {
+            if (!_seen.Contains(key))
+            {
+                _gone.Add(key);
+            }
+        }
+        foreach (var key in _gone)
         {
             Node.Destroy(_shown[key].Node);
             _shown.Remove(key);
+            _forecasts.Remove(key);
         }
     }
 

@@ -27,6 +27,44 @@ public sealed class LoadTests : IDisposable
     }
 
     [Fact]
+    public void BootLeavesTheSlotsUnreadAndTheirFirstUseAnswersAsAReadAtOnceWould()
+    {
+        Dict.Boot();
+        var store = Dict.GetAllDict();
+        // slot 0, the new-game state, is read by the boot itself (the content's digest names it)
+        Assert.All(Enumerable.Range(1, 10), n => Assert.True(store["SaveDb_" + n].IsWaiting));
+        Assert.False(store["Sql"].IsWaiting);
+
+        Dict.SaveId = 3;
+        var read = Enumerable.Range(1, DataFixture.MapObjs).Select(k => (long)Dict.GetInt("Sql", "map_obj", "value", k)).ToList();
+
+        Assert.False(store["SaveDb_3"].IsWaiting);
+        Assert.True(store["SaveDb_4"].IsWaiting);
+        Assert.Equal(FixtureDb.Column(_fx.Working("SaveDb_3"), "z_save_map_obj", "value"), read);
+        var firstUse = store["SaveDb_3"];
+        DictBase.UpdateDBToDict("SaveDb_3");
+        var atOnce = store["SaveDb_3"];
+        Assert.Equal(atOnce.Keys, firstUse.Keys);
+        foreach (var (table, columns) in atOnce)
+        {
+            Assert.Equal(columns.Keys, firstUse[table].Keys);
+            Assert.All(columns, c => Assert.Equal(c.Value.ToList(), firstUse[table][c.Key].ToList()));
+        }
+    }
+
+    [Fact]
+    public void ASlotThatCannotBeReadIsLoggedAtItsFirstUseAndTheOthersStillLoad()
+    {
+        File.WriteAllBytes(_fx.Working("SaveDb_6"), [.. "SQLite format 3\0"u8, .. new byte[200]]);
+        using var log = Log.Capture();
+        Dict.Boot();
+        Assert.Empty(Dict.GetAllDict()["SaveDb_6"].Keys);
+        Assert.Contains(log.Lines, l => l.StartsWith("存档读取失败: ", StringComparison.Ordinal) && l.Contains("SaveDb_6", StringComparison.Ordinal));
+        Dict.SaveId = 5;
+        Assert.Equal(0, Dict.GetInt("Sql", "map_obj", "value", 1));
+    }
+
+    [Fact]
     public void LoadLogsTheDesignedLines()
     {
         using var log = Log.Capture();

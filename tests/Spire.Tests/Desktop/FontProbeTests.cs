@@ -25,6 +25,22 @@ public class FontProbeTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void TheGlyphsAreDrawnWithoutAWindowOneAtlasCellEach()
+    {
+        // a set of the size a screen shows: Raylib sizes the atlas for many glyphs, not for a handful
+        var codepoints = "勇者欢迎来到尖塔生命攻击防御金币钥匙ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789".Select(c => (int)c).ToArray();
+        using var drawn = FontGlyphs.Draw(FontFile, GameFont.BaseSize, codepoints);
+        Assert.NotNull(drawn);
+        Assert.Equal(codepoints, Enumerable.Range(0, codepoints.Length).Select(i => drawn!.CodepointOf(i)));
+        Assert.True(drawn!.Atlas.Width >= 16 && drawn.Atlas.Height >= 16);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            var r = drawn.CellOf(i);
+            Assert.True(r.Width > 0 && r.X + r.Width <= drawn.Atlas.Width && r.Y + r.Height <= drawn.Atlas.Height);
+        }
+    }
+
+    [Fact]
     public void At16PixelsTheBitmapIsCrisp()
     {
         // Each pixel of the bitmap font lands on one pixel: coverage is full or empty, never between.

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Spire.Desktop;
 
 namespace Spire.Tests.Desktop;
@@ -7,36 +6,18 @@ public sealed class GlyphCollectorTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("spire-glyphs-").FullName;
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void TakesEveryTextCellOfEveryTableAndEveryLayoutString()
+    public void TakesTheBuiltListBesideTheBasics()
     {
-        using (var db = new SqliteConnection($"Data Source={Path.Combine(_dir, "Sql.db")};Pooling=False"))
-        {
-            db.Open();
-            using var cmd = db.CreateCommand();
-            cmd.CommandText = """"
-                CREATE TABLE story (id INTEGER PRIMARY KEY, content TEXT, next_story_id INTEGER);
-                INSERT INTO story VALUES (1, '勇者', 2), (2, NULL, 0);
-                CREATE TABLE "odd ""name""" (id INTEGER PRIMARY KEY, name TEXT, price REAL);
-                INSERT INTO "odd ""name""" VALUES (1, '商店', 1.5);
-                """";
-            cmd.ExecuteNonQuery();
-        }
-        var nested = Directory.CreateDirectory(Path.Combine(_dir, "Layouts", "UI")).FullName;
-        File.WriteAllText(Path.Combine(nested, "Box.json"), """
-            { "name": "Box", "components": [ { "type": "Text", "text": "确定" } ],
-              "children": [ { "components": [ { "type": "Text", "text": ["尖", { "deep": "塔😀" }] } ] } ] }
-            """);
+        Directory.CreateDirectory(Path.Combine(_dir, "Fonts"));
+        File.WriteAllText(Path.Combine(_dir, GlyphCollector.ListPath), "勇者商店😀");
 
-        var set = GlyphCollector.FromAssets(_dir);
+        var set = GlyphCollector.FromAssets(_dir, out var listed);
 
-        foreach (var c in "勇者商店确定尖塔")
+        Assert.True(listed);
+        foreach (var c in "勇者商店")
         {
             Assert.Contains(c, set);
         }
@@ -47,9 +28,10 @@ public sealed class GlyphCollectorTests : IDisposable
     }
 
     [Fact]
-    public void AMissingAssetsFolderStillGivesTheBasics()
+    public void WithoutAListStillGivesTheBasics()
     {
-        var set = GlyphCollector.FromAssets(Path.Combine(_dir, "nowhere"));
+        var set = GlyphCollector.FromAssets(Path.Combine(_dir, "nowhere"), out var listed);
+        Assert.False(listed);
         Assert.Contains('0', set);
         Assert.Contains('。', set);
     }

@@ -32,6 +32,29 @@ public sealed class MapBuildTests
         Assert.Equal(PointType.Through, w[4, 4].MType);
     }
 
+    [Fact]
+    public void AFloorBuildNamesTheSlotOnceNotOnceARow()
+    {
+        using var w = new FloorWorld();
+        for (var i = 0; i < 6; i++)
+        {
+            w.Objs.Add(new Obj(1, 1 + i, 3, 4));
+            w.Objs.Add(new Obj(2, 1 + i, 3, 4));
+        }
+        w.Walls[1] = [(0, 0, 0), (1, 0, 1), (2, 0, 0)];
+        w.Moves.Add(new Move(1, 1, 1, 1, 1, 2, 2));
+        w.Build();
+        Dict.SaveId = 0;
+
+        using var log = Log.Capture();
+        w.GM.GetMap().CreateCurMapAllObjs();
+
+        Assert.Equal(["SaveId：0"], log.Lines.Where(l => l.StartsWith("SaveId", StringComparison.Ordinal)));
+        Assert.Equal(6, Enumerable.Range(1, 6).Count(x => w[x, 3].MMapObjId > 0));
+        Assert.Equal((true, false, true), (w[0, 0].IsWall, w[1, 0].IsWall, w[2, 0].IsWall));
+        Assert.Equal(1, w[1, 1].MAutoMoveId);
+    }
+
     [Theory]
     [InlineData(4, 7)]
     [InlineData(4, 5)]

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Spire.Bench.Startup;
+
+/// <summary>
+/// Starts a built desktop binary again and again and times, from just before the start to the line it
+/// logs when the first title frame is shown, how long a player waits for the title. Each binary gets
+/// one data folder whose working copies its first (untimed) run makes, as on a player's machine.
+/// </summary>
+public static class StartupRuns
+{
+    private const string Marker = "desktop: first title frame shown";
+
+    public static int Run(string[] args)
+    {
+        var runs = 10;
+        var binaries = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--runs")
+            {
+                runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            }
+            else
+            {
+                binaries.Add(Path.GetFullPath(args[i]));
+            }
+        }
+        if (binaries.Count == 0 || Environment.GetEnvironmentVariable("DISPLAY") is null)
+        {
+            Console.Error.WriteLine("usage: DISPLAY=:N Spire.Bench startup [--runs N] BINARY...");
+            return 2;
+        }
+        var results = binaries.ToDictionary(b => b, _ => new List<(double Outside, double Inside)>());
+        var dataDirs = binaries.ToDictionary(b => b, _ => Directory.CreateTempSubdirectory("spire-startup-").FullName);
+        foreach (var b in binaries)
+        {
+            Once(b, dataDirs[b]);
+        }
+        // Interleaved, so a burst of load on the machine falls on every binary alike.
+        for (var r = 0; r < runs; r++)
+        {
+            foreach (var b in binaries)
+            {
+                results[b].Add(Once(b, dataDirs[b]));
+            }
+        }
+        foreach (var b in binaries)
+        {
+            var outside = results[b].Select(x => x.Outside).Order().ToList();
+            var inside = results[b].Select(x => x.Inside).Order().ToList();
+            Console.WriteLine(b);
+            Console.WriteLine(FormattableString.Invariant(
+                $"  start to first title frame, {runs} runs: min {outside[0]:0.0} ms, median {Median(outside):0.0} ms, max {outside[^1]:0.0} ms (the binary's own count: min {inside[0]:0} ms, median {Median(inside):0} ms)"));
+            Directory.Delete(dataDirs[b], recursive: true);
+        }
+        return 0;
+    }
+
+    private static double Median(List<double> sorted) =>
+        sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
+
+    private static (double Outside, double Inside) Once(string binary, string dataDir)
+    {
+        var info = new ProcessStartInfo(binary)
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "--data-dir", dataDir, "--screenshot", Path.Combine(dataDir, "shot.png"), "--frames", "2" })
+        {
+            info.ArgumentList.Add(a);
+        }
+        var watch = Stopwatch.StartNew();
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start " + binary);
+        double? outside = null, inside = null;
+        p.OutputDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        for (var line = p.StandardError.ReadLine(); line != null; line = p.StandardError.ReadLine())
+        {
+            if (outside is null && line.StartsWith(Marker, StringComparison.Ordinal))
+            {
+                outside = watch.Elapsed.TotalMilliseconds;
+                var words = line[Marker.Length..].Trim().Split(' ');
+                inside = double.Parse(words[0], CultureInfo.InvariantCulture);
+            }
+        }
+        if (!p.WaitForExit(30_000))
+        {
+            p.Kill();
+        }
+        return outside is { } o && inside is { } i
+            ? (o, i)
+            : throw new InvalidOperationException($"{binary} never showed the title (exit {p.ExitCode})");
+    }
+}
