@@ -42,7 +42,7 @@ public partial class GameManager
             case var _ when ObjKinds.PlainPickUps.Contains(type):
                 TakeObj(id, type, cell, switched: false, sound: 1);
                 break;
-            case var _ when ObjKinds.Equipment.ContainsKey(type):
+            case var _ when ObjKinds.Equipment.Contains(type):
                 TakeObj(id, type, cell, switched: false, sound: null);
                 Equip(type);
                 PlaySound(1);
@@ -189,7 +189,7 @@ public partial class GameManager
 
     internal void Equip(int type)
     {
-        var (picture, text) = ObjKinds.Equipment[type];
+        var (picture, text) = EquipmentSlots.ByKind[type];
         var slot = ObjKinds.Weapons.Contains(type) ? MyUI.WeaponUI : MyUI.ArmorUI;
         slot.Require<Image>().Sprite = MyUI.EquipUIImages[picture];
         EquipText[slot == MyUI.WeaponUI ? 0 : 1] = text;

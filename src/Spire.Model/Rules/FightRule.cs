@@ -42,7 +42,13 @@ public static class FightRule
         {
             return true;
         }
-        var text = ((float)strikes).ToString(CultureInfo.InvariantCulture);
-        return text[0] != '0' && text.All(char.IsAsciiDigit);
+        // Made in place: the map asks this for every monster on every frame.
+        Span<char> text = stackalloc char[32];
+        if (!((float)strikes).TryFormat(text, out var length, default, CultureInfo.InvariantCulture))
+        {
+            return false;
+        }
+        var digits = text[..length];
+        return digits.Length > 0 && digits[0] != '0' && !digits.ContainsAnyExcept("0123456789");
     }
 }

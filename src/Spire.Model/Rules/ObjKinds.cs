@@ -1,6 +1,6 @@
 namespace Spire.Model.Rules;
 
-/// <summary>The map-object kinds (type_id) the dispatcher tells apart, and what equipment shows in its slot.</summary>
+/// <summary>The map-object kinds (type_id) the dispatcher tells apart.</summary>
 public static class ObjKinds
 {
     public static readonly HashSet<int> Doors = [1, 2, 3];
@@ -60,29 +60,12 @@ public static class ObjKinds
     public static bool IsSwitchedPickUp(int k) => Keys.Contains(k) || SwitchedPickUps.Contains(k);
 
     /// <summary>Everything taken off the floor with its kind's change.</summary>
-    public static bool IsPickUp(int k) => IsSwitchedPickUp(k) || PlainPickUps.Contains(k) || Equipment.ContainsKey(k);
+    public static bool IsPickUp(int k) => IsSwitchedPickUp(k) || PlainPickUps.Contains(k) || Equipment.Contains(k);
 
     /// <summary>Kinds the mirror jump may land on, in the order it tries them.</summary>
     public static readonly int[] MirrorPickUps =
         [4, 5, 6, 9, 10, 11, 12, 15, .. Enumerable.Range(19, 23), .. Enumerable.Range(43, 22), 66, 68];
 
-    /// <summary>
-    /// The slot picture (an entry of the HUD's equipment pictures) and the name tapping the slot shows; the
-    /// names are the game's own texts (keys "equip.*" of the text table give them in each language).
-    /// </summary>
-    public static readonly Dictionary<int, (int Picture, string Text)> Equipment = new()
-    {
-        [39] = (1, "武器：铁剑"),
-        [40] = (2, "防具：铁盾"),
-        [44] = (3, "武器：银剑"),
-        [45] = (4, "防具：银盾"),
-        [47] = (5, "武器：骑士剑"),
-        [48] = (6, "防具：骑士盾"),
-        [50] = (8, "防具：圣盾"),
-        [51] = (7, "武器：圣剑"),
-        [57] = (9, "防具：神圣盾"),
-        [60] = (10, "武器：神圣剑"),
-        [63] = (12, "防具：虎皮裙"),
-        [64] = (11, "武器：金箍棒"),
-    };
+    /// <summary>Weapons and armours: taken with their change, then worn in their HUD slot.</summary>
+    public static readonly HashSet<int> Equipment = [.. Weapons, .. Armours];
 }
