@@ -76,6 +76,19 @@ public class CardAndToastTests
         AssertEnglish(zh);
     }
 
+    [Theory]
+    [InlineData("打开黄门", "Opens a yellow door")]
+    [InlineData("先拿蓝宝石", "Take the blue gem first")]
+    [InlineData("先打绿史莱姆", "Fight Green Slime first")]
+    [InlineData("使用升楼符", "Use the Ascent Charm")]
+    [InlineData("这里找不到通往上层的路", "No way up from here")]
+    public void TheHintsReasonsAreShownInEnglish(string zh, string en)
+    {
+        using var w = GameWorld.Boot("assets");
+        Language.Set(Lang.En);
+        Assert.Equal(en, Language.Translator.Translate(zh));
+    }
+
     [Fact]
     public void AToastInEnglishIsDrawnAtOnce()
     {
