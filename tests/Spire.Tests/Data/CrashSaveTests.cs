@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Spire.Content;
 using Spire.Game;
+using Spire.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Spire.Tests.Data;
@@ -27,8 +28,8 @@ public sealed class CrashSaveTests : IDisposable
         var midSave = 0;
         for (var round = 0; round < 6; round++)
         {
-            using var child = StartSaveLoop();
-            WaitForSaves(child, 2 + round);
+            using var child = SaveLoopChild.Start(_fx.DataDir, _fx.AssetsDir, Slot, 2);
+            SaveLoopChild.WaitForSaves(child, 2 + round);
             Thread.Sleep(random.Next(0, 40));
             child.Kill();
             child.WaitForExit();
@@ -43,40 +44,6 @@ public sealed class CrashSaveTests : IDisposable
             Assert.True(game == directory || game == directory + 1, $"slot holds save {game} but directory says {directory}");
         }
         _out.WriteLine($"{midSave} of 6 kills left a journal (killed inside the transaction)");
-    }
-
-    private Process StartSaveLoop()
-    {
-        var dll = typeof(SlotCommands).Assembly.Location;
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { dll, SlotCommands.SaveLoop, "--data-dir", _fx.DataDir, "--assets", _fx.AssetsDir, Slot.ToString(), "2" })
-        {
-            info.ArgumentList.Add(a);
-        }
-        return Process.Start(info)!;
-    }
-
-    private static void WaitForSaves(Process child, int count)
-    {
-        var seen = 0;
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (seen < count)
-        {
-            var line = child.StandardOutput.ReadLine();
-            if (line is null || DateTime.UtcNow > deadline)
-            {
-                throw new InvalidOperationException("save loop stopped: " + child.StandardError.ReadToEnd());
-            }
-            if (line.StartsWith("saved ", StringComparison.Ordinal))
-            {
-                seen++;
-            }
-        }
     }
 
     /// <summary>Which save the slot holds (its gold) and whether every map object agrees with it.</summary>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Spire.Content;
 using Spire.Game;
 using Spire.Tests.Data;
+using Spire.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Spire.Tests.Run;
@@ -32,8 +33,8 @@ public sealed class AutoSaveKillTests : IDisposable
         var last = 0;
         for (var round = 0; round < 6; round++)
         {
-            using var child = StartAutoSaveLoop();
-            WaitForSaves(child, 2 + round);
+            using var child = SaveLoopChild.Start(_fx.DataDir, _fx.AssetsDir, Auto, 2);
+            SaveLoopChild.WaitForSaves(child, 2 + round);
             Thread.Sleep(random.Next(0, 40));
             child.Kill();
             child.WaitForExit();
@@ -52,39 +53,6 @@ public sealed class AutoSaveKillTests : IDisposable
             last = game;
         }
         _out.WriteLine($"{inside} of 6 kills landed inside an autosave's transaction; last autosave kept: {last}");
-    }
-
-    private Process StartAutoSaveLoop()
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { typeof(SlotCommands).Assembly.Location, SlotCommands.SaveLoop, "--data-dir", _fx.DataDir, "--assets", _fx.AssetsDir, Auto.ToString(), "2" })
-        {
-            info.ArgumentList.Add(a);
-        }
-        return Process.Start(info)!;
-    }
-
-    private static void WaitForSaves(Process child, int count)
-    {
-        var seen = 0;
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (seen < count)
-        {
-            var line = child.StandardOutput.ReadLine();
-            if (line is null || DateTime.UtcNow > deadline)
-            {
-                throw new InvalidOperationException("autosave loop stopped: " + child.StandardError.ReadToEnd());
-            }
-            if (line.StartsWith("saved ", StringComparison.Ordinal))
-            {
-                seen++;
-            }
-        }
     }
 
     /// <summary>Which autosave the slot holds (its gold) and whether every map object agrees with it.</summary>
