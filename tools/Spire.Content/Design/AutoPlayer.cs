@@ -8,7 +8,7 @@ public static partial class AutoPlayer
     public static List<string> Record(Tower tower, TextWriter log)
     {
         var sim = new Sim(tower);
-        var lines = new List<string>(Header);
+        var lines = WalkthroughFormat.Header("The recorded way through the tower, from a new game to the ending on floor 68.");
         var done = new HashSet<int>();
         var talked = new HashSet<int>();
         var arrived = new HashSet<int>();
@@ -122,21 +122,6 @@ public static partial class AutoPlayer
         var npc = sim.T.Npcs[sim.Obj(LastTarget).Mini];
         return (npc.Story > 0 && sim.BoxText == sim.T.Stories[npc.Story].Words) || (npc.Select > 0 && sim.BoxChoice == npc.Select);
     }
-
-    private static readonly string[] Header =
-    [
-        "# The recorded way through the tower, from a new game to the ending on floor 68.",
-        "# One player action a line, replayed in order; '#' lines are remarks.",
-        "#   tap X Y    tap the floor cell in column X (0 at the left) and row Y (0 at the bottom);",
-        "#              the hero walks the game's route there and triggers what stands on it",
-        "#   close      tap the backdrop of the open box (dismisses words, a choice or a panel)",
-        "#   choose N   tap option button N of the open box, counting from 0 (button 0 is option 1,",
-        "#              \"是的\" of a tool's confirmation, \"↑\" of the floor jumper)",
-        "#   prop I     tap the prop button of index I (0..15) on the HUD",
-        "#   buy I      open the HUD shop, tap its entry I (0 yellow key, 1 blue key, 2 red key,",
-        "#              3 red gem, 4 blue gem, 5 potion), close the shop",
-        "#   wait       let pending boxes appear (no input)",
-    ];
 
     private static void Dump(Sim sim, TextWriter log)
     {

@@ -121,7 +121,7 @@ public static class SolveCommand
     /// <summary>The route with the walkthrough's header and a remark at each floor's first arrival.</summary>
     public static List<string> Walkthrough(Sim start, List<string> route)
     {
-        var lines = new List<string>(Header);
+        var lines = WalkthroughFormat.Header("A route through the tower found by the content tool's `solve`, from a new game to the ending on the top floor.");
         var sim = start.Clone();
         sim.Trace = false;
         var seen = new HashSet<int> { sim.Floor };
@@ -166,21 +166,6 @@ public static class SolveCommand
         d[-1] = (sim.Hp, sim.Attr[2], sim.Attr[3]);
         return d;
     }
-
-    private static readonly string[] Header =
-    [
-        "# A route through the tower found by the content tool's `solve`, from a new game to the ending on the top floor.",
-        "# One player action a line, replayed in order; '#' lines are remarks.",
-        "#   tap X Y    tap the floor cell in column X (0 at the left) and row Y (0 at the bottom);",
-        "#              the hero walks the game's route there and triggers what stands on it",
-        "#   close      tap the backdrop of the open box (dismisses words, a choice or a panel)",
-        "#   choose N   tap option button N of the open box, counting from 0 (button 0 is option 1,",
-        "#              \"是的\" of a tool's confirmation, \"↑\" of the floor jumper)",
-        "#   prop I     tap the prop button of index I (0..15) on the HUD",
-        "#   buy I      open the HUD shop, tap its entry I (0 yellow key, 1 blue key, 2 red key,",
-        "#              3 red gem, 4 blue gem, 5 potion), close the shop",
-        "#   wait       let pending boxes appear (no input)",
-    ];
 
     /// <summary>One beam search's settings: its widths and how it scores a state.</summary>
     private sealed record Config(int Width, int Arrivals, int Lookahead, double Unbeatable, double Ahead, double Gold)
