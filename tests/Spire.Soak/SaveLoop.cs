@@ -20,14 +20,8 @@ public static class SaveLoop
 
     public static int Run(string dataDir, string assetsDir, int seed)
     {
-        var host = new HeadlessHost();
-        Log.ToStdErr = false;
-        GameFiles.AssetsDir = assetsDir;
-        GameFiles.DataDir = dataDir;
+        var host = HeadlessGame.Prepare(assetsDir, dataDir);
         GameFiles.LockDataDir = true;
-        // the working copies are the chosen tower on purpose: the package must not replace them at boot
-        ContentUpdate.MarkCurrent();
-        GameSetup.Register();
         host.Boot(GameSetup.BootScreen);
         host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
         SaveSlots.StartGame(0);

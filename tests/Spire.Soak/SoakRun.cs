@@ -41,14 +41,8 @@ public sealed class SoakRun
         {
             File.Copy(db, Path.Combine(data, Path.GetFileName(db)));
         }
-        var host = new HeadlessHost();
-        Log.ToStdErr = false;
+        var host = HeadlessGame.Prepare(assetsDir, data);
         using var capture = Log.Capture();
-        GameFiles.AssetsDir = assetsDir;
-        GameFiles.DataDir = data;
-        // the working copies are the chosen tower on purpose: the package must not replace them at boot
-        ContentUpdate.MarkCurrent();
-        GameSetup.Register();
         // random input may press the developer keys: the soak plays as a developer does
         DevMode.Enabled = true;
         var run = new SoakRun(seed, host);

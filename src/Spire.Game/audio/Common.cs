@@ -24,7 +24,7 @@ public partial class Common : Component
             ErrorScreen.Show(failure);
             return;
         }
-        Language.Boot();
+        Language.ContentLoaded();
         LoadClips();
         Screens.Load(GameSetup.TitleScreen);
     }

@@ -122,13 +122,8 @@ public static class ReplayVerifier
                 }
                 System.IO.File.Copy(startSlotFile, Path.Combine(data, DictBase.SlotName(file.StartSlot) + ".db"));
             }
-            var host = new HeadlessHost();
-            Log.ToStdErr = false;
-            GameFiles.AssetsDir = assetsDir;
-            GameFiles.DataDir = data;
             // the start slot placed above is the game to verify: the package must not replace it as unused
-            ContentUpdate.MarkCurrent();
-            GameSetup.Register();
+            var host = HeadlessGame.Prepare(assetsDir, data);
             host.Boot(GameSetup.BootScreen);
             for (var i = 0; i < 600 && Screens.Current != GameSetup.TitleScreen; i++)
             {

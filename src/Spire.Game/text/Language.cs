@@ -34,6 +34,13 @@ public static class Language
         Show(chosen);
     }
 
+    /// <summary>The tower's texts are loaded: the translator is built again so it takes their English.</summary>
+    public static void ContentLoaded()
+    {
+        State.Translator = null;
+        Show(State.Current);
+    }
+
     /// <summary>The settings file's language; an unusable data folder (the boot says so on screen) has none.</summary>
     private static string? Chosen()
     {

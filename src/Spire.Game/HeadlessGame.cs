@@ -1,0 +1,23 @@
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>The real game without a window, on databases a caller chose: for verifying replays, soaks and save loops.</summary>
+public static class HeadlessGame
+{
+    /// <summary>
+    /// A new host bound to the calling flow, reading <paramref name="assetsDir"/> and the working copies in
+    /// <paramref name="dataDir"/>, with the game's screens registered; the caller boots it.
+    /// </summary>
+    public static HeadlessHost Prepare(string assetsDir, string dataDir)
+    {
+        var host = new HeadlessHost();
+        Log.ToStdErr = false;
+        GameFiles.AssetsDir = assetsDir;
+        GameFiles.DataDir = dataDir;
+        // the working copies are the caller's on purpose: the package must not replace them at boot
+        ContentUpdate.MarkCurrent();
+        GameSetup.Register();
+        return host;
+    }
+}
