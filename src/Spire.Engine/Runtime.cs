@@ -111,18 +111,6 @@ public sealed class Runtime
         }
     }
 
-    /// <summary>Replaces this runtime's instance of <typeparamref name="T"/> with a fresh one.</summary>
-    public void ResetService<T>()
-        where T : class, new()
-    {
-        lock (_services)
-        {
-            var s = new T();
-            _services[typeof(T)] = s;
-            Remember(ServiceSlot<T>.Index, s);
-        }
-    }
-
     // under the lock: a new array when it must grow, so a reader sees the old one or the new one whole
     private void Remember(int index, object service)
     {
