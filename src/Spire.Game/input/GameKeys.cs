@@ -255,7 +255,8 @@ public sealed class GameKeys
         var bar = box.Descend(LayoutPaths.MenuBar);
         if (bar.ActiveSelf && bar.ChildCount > 0)
         {
-            return bar.GetChild(0).Children.ToList();
+            // the buttons' child order is their page number, not where they stand: the arrows go down the screen
+            return [.. bar.GetChild(0).Children.OrderByDescending(c => c.Require<RectTransform>().CanvasRect.Center.Y)];
         }
         var holder = box.Descend(LayoutPaths.MenuPages);
         if (holder.ChildCount == 0)

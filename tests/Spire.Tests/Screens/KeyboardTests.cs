@@ -90,6 +90,24 @@ public sealed class KeyboardTests
     }
 
     [Fact]
+    public void TheMenusArrowsGoDownTheButtonsInTheOrderTheyAreShown()
+    {
+        using var s = Stage.Game();
+        Press(s, Key.Escape);
+        var focus = Stage.GM.Keys!.Focus;
+        var bar = Stage.UI.ConfigUIBox.Descend(0, 0, 0);
+        var seen = new List<float>();
+        for (var i = 0; i < bar.ChildCount; i++)
+        {
+            seen.Add(focus.Focused!.Require<RectTransform>().CanvasRect.Center.Y);
+            Press(s, Key.Down);
+        }
+        // every button once, each below the one before (the canvas's y grows upwards)
+        Assert.Equal(bar.ChildCount, seen.Distinct().Count());
+        Assert.Equal(seen.OrderByDescending(y => y), seen);
+    }
+
+    [Fact]
     public void TheMenuIsPlayedWithArrowsAndEnterWithTheFocusShown()
     {
         using var s = Stage.Game();
