@@ -7,7 +7,6 @@ using Xunit.Abstractions;
 namespace Spire.Tests.Run;
 
 /// <summary>Replays re-run headless to the same end as the game that recorded them (one records through the real window).</summary>
-[Collection("DesktopProcess")]
 public sealed class ReplayVerifyTests(ITestOutputHelper output)
 {
     [Fact]

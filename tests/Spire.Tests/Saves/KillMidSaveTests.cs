@@ -11,7 +11,6 @@ namespace Spire.Tests.Saves;
 /// file must then open and hold one whole game, its directory row must agree with it (or be one save
 /// behind), no save reported done may be lost, and no other slot's row or file may change.
 /// </summary>
-[Collection("DesktopProcess")]
 public sealed class KillMidSaveTests : IDisposable
 {
     private const int Kills = 120;

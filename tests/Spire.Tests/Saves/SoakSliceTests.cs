@@ -7,7 +7,6 @@ namespace Spire.Tests.Saves;
 /// A short seeded slice of the random-input soak (the whole run is `Spire.Soak soak --inputs 1000000`):
 /// the real tower, every invariant checked after every input.
 /// </summary>
-[Collection("DesktopProcess")]
 public sealed class SoakSliceTests
 {
     private readonly ITestOutputHelper _out;
