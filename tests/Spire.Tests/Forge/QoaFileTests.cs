@@ -1,4 +1,5 @@
 using Spire.Content.Forge.Audio;
+using Spire.Tests.Support;
 
 namespace Spire.Tests.Forge;
 
@@ -49,6 +50,7 @@ public sealed class QoaFileTests : IDisposable
     }
 
     [Fact]
+    [Long]
     public void TheShippedTitleMusicDecodesToTheSynthesizedTune()
     {
         var tune = Tunes.Title();

@@ -21,6 +21,7 @@ public sealed class AutoSaveKillTests : IDisposable
     public void Dispose() => _fx.Dispose();
 
     [Fact]
+    [Long]
     public void KillingTheProcessMidAutosaveLeavesTheLastWholeAutosaveAndItsDirectoryRow()
     {
         Dict.Boot();

@@ -10,6 +10,7 @@ namespace Spire.Tests.Run;
 public sealed class ReplayVerifyTests(ITestOutputHelper output)
 {
     [Fact]
+    [Long]
     public void TheShippedWalkthroughReplayVerifiesToTheEnding()
     {
         var file = ReplayFile.Parse(File.ReadAllText(Path.Combine(Paths.RepoRoot(), "content", "walkthrough.replay")));
@@ -83,6 +84,7 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
     }
 
     [SkippableFact]
+    [Long]
     public void AGameRecordedThroughTheWindowsInputVerifiesToWhatItsAutosaveHolds()
     {
         Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");

@@ -28,6 +28,7 @@ public sealed class UndoTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [Long]
     public void EveryKindOfActionUndoesToTheExactStateBeforeItAndRedoesToTheStateAfter()
     {
         using var world = GameWorld.Boot("assets");

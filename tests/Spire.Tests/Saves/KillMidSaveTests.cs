@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Spire.Soak;
+using Spire.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Spire.Tests.Saves;
@@ -100,6 +101,7 @@ public sealed class KillMidSaveTests : IDisposable
     }
 
     [Fact]
+    [Long]
     public async Task KillsMidSaveLeaveEverySlotWholeAndItsRowInStep()
     {
         // the kills and their moments, drawn as one sequence; the kills then run in lanes side by side,

@@ -1,4 +1,5 @@
 using Spire.Soak;
+using Spire.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Spire.Tests.Saves;
@@ -16,6 +17,7 @@ public sealed class SoakSliceTests
     [Theory]
     [InlineData(20261224, 15_000)]
     [InlineData(11, 15_000)]
+    [Long]
     public void RandomInputBreaksNoInvariant(int seed, int inputs)
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
