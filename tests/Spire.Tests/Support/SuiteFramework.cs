@@ -48,6 +48,7 @@ public sealed class SuiteFramework(IMessageSink sink) : XunitTestFramework(sink)
             ThreadPool.GetMinThreads(out var workers, out var ports);
             ThreadPool.SetMinThreads(Math.Max(workers, threads + 4), ports);
             using var slots = new SemaphoreSlim(threads);
+            var shared = new SharedStarts(messageBus);
             var runs = Runs();
             var summary = new RunSummary();
             var parallel = runs.Where(r => !RunsAlone(r.Collection)).Select(r => Task.Run(async () =>
@@ -55,7 +56,7 @@ public sealed class SuiteFramework(IMessageSink sink) : XunitTestFramework(sink)
                 await slots.WaitAsync(cancellationTokenSource.Token);
                 try
                 {
-                    return await RunTestCollectionAsync(messageBus, r.Collection, r.Tests, cancellationTokenSource);
+                    return await RunTestCollectionAsync(shared, r.Collection, r.Tests, cancellationTokenSource);
                 }
                 finally
                 {
@@ -109,5 +110,49 @@ public sealed class SuiteFramework(IMessageSink sink) : XunitTestFramework(sink)
             test.TestMethod.Method.GetCustomAttributes(typeof(LongAttribute)).Any()
             || test.TestMethod.TestClass.Class.GetCustomAttributes(typeof(LongAttribute)).Any()
             || test.TestMethod.TestClass.TestCollection.CollectionDefinition?.GetCustomAttributes(typeof(LongAttribute)).Any() == true;
+    }
+
+    /// <summary>
+    /// Tests of one class running side by side each start and finish their collection, class and method;
+    /// the runner's reporter takes each start once, so only the first of overlapping starts and the last of
+    /// their finishes go through.
+    /// </summary>
+    private sealed class SharedStarts(IMessageBus inner) : IMessageBus
+    {
+        private readonly Dictionary<string, int> _open = [];
+
+        public bool QueueMessage(IMessageSinkMessage message)
+        {
+            var (key, starts) = message switch
+            {
+                ITestCollectionStarting m => (Key(m.TestCollection), true),
+                ITestCollectionFinished m => (Key(m.TestCollection), false),
+                ITestClassStarting m => (Key(m.TestClass), true),
+                ITestClassFinished m => (Key(m.TestClass), false),
+                ITestMethodStarting m => (Key(m.TestMethod), true),
+                ITestMethodFinished m => (Key(m.TestMethod), false),
+                _ => (null, false),
+            };
+            if (key is null)
+            {
+                return inner.QueueMessage(message);
+            }
+            lock (_open)
+            {
+                var open = _open.GetValueOrDefault(key) + (starts ? 1 : -1);
+                _open[key] = open;
+                return (starts ? open == 1 : open == 0) ? inner.QueueMessage(message) : true;
+            }
+        }
+
+        public void Dispose()
+        {
+        }
+
+        private static string Key(ITestCollection c) => c.UniqueID.ToString();
+
+        private static string Key(ITestClass c) => Key(c.TestCollection) + "/" + c.Class.Name;
+
+        private static string Key(ITestMethod m) => Key(m.TestClass) + "/" + m.Method.Name;
     }
 }
