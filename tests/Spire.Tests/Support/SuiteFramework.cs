@@ -67,10 +67,18 @@ public sealed class SuiteFramework(IMessageSink sink) : XunitTestFramework(sink)
             {
                 summary.Aggregate(done);
             }
-            // collections that asked to run on their own go after, one by one
-            foreach (var (collection, tests) in runs.Where(r => RunsAlone(r.Collection)))
+            // collections that asked to run on their own go after, one by one; the tests of one without a
+            // fixture run beside each other there (few, light, and each with its own servers)
+            foreach (var group in runs.Where(r => RunsAlone(r.Collection)).GroupBy(r => r.Collection, TestCollectionComparer.Instance))
             {
-                summary.Aggregate(await RunTestCollectionAsync(messageBus, collection, tests, cancellationTokenSource));
+                var tests = group.SelectMany(r => r.Tests).ToList();
+                var apart = HasFixture(group.Key)
+                    ? [await RunTestCollectionAsync(messageBus, group.Key, tests, cancellationTokenSource)]
+                    : await Task.WhenAll(tests.Select(t => Task.Run(() => RunTestCollectionAsync(shared, group.Key, [t], cancellationTokenSource))));
+                foreach (var done in apart)
+                {
+                    summary.Aggregate(done);
+                }
             }
             return summary;
         }
@@ -98,6 +106,9 @@ public sealed class SuiteFramework(IMessageSink sink) : XunitTestFramework(sink)
 
         private static bool RunsAlone(ITestCollection collection) =>
             collection.CollectionDefinition?.GetCustomAttributes(typeof(CollectionDefinitionAttribute)).SingleOrDefault()?.GetNamedArgument<bool>(nameof(CollectionDefinitionAttribute.DisableParallelization)) == true;
+
+        private static bool HasFixture(ITestCollection collection) =>
+            collection.CollectionDefinition?.ToRuntimeType().GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollectionFixture<>)) == true;
 
         private static bool SharesNothing(ITestClass test)
         {
