@@ -37,6 +37,10 @@ public sealed class SuiteFramework(IMessageSink sink) : XunitTestFramework(sink)
     private sealed class Runner(ITestAssembly assembly, IEnumerable<IXunitTestCase> cases, IMessageSink diagnostics, IMessageSink execution, ITestFrameworkExecutionOptions options)
         : XunitTestAssemblyRunner(assembly, cases, diagnostics, execution, options)
     {
+        // two single-threaded tests left (the soak slices, say) leave the machine quiet enough for the
+        // real-time sound recordings; a busy suite of fifteen does not
+        private const int QuietRuns = 2;
+
         protected override async Task<RunSummary> RunTestCollectionsAsync(IMessageBus messageBus, CancellationTokenSource cancellationTokenSource)
         {
             var threads = ExecutionOptions.MaxParallelThreadsOrDefault();
@@ -51,7 +55,15 @@ public sealed class SuiteFramework(IMessageSink sink) : XunitTestFramework(sink)
             var shared = new SharedStarts(messageBus);
             var runs = Runs();
             var summary = new RunSummary();
-            var parallel = runs.Where(r => !RunsAlone(r.Collection)).Select(r => Task.Run(async () =>
+            var parallel = runs.Where(r => !RunsAlone(r.Collection)).ToList();
+            // the lone collections start once the parallel runs are down to the last long ones or fewer
+            var left = parallel.Count;
+            var quiet = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (left <= QuietRuns)
+            {
+                quiet.SetResult();
+            }
+            var running = parallel.Select(r => Task.Run(async () =>
             {
                 await slots.WaitAsync(cancellationTokenSource.Token);
                 try
@@ -61,24 +73,29 @@ public sealed class SuiteFramework(IMessageSink sink) : XunitTestFramework(sink)
                 finally
                 {
                     slots.Release();
+                    if (Interlocked.Decrement(ref left) == QuietRuns)
+                    {
+                        quiet.SetResult();
+                    }
                 }
             })).ToList();
-            foreach (var done in await Task.WhenAll(parallel))
-            {
-                summary.Aggregate(done);
-            }
-            // collections that asked to run on their own go after, one by one; the tests of one without a
-            // fixture run beside each other there (few, light, and each with its own servers)
+            await quiet.Task;
+            // collections that asked to run on their own go one by one; the tests of one without a fixture
+            // run beside each other there (few, light, and each with its own servers)
             foreach (var group in runs.Where(r => RunsAlone(r.Collection)).GroupBy(r => r.Collection, TestCollectionComparer.Instance))
             {
                 var tests = group.SelectMany(r => r.Tests).ToList();
                 var apart = HasFixture(group.Key)
-                    ? [await RunTestCollectionAsync(messageBus, group.Key, tests, cancellationTokenSource)]
+                    ? [await RunTestCollectionAsync(shared, group.Key, tests, cancellationTokenSource)]
                     : await Task.WhenAll(tests.Select(t => Task.Run(() => RunTestCollectionAsync(shared, group.Key, [t], cancellationTokenSource))));
                 foreach (var done in apart)
                 {
                     summary.Aggregate(done);
                 }
+            }
+            foreach (var done in await Task.WhenAll(running))
+            {
+                summary.Aggregate(done);
             }
             return summary;
         }
