@@ -19,7 +19,6 @@ public sealed class CrashSaveTests : IDisposable
     public void Dispose() => _fx.Dispose();
 
     [Fact]
-    [Long]
     public void KillingTheProcessMidSaveLeavesTheOldOrTheNewGameAndTheDirectoryNeverAhead()
     {
         // make the working copies here once, so the children only ever open existing files

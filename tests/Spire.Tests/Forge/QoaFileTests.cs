@@ -1,5 +1,4 @@
 using Spire.Content.Forge.Audio;
-using Spire.Tests.Support;
 
 namespace Spire.Tests.Forge;
 
@@ -50,7 +49,6 @@ public sealed class QoaFileTests : IDisposable
     }
 
     [Fact]
-    [Long]
     public void TheShippedTitleMusicDecodesToTheSynthesizedTune()
     {
         var tune = Tunes.Title();

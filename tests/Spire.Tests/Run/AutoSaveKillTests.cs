@@ -21,7 +21,6 @@ public sealed class AutoSaveKillTests : IDisposable
     public void Dispose() => _fx.Dispose();
 
     [Fact]
-    [Long]
     public void KillingTheProcessMidAutosaveLeavesTheLastWholeAutosaveAndItsDirectoryRow()
     {
         Dict.Boot();

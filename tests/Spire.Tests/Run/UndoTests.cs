@@ -28,7 +28,6 @@ public sealed class UndoTests(ITestOutputHelper output)
     }
 
     [Fact]
-    [Long]
     public void EveryKindOfActionUndoesToTheExactStateBeforeItAndRedoesToTheStateAfter()
     {
         using var world = GameWorld.Boot("assets");

@@ -22,7 +22,6 @@ public sealed class KeyboardWalkthroughTests(ITestOutputHelper output)
     };
 
     [Fact]
-    [Long]
     public void TheFirstFiveFloorsPlayedWithKeysEndWhereTheTapsEnd()
     {
         var lines = File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt"))
