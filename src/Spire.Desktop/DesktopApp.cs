@@ -38,6 +38,7 @@ internal sealed class DesktopApp
         WindowFit.Area? workArea;
         Task<(IAudioBackend Audio, GameHost Host)> game;
         Task<(SortedSet<int> Set, FontGlyphs? Drawn)> glyphs;
+        Task<Assets.Ahead>? title = null;
         using (var probe = DisplayProbe.Try(out var why))
         {
             if (why != null)
@@ -49,19 +50,26 @@ internal sealed class DesktopApp
                 }
                 return 1;
             }
+            StartupTrace.Mark("probed");
             workArea = probe?.WorkArea() ?? WindowsDesktop.WorkArea();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // The game boots (databases, clips, the boot screen) while the window opens: none of it
             // draws, and it is done before the first frame, so the game still runs on one thread at a time.
             game = Task.Run(StartGame);
-            // the font's glyphs are drawn on the CPU meanwhile; the atlas is uploaded once the window is there
+            // the font's glyphs are drawn on the CPU meanwhile, and the title's pictures decoded; the
+            // atlas is uploaded once the window is there, the pictures go to the game once it booted
             glyphs = Task.Run(DrawGlyphs);
+            if (!_options.TestScene)
+            {
+                title = Task.Run(() => Assets.ReadAhead(GameSetup.TitleLayout));
+            }
             // opened hidden: it is shown once it has its size and place
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
             var (w, h) = _options.Window ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            StartupTrace.Mark("init window");
             Raylib.InitWindow(w, h, "Spire");
+            StartupTrace.Mark("window open");
         }
-        var (audio, host) = game.GetAwaiter().GetResult();
         try
         {
             if (!Raylib.IsWindowReady())
@@ -69,7 +77,6 @@ internal sealed class DesktopApp
                 Log.Error("desktop: could not open a window");
                 return 1;
             }
-            var settings = GameSettings.Current;
             _clicks = RawClicks.Open(out var noClicks);
             Log.Write(_clicks != null ? "desktop: every mouse press is counted" : "desktop: mouse presses read once a frame (" + noClicks + ")");
             try
@@ -78,30 +85,58 @@ internal sealed class DesktopApp
                 Raylib.SetTargetFPS(60);
                 Raylib.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
                 SetIcon();
+                // what the frames draw with is made on the GPU while the game may still be booting
+                using var canvas = new CanvasTarget();
+                using var textures = new TextureCache();
+                var (set, drawn) = glyphs.GetAwaiter().GetResult();
+                using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), set, drawn);
+                StartupTrace.Mark("font uploaded");
+                var host = game.GetAwaiter().GetResult().Host;
+                StartupTrace.Mark("game ready");
+                if (title is not null)
+                {
+                    host.Bind();
+                    Assets.Take(title.GetAwaiter().GetResult());
+                }
+                // the settings are the booted game's: read only once it is there
+                var settings = GameSettings.Current;
                 PlaceWindow(workArea, settings.Window);
                 Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                StartupTrace.Mark("shown");
                 if (_options.Fullscreen || settings.Fullscreen)
                 {
                     ToggleFullscreen();
                 }
-                return Loop(host, glyphs.GetAwaiter().GetResult());
+                return Loop(host, canvas, new CanvasRenderer(textures, new TextPainter(font)));
             }
             finally
             {
-                SaveSettings();
+                // the settings are the game's: never touched while it may still be booting
+                Task.WhenAny(game).GetAwaiter().GetResult();
+                if (game.IsCompletedSuccessfully)
+                {
+                    SaveSettings();
+                }
                 _clicks?.Dispose();
                 Raylib.CloseWindow();
             }
         }
         finally
         {
-            (audio as IDisposable)?.Dispose();
+            // a window that failed leaves the boot running: its audio device is closed all the same
+            Task.WhenAny(game).GetAwaiter().GetResult();
+            if (game.IsCompletedSuccessfully)
+            {
+                (game.Result.Audio as IDisposable)?.Dispose();
+            }
         }
     }
 
     private (IAudioBackend Audio, GameHost Host) StartGame()
     {
+        StartupTrace.Mark("game: start");
         var audio = RaylibAudioBackend.Open();
+        StartupTrace.Mark("game: audio");
         // the runtime the start-up configured (data folder, log file) is the game's
         var host = new GameHost(audio, Runtime.Current);
         if (!_options.TestScene)
@@ -112,7 +147,9 @@ internal sealed class DesktopApp
             {
                 Language.Force(forced);
             }
+            StartupTrace.Mark("game: language");
             host.Boot(GameSetup.BootScreen);
+            StartupTrace.Mark("game: booted");
         }
         return (audio, host);
     }
@@ -129,7 +166,10 @@ internal sealed class DesktopApp
         {
             GlyphCollector.AddText(set, t.Zh + t.En);
         }
-        return (set, GameFont.DrawBase(Assets.FontFile("Fonts/Zpix"), set));
+        StartupTrace.Mark("glyphs: set");
+        var drawn = GameFont.DrawBase(Assets.FontFile("Fonts/Zpix"), set);
+        StartupTrace.Mark("glyphs: drawn");
+        return (set, drawn);
     }
 
     private static void SetIcon()
@@ -206,12 +246,8 @@ internal sealed class DesktopApp
         XMessageWindow.Show(probe, lines, unattended ? TimeSpan.FromSeconds(2) : null);
     }
 
-    private int Loop(GameHost host, (SortedSet<int> Set, FontGlyphs? Drawn) glyphs)
+    private int Loop(GameHost host, CanvasTarget canvas, CanvasRenderer renderer)
     {
-        using var canvas = new CanvasTarget();
-        using var textures = new TextureCache();
-        using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), glyphs.Set, glyphs.Drawn);
-        var renderer = new CanvasRenderer(textures, new TextPainter(font));
         if (_options.TestScene)
         {
             TestScene.Build();
@@ -244,7 +280,9 @@ internal sealed class DesktopApp
                 Log.Write($"desktop: window {now.Item1}x{now.Item2}");
             }
             var box = Letterbox.Fit(size.Item1, size.Item2);
+            if (!titleShown) StartupTrace.Mark("frame " + frame);
             ReadInput(box, host, frame);
+            if (!titleShown) StartupTrace.Mark("input");
             if (_player is { Done: false } player)
             {
                 PlayBack(host, player);
@@ -273,17 +311,22 @@ internal sealed class DesktopApp
                 afterReplay++;
             }
             _bar?.Show(_player!);
+            if (!titleShown) StartupTrace.Mark("stepped");
             list.Refill(host.Runtime);
-            renderer.Prepare(list);
+            if (!titleShown) StartupTrace.Mark("refilled");
+            renderer.Prepare(list, ScalePlan.For(box.Scale).Zoom);
+            if (!titleShown) StartupTrace.Mark("prepared");
             canvas.Begin(box);
             renderer.Draw(list, canvas.Plan.Zoom);
             canvas.End();
             times.Stop();
+            if (!titleShown) StartupTrace.Mark("drawn");
             canvas.Present(box);
             if (!titleShown && Screens.Current == GameSetup.TitleScreen)
             {
                 titleShown = true;
                 Log.Write(FrameTimes.SinceStart("desktop: first title frame shown"));
+                foreach (var l in StartupTrace.Finish()) Log.Debug(l);
             }
             // with a replay, the frames are counted from its end
             if (_options.ScreenshotPath is { } shot && (_player is null ? frame >= _options.Frames : afterReplay >= _options.Frames))

@@ -15,6 +15,7 @@ internal sealed class GameFont : IDisposable
     private readonly string _path;
     private readonly SortedSet<int> _codepoints;
     private readonly Dictionary<int, Font> _atlases = new();
+    private readonly List<int> _wanted = new();
 
     /// <param name="drawn">The base atlas's glyphs already drawn for exactly <paramref name="codepoints"/> (see <see cref="DrawBase"/>), or null.</param>
     public GameFont(string path, SortedSet<int> codepoints, FontGlyphs? drawn = null)
@@ -62,6 +63,39 @@ internal sealed class GameFont : IDisposable
         var size = Math.Max(1, (int)MathF.Round(pixelSize));
         var snapped = FontSizing.Snap(size);
         return snapped is { } s ? (Atlas(BaseSize), s) : (Atlas(size), size);
+    }
+
+    /// <summary>Notes that a text of <paramref name="pixelSize"/> is about to be drawn; see <see cref="DrawWanted"/>.</summary>
+    public void Want(float pixelSize)
+    {
+        var size = Math.Max(1, (int)MathF.Round(pixelSize));
+        var atlas = FontSizing.Snap(size) is null ? size : BaseSize;
+        if (!_atlases.ContainsKey(atlas) && !_wanted.Contains(atlas))
+        {
+            _wanted.Add(atlas);
+        }
+    }
+
+    /// <summary>
+    /// Makes the atlases <see cref="Want"/> asked for that are not there yet. Each one's glyphs take
+    /// milliseconds to draw on the CPU (the title's first frame needs two or three new sizes), so
+    /// they are drawn side by side on workers and only uploaded here, one after the other.
+    /// </summary>
+    public void DrawWanted()
+    {
+        if (_wanted.Count == 0)
+        {
+            return;
+        }
+        var sizes = _wanted.ToArray();
+        _wanted.Clear();
+        var codepoints = _codepoints.ToArray();
+        var drawn = new FontGlyphs?[sizes.Length];
+        Parallel.For(0, sizes.Length, i => drawn[i] = FontGlyphs.Draw(_path, sizes[i], codepoints));
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            Atlas(sizes[i], drawn[i]);
+        }
     }
 
     public void Dispose()
