@@ -39,6 +39,7 @@ internal sealed class DesktopApp
         Task<(IAudioBackend Audio, GameHost Host)> game;
         Task<(SortedSet<int> Set, FontGlyphs? Drawn)> glyphs;
         Task<Assets.Ahead>? title = null;
+        Task<IReadOnlyList<FontGlyphs>>? ahead = null;
         using (var probe = DisplayProbe.Try(out var why))
         {
             if (why != null)
@@ -62,6 +63,16 @@ internal sealed class DesktopApp
             if (!_options.TestScene)
             {
                 title = Task.Run(() => Assets.ReadAhead(GameSetup.TitleLayout));
+                // and the atlases of the other sizes the title's texts are set at (at the canvas's own scale)
+                var layout = title;
+                ahead = Task.Run(async () =>
+                {
+                    var (_, base16) = await glyphs;
+                    var read = await layout;
+                    return base16 is null || read.Layout is null
+                        ? []
+                        : GameFont.DrawAhead(Assets.FontFile("Fonts/Zpix"), base16.Codepoints, TextSizes(read.Layout));
+                });
             }
             // opened hidden: it is shown once it has its size and place
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
@@ -89,7 +100,7 @@ internal sealed class DesktopApp
                 using var canvas = new CanvasTarget();
                 using var textures = new TextureCache();
                 var (set, drawn) = glyphs.GetAwaiter().GetResult();
-                using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), set, drawn);
+                using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), set, drawn, ahead);
                 StartupTrace.Mark("font uploaded");
                 var host = game.GetAwaiter().GetResult().Host;
                 StartupTrace.Mark("game ready");
@@ -135,8 +146,7 @@ internal sealed class DesktopApp
     private (IAudioBackend Audio, GameHost Host) StartGame()
     {
         StartupTrace.Mark("game: start");
-        var audio = RaylibAudioBackend.Open();
-        StartupTrace.Mark("game: audio");
+        var audio = new AudioOpening(Task.Run(RaylibAudioBackend.Open));
         // the runtime the start-up configured (data folder, log file) is the game's
         var host = new GameHost(audio, Runtime.Current);
         if (!_options.TestScene)
@@ -170,6 +180,26 @@ internal sealed class DesktopApp
         var drawn = GameFont.DrawBase(Assets.FontFile("Fonts/Zpix"), set);
         StartupTrace.Mark("glyphs: drawn");
         return (set, drawn);
+    }
+
+    // the sizes a layout gives its texts (one without a size has the base size, drawn already)
+    private static IEnumerable<float> TextSizes(LayoutNode node)
+    {
+        foreach (var c in node.Components)
+        {
+            if (c["type"] is System.Text.Json.Nodes.JsonValue type && type.TryGetValue<string>(out var name) && name == nameof(Text)
+                && c["size"] is System.Text.Json.Nodes.JsonValue size && size.TryGetValue<float>(out var pixels))
+            {
+                yield return pixels;
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            foreach (var size in TextSizes(child))
+            {
+                yield return size;
+            }
+        }
     }
 
     private static void SetIcon()

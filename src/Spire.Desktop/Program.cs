@@ -4,8 +4,9 @@ using Spire.Game;
 
 StartupTrace.Mark("main");
 WindowsConsole.AttachToParent();
-// the package's hash is made while the command line is read and the window opens
+// the package's hash is made while the command line is read and the window opens, and the SQLite library loaded
 ContentUpdate.StampAhead();
+SqliteAhead.Start();
 // how a player starts it: no arguments, the options the parser gives none, without its ~20 ms of first calls
 var options = DesktopOptions.None;
 if (args.Length > 0 && ReadArguments(args, out options) is { } answered)
