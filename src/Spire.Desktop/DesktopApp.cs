@@ -324,7 +324,9 @@ internal sealed class DesktopApp
             else
             {
                 // The game always steps 1/60 s, so what a player records replays exactly; a late frame catches up.
-                _lag += MathF.Min(Raylib.GetFrameTime(), 0.25f);
+                // The first frame has none before it to time (Raylib says 0): it is one step, so that the
+                // title the boot asked for is built and drawn in it rather than a frame later.
+                _lag += frame == 1 ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.25f);
                 for (var steps = 0; _lag >= FixedStep * 0.5f; steps++)
                 {
                     if (steps == 8)
