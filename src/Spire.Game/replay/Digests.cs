@@ -37,9 +37,18 @@ public static class ContentDigest
                 foreach (var (column, cells) in columns.OrderBy(c => c.Key, StringComparer.Ordinal))
                 {
                     lines.Name("column ", column);
-                    foreach (var (id, cell) in cells)
+                    // as the column's enumerator gives them, without its calls for each cell
+                    var run = cells.Run;
+                    for (var i = 0; i < run.Length; i++)
                     {
-                        lines.Cell(id, cell);
+                        lines.Cell(i + 1, run[i]);
+                    }
+                    if (cells.Aside is { } aside)
+                    {
+                        foreach (var (id, cell) in aside)
+                        {
+                            lines.Cell(id, cell);
+                        }
                     }
                 }
             }
