@@ -4,10 +4,12 @@ namespace Spire.Engine;
 
 /// <summary>
 /// Milestones of the process's start-up with the time each was reached, on whichever thread; the
-/// desktop host logs them (at debug level) once the first title frame is shown. One per process.
+/// desktop host logs them (at debug level) once the first title frame is shown. One per process; a
+/// process that never finishes it (a test host booting game after game) keeps only the first marks.
 /// </summary>
 public static class StartupTrace
 {
+    private const int MostMarks = 64;
     private static readonly object Gate = new();
     private static readonly List<(string What, long At, int Thread)> Marks = new(32);
     private static bool _done;
@@ -18,7 +20,7 @@ public static class StartupTrace
         var at = Stopwatch.GetTimestamp();
         lock (Gate)
         {
-            if (!_done)
+            if (!_done && Marks.Count < MostMarks)
             {
                 Marks.Add((what, at, Environment.CurrentManagedThreadId));
             }
