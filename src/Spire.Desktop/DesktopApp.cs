@@ -40,6 +40,7 @@ internal sealed class DesktopApp
         Task<(SortedSet<int> Set, FontGlyphs? Drawn)> glyphs;
         Task<Assets.Ahead>? title = null;
         Task<IReadOnlyList<FontGlyphs>>? ahead = null;
+        GameSettings settings;
         using (var probe = DisplayProbe.Try(out var why))
         {
             if (why != null)
@@ -54,6 +55,8 @@ internal sealed class DesktopApp
             StartupTrace.Mark("probed");
             workArea = probe?.WorkArea() ?? WindowsDesktop.WorkArea();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // read before the boot starts, so the window can be placed and shown while the game boots
+            settings = GameSettings.Current;
             // The game boots (databases, clips, the boot screen) while the window opens: none of it
             // draws, and it is done before the first frame, so the game still runs on one thread at a time.
             game = Task.Run(StartGame);
@@ -96,6 +99,13 @@ internal sealed class DesktopApp
                 Raylib.SetTargetFPS(60);
                 Raylib.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
                 SetIcon();
+                PlaceWindow(workArea, settings.Window);
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                if (_options.Fullscreen || settings.Fullscreen)
+                {
+                    ToggleFullscreen();
+                }
+                StartupTrace.Mark("shown");
                 // what the frames draw with is made on the GPU while the game may still be booting
                 using var canvas = new CanvasTarget();
                 using var textures = new TextureCache();
@@ -108,15 +118,6 @@ internal sealed class DesktopApp
                 {
                     host.Bind();
                     Assets.Take(title.GetAwaiter().GetResult());
-                }
-                // the settings are the booted game's: read only once it is there
-                var settings = GameSettings.Current;
-                PlaceWindow(workArea, settings.Window);
-                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-                StartupTrace.Mark("shown");
-                if (_options.Fullscreen || settings.Fullscreen)
-                {
-                    ToggleFullscreen();
                 }
                 return Loop(host, canvas, new CanvasRenderer(textures, new TextPainter(font)));
             }
