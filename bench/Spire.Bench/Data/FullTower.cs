@@ -46,6 +46,7 @@ public static class FullTower
         Table(c, "z_save_system", ["is_music_on", "is_sound_on", "title_bg"], 1, (_, _) => 1);
         Table(c, "z_save_base_info", ["value", "year", "month", "day", "hour", "minute", "second"], 10,
             (col, k) => col == "value" ? (k <= 3 ? 1 : 0) : k);
+        Table(c, "z_save_play_time", ["seconds"], 10, (_, _) => 0);
     }
 
     private static void Sql(SqliteConnection c, Random r)
