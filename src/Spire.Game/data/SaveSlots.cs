@@ -84,10 +84,11 @@ public static class SaveSlots
             return null;
         }
         Log.Write("自动存档中...");
+        int? played = null;
         try
         {
             // the slot's file and its directory row in one transaction, as a manual save writes them
-            DictBase.WriteSlotFile(slot, Dict.SaveId, DirectoryRow(now, AutoSave));
+            DictBase.WriteSlotFile(slot, Dict.SaveId, DirectoryRow(now, AutoSave), played = PlayTime.ToSave(slot));
         }
         catch (Exception e) when (e is DataFileException or MissingDataException or IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
@@ -95,7 +96,7 @@ public static class SaveSlots
             return e is DataFileException d ? Path.GetFileName(d.FilePath) + ": " + d.Problem : e.Message;
         }
         SetDirectory(slot, now, AutoSave);
-        PlayTime.SaveWith(slot);
+        PlayTime.Saved(slot, played);
         MirrorIntoStore(slot, Dict.SaveId);
         WriteRunFiles(slot);
         Log.Write("自动存档完毕 !");
@@ -120,10 +121,11 @@ public static class SaveSlots
         Log.Write("保存中...");
         LastSaveFailure = null;
         bool known;
+        var played = PlayTime.ToSave(slot);
         try
         {
             Log.Write(DictBase.InitDoneLine);
-            known = DictBase.WriteSlotFile(slot, source, DirectoryRow(now));
+            known = DictBase.WriteSlotFile(slot, source, DirectoryRow(now), played);
         }
         catch (Exception e) when (e is DataFileException or MissingDataException or IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
@@ -132,7 +134,7 @@ public static class SaveSlots
             return false;
         }
         SetDirectory(slot, now);
-        PlayTime.SaveWith(slot);
+        PlayTime.Saved(slot, played);
         Dict.SaveId = slot;
         // the store holds exactly what was saved; only a file not known before the save is read back
         var db = Dict.SaveDBName;
