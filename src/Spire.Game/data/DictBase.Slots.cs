@@ -104,17 +104,17 @@ public static partial class DictBase
     }
 
     /// <summary>
-    /// Makes the store's copy of slot <paramref name="_saveid"/> hold what its last save wrote, as reading
-    /// the file again would, but without reading it: the value columns from the slot's image, the hero
+    /// Makes the store's copy of slot <paramref name="_saveid"/> hold what the save just made by
+    /// <see cref="WriteSlotFile"/> wrote, as reading the file again would, but without reading it: the
+    /// value columns from the slot's image (taken with the file's stamp right after the commit), the hero
     /// record's two tables as the save wrote them. The rest of each table (ids, slot numbers) is as the
     /// file held it before, which is how the store read it. False, with the store untouched, when the
-    /// store or the file is not in step for that (then the caller reads the file).
+    /// store is not in step for that (then the caller reads the file).
     /// </summary>
     internal static bool TakeSaved(int _saveid)
     {
         var name = SlotName(_saveid);
-        if (!Dicts.TryGetValue(name, out var db) || db.IsWaiting || !Images.TryGetValue(name, out var image)
-            || FileStamp.Read(GetPath(name)) != image.Stamp)
+        if (!Dicts.TryGetValue(name, out var db) || db.IsWaiting || !Images.TryGetValue(name, out var image))
         {
             return false;
         }
