@@ -379,6 +379,7 @@ internal sealed class DesktopApp
         {
             host.KeyHeld(key, Raylib.IsKeyDown(raylibKey));
         }
+        host.HoldPointer(_scriptPointer is null && Raylib.IsMouseButtonDown(MouseButton.Left));
         host.PointAt(_scriptPointer ?? (Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } at
             ? new Vec2(at.X, at.Y)
             : null));
