@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Spire.Game;
 
@@ -26,6 +27,7 @@ public static class FullTower
             File.Delete(path);
             using var conn = new SqliteConnection("Data Source=" + path + ";Pooling=False");
             conn.Open();
+            Exec(conn, "PRAGMA page_size = " + PageSizeOf(name).ToString(CultureInfo.InvariantCulture));
             Exec(conn, "BEGIN");
             switch (name)
             {
@@ -36,6 +38,20 @@ public static class FullTower
             }
             Exec(conn, "COMMIT");
         }
+    }
+
+    /// <summary>
+    /// The page size the content build gives database <paramref name="name"/> in the tree this bench is
+    /// built with (4 KB where the build sets no other), or SPIRE_BENCH_PAGE_SIZE for every file.
+    /// </summary>
+    public static int PageSizeOf(string name)
+    {
+        if (Environment.GetEnvironmentVariable("SPIRE_BENCH_PAGE_SIZE") is { } forced)
+        {
+            return int.Parse(forced, CultureInfo.InvariantCulture);
+        }
+        var chosen = typeof(Spire.Content.Compiler.DatabaseWriter).GetMethod("PageSizeOf")?.Invoke(null, [name]);
+        return chosen as int? ?? 4096;
     }
 
     /// <summary>Walls on floor f (1-based): the 3,000 walls spread over the floors.</summary>
