@@ -14,25 +14,26 @@ internal sealed class RunFilesAside
     {
         HasReplayStart = replayStart;
         _files = files.Select(f => (f.Path, f.Aside)).ToList();
-        // the texts are made by the caller; the worker only writes what it is handed
+        // nothing else runs while the save waits for the worker: what it reads stays as it was handed
         _writing = Task.Run(() =>
         {
             foreach (var (_, aside, content) in files)
             {
-                if (content is byte[] bytes)
+                switch (content)
                 {
-                    File.WriteAllBytes(aside, bytes);
-                }
-                else
-                {
-                    File.WriteAllText(aside, (string)content);
+                    case byte[] bytes: File.WriteAllBytes(aside, bytes); break;
+                    case Func<string> text: File.WriteAllText(aside, text()); break;
+                    default: File.WriteAllText(aside, (string)content); break;
                 }
             }
         });
     }
 
-    /// <summary>Starts writing the statistics, the replay (when recorded) and the replay's start (when given) for <paramref name="slot"/>.</summary>
-    public static RunFilesAside Begin(int slot, string stats, string? replay, byte[]? replayStart)
+    /// <summary>
+    /// Starts writing the statistics (<paramref name="stats"/> makes their text on the worker), the replay
+    /// (when recorded) and the replay's start (when given) for <paramref name="slot"/>.
+    /// </summary>
+    public static RunFilesAside Begin(int slot, Func<string> stats, string? replay, byte[]? replayStart)
     {
         var files = new List<(string, string, object)>();
         void Add(string path, object content) => files.Add((path, path + ".tmp", content));

@@ -97,6 +97,12 @@ public static class SaveSlots
             Log.Write("自动存档失败 ! " + e.Message);
             return e is DataFileException d ? Path.GetFileName(d.FilePath) + ": " + d.Problem : e.Message;
         }
+        catch
+        {
+            // the worker reads the statistics: it is done before anything else runs
+            runFiles?.Drop();
+            throw;
+        }
         SetDirectory(slot, now, AutoSave);
         PlayTime.Saved(slot, played);
         MirrorIntoStore(slot, Dict.SaveId);
@@ -136,6 +142,11 @@ public static class SaveSlots
             LastSaveFailure = e is DataFileException d ? Path.GetFileName(d.FilePath) + ": " + d.Problem : e.Message;
             Log.Write("保存失败 ! " + e.Message);
             return false;
+        }
+        catch
+        {
+            runFiles?.Drop();
+            throw;
         }
         SetDirectory(slot, now);
         PlayTime.Saved(slot, played);
@@ -305,7 +316,8 @@ public static class SaveSlots
         var start = recorder is not null && !session.StartFileWritten.Contains(slot) ? session.StartFile : null;
         try
         {
-            return RunFilesAside.Begin(slot, stats.Serialize(), recorder?.Text(Clock.FrameCount), start);
+            // the statistics are put into words on the worker: the save waits for it before play goes on
+            return RunFilesAside.Begin(slot, stats.Serialize, recorder?.Text(Clock.FrameCount), start);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
