@@ -7,10 +7,10 @@ using Xunit.Abstractions;
 namespace Spire.Tests.Run;
 
 /// <summary>Replays re-run headless to the same end as the game that recorded them (one records through the real window).</summary>
-[Collection("DesktopProcess")]
 public sealed class ReplayVerifyTests(ITestOutputHelper output)
 {
     [Fact]
+    [Long]
     public void TheShippedWalkthroughReplayVerifiesToTheEnding()
     {
         var file = ReplayFile.Parse(File.ReadAllText(Path.Combine(Paths.RepoRoot(), "content", "walkthrough.replay")));
@@ -107,6 +107,7 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
     }
 
     [SkippableFact]
+    [Long]
     public void AGameRecordedThroughTheWindowsInputVerifiesToWhatItsAutosaveHolds()
     {
         Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
