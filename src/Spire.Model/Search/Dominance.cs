@@ -17,6 +17,7 @@ public sealed class Dominance
     }
 
     private readonly Dictionary<ulong, int> _head = [];
+    private readonly Dictionary<ulong, double> _best = [];
     private Entry[] _entries = new Entry[256];
     private int _count;
 
@@ -25,32 +26,31 @@ public sealed class Dominance
     public long Dropped { get; private set; }
 
     /// <summary>
-    /// Keeps <paramref name="p"/> unless a kept state on its map beats it, or <paramref name="quota"/> states
-    /// of its map that it does not beat are kept in its <paramref name="layer"/> already (a beam filled with
-    /// one map's trade-offs would look at too few maps). Kept states it beats are marked <see cref="Plan.Beaten"/>;
-    /// <paramref name="fresh"/> counts those of the same layer.
+    /// Keeps <paramref name="p"/> unless a kept state on its map beats it, or one on its map holding the
+    /// same tools was kept with at least its score (one state per map and tools unless a better one comes:
+    /// a beam filled with one map's trade-offs would look at too few maps). Kept states it beats are marked
+    /// <see cref="Plan.Beaten"/>; <paramref name="fresh"/> counts those of the same <paramref name="layer"/>.
     /// </summary>
-    public bool Admit(Plan p, int layer, int quota, out int fresh)
+    public bool Admit(Plan p, int layer, out int fresh)
     {
         fresh = 0;
         Checked++;
         var v = p.Values;
         var found = _head.TryGetValue(p.Map, out var head);
-        var peers = 0;
         for (var i = found ? head : -1; i >= 0; i = _entries[i].Next)
         {
-            ref var e = ref _entries[i];
-            if (e.Values.AtLeast(v))
+            if (_entries[i].Values.AtLeast(v))
             {
                 Dropped++;
                 return false;
             }
-            peers += e.Layer == layer && !v.AtLeast(e.Values) ? 1 : 0;
         }
-        if (peers >= quota)
+        var tools = p.Map ^ ((ulong)(uint)v.Held * 0x9E3779B97F4A7C15UL);
+        if (_best.TryGetValue(tools, out var score) && score >= p.Score)
         {
             return false;
         }
+        _best[tools] = p.Score;
         var prev = -1;
         for (var i = found ? head : -1; i >= 0;)
         {

@@ -23,9 +23,6 @@ public sealed class Solver
     /// <summary>Whether the search may use the mirror; off, it shows what the tower asks without it.</summary>
     public bool UseMirror { get; init; } = true;
 
-    /// <summary>How many states of one map, none beating another, a step of a floor's beam keeps.</summary>
-    public int PerMap { get; init; } = 2;
-
     public long Expanded => _expanded;
     private long _expanded;
 
@@ -34,6 +31,13 @@ public sealed class Solver
 
     /// <summary>How many times a floor's search is run again, wider, when the floor above it finds no way on.</summary>
     public int Retries { get; init; } = 2;
+
+    /// <summary>How many times a climb may find no way up a floor before it gives up.</summary>
+    public int DeadEnds { get; init; } = 16;
+
+    /// <summary>Floors where this climb found no way up (each one searched again below it).</summary>
+    public int DeadEndsMet => _deadEnds;
+    private int _deadEnds;
 
     public Plan? Solve(Sim start)
     {
@@ -51,7 +55,7 @@ public sealed class Solver
             var (layer, widen) = stack[^1];
             var floor = layer[0].State.Floor;
             var t0 = clock.Elapsed.TotalSeconds;
-            var (exits, done) = SearchFloor(layer, floor, ending, clock, Width * widen, Arrivals * widen);
+            var (exits, done) = SearchFloor(layer, floor, ending, clock, Width * widen, Arrivals * widen, strongest: widen > 1);
             Floors.Add((floor, layer.Max(p => p.State.Hp), clock.Elapsed.TotalSeconds - t0));
             if (done is not null)
             {
@@ -68,6 +72,12 @@ public sealed class Solver
             }
             // No way on from these arrivals: search the floor below again, wider, for other ones.
             Log?.WriteLine($"floor {floor,2}: no way up found");
+            if (++_deadEnds > DeadEnds)
+            {
+                // Backing up floor by floor, each searched again wider, seldom mends a climb that keeps failing.
+                Log?.WriteLine($"given up after {DeadEnds} floors with no way up");
+                return null;
+            }
             stack.RemoveAt(stack.Count - 1);
             while (stack.Count > 0 && stack[^1].Widen >= 1 << Retries)
             {
@@ -89,7 +99,12 @@ public sealed class Solver
     private long _dropped;
 
     /// <summary>The beam on one floor: returns the best arrivals one floor up that no other beats, or a plan that reached the ending.</summary>
-    public (List<Plan> Exits, Plan? Ending) SearchFloor(List<Plan> starts, int floor, int ending, Stopwatch? clock = null, int? width = null, int? arrivals = null)
+    /// <remarks>
+    /// With <paramref name="strongest"/> (a floor searched again because the one above found no way on) the
+    /// arrivals with the most attack and the most defence are kept too, whatever their score: a score that
+    /// charges little for a coming monster not yet beatable may otherwise keep only arrivals too weak for it.
+    /// </remarks>
+    public (List<Plan> Exits, Plan? Ending) SearchFloor(List<Plan> starts, int floor, int ending, Stopwatch? clock = null, int? width = null, int? arrivals = null, bool strongest = false)
     {
         var kept = new Dominance();
         var exits = new ConcurrentDictionary<ulong, Plan>();
@@ -101,7 +116,7 @@ public sealed class Solver
             // A floor searched again (wider) starts from the same arrivals.
             p.Beaten = false;
             Mark(p, false);
-            if (kept.Admit(p, -1, int.MaxValue, out _))
+            if (kept.Admit(p, -1, out _))
             {
                 frontier.Add(p);
             }
@@ -161,7 +176,7 @@ public sealed class Solver
             // Ties break on the lines and the state, so that the threads' order never changes the result.
             foreach (var c in children.OrderByDescending(c => c.Score).ThenBy(c => c.Count).ThenBy(c => c.Key).ThenBy(c => c.Full).ThenBy(c => string.Join('|', c.Lines)))
             {
-                if (!kept.Admit(c, depth, PerMap, out var beaten))
+                if (!kept.Admit(c, depth, out var beaten))
                 {
                     continue;
                 }
@@ -188,18 +203,28 @@ public sealed class Solver
         {
             return ([], best);
         }
-        return (Unbeaten(exits.Values, arrivals ?? Arrivals), null);
+        return (Unbeaten(exits.Values, arrivals ?? Arrivals, strongest), null);
     }
 
-    /// <summary>The best <paramref name="keep"/> arrivals, leaving out every one that another arrival beats.</summary>
-    private List<Plan> Unbeaten(IEnumerable<Plan> arrivals, int keep)
+    /// <summary>The best <paramref name="keep"/> arrivals, leaving out every one that another arrival beats, one for each map and tools held.</summary>
+    private List<Plan> Unbeaten(IEnumerable<Plan> arrivals, int keep, bool strongest)
     {
         var kept = new Dominance();
         var list = new List<Plan>();
         var alive = 0;
-        foreach (var e in arrivals.OrderByDescending(e => e.Score).ThenBy(e => e.Count).ThenBy(e => e.Key))
+        var order = arrivals.OrderByDescending(e => e.Score).ThenBy(e => e.Count).ThenBy(e => e.Key).ToList();
+        if (strongest && order.Count > 0)
         {
-            if (!kept.Admit(e, 0, int.MaxValue, out var beaten))
+            // First in the order, so that no weaker arrival takes their place.
+            var atk = order.MaxBy(e => e.Values.Atk)!;
+            var def = order.MaxBy(e => e.Values.Def)!;
+            order.Remove(atk);
+            order.Remove(def);
+            order.InsertRange(0, atk == def ? [atk] : [atk, def]);
+        }
+        foreach (var e in order)
+        {
+            if (!kept.Admit(e, 0, out var beaten))
             {
                 continue;
             }

@@ -11,7 +11,6 @@ namespace Spire.Content.Design;
 /// walkthrough's format (default: artifacts/solved.txt). Exit code 0 only when the ending is reached.
 /// Several beam searches with different scorings run side by side (`--size`); `--width W` (with
 /// `--arrivals`, `--lookahead`, `--unbeatable`, `--ahead`, `--gold`) runs one on all threads instead.
-/// `--per-map K` keeps at most K states of one map (none beating another) per step of a floor's beam (2).
 /// `--budget` bounds each search in time; `--report FILE` puts the design report drawn from every winning
 /// search into FILE (content/DESIGN.md), replacing the earlier one.
 /// </summary>
@@ -78,7 +77,6 @@ public static class SolveCommand
                 Threads = one ? threads : 1,
                 Budget = budget,
                 UseMirror = !args.Contains("--no-mirror"),
-                PerMap = Int(cl.Get("--per-map"), 2),
                 Log = one ? Console.Out : null,
                 Score = new Score { Lookahead = c.Lookahead, Unbeatable = c.Unbeatable, Ahead = c.Ahead, GoldValue = c.Gold },
             };
@@ -87,7 +85,7 @@ public static class SolveCommand
             results[i] = (p, solver.Expanded, t.Elapsed.TotalSeconds);
             lock (configs)
             {
-                Console.WriteLine($"{c}: {(p is null ? "no ending" : $"HP {p.State.Hp} in {p.Count} lines")} ({t.Elapsed.TotalSeconds:0.0} s, {solver.Expanded} steps tried, {solver.Dropped} of {solver.Checked} states dropped as beaten)");
+                Console.WriteLine($"{c}: {(p is null ? "no ending" : $"HP {p.State.Hp} in {p.Count} lines")} ({t.Elapsed.TotalSeconds:0.0} s, {solver.Expanded} steps tried, {solver.Dropped} of {solver.Checked} states dropped as beaten, {solver.DeadEndsMet} floors with no way up)");
             }
         });
         clock.Stop();
