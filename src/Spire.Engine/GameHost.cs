@@ -10,6 +10,7 @@ public class GameHost
     private readonly List<Key> _keys = new();
     private readonly HashSet<Key> _held = new();
     private Vec2? _pointer;
+    private bool _pointerHeld;
     private readonly List<Component> _updating = new();
     private readonly List<Node> _nodes = new();
 
@@ -66,6 +67,9 @@ public class GameHost
     /// <summary>Where the pointer rests from the next frame on (canvas point), or null when it left the picture.</summary>
     public void PointAt(Vec2? canvasPoint) => _pointer = canvasPoint;
 
+    /// <summary>Tells whether the pointer's button is held down (a drag), as of the next frame.</summary>
+    public void HoldPointer(bool held) => _pointerHeld = held;
+
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
     public void Frame(float dt)
     {
@@ -74,7 +78,7 @@ public class GameHost
 
         // 1. input
         TellInputs(Clock.FrameCount);
-        Input.BeginFrame(Runtime, _keys, _held, _pointer);
+        Input.BeginFrame(Runtime, _keys, _held, _pointer, _pointerHeld);
         _keys.Clear();
         while (_taps.Count > 0)
         {

@@ -106,6 +106,26 @@ public sealed class HeadlessHost : GameHost
         RunFrames(1);
     }
 
+    /// <summary>
+    /// Presses at <paramref name="from"/>, moves the held pointer to <paramref name="to"/> over
+    /// <paramref name="frames"/> frames and lets go, one frame after the last move.
+    /// </summary>
+    public void Drag(Vec2 from, Vec2 to, int frames = 6)
+    {
+        PointAt(from);
+        HoldPointer(true);
+        Tap(from);
+        RunFrames(1);
+        for (var i = 1; i <= frames; i++)
+        {
+            var t = (float)i / frames;
+            PointAt(new Vec2(from.X + ((to.X - from.X) * t), from.Y + ((to.Y - from.Y) * t)));
+            RunFrames(1);
+        }
+        HoldPointer(false);
+        RunFrames(1);
+    }
+
     /// <summary>The node tagged <paramref name="tag"/>, then down the child indices.</summary>
     public static Node Find(string tag, params int[] childPath) => Scene.RequireTag(tag).Descend(childPath);
 

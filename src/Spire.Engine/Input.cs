@@ -16,11 +16,14 @@ public static class Input
     /// <summary>Where the pointer rests on the canvas (540×960, origin bottom left), or null when it is off the picture.</summary>
     public static Vec2? Pointer => Runtime.Current.Pointer;
 
+    /// <summary>Whether the pointer's button is held down this frame.</summary>
+    public static bool PointerHeld => Runtime.Current.PointerHeld;
+
     /// <summary>Whether the pointer moved this frame.</summary>
     public static bool PointerMoved => Runtime.Current.PointerMoved;
 
     // concrete collections: their enumerators are structs, so a frame allocates nothing here
-    internal static void BeginFrame(Runtime rt, List<Key> pressed, HashSet<Key> held, Vec2? pointer)
+    internal static void BeginFrame(Runtime rt, List<Key> pressed, HashSet<Key> held, Vec2? pointer, bool pointerHeld)
     {
         var down = rt.KeysDown;
         down.Clear();
@@ -36,5 +39,6 @@ public static class Input
         }
         rt.PointerMoved = pointer != rt.Pointer;
         rt.Pointer = pointer;
+        rt.PointerHeld = pointerHeld;
     }
 }

@@ -57,6 +57,8 @@ public sealed class Runtime
 
     internal bool PointerMoved { get; set; }
 
+    internal bool PointerHeld { get; set; }
+
     internal Node? PressedControl { get; set; }
 
     internal Vec2 LastTapPoint { get; set; }

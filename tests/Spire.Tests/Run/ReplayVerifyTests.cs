@@ -22,6 +22,29 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void TheRecordsTextTakenAgainAfterMorePlayIsTheWholeRecord()
+    {
+        using var world = GameWorld.Boot("assets");
+        world.StartGame(0);
+        var player = new Walkthrough.WalkthroughPlayer(world);
+        var lines = File.ReadLines(Path.Combine(Paths.RepoRoot(), "content", "walkthrough.txt")).Take(60).ToList();
+        var recorder = GameSession.Current.Recorder!;
+        var texts = new List<string>();
+        foreach (var part in new[] { lines[..20], lines[20..] })
+        {
+            foreach (var line in part)
+            {
+                player.Do(line);
+            }
+            world.Host.RunFrames(3);
+            // each save takes the text: the second holds the inputs of both parts
+            texts.Add(recorder.Text(Clock.FrameCount));
+            Assert.Equal(recorder.ToFile(Clock.FrameCount).Serialize(), texts[^1]);
+        }
+        Assert.True(ReplayFile.Parse(texts[1]).Inputs.Count > ReplayFile.Parse(texts[0]).Inputs.Count);
+    }
+
+    [Fact]
     public void AGameRecordedInTheHeadlessHostVerifiesToTheLiveGamesDigest()
     {
         using var world = GameWorld.Boot("assets");

@@ -143,6 +143,8 @@ public sealed class KillMidSaveTests : IDisposable
                 Assert.True(game >= acked[slot], $"kill {kill}: slot {slot} holds game {game}, but game {acked[slot]} was reported saved");
                 // the row names the game in the file, or the one saved into this slot before it
                 Assert.True(row == game || row == game - 2, $"kill {kill}: slot {slot}'s row names game {row}, its file holds game {game}");
+                // the play time kept with the slot is written with its row
+                Assert.Equal(row, Rows(system, "SELECT seconds FROM z_save_play_time WHERE id = " + slot)[0][0]);
                 if (row == game)
                 {
                     agreed++;

@@ -194,6 +194,41 @@ public sealed class FloorHelpTests
     }
 
     [Fact]
+    public void DraggingAlongTheBarFollowsThePointerAndStoresWhereItIsLetGo()
+    {
+        using var s = Stage.Title();
+        var title = Stage.TitleScreen();
+        s.Host.TapUi(title.BtnRoot.GetChild(2));
+        var bar = title.UIRoot.Descend(0, 2, 1).Children.First(c => c.GetComponent<VolumeSlider>() is { IsMusic: true });
+        var r = bar.Require<RectTransform>().CanvasRect;
+        var file = Path.Combine(s.DataDir, GameSettings.FileName);
+        s.Host.PointAt(new Vec2(r.X + (r.Width * 0.9f), r.Center.Y));
+        s.Host.HoldPointer(true);
+        s.Host.Tap(new Vec2(r.X + (r.Width * 0.9f), r.Center.Y));
+        s.Host.RunFrames(1);
+        Assert.Equal(0.9f, GameSettings.Load(file).MusicVolume, 3);
+        // held and moved: heard and shown at once, the file waits for the release
+        s.Host.PointAt(new Vec2(r.X + (r.Width * 0.4f), r.Center.Y));
+        s.Host.RunFrames(1);
+        Assert.Equal(0.4f, Stage.Common.MusicSource[8].Volume, 3);
+        Assert.Equal("40%", bar.GetChild(1).Require<Text>().Value);
+        Assert.Equal(0.9f, GameSettings.Load(file).MusicVolume, 3);
+        // past the end of the bar it stops at silence
+        s.Host.PointAt(new Vec2(r.X - 50, r.Center.Y));
+        s.Host.RunFrames(1);
+        s.Host.HoldPointer(false);
+        s.Host.RunFrames(1);
+        Assert.Equal(0f, GameSettings.Load(file).MusicVolume, 3);
+        // a pointer moving with the button up afterwards changes nothing
+        s.Host.PointAt(new Vec2(r.X + (r.Width * 0.7f), r.Center.Y));
+        s.Host.RunFrames(1);
+        Assert.Equal(0f, GameSettings.Current.MusicVolume, 3);
+        // the headless drag does the same in one call
+        s.Host.Drag(new Vec2(r.X + (r.Width * 0.2f), r.Center.Y), new Vec2(r.X + (r.Width * 0.65f), r.Center.Y));
+        Assert.Equal(0.65f, GameSettings.Load(file).MusicVolume, 3);
+    }
+
+    [Fact]
     public void AnUnreadableSettingsFileGivesTheDefaultsAndSaysSo()
     {
         var dir = Directory.CreateTempSubdirectory("spire-settings-").FullName;
