@@ -8,7 +8,8 @@ namespace Spire.Bench.Model;
 /// What dominance costs the search per state, beside the step that made it: <c>Keys</c> reads a state's
 /// map hash and hero values; <c>Check</c> asks whether a kept state beats it, against buckets already
 /// holding every state of a floor's first two steps (the search's steady case: most are beaten or
-/// crowded out). Its allocated column is what a check allocates.
+/// crowded out): 119 states on floor 10, 203 on floor 40, so a time over that count is the cost of one.
+/// Its allocated column is what a check allocates.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
