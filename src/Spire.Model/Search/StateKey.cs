@@ -41,6 +41,48 @@ public static class StateKey
         return h;
     }
 
+    /// <summary>
+    /// The map as a state leaves it, for <see cref="Dominance"/>: what is opened and taken, told and
+    /// played, the floor's grid as it stands (a mattock's hole is in the grid only) and the hero's walkable
+    /// area, with the hero's values that are not better or worse but other (equipment, the lessons' answers).
+    /// Tools held are left out: they are compared as hero values.
+    /// </summary>
+    public static ulong Map(Sim s)
+    {
+        var h = 0x84222325CBF29CE4UL;
+        foreach (var v in s.ObjValue)
+        {
+            h = (h ^ (uint)v) * Prime;
+        }
+        foreach (var t in s.Told)
+        {
+            h = (h ^ (t ? 1UL : 2UL)) * Prime;
+        }
+        foreach (var m in s.MovesDone)
+        {
+            h = (h ^ (m ? 3UL : 5UL)) * Prime;
+        }
+        foreach (var (f, w) in s.WallGone)
+        {
+            h ^= (ulong)((f * 131) + w) * 0x9E3779B97F4A7C15UL;
+        }
+        for (var x = 0; x < 11; x++)
+        {
+            for (var y = 0; y < 11; y++)
+            {
+                var c = s.Grid[x, y];
+                h = (h ^ (ulong)((c.ObjId * 8) + (c.IsWall ? 4 : 0) + (c.Obstacle ? 2 : 0) + (c.WarpId > 0 ? 1 : 0))) * Prime;
+            }
+        }
+        h = (h ^ (ulong)s.Floor) * Prime;
+        h = (h ^ (ulong)Area(s)) * Prime;
+        foreach (var i in (ReadOnlySpan<int>)[7, 8, 12, 13])
+        {
+            h = (h ^ (uint)s.Attr[i]) * Prime;
+        }
+        return h;
+    }
+
     /// <summary>The lowest cell index the hero can walk to: the same for every cell of one walkable area.</summary>
     public static int Area(Sim s)
     {
