@@ -24,17 +24,7 @@ public class DominanceBench
     [GlobalSetup]
     public void Setup()
     {
-        var root = ModelStepBench.Root();
-        var tower = Tower.Load(root);
-        var sim = new Sim(tower) { Trace = false };
-        foreach (var l in File.ReadAllLines(Path.Combine(root, "content", "walkthrough.txt")).Where(l => l.Length > 0 && l[0] != '#'))
-        {
-            if (sim.Floor == Floor && !sim.BoxOpen)
-            {
-                break;
-            }
-            sim.Do(l);
-        }
+        var sim = ModelStepBench.ArrivalOn(Floor);
         var layer = new List<Plan> { new() { State = sim, Count = 0 } };
         for (var depth = 0; depth < 2; depth++)
         {

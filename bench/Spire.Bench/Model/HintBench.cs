@@ -20,18 +20,7 @@ public class HintBench
     [GlobalSetup]
     public void Setup()
     {
-        var root = ModelStepBench.Root();
-        var tower = Tower.Load(root);
-        var sim = new Sim(tower) { Trace = false };
-        foreach (var l in File.ReadAllLines(Path.Combine(root, "content", "walkthrough.txt")))
-        {
-            if (sim.Floor == Floor && !sim.BoxOpen)
-            {
-                break;
-            }
-            sim.Do(l);
-        }
-        _at = sim;
+        _at = ModelStepBench.ArrivalOn(Floor);
     }
 
     [Benchmark]
