@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
 # Runs benchmarks on this tree and on today's form side by side, in one session.
 #   bench/compare.sh BASE_REF [benchmark args...]   e.g. bench/compare.sh main --filter '*SaveInto*'
-#   bench/compare.sh BASE_REF startup [--runs N]     (needs DISPLAY: a running X server, e.g. Xvfb)
+#   bench/compare.sh BASE_REF startup [--runs N] [--player]   (needs DISPLAY: a running X server, e.g. Xvfb;
+#                                                    --player starts the game with no arguments, as a player does)
 #   bench/compare.sh BASE_REF minute                 a headless minute of play, memory and collections
+#   bench/compare.sh BASE_REF save [RUNS]            the save page's save in a plain loop, min and median
 # Today's form is BASE_REF's code with this tree's bench/ and the window's frame counters laid over it
 # (and, where it lacks it, the one line that logs the first title frame), built in a temporary folder; the same benchmark code then
 # measures both. Set KEEP_BASE=DIR to build today's form once into DIR and reuse it.
@@ -56,7 +58,7 @@ startup)
     shift
     "$here/bench/Spire.Bench/bin/Release/net10.0/Spire.Bench" startup "$@" "$(app "$base")" "$(app "$here")"
     ;;
-minute|fsync)
+minute|fsync|save)
     for tree in "$base" "$here"; do
         echo "== $(name "$tree")"
         "$tree/bench/Spire.Bench/bin/Release/net10.0/Spire.Bench" "$@"

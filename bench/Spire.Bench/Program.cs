@@ -4,7 +4,7 @@ using BenchmarkDotNet.Running;
 using Spire.Bench.Startup;
 
 // `startup BINARY...` times built desktop binaries from their start to the first title frame;
-// `fsync` times this disk's durable write; `minute` plays a headless minute and reports memory; otherwise every benchmark class in this assembly, picked
+// `fsync` times this disk's durable write; `save [RUNS]` times the save page's save in a plain loop; `minute` plays a headless minute and reports memory; otherwise every benchmark class in this assembly, picked
 // with --filter, e.g. --filter '*Save*', reported with min and median beside the mean.
 if (args.Length > 0 && args[0] == "startup")
 {
@@ -21,6 +21,10 @@ if (args.Length == 3 && args[0] == "mark-current")
     Spire.Engine.GameFiles.DataDir = args[2];
     Spire.Bench.Frames.GameFrameBase.MarkCurrent();
     return 0;
+}
+if (args.Length > 0 && args[0] == "save")
+{
+    return Spire.Bench.Data.SaveRuns.Run(args[1..]);
 }
 if (args.Length > 0 && args[0] == "fsync")
 {

@@ -12,23 +12,41 @@ namespace Spire.Desktop;
 /// </summary>
 internal sealed class CanvasRenderer(TextureCache textures, TextPainter text)
 {
-    /// <summary>Adds the characters of every text of the frame to the font before any drawing starts.</summary>
-    public void Prepare(DrawList list)
+    /// <summary>
+    /// Adds the characters of every text of the frame to the font, and makes the atlases of the sizes
+    /// they are drawn at, before any drawing starts; <paramref name="zoom"/> is the frame's, as <see cref="Draw"/> gets it.
+    /// </summary>
+    public void Prepare(DrawList list, float zoom = 1)
     {
+        var font = text.Font;
         // by index: the lists' enumerators would be boxed, a little garbage every frame
         var texts = list.WorldTexts;
         for (var i = 0; i < texts.Count; i++)
         {
-            text.Font.Ensure(texts[i].Text);
+            font.Ensure(texts[i].Text);
         }
         var ui = list.Ui;
         for (var i = 0; i < ui.Count; i++)
         {
             if (ui[i].Text != null)
             {
-                text.Font.Ensure(ui[i].Shown);
+                font.Ensure(ui[i].Shown);
+                if (ui[i].Shown.Length > 0)
+                {
+                    font.Want(ui[i].ShownSize * zoom);
+                }
             }
         }
+        if (list.Camera is { } camera)
+        {
+            var k = camera.PixelsPerUnit;
+            for (var i = 0; i < texts.Count; i++)
+            {
+                var t = texts[i];
+                font.Want((t.PixelLatin ? FontSizing.PixelLatin(t.Size * k) : t.Size * k) * zoom);
+            }
+        }
+        font.DrawWanted();
     }
 
     public void Draw(DrawList list, float zoom = 1)

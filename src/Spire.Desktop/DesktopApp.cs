@@ -38,6 +38,9 @@ internal sealed class DesktopApp
         WindowFit.Area? workArea;
         Task<(IAudioBackend Audio, GameHost Host)> game;
         Task<(SortedSet<int> Set, FontGlyphs? Drawn)> glyphs;
+        Task<Assets.Ahead>? title = null;
+        Task<IReadOnlyList<FontGlyphs>>? ahead = null;
+        GameSettings settings;
         using (var probe = DisplayProbe.Try(out var why))
         {
             if (why != null)
@@ -49,19 +52,38 @@ internal sealed class DesktopApp
                 }
                 return 1;
             }
+            StartupTrace.Mark("probed");
             workArea = probe?.WorkArea() ?? WindowsDesktop.WorkArea();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // read before the boot starts, so the window can be placed and shown while the game boots
+            settings = GameSettings.Current;
             // The game boots (databases, clips, the boot screen) while the window opens: none of it
             // draws, and it is done before the first frame, so the game still runs on one thread at a time.
             game = Task.Run(StartGame);
-            // the font's glyphs are drawn on the CPU meanwhile; the atlas is uploaded once the window is there
+            // the font's glyphs are drawn on the CPU meanwhile, and the title's pictures decoded; the
+            // atlas is uploaded once the window is there, the pictures go to the game once it booted
             glyphs = Task.Run(DrawGlyphs);
+            if (!_options.TestScene)
+            {
+                title = Task.Run(() => Assets.ReadAhead(GameSetup.TitleLayout));
+                // and the atlases of the other sizes the title's texts are set at (at the canvas's own scale)
+                var layout = title;
+                ahead = Task.Run(async () =>
+                {
+                    var (_, base16) = await glyphs;
+                    var read = await layout;
+                    return base16 is null || read.Layout is null
+                        ? []
+                        : GameFont.DrawAhead(Assets.FontFile("Fonts/Zpix"), base16.Codepoints, TextSizes(read.Layout));
+                });
+            }
             // opened hidden: it is shown once it has its size and place
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
             var (w, h) = _options.Window ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            StartupTrace.Mark("init window");
             Raylib.InitWindow(w, h, "Spire");
+            StartupTrace.Mark("window open");
         }
-        var (audio, host) = game.GetAwaiter().GetResult();
         try
         {
             if (!Raylib.IsWindowReady())
@@ -69,7 +91,6 @@ internal sealed class DesktopApp
                 Log.Error("desktop: could not open a window");
                 return 1;
             }
-            var settings = GameSettings.Current;
             _clicks = RawClicks.Open(out var noClicks);
             Log.Write(_clicks != null ? "desktop: every mouse press is counted" : "desktop: mouse presses read once a frame (" + noClicks + ")");
             try
@@ -84,24 +105,49 @@ internal sealed class DesktopApp
                 {
                     ToggleFullscreen();
                 }
-                return Loop(host, glyphs.GetAwaiter().GetResult());
+                StartupTrace.Mark("shown");
+                // what the frames draw with is made on the GPU while the game may still be booting
+                using var canvas = new CanvasTarget();
+                using var textures = new TextureCache();
+                var (set, drawn) = glyphs.GetAwaiter().GetResult();
+                using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), set, drawn, ahead);
+                StartupTrace.Mark("font uploaded");
+                var host = game.GetAwaiter().GetResult().Host;
+                StartupTrace.Mark("game ready");
+                if (title is not null)
+                {
+                    host.Bind();
+                    Assets.Take(title.GetAwaiter().GetResult());
+                }
+                return Loop(host, canvas, new CanvasRenderer(textures, new TextPainter(font)));
             }
             finally
             {
-                SaveSettings();
+                // the settings are the game's: never touched while it may still be booting
+                Task.WhenAny(game).GetAwaiter().GetResult();
+                if (game.IsCompletedSuccessfully)
+                {
+                    SaveSettings();
+                }
                 _clicks?.Dispose();
                 Raylib.CloseWindow();
             }
         }
         finally
         {
-            (audio as IDisposable)?.Dispose();
+            // a window that failed leaves the boot running: its audio device is closed all the same
+            Task.WhenAny(game).GetAwaiter().GetResult();
+            if (game.IsCompletedSuccessfully)
+            {
+                (game.Result.Audio as IDisposable)?.Dispose();
+            }
         }
     }
 
     private (IAudioBackend Audio, GameHost Host) StartGame()
     {
-        var audio = RaylibAudioBackend.Open();
+        StartupTrace.Mark("game: start");
+        var audio = new AudioOpening(Task.Run(RaylibAudioBackend.Open));
         // the runtime the start-up configured (data folder, log file) is the game's
         var host = new GameHost(audio, Runtime.Current);
         if (!_options.TestScene)
@@ -112,7 +158,9 @@ internal sealed class DesktopApp
             {
                 Language.Force(forced);
             }
+            StartupTrace.Mark("game: language");
             host.Boot(GameSetup.BootScreen);
+            StartupTrace.Mark("game: booted");
         }
         return (audio, host);
     }
@@ -129,7 +177,30 @@ internal sealed class DesktopApp
         {
             GlyphCollector.AddText(set, t.Zh + t.En);
         }
-        return (set, GameFont.DrawBase(Assets.FontFile("Fonts/Zpix"), set));
+        StartupTrace.Mark("glyphs: set");
+        var drawn = GameFont.DrawBase(Assets.FontFile("Fonts/Zpix"), set);
+        StartupTrace.Mark("glyphs: drawn");
+        return (set, drawn);
+    }
+
+    // the sizes a layout gives its texts (one without a size has the base size, drawn already)
+    private static IEnumerable<float> TextSizes(LayoutNode node)
+    {
+        foreach (var c in node.Components)
+        {
+            if (c["type"] is System.Text.Json.Nodes.JsonValue type && type.TryGetValue<string>(out var name) && name == nameof(Text)
+                && c["size"] is System.Text.Json.Nodes.JsonValue size && size.TryGetValue<float>(out var pixels))
+            {
+                yield return pixels;
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            foreach (var size in TextSizes(child))
+            {
+                yield return size;
+            }
+        }
     }
 
     private static void SetIcon()
@@ -206,12 +277,8 @@ internal sealed class DesktopApp
         XMessageWindow.Show(probe, lines, unattended ? TimeSpan.FromSeconds(2) : null);
     }
 
-    private int Loop(GameHost host, (SortedSet<int> Set, FontGlyphs? Drawn) glyphs)
+    private int Loop(GameHost host, CanvasTarget canvas, CanvasRenderer renderer)
     {
-        using var canvas = new CanvasTarget();
-        using var textures = new TextureCache();
-        using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), glyphs.Set, glyphs.Drawn);
-        var renderer = new CanvasRenderer(textures, new TextPainter(font));
         if (_options.TestScene)
         {
             TestScene.Build();
@@ -244,7 +311,9 @@ internal sealed class DesktopApp
                 Log.Write($"desktop: window {now.Item1}x{now.Item2}");
             }
             var box = Letterbox.Fit(size.Item1, size.Item2);
+            if (!titleShown) StartupTrace.Mark("frame " + frame);
             ReadInput(box, host, frame);
+            if (!titleShown) StartupTrace.Mark("input");
             if (_player is { Done: false } player)
             {
                 PlayBack(host, player);
@@ -256,7 +325,9 @@ internal sealed class DesktopApp
             else
             {
                 // The game always steps 1/60 s, so what a player records replays exactly; a late frame catches up.
-                _lag += MathF.Min(Raylib.GetFrameTime(), 0.25f);
+                // The first frame has none before it to time (Raylib says 0): it is one step, so that the
+                // title the boot asked for is built and drawn in it rather than a frame later.
+                _lag += frame == 1 ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.25f);
                 for (var steps = 0; _lag >= FixedStep * 0.5f; steps++)
                 {
                     if (steps == 8)
@@ -273,17 +344,22 @@ internal sealed class DesktopApp
                 afterReplay++;
             }
             _bar?.Show(_player!);
+            if (!titleShown) StartupTrace.Mark("stepped");
             list.Refill(host.Runtime);
-            renderer.Prepare(list);
+            if (!titleShown) StartupTrace.Mark("refilled");
+            renderer.Prepare(list, ScalePlan.For(box.Scale).Zoom);
+            if (!titleShown) StartupTrace.Mark("prepared");
             canvas.Begin(box);
             renderer.Draw(list, canvas.Plan.Zoom);
             canvas.End();
             times.Stop();
+            if (!titleShown) StartupTrace.Mark("drawn");
             canvas.Present(box);
             if (!titleShown && Screens.Current == GameSetup.TitleScreen)
             {
                 titleShown = true;
                 Log.Write(FrameTimes.SinceStart("desktop: first title frame shown"));
+                foreach (var l in StartupTrace.Finish()) Log.Debug(l);
             }
             // with a replay, the frames are counted from its end
             if (_options.ScreenshotPath is { } shot && (_player is null ? frame >= _options.Frames : afterReplay >= _options.Frames))

@@ -38,6 +38,9 @@ internal sealed record DesktopOptions
     /// <summary>The least important log lines written to the console and debug.log.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
+    /// <summary>A run with no arguments: every option at its default, as <see cref="Parse"/> reads none.</summary>
+    public static DesktopOptions None { get; } = new();
+
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> naming the bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {

@@ -1,28 +1,19 @@
-using System.CommandLine;
 using Spire.Desktop;
 using Spire.Engine;
 using Spire.Game;
 
+StartupTrace.Mark("main");
 WindowsConsole.AttachToParent();
-// the package's hash is made while the command line is read and the window opens
+// the package's hash is made while the command line is read and the window opens, and the SQLite library loaded
 ContentUpdate.StampAhead();
-var line = new DesktopCommandLine();
-var parsed = line.Root.Parse(args);
-if (parsed.Errors.Count > 0)
+SqliteAhead.Start();
+// how a player starts it: no arguments, the options the parser gives none, without its ~20 ms of first calls
+var options = DesktopOptions.None;
+if (args.Length > 0 && ReadArguments(args, out options) is { } answered)
 {
-    foreach (var e in parsed.Errors)
-    {
-        Console.Error.WriteLine("spire: " + e.Message);
-    }
-    Console.Error.WriteLine(Usage);
-    return 2;
+    return answered;
 }
-if (parsed.Action is not null)
-{
-    // --help or --version: answered, nothing else runs
-    return parsed.Invoke();
-}
-var options = line.Read(parsed);
+StartupTrace.Mark("options read");
 InputScript? script;
 ReplayFile? replay;
 try
@@ -47,6 +38,7 @@ Log.MinLevel = options.LogLevel;
 DevMode.Enabled = options.Dev;
 // A log that cannot be opened is not fatal; a data folder that cannot be used is shown in the window.
 Log.OpenFile(Path.Combine(GameFiles.DataDir, "debug.log"));
+StartupTrace.Mark("log open");
 try
 {
     return new DesktopApp(options, script, replay).Run();
@@ -66,4 +58,30 @@ finally
 internal static partial class Program
 {
     private const string Usage = "usage: Spire [options]; Spire --help lists them";
+
+    /// <summary>The options the arguments ask for; an exit code instead when they are wrong or asked for help or the version.</summary>
+    // its own method, so that a start with no arguments never loads the parser
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int? ReadArguments(string[] args, out DesktopOptions options)
+    {
+        options = DesktopOptions.None;
+        var line = new DesktopCommandLine();
+        var parsed = line.Root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var e in parsed.Errors)
+            {
+                Console.Error.WriteLine("spire: " + e.Message);
+            }
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        if (parsed.Action is not null)
+        {
+            // --help or --version: answered, nothing else runs
+            return parsed.Invoke();
+        }
+        options = line.Read(parsed);
+        return null;
+    }
 }

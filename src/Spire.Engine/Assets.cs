@@ -61,12 +61,17 @@ public static class Assets
         {
             return p;
         }
+        p = Decode(path);
+        Pictures[path] = p;
+        return p;
+    }
+
+    private static Picture Decode(string path)
+    {
         var file = Existing(path, path + ".png");
         using var stream = File.OpenRead(file);
         var img = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-        p = new Picture(path, img.Width, img.Height, img.Data);
-        Pictures[path] = p;
-        return p;
+        return new Picture(path, img.Width, img.Height, img.Data);
     }
 
     /// <summary>The layout tree at <paramref name="path"/> ("Layouts/" + path + ".json").</summary>
@@ -76,10 +81,85 @@ public static class Assets
         {
             return l;
         }
-        var file = Existing(path, "Layouts/" + path + ".json");
-        l = LayoutNode.Parse(File.ReadAllText(file), path);
+        l = ReadLayout(path);
         LayoutCache[path] = l;
         return l;
+    }
+
+    private static LayoutNode ReadLayout(string path) => LayoutNode.Parse(File.ReadAllText(Existing(path, "Layouts/" + path + ".json")), path);
+
+    /// <summary>
+    /// Reads the layout at <paramref name="layoutPath"/> and decodes the pictures its components name,
+    /// touching nothing of the game's, so any thread may do it while the game's is busy; the game then
+    /// takes them with <see cref="Take"/>. What cannot be read is left out: its first use meets the
+    /// error as it would have.
+    /// </summary>
+    public static Ahead ReadAhead(string layoutPath)
+    {
+        LayoutNode layout;
+        try
+        {
+            layout = ReadLayout(layoutPath);
+        }
+        catch (Exception e) when (e is AssetNotFoundException or SceneException or IOException or UnauthorizedAccessException)
+        {
+            return new Ahead(layoutPath, null, []);
+        }
+        var pictures = new List<Picture>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var reference in SpritesNamed(layout))
+        {
+            var hash = reference.LastIndexOf('#');
+            var path = hash < 0 ? reference : reference[..hash];
+            if (!seen.Add(path))
+            {
+                continue;
+            }
+            try
+            {
+                pictures.Add(Decode(path));
+            }
+            catch (Exception e) when (e is AssetNotFoundException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+            {
+                // the component that names it reports it
+            }
+        }
+        return new Ahead(layoutPath, layout, pictures);
+    }
+
+    /// <summary>Puts what <see cref="ReadAhead"/> read into this game's assets, where they were not loaded yet.</summary>
+    public static void Take(Ahead ahead)
+    {
+        if (ahead.Layout is { } layout)
+        {
+            LayoutCache.TryAdd(ahead.LayoutPath, layout);
+        }
+        foreach (var p in ahead.Pictures)
+        {
+            Pictures.TryAdd(p.Path, p);
+        }
+    }
+
+    /// <summary>A layout and its pictures, read ahead of their first use.</summary>
+    public sealed record Ahead(string LayoutPath, LayoutNode? Layout, IReadOnlyList<Picture> Pictures);
+
+    // the "sprite" of every component in the tree, in tree order
+    private static IEnumerable<string> SpritesNamed(LayoutNode node)
+    {
+        foreach (var c in node.Components)
+        {
+            if (c["sprite"] is System.Text.Json.Nodes.JsonValue v && v.TryGetValue<string>(out var s))
+            {
+                yield return s;
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            foreach (var s in SpritesNamed(child))
+            {
+                yield return s;
+            }
+        }
     }
 
     /// <summary>True when a layout exists at <paramref name="path"/>.</summary>

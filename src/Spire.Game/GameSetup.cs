@@ -9,6 +9,9 @@ public static class GameSetup
     public const int TitleScreen = 1;
     public const int GameScreen = 2;
 
+    /// <summary>The title screen's layout, the first a player sees.</summary>
+    public const string TitleLayout = "Screens/Title";
+
     public static void Register()
     {
         ComponentRegistry.Register<Common>("Common");
@@ -17,7 +20,7 @@ public static class GameSetup
         ComponentRegistry.Register<AreaFrame>("AreaFrame");
         ComponentRegistry.Register<VolumeSlider>("VolumeSlider");
         Screens.Register(BootScreen, "Screens/Boot");
-        Screens.Register(TitleScreen, "Screens/Title");
+        Screens.Register(TitleScreen, TitleLayout);
         Screens.Register(GameScreen, "Screens/Game");
         AppLifecycle.CloseGuard = GameManager.MayCloseWindow;
     }

@@ -100,6 +100,11 @@ public static class FloorText
                 {
                     text = sh;
                 }
+                else if (c is '>' or '<')
+                {
+                    // The stairs need no legend, as in the compiler (a tower without legend.txt uses them).
+                    text = c == '>' ? "stairs_up" : "stairs_down";
+                }
                 else
                 {
                     throw new FormatException($"{where}: '{c}' is in no legend");

@@ -7,8 +7,8 @@ namespace Spire.Soak;
 /// <summary>
 /// The process the kill-mid-save test kills: it boots the game on a data folder and saves without end,
 /// game n into slot 2 or 3 by turns. Game n is recognisable in every table (<see cref="Mark"/>) and its
-/// directory row carries n in its time, so a file can be checked for one whole game and its row for
-/// agreeing with it. After each save it prints "saved SLOT N".
+/// directory row carries n in its time and its play time, so a file can be checked for one whole game
+/// and its rows for agreeing with it. After each save it prints "saved SLOT N".
 /// </summary>
 public static class SaveLoop
 {
@@ -50,6 +50,7 @@ public static class SaveLoop
     private static void Play(int n)
     {
         SaveHeroInfo.Attributes[4] = n;
+        PlayTime.Current = n;
         SaveHeroInfo.HeroTilePosX = n % 11;
         SaveHeroInfo.heroDir = 1 + (n % 4);
         for (var i = 0; i < SaveHeroInfo.Props.Count; i++)

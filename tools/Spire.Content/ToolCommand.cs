@@ -70,6 +70,7 @@ public static class ToolCommand
             new Option<string>("--gold") { Description = "With --width: HP a gold coin is worth to the score" },
             new Option<string>("--report") { Description = "Put the design report into this file (content/DESIGN.md), replacing the earlier one" },
             new Option<string>("--slot") { Description = "Start from the game saved in this slot (with --data-dir)" },
+            new Option<string>("--dead-ends") { Description = "Floors with no way up a search may meet before it gives up (default: 16)" },
             new Option<bool>("--no-mirror") { Description = "Search without using the mirror (to see what the tower asks without it)" },
             new Option<string>("--data-dir") { Description = "With --slot: the data folder holding the slot" },
             assets("With --slot: the packaged assets folder the working databases are copied from")));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Spire.Game;
 
@@ -26,6 +27,7 @@ public static class FullTower
             File.Delete(path);
             using var conn = new SqliteConnection("Data Source=" + path + ";Pooling=False");
             conn.Open();
+            Exec(conn, "PRAGMA page_size = " + PageSizeOf(name).ToString(CultureInfo.InvariantCulture));
             Exec(conn, "BEGIN");
             switch (name)
             {
@@ -38,6 +40,20 @@ public static class FullTower
         }
     }
 
+    /// <summary>
+    /// The page size the content build gives database <paramref name="name"/> in the tree this bench is
+    /// built with (4 KB where the build sets no other), or SPIRE_BENCH_PAGE_SIZE for every file.
+    /// </summary>
+    public static int PageSizeOf(string name)
+    {
+        if (Environment.GetEnvironmentVariable("SPIRE_BENCH_PAGE_SIZE") is { } forced)
+        {
+            return int.Parse(forced, CultureInfo.InvariantCulture);
+        }
+        var chosen = typeof(Spire.Content.Compiler.DatabaseWriter).GetMethod("PageSizeOf")?.Invoke(null, [name]);
+        return chosen as int? ?? 4096;
+    }
+
     /// <summary>Walls on floor f (1-based): the 3,000 walls spread over the floors.</summary>
     public static int WallsOn(int floor) => (Walls / Floors) + (floor <= Walls % Floors ? 1 : 0);
 
@@ -46,6 +62,7 @@ public static class FullTower
         Table(c, "z_save_system", ["is_music_on", "is_sound_on", "title_bg"], 1, (_, _) => 1);
         Table(c, "z_save_base_info", ["value", "year", "month", "day", "hour", "minute", "second"], 10,
             (col, k) => col == "value" ? (k <= 3 ? 1 : 0) : k);
+        Table(c, "z_save_play_time", ["seconds"], 10, (_, _) => 0);
     }
 
     private static void Sql(SqliteConnection c, Random r)

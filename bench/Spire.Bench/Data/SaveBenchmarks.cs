@@ -1,4 +1,6 @@
+using System.Reflection;
 using BenchmarkDotNet.Attributes;
+using Spire.Engine;
 using Spire.Game;
 
 namespace Spire.Bench.Data;
@@ -43,8 +45,44 @@ public class SaveBenchmarks : SaveBenchBase
         // SaveInto makes the target current; go back to playing slot 2 each time like the others
         Dict.SaveId = 2;
         Play();
+        // time goes on between saves: the directory row and the play time change with the game
+        PlayTime.Current = Round;
         // a save that fails would be measured as a fast one
-        return SaveSlots.SaveInto(5, Now) ? true : throw new InvalidOperationException("the save failed: " + SaveSlots.LastSaveFailure);
+        return SaveSlots.SaveInto(5, Now.AddSeconds(Round)) ? true : throw new InvalidOperationException("the save failed: " + SaveSlots.LastSaveFailure);
+    }
+
+    [GlobalSetup(Target = nameof(SaveIntoWithRunFiles))]
+    public void SetupRunFiles()
+    {
+        Setup();
+        WithRunFiles();
+    }
+
+    [Benchmark(Description = "SaveInto after play, with the run's statistics and a 1,400-input replay beside the slot")]
+    public bool SaveIntoWithRunFiles() => SaveInto();
+
+    /// <summary>What a played game keeps beside its slot: statistics over every floor and the replay of a whole walkthrough's inputs.</summary>
+    public static void WithRunFiles()
+    {
+        var stats = new RunStats();
+        for (var f = 1; f <= FullTower.Floors; f++)
+        {
+            stats.Add(f, "steps", 100);
+            stats.Add(f, "fights", 3);
+        }
+        var session = GameSession.Current;
+        session.Stats = stats;
+        var recorder = new ReplayRecorder(2);
+        session.Recorder = recorder;
+        session.StartFile = File.ReadAllBytes(DictBase.GetPath("SaveDb_2"));
+        // the inputs go in as the frame loop hands them over
+        var take = (Action<InputTaken>)typeof(ReplayRecorder).GetField("_listener", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(recorder)!;
+        for (var i = 0; i < 1400; i++)
+        {
+            take(i % 3 == 0
+                ? new InputTaken(30 * i + 1, InputKind.Press, default, Key.Left)
+                : new InputTaken(30 * i + 1, InputKind.Tap, new Vec2(17 + (i % 500), 40.5f + (i % 800)), null));
+        }
     }
 
     protected override void Change(DbTables slot)

@@ -6,7 +6,8 @@ namespace Spire.Bench.Model;
 
 /// <summary>
 /// The in-game hint from the hero's arrival on a floor of the walkthrough: a search of that floor under
-/// the hint's one-second budget. The time is what a player waits after pressing the key.
+/// the hint's one-second budget, then the look on up the tower in the time left (so the time is about the
+/// budget unless the ending, or a floor with no way on, is found first). The time is what a player waits.
 /// </summary>
 [MemoryDiagnoser]
 public class HintBench
@@ -19,18 +20,7 @@ public class HintBench
     [GlobalSetup]
     public void Setup()
     {
-        var root = ModelStepBench.Root();
-        var tower = Tower.Load(root);
-        var sim = new Sim(tower) { Trace = false };
-        foreach (var l in File.ReadAllLines(Path.Combine(root, "content", "walkthrough.txt")))
-        {
-            if (sim.Floor == Floor && !sim.BoxOpen)
-            {
-                break;
-            }
-            sim.Do(l);
-        }
-        _at = sim;
+        _at = ModelStepBench.ArrivalOn(Floor);
     }
 
     [Benchmark]

@@ -64,6 +64,22 @@ public class ModelStepBench
         return _work.Hp;
     }
 
+    /// <summary>The walkthrough played in the model up to its first settled moment on <paramref name="floor"/>.</summary>
+    internal static Sim ArrivalOn(int floor)
+    {
+        var root = Root();
+        var sim = new Sim(Tower.Load(root)) { Trace = false };
+        foreach (var l in File.ReadAllLines(Path.Combine(root, "content", "walkthrough.txt")))
+        {
+            if (sim.Floor == floor && !sim.BoxOpen)
+            {
+                break;
+            }
+            sim.Do(l);
+        }
+        return sim;
+    }
+
     internal static string Root()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)

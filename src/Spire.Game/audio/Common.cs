@@ -17,15 +17,20 @@ public partial class Common : Component
     {
         Node.Persistent = true;
         // Before the data: the error screen speaks the player's language too.
+        StartupTrace.Mark("boot: start");
         Language.Boot();
+        StartupTrace.Mark("boot: language");
         if (BootData() is { } failure)
         {
             // Nothing more starts: the player reads what is wrong and closes the game.
             ErrorScreen.Show(failure);
             return;
         }
+        StartupTrace.Mark("boot: data");
         Language.ContentLoaded();
+        StartupTrace.Mark("boot: content loaded");
         LoadClips();
+        StartupTrace.Mark("boot: clips");
         Screens.Load(GameSetup.TitleScreen);
     }
 
@@ -43,8 +48,11 @@ public partial class Common : Component
         try
         {
             // a newer package's tower replaces the working copies before they are read
+            StartupTrace.Mark("boot: folder checked");
             ContentUpdate.Apply();
+            StartupTrace.Mark("boot: content update");
             Dict.Boot();
+            StartupTrace.Mark("boot: dict");
             DataCheck.Run();
             return null;
         }

@@ -84,6 +84,12 @@ public sealed class ColumnCells : IEnumerable<KeyValuePair<int, CellValue>>
         _run[_count++] = value;
     }
 
+    /// <summary>Rows 1 .. n as they sit in the run, in order; the enumerator gives these first, then <see cref="Aside"/>.</summary>
+    internal ReadOnlySpan<CellValue> Run => _run.AsSpan(0, _count);
+
+    /// <summary>The rows kept aside from the run (none when null), in the enumerator's order.</summary>
+    internal Dictionary<int, CellValue>? Aside => _aside;
+
     public IEnumerator<KeyValuePair<int, CellValue>> GetEnumerator()
     {
         for (var i = 0; i < _count; i++)

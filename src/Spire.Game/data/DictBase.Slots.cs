@@ -39,9 +39,10 @@ public static partial class DictBase
     /// Every table of the slot's file in one transaction: the file holds the old game or the new one. With
     /// <paramref name="directoryRow"/> the slot's row of the directory in the System file is written in the
     /// same transaction, so the file and its row never disagree; no other row of the directory is touched.
+    /// <paramref name="playSeconds"/>, when given, is the slot's play time, written beside its row.
     /// </summary>
     /// <returns>True when the file was known before the write, so the store can take what was written without reading it back.</returns>
-    internal static bool WriteSlotFile(int _saveid, int sourceId, IReadOnlyList<(string Column, long Value)>? directoryRow = null)
+    internal static bool WriteSlotFile(int _saveid, int sourceId, IReadOnlyList<(string Column, long Value)>? directoryRow = null, int? playSeconds = null)
     {
         var name = SlotName(_saveid);
         // a slot not read yet is read now, before the write, so the save knows what its file holds
@@ -86,6 +87,10 @@ public static partial class DictBase
             if (system is var (schema, systemPath2))
             {
                 w.WriteAttachedRow(schema, systemPath2, "z_save_base_info", directoryRow!, _saveid);
+                if (playSeconds is { } seconds)
+                {
+                    w.WriteAttachedRow(schema, systemPath2, PlayTime.Table, [("seconds", seconds)], _saveid);
+                }
             }
             Images.Remove(name);
             return (save.Written, w.Schema, Known: known is not null && save.AllKnown);
@@ -99,17 +104,17 @@ public static partial class DictBase
     }
 
     /// <summary>
-    /// Makes the store's copy of slot <paramref name="_saveid"/> hold what its last save wrote, as reading
-    /// the file again would, but without reading it: the value columns from the slot's image, the hero
+    /// Makes the store's copy of slot <paramref name="_saveid"/> hold what the save just made by
+    /// <see cref="WriteSlotFile"/> wrote, as reading the file again would, but without reading it: the
+    /// value columns from the slot's image (taken with the file's stamp right after the commit), the hero
     /// record's two tables as the save wrote them. The rest of each table (ids, slot numbers) is as the
     /// file held it before, which is how the store read it. False, with the store untouched, when the
-    /// store or the file is not in step for that (then the caller reads the file).
+    /// store is not in step for that (then the caller reads the file).
     /// </summary>
     internal static bool TakeSaved(int _saveid)
     {
         var name = SlotName(_saveid);
-        if (!Dicts.TryGetValue(name, out var db) || db.IsWaiting || !Images.TryGetValue(name, out var image)
-            || FileStamp.Read(GetPath(name)) != image.Stamp)
+        if (!Dicts.TryGetValue(name, out var db) || db.IsWaiting || !Images.TryGetValue(name, out var image))
         {
             return false;
         }

@@ -7,9 +7,6 @@ public static partial class DictBase
     /// <summary>Writes the slot directory (System.z_save_base_info) back to the System file.</summary>
     public static void ZSaveBaseInfo() => WriteSystemTable("z_save_base_info");
 
-    /// <summary>Writes the play times of the slots (System.z_save_play_time) back to the System file.</summary>
-    public static void ZSavePlayTime() => WriteSystemTable(PlayTime.Table);
-
     /// <summary>Writes the settings row (System.z_save_system) back to the System file.</summary>
     public static void ZSaveSystem() => WriteSystemTable("z_save_system");
 

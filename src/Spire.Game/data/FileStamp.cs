@@ -13,21 +13,20 @@ internal readonly record struct FileStamp(uint ChangeCounter, long Length, DateT
     {
         try
         {
-            var header = new byte[100];
-            using (var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            // one open for the header, the length and the time: a save reads the stamp twice
+            Span<byte> header = stackalloc byte[100];
+            using var f = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var read = 0;
+            while (read < header.Length && RandomAccess.Read(f, header[read..], read) is var n and > 0)
             {
-                if (f.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
-                {
-                    return null;
-                }
+                read += n;
             }
             // bytes 18 and 19 are 1 in rollback-journal mode; in WAL mode the counter is not kept up
-            if (!SqliteFile.HasHeader(header) || header[18] != 1 || header[19] != 1)
+            if (read < header.Length || !SqliteFile.HasHeader(header) || header[18] != 1 || header[19] != 1)
             {
                 return null;
             }
-            var info = new FileInfo(path);
-            return new FileStamp(BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(24, 4)), info.Length, info.LastWriteTimeUtc);
+            return new FileStamp(BinaryPrimitives.ReadUInt32BigEndian(header[24..28]), RandomAccess.GetLength(f), File.GetLastWriteTimeUtc(f));
         }
         catch (IOException)
         {

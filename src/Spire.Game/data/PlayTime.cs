@@ -22,15 +22,20 @@ public static class PlayTime
     public static int Of(int slot) =>
         Has && slot >= 1 && slot <= Dict.GetColCount(Dict.SystemDBName, Table) ? Dict.GetInt(Dict.SystemDBName, Table, "seconds", slot) : 0;
 
-    /// <summary>Keeps the current game's time with slot <paramref name="slot"/>, in the System file at once.</summary>
-    public static void SaveWith(int slot)
+    /// <summary>
+    /// The seconds to keep with slot <paramref name="slot"/> when a save writes it, or null when the tower
+    /// keeps no time for it. The save writes them in its own transaction, beside the slot's directory row.
+    /// </summary>
+    internal static int? ToSave(int slot) =>
+        Has && slot >= 1 && slot <= Dict.GetColCount(Dict.SystemDBName, Table) ? (int)Math.Min(int.MaxValue, Current) : null;
+
+    /// <summary>The store's copy of what a save just wrote for slot <paramref name="slot"/>.</summary>
+    internal static void Saved(int slot, int? seconds)
     {
-        if (!Has || slot < 1 || slot > Dict.GetColCount(Dict.SystemDBName, Table))
+        if (seconds is { } s)
         {
-            return;
+            Dict.SetPlain(Dict.SystemDBName, Table, "seconds", slot, s);
         }
-        Dict.SetPlain(Dict.SystemDBName, Table, "seconds", slot, (int)Math.Min(int.MaxValue, Current));
-        DictBase.ZSavePlayTime();
     }
 
     /// <summary>"h:mm:ss".</summary>

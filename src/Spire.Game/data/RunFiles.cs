@@ -16,24 +16,6 @@ public static class RunFiles
     /// <summary>Where the slot database a replay of a loaded game starts from is kept, beside <paramref name="replay"/>.</summary>
     public static string ReplayStartPath(string replay) => Path.ChangeExtension(replay, ".replay-start.db");
 
-    internal static void WriteReplayStart(int slot, byte[] file)
-    {
-        var path = ReplayStartPath(ReplayPath(slot));
-        var aside = path + ".tmp";
-        File.WriteAllBytes(aside, file);
-        File.Move(aside, path, overwrite: true);
-    }
-
-    /// <summary>Writes the run's files for a game just saved into <paramref name="slot"/>.</summary>
-    public static void Write(int slot, RunStats stats, string? replay)
-    {
-        Replace(StatsPath(slot), stats.Serialize());
-        if (replay is not null)
-        {
-            Replace(ReplayPath(slot), replay);
-        }
-    }
-
     /// <summary>The statistics kept with <paramref name="slot"/>, or null when it has none readable.</summary>
     public static RunStats? ReadStats(int slot)
     {
@@ -51,13 +33,6 @@ public static class RunFiles
 
     /// <summary>Whether the run kept with <paramref name="slot"/> reached the ending.</summary>
     public static bool IsCleared(int slot) => ReadStats(slot)?.Cleared == true;
-
-    internal static void Replace(string path, string text)
-    {
-        var aside = path + ".tmp";
-        File.WriteAllText(aside, text);
-        File.Move(aside, path, overwrite: true);
-    }
 
     private static string Beside(int slot, string extension) =>
         Path.Combine(GameFiles.DataDir, DictBase.SlotName(slot) + extension);

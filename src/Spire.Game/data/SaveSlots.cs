@@ -84,20 +84,29 @@ public static class SaveSlots
             return null;
         }
         Log.Write("自动存档中...");
+        var played = PlayTime.ToSave(slot);
+        var runFiles = BeginRunFiles(slot);
         try
         {
             // the slot's file and its directory row in one transaction, as a manual save writes them
-            DictBase.WriteSlotFile(slot, Dict.SaveId, DirectoryRow(now, AutoSave));
+            DictBase.WriteSlotFile(slot, Dict.SaveId, DirectoryRow(now, AutoSave), played);
         }
         catch (Exception e) when (e is DataFileException or MissingDataException or IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
+            runFiles?.Drop();
             Log.Write("自动存档失败 ! " + e.Message);
             return e is DataFileException d ? Path.GetFileName(d.FilePath) + ": " + d.Problem : e.Message;
         }
+        catch
+        {
+            // the worker reads the statistics: it is done before anything else runs
+            runFiles?.Drop();
+            throw;
+        }
         SetDirectory(slot, now, AutoSave);
-        PlayTime.SaveWith(slot);
+        PlayTime.Saved(slot, played);
         MirrorIntoStore(slot, Dict.SaveId);
-        WriteRunFiles(slot);
+        MoveInRunFiles(slot, runFiles);
         Log.Write("自动存档完毕 !");
         return null;
     }
@@ -120,19 +129,27 @@ public static class SaveSlots
         Log.Write("保存中...");
         LastSaveFailure = null;
         bool known;
+        var played = PlayTime.ToSave(slot);
+        var runFiles = BeginRunFiles(slot);
         try
         {
             Log.Write(DictBase.InitDoneLine);
-            known = DictBase.WriteSlotFile(slot, source, DirectoryRow(now));
+            known = DictBase.WriteSlotFile(slot, source, DirectoryRow(now), played);
         }
         catch (Exception e) when (e is DataFileException or MissingDataException or IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
+            runFiles?.Drop();
             LastSaveFailure = e is DataFileException d ? Path.GetFileName(d.FilePath) + ": " + d.Problem : e.Message;
             Log.Write("保存失败 ! " + e.Message);
             return false;
         }
+        catch
+        {
+            runFiles?.Drop();
+            throw;
+        }
         SetDirectory(slot, now);
-        PlayTime.SaveWith(slot);
+        PlayTime.Saved(slot, played);
         Dict.SaveId = slot;
         // the store holds exactly what was saved; only a file not known before the save is read back
         var db = Dict.SaveDBName;
@@ -140,7 +157,7 @@ public static class SaveSlots
         {
             DictBase.UpdateDBToDict(db);
         }
-        WriteRunFiles(slot);
+        MoveInRunFiles(slot, runFiles);
         Log.Write("保存完毕 !");
         return true;
     }
@@ -281,25 +298,52 @@ public static class SaveSlots
         }
     }
 
-    /// <summary>The statistics and the replay beside a slot just written; the save itself stands if they fail.</summary>
-    private static void WriteRunFiles(int slot)
+    /// <summary>
+    /// The statistics and the replay to keep beside <paramref name="slot"/>, written aside while the save
+    /// runs (null when the game keeps none). Neither is flushed to the disk: a power cut may leave either
+    /// the one before or unreadable, which costs the run's counts or its replay, never the game (a slot
+    /// whose statistics cannot be read counts from its load on; a replay is only read to be watched).
+    /// </summary>
+    private static RunFilesAside? BeginRunFiles(int slot)
     {
         var session = GameSession.Current;
         if (session.Stats is not { } stats)
+        {
+            return null;
+        }
+        var recorder = session.Recorder;
+        // once per game and slot: the start a replay of a loaded game needs
+        var start = recorder is not null && !session.StartFileWritten.Contains(slot) ? session.StartFile : null;
+        try
+        {
+            // the statistics are put into words on the worker: the save waits for it before play goes on
+            return RunFilesAside.Begin(slot, stats.Serialize, recorder?.Text(Clock.FrameCount), start);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("统计保存失败 ! " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The files written aside replace the old ones beside the slot just saved; the save itself stands if they fail.</summary>
+    private static void MoveInRunFiles(int slot, RunFilesAside? runFiles)
+    {
+        if (runFiles is null)
         {
             return;
         }
         try
         {
-            RunFiles.Write(slot, stats, session.Recorder?.Text(Clock.FrameCount));
-            // once per game and slot: the start a replay of a loaded game needs
-            if (session.Recorder is not null && session.StartFile is { } start && session.StartFileWritten.Add(slot))
+            runFiles.MoveIn();
+            if (runFiles.HasReplayStart)
             {
-                RunFiles.WriteReplayStart(slot, start);
+                GameSession.Current.StartFileWritten.Add(slot);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            runFiles.Drop();
             Log.Write("统计保存失败 ! " + e.Message);
         }
     }

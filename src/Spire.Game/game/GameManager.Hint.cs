@@ -26,8 +26,9 @@ public partial class GameManager
     }
 
     /// <summary>
-    /// The hint key's work: searches this floor from the game as it stands for the next step towards the best way up and marks
-    /// its tile with the reason; says so on the hero's tile when it finds none. Ignored while input is blocked.
+    /// The hint key's work: searches from the game as it stands for the next step towards the best way up and marks
+    /// its tile with the reason, and under it what the look further up found (the ending, how far it saw, or
+    /// where it found no way on); says so on the hero's tile when it finds no way up. Ignored while input is blocked.
     /// </summary>
     public Hint? ShowHint()
     {
@@ -41,7 +42,8 @@ public partial class GameManager
         var hint = Hint.For(StoreModel.OfGame(_hintTower, MStartPos.MPositionX, MStartPos.MPositionY), HintBudget);
         LastHint = hint;
         var ms = watch.ElapsedMilliseconds;
-        Log.Write((hint.Found ? $"提示: ({hint.X}, {hint.Y}) {hint.Reason}" : "提示: " + hint.Reason) + $" ({ms} ms)");
+        var note = hint.Note.Length > 0 ? "；" + hint.Note : "";
+        Log.Write((hint.Found ? $"提示: ({hint.X}, {hint.Y}) {hint.Reason}" : "提示: " + hint.Reason) + note + $" ({ms} ms)");
         DrawHint(hint);
         return hint;
     }
@@ -68,6 +70,17 @@ public partial class GameManager
         text.Value = hint.Reason;
         text.Size = 0.5f;
         text.Color = hint.Found ? new Color(1f, 1f, 0.4f, 1f) : new Color(1f, 0.5f, 0.5f, 1f);
+        if (hint.Note.Length > 0)
+        {
+            // What the look beyond this floor found, under the tile: a way up is not yet a way to the ending.
+            var outlook = new Node("提示前景");
+            outlook.SetParent(mark, worldPositionStays: false);
+            outlook.LocalPosition = new Vec3(0, hint.Y <= 0 ? 1.4f : -0.8f, 0);
+            var note = outlook.AddComponent<WorldText>();
+            note.Value = hint.Note;
+            note.Size = 0.4f;
+            note.Color = hint.Outlook == HintOutlook.Ending ? new Color(0.5f, 1f, 0.5f, 1f) : new Color(1f, 0.8f, 0.5f, 1f);
+        }
         mark.AddComponent<SelfDestruct>().selfdestruct_in = 4f;
         _hintNode = mark;
     }

@@ -13,13 +13,19 @@ public static class ContentDigest
     public static string Current() => GameSession.Current.ContentDigest ??= Compute();
 
     /// <summary>Hashes every cell of the content databases, tables and columns in name order.</summary>
+    /// <remarks>
+    /// One line a name ("db Sql", "table monster", "column hp") and one a cell ("12:integer:340"), in
+    /// UTF-8. The lines are written straight into a buffer that is hashed as it fills: the boot makes
+    /// this digest before the title shows, and a string a cell would cost it most of its time.
+    /// </remarks>
     internal static string Compute()
     {
         using var h = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var lines = new DigestLines(h);
         var store = DictBase.Dicts;
         foreach (var name in Databases)
         {
-            Add(h, "db " + name);
+            lines.Name("db ", name);
             if (!store.TryGetValue(name, out var db))
             {
                 continue;
@@ -27,24 +33,104 @@ public static class ContentDigest
             // the English beside the Chinese changes what a player reads, never how the game plays
             foreach (var (table, columns) in db.Where(t => t.Key != Language.TableName).OrderBy(t => t.Key, StringComparer.Ordinal))
             {
-                Add(h, "table " + table);
+                lines.Name("table ", table);
                 foreach (var (column, cells) in columns.OrderBy(c => c.Key, StringComparer.Ordinal))
                 {
-                    Add(h, "column " + column);
-                    foreach (var (id, cell) in cells)
+                    lines.Name("column ", column);
+                    // as the column's enumerator gives them, without its calls for each cell
+                    var run = cells.Run;
+                    for (var i = 0; i < run.Length; i++)
                     {
-                        Add(h, id.ToString(CultureInfo.InvariantCulture) + ":" + cell.KindName + ":" + cell.ToString());
+                        lines.Cell(i + 1, run[i]);
+                    }
+                    if (cells.Aside is { } aside)
+                    {
+                        foreach (var (id, cell) in aside)
+                        {
+                            lines.Cell(id, cell);
+                        }
                     }
                 }
             }
         }
+        lines.Flush();
         return Convert.ToHexStringLower(h.GetHashAndReset())[..32];
     }
 
-    private static void Add(IncrementalHash h, string s)
+    /// <summary>The digest's lines, gathered in one reused buffer and handed to the hash a buffer at a time.</summary>
+    private sealed class DigestLines(IncrementalHash hash)
     {
-        h.AppendData(Encoding.UTF8.GetBytes(s));
-        h.AppendData("\n"u8);
+        // room for any number, a kind's name and the separators; a longer text goes to the hash by itself
+        private const int Reserve = 64;
+        private readonly byte[] _buffer = new byte[1 << 16];
+        private int _used;
+
+        public void Name(string prefix, string name)
+        {
+            Text(prefix);
+            Text(name);
+            Byte((byte)'\n');
+        }
+
+        public void Cell(int id, CellValue cell)
+        {
+            Room(Reserve);
+            id.TryFormat(_buffer.AsSpan(_used), out var n, default, CultureInfo.InvariantCulture);
+            _used += n;
+            Byte((byte)':');
+            Text(cell.KindName);
+            Byte((byte)':');
+            switch (cell.Kind)
+            {
+                case CellKind.Integer:
+                    Room(Reserve);
+                    cell.Integer.TryFormat(_buffer.AsSpan(_used), out n, default, CultureInfo.InvariantCulture);
+                    _used += n;
+                    break;
+                case CellKind.Real:
+                    Room(Reserve);
+                    cell.Real.TryFormat(_buffer.AsSpan(_used), out n, "R", CultureInfo.InvariantCulture);
+                    _used += n;
+                    break;
+                case CellKind.Text:
+                    Text(cell.ToString());
+                    break;
+            }
+            Byte((byte)'\n');
+        }
+
+        public void Flush()
+        {
+            hash.AppendData(_buffer, 0, _used);
+            _used = 0;
+        }
+
+        private void Text(string s)
+        {
+            var most = Encoding.UTF8.GetMaxByteCount(s.Length);
+            if (most > _buffer.Length - Reserve)
+            {
+                Flush();
+                hash.AppendData(Encoding.UTF8.GetBytes(s));
+                return;
+            }
+            Room(most);
+            _used += Encoding.UTF8.GetBytes(s, _buffer.AsSpan(_used));
+        }
+
+        private void Byte(byte b)
+        {
+            Room(1);
+            _buffer[_used++] = b;
+        }
+
+        private void Room(int bytes)
+        {
+            if (_used + bytes > _buffer.Length)
+            {
+                Flush();
+            }
+        }
     }
 }
 

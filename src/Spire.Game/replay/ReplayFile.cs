@@ -38,28 +38,40 @@ public sealed class ReplayFile
     public string Serialize()
     {
         var sb = new StringBuilder();
-        sb.Append(Magic).Append(' ').Append(Version).Append('\n');
-        sb.Append("content ").Append(Content).Append('\n');
-        sb.Append(StartSlot == 0 ? "start new" : "start slot " + StartSlot.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        AppendHead(sb, Content, StartSlot);
         foreach (var i in Inputs)
         {
-            sb.Append(i.Frame.ToString(CultureInfo.InvariantCulture));
-            switch (i.Kind)
-            {
-                case InputKind.Press: sb.Append(" key ").Append(i.Key); break;
-                case InputKind.Hold: sb.Append(" hold ").Append(i.Key); break;
-                case InputKind.Release: sb.Append(" release ").Append(i.Key); break;
-                case InputKind.Point when i.Off: sb.Append(" point none"); break;
-                default:
-                    sb.Append(i.Kind == InputKind.Tap ? " tap " : " point ").Append(i.Point.X.ToString("R", CultureInfo.InvariantCulture))
-                        .Append(' ').Append(i.Point.Y.ToString("R", CultureInfo.InvariantCulture));
-                    break;
-            }
-            sb.Append('\n');
+            AppendInput(sb, i);
         }
-        sb.Append("end ").Append(End.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        return sb.ToString();
+        return AppendEnd(sb, End).ToString();
     }
+
+    internal static StringBuilder AppendHead(StringBuilder sb, string content, int startSlot)
+    {
+        sb.Append(Magic).Append(' ').Append(Version).Append('\n');
+        sb.Append("content ").Append(content).Append('\n');
+        return sb.Append(startSlot == 0 ? "start new" : "start slot " + startSlot.ToString(CultureInfo.InvariantCulture)).Append('\n');
+    }
+
+    /// <summary>The line of one input.</summary>
+    internal static StringBuilder AppendInput(StringBuilder sb, InputTaken i)
+    {
+        sb.Append(i.Frame.ToString(CultureInfo.InvariantCulture));
+        switch (i.Kind)
+        {
+            case InputKind.Press: sb.Append(" key ").Append(i.Key); break;
+            case InputKind.Hold: sb.Append(" hold ").Append(i.Key); break;
+            case InputKind.Release: sb.Append(" release ").Append(i.Key); break;
+            case InputKind.Point when i.Off: sb.Append(" point none"); break;
+            default:
+                sb.Append(i.Kind == InputKind.Tap ? " tap " : " point ").Append(i.Point.X.ToString("R", CultureInfo.InvariantCulture))
+                    .Append(' ').Append(i.Point.Y.ToString("R", CultureInfo.InvariantCulture));
+                break;
+        }
+        return sb.Append('\n');
+    }
+
+    internal static StringBuilder AppendEnd(StringBuilder sb, long end) => sb.Append("end ").Append(end.ToString(CultureInfo.InvariantCulture)).Append('\n');
 
     /// <summary>Reads a replay; a line it cannot read is a <see cref="FormatException"/> naming the line.</summary>
     public static ReplayFile Parse(string text)
@@ -145,6 +157,9 @@ public sealed class ReplayRecorder : IDisposable
     private readonly long _base;
     private readonly List<InputTaken> _inputs = new();
     private readonly Action<InputTaken> _listener;
+    // the lines of the inputs so far, kept from save to save: the record only grows
+    private readonly StringBuilder _lines = new();
+    private int _linesOf;
 
     /// <summary>Starts recording now, at the start-up of a game screen that began in <paramref name="startSlot"/>.</summary>
     public ReplayRecorder(int startSlot)
@@ -169,7 +184,17 @@ public sealed class ReplayRecorder : IDisposable
         End = Math.Max(1, FrameOf(clockFrame)),
     };
 
-    public string Text(long clockFrame) => ToFile(clockFrame).Serialize();
+    /// <summary>The record up to <paramref name="clockFrame"/> as its file holds it (what <see cref="ToFile"/> serializes to).</summary>
+    public string Text(long clockFrame)
+    {
+        for (; _linesOf < _inputs.Count; _linesOf++)
+        {
+            ReplayFile.AppendInput(_lines, _inputs[_linesOf]);
+        }
+        var head = ReplayFile.AppendHead(new StringBuilder(), ContentDigest.Current(), StartSlot);
+        var sb = new StringBuilder(head.Length + _lines.Length + 24).Append(head).Append(_lines);
+        return ReplayFile.AppendEnd(sb, Math.Max(1, FrameOf(clockFrame))).ToString();
+    }
 
     public void Dispose() => FrameInput.Taken -= _listener;
 }

@@ -32,6 +32,13 @@ public sealed class Plan
     /// <summary>The key with the hero's values in it, to order states that tie on everything else.</summary>
     public ulong Full { get; set; }
 
+    /// <summary>The map this state leaves (<see cref="StateKey.Map"/>) and the hero's values, for dominance.</summary>
+    public ulong Map { get; set; }
+    public HeroValues Values { get; set; }
+
+    /// <summary>Set when a state kept later was found to beat this one: it is not expanded.</summary>
+    public bool Beaten { get; set; }
+
     /// <summary>Every line from the search's start to this state.</summary>
     public List<string> Route()
     {

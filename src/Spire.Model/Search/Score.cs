@@ -57,7 +57,16 @@ public sealed class Score
                 }
                 var r = FightRule.Cost(long.MaxValue, a[2], a[3], s.Held[2], o.Mini, m.Hp, m.Atk, m.Def);
                 var weight = f == s.Floor ? 1.0 : Ahead;
-                v -= weight * (r.CanWin ? Math.Max(0, r.Damage) : Unbeatable * Math.Max(1000, hp));
+                if (!r.CanWin)
+                {
+                    // Charged at least what the fight would cost with just enough attack, so that more
+                    // attack never looks worse: else the attack that first makes a strong monster
+                    // hurtable, at a ruinous cost, would score below less (and a weapon be left lying).
+                    var least = FightRule.Cost(long.MaxValue, m.Def + 1, a[3], false, o.Mini, m.Hp, m.Atk, m.Def);
+                    v -= weight * Math.Max(Unbeatable * Math.Max(1000, hp), Math.Max(0, least.Damage));
+                    continue;
+                }
+                v -= weight * Math.Max(0, r.Damage);
             }
         }
         return v;

@@ -4,8 +4,9 @@ using System.Diagnostics;
 namespace Spire.Model.Search;
 
 /// <summary>
-/// Climbs the tower floor by floor. On each floor a beam of states, merged when they have opened the same
-/// things and stand in the same walkable area, tries every step until the states leave by the up stairs;
+/// Climbs the tower floor by floor. On each floor a beam of states tries every step until the states leave
+/// by the up stairs; a state is dropped when another on the same map (<see cref="Dominance"/>) is at least
+/// as good in every hero value;
 /// the best arrivals on the next floor start its search. On the top floor the search ends with the ending
 /// story, keeping the route with the most hit points (ties: fewer lines).
 /// </summary>
@@ -31,6 +32,13 @@ public sealed class Solver
     /// <summary>How many times a floor's search is run again, wider, when the floor above it finds no way on.</summary>
     public int Retries { get; init; } = 2;
 
+    /// <summary>How many times a climb may find no way up a floor before it gives up.</summary>
+    public int DeadEnds { get; init; } = 16;
+
+    /// <summary>Floors where this climb found no way up (each one searched again below it).</summary>
+    public int DeadEndsMet => _deadEnds;
+    private int _deadEnds;
+
     public Plan? Solve(Sim start)
     {
         var clock = Stopwatch.StartNew();
@@ -47,7 +55,7 @@ public sealed class Solver
             var (layer, widen) = stack[^1];
             var floor = layer[0].State.Floor;
             var t0 = clock.Elapsed.TotalSeconds;
-            var (exits, done) = SearchFloor(layer, floor, ending, clock, Width * widen, Arrivals * widen);
+            var (exits, done) = SearchFloor(layer, floor, ending, clock, Width * widen, Arrivals * widen, strongest: widen > 1);
             Floors.Add((floor, layer.Max(p => p.State.Hp), clock.Elapsed.TotalSeconds - t0));
             if (done is not null)
             {
@@ -64,6 +72,12 @@ public sealed class Solver
             }
             // No way on from these arrivals: search the floor below again, wider, for other ones.
             Log?.WriteLine($"floor {floor,2}: no way up found");
+            if (++_deadEnds > DeadEnds)
+            {
+                // Backing up floor by floor, each searched again wider, seldom mends a climb that keeps failing.
+                Log?.WriteLine($"given up after {DeadEnds} floors with no way up");
+                return null;
+            }
             stack.RemoveAt(stack.Count - 1);
             while (stack.Count > 0 && stack[^1].Widen >= 1 << Retries)
             {
@@ -78,20 +92,36 @@ public sealed class Solver
         return null;
     }
 
-    /// <summary>The beam on one floor: returns the best distinct arrivals one floor up, or a plan that reached the ending.</summary>
-    public (List<Plan> Exits, Plan? Ending) SearchFloor(List<Plan> starts, int floor, int ending, Stopwatch? clock = null, int? width = null, int? arrivals = null)
+    /// <summary>States checked against the kept ones on their map, and how many were dropped as beaten.</summary>
+    public long Checked => _checked;
+    public long Dropped => _dropped;
+    private long _checked;
+    private long _dropped;
+
+    /// <summary>The beam on one floor: returns the best arrivals one floor up that no other beats, or a plan that reached the ending.</summary>
+    /// <remarks>
+    /// With <paramref name="strongest"/> (a floor searched again because the one above found no way on) the
+    /// arrivals with the most attack and the most defence are kept too, whatever their score: a score that
+    /// charges little for a coming monster not yet beatable may otherwise keep only arrivals too weak for it.
+    /// </remarks>
+    public (List<Plan> Exits, Plan? Ending) SearchFloor(List<Plan> starts, int floor, int ending, Stopwatch? clock = null, int? width = null, int? arrivals = null, bool strongest = false)
     {
-        var seen = new ConcurrentDictionary<ulong, double>();
+        var kept = new Dominance();
         var exits = new ConcurrentDictionary<ulong, Plan>();
         Plan? best = null;
         var bestLock = new object();
         var frontier = new List<Plan>();
         foreach (var p in starts)
         {
-            p.Score = Score.Of(p.State);
-            p.Key = StateKey.Of(p.State, false);
-            frontier.Add(p);
+            // A floor searched again (wider) starts from the same arrivals.
+            p.Beaten = false;
+            Mark(p, false);
+            if (kept.Admit(p, -1, out _))
+            {
+                frontier.Add(p);
+            }
         }
+        frontier.RemoveAll(p => p.Beaten);
         for (var depth = 0; depth < MaxDepth && frontier.Count > 0; depth++)
         {
             if (Budget is { } b && clock is not null && clock.Elapsed > b)
@@ -126,8 +156,7 @@ public sealed class Solver
                         }
                         if (s.Floor > floor && m.Exit)
                         {
-                            c.Score = Score.Of(s);
-                            c.Key = StateKey.Of(s, true);
+                            Mark(c, true);
                             exits.AddOrUpdate(c.Key, c, (_, old) => Better(old, c) ? old : c);
                             continue;
                         }
@@ -135,28 +164,30 @@ public sealed class Solver
                         {
                             continue;
                         }
-                        c.Score = Score.Of(s);
-                        c.Key = StateKey.Of(s, false);
+                        Mark(c, false);
                         c.Full = StateKey.Of(s, true);
                         children.Add(c);
                     }
                 }
             });
             var next = new List<Plan>();
+            var alive = 0;
+            var limit = width ?? Width;
             // Ties break on the lines and the state, so that the threads' order never changes the result.
             foreach (var c in children.OrderByDescending(c => c.Score).ThenBy(c => c.Count).ThenBy(c => c.Key).ThenBy(c => c.Full).ThenBy(c => string.Join('|', c.Lines)))
             {
-                if (seen.TryGetValue(c.Key, out var old) && old >= c.Score)
+                if (!kept.Admit(c, depth, out var beaten))
                 {
                     continue;
                 }
-                seen[c.Key] = c.Score;
                 next.Add(c);
-                if (next.Count >= (width ?? Width))
+                alive += 1 - beaten;
+                if (alive >= limit)
                 {
                     break;
                 }
             }
+            next.RemoveAll(p => p.Beaten);
             foreach (var p in frontier)
             {
                 if (!starts.Contains(p))
@@ -166,12 +197,58 @@ public sealed class Solver
             }
             frontier = next;
         }
+        Interlocked.Add(ref _checked, kept.Checked);
+        Interlocked.Add(ref _dropped, kept.Dropped);
         if (best is not null)
         {
             return ([], best);
         }
-        var keep = arrivals ?? Arrivals;
-        return ([.. exits.Values.OrderByDescending(e => e.Score).ThenBy(e => e.Count).ThenBy(e => e.Key).Take(keep)], null);
+        return (Unbeaten(exits.Values, arrivals ?? Arrivals, strongest), null);
+    }
+
+    /// <summary>The best <paramref name="keep"/> arrivals, leaving out every one that another arrival beats, one for each map and tools held.</summary>
+    private List<Plan> Unbeaten(IEnumerable<Plan> arrivals, int keep, bool strongest)
+    {
+        var kept = new Dominance();
+        var list = new List<Plan>();
+        var alive = 0;
+        var order = arrivals.OrderByDescending(e => e.Score).ThenBy(e => e.Count).ThenBy(e => e.Key).ToList();
+        if (strongest && order.Count > 0)
+        {
+            // First in the order, so that no weaker arrival takes their place.
+            var atk = order.MaxBy(e => e.Values.Atk)!;
+            var def = order.MaxBy(e => e.Values.Def)!;
+            order.Remove(atk);
+            order.Remove(def);
+            order.InsertRange(0, atk == def ? [atk] : [atk, def]);
+        }
+        foreach (var e in order)
+        {
+            if (!kept.Admit(e, 0, out var beaten))
+            {
+                continue;
+            }
+            list.Add(e);
+            alive += 1 - beaten;
+            if (alive >= keep)
+            {
+                break;
+            }
+        }
+        Interlocked.Add(ref _checked, kept.Checked);
+        Interlocked.Add(ref _dropped, kept.Dropped);
+        list.RemoveAll(p => p.Beaten);
+        return list;
+    }
+
+    /// <summary>Scores and keys a state for the beam and for dominance.</summary>
+    private void Mark(Plan p, bool withHero)
+    {
+        var s = p.State;
+        p.Score = Score.Of(s);
+        p.Key = StateKey.Of(s, withHero);
+        p.Map = StateKey.Map(s);
+        p.Values = HeroValues.Of(s);
     }
 
     /// <summary>

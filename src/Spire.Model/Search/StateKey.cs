@@ -8,26 +8,12 @@ public static class StateKey
     public static ulong Of(Sim s, bool withHero)
     {
         var h = 0xCBF29CE484222325UL;
-        foreach (var v in s.ObjValue)
-        {
-            h = (h ^ (uint)v) * Prime;
-        }
-        foreach (var t in s.Told)
-        {
-            h = (h ^ (t ? 1UL : 2UL)) * Prime;
-        }
-        foreach (var m in s.MovesDone)
-        {
-            h = (h ^ (m ? 3UL : 5UL)) * Prime;
-        }
+        h = Progress(h, s);
         foreach (var b in s.Held)
         {
             h = (h ^ (b ? 7UL : 11UL)) * Prime;
         }
-        foreach (var (f, w) in s.WallGone)
-        {
-            h ^= (ulong)((f * 131) + w) * 0x9E3779B97F4A7C15UL;
-        }
+        h = WallsGone(h, s);
         h = (h ^ (ulong)s.Floor) * Prime;
         h = (h ^ (ulong)Area(s)) * Prime;
         if (withHero)
@@ -37,6 +23,34 @@ public static class StateKey
                 h = (h ^ (uint)a) * Prime;
             }
             h = (h ^ (ulong)s.PurchaseCount) * Prime;
+        }
+        return h;
+    }
+
+    /// <summary>
+    /// The map as a state leaves it, for <see cref="Dominance"/>: what is opened and taken, told and
+    /// played, the floor's grid as it stands (a mattock's hole is in the grid only) and the hero's walkable
+    /// area, with the hero's values that are not better or worse but other (equipment, the lessons' answers).
+    /// Tools held are left out: they are compared as hero values.
+    /// </summary>
+    public static ulong Map(Sim s)
+    {
+        var h = 0x84222325CBF29CE4UL;
+        h = Progress(h, s);
+        h = WallsGone(h, s);
+        for (var x = 0; x < 11; x++)
+        {
+            for (var y = 0; y < 11; y++)
+            {
+                var c = s.Grid[x, y];
+                h = (h ^ (ulong)((c.ObjId * 8) + (c.IsWall ? 4 : 0) + (c.Obstacle ? 2 : 0) + (c.WarpId > 0 ? 1 : 0))) * Prime;
+            }
+        }
+        h = (h ^ (ulong)s.Floor) * Prime;
+        h = (h ^ (ulong)Area(s)) * Prime;
+        foreach (var i in (ReadOnlySpan<int>)[7, 8, 12, 13])
+        {
+            h = (h ^ (uint)s.Attr[i]) * Prime;
         }
         return h;
     }
@@ -78,5 +92,32 @@ public static class StateKey
         }
         seen[i] = true;
         queue[tail++] = i;
+    }
+
+    // what the floors' objects, stories and scripted moves have come to
+    private static ulong Progress(ulong h, Sim s)
+    {
+        foreach (var v in s.ObjValue)
+        {
+            h = (h ^ (uint)v) * Prime;
+        }
+        foreach (var t in s.Told)
+        {
+            h = (h ^ (t ? 1UL : 2UL)) * Prime;
+        }
+        foreach (var m in s.MovesDone)
+        {
+            h = (h ^ (m ? 3UL : 5UL)) * Prime;
+        }
+        return h;
+    }
+
+    private static ulong WallsGone(ulong h, Sim s)
+    {
+        foreach (var (f, w) in s.WallGone)
+        {
+            h ^= (ulong)((f * 131) + w) * 0x9E3779B97F4A7C15UL;
+        }
+        return h;
     }
 }

@@ -121,6 +121,18 @@ public class BuildOutputTests(BuiltTestTower built, ITestOutputHelper output) : 
         }
     }
 
+    [Theory]
+    [InlineData("System", 1024)]
+    [InlineData("SaveDb_0", 1024)]
+    [InlineData("SaveDb_10", 1024)]
+    [InlineData("Sql", 4096)]
+    [InlineData("Wall", 4096)]
+    public void TheDatabasesASaveWritesHaveSmallPages(string db, long pageSize)
+    {
+        // a save rewrites a page of nearly every slot table: the smaller the page, the fewer bytes it flushes
+        Assert.Equal(pageSize, (long)BuiltTestTower.Query(built.Db(db), "PRAGMA page_size")[0][0]);
+    }
+
     [Fact]
     public void GridSizeAndHeroFigureAreWhereTheGameReadsThem()
     {

@@ -41,6 +41,8 @@ public class DesktopOptionsTests
         Assert.False(o.Fullscreen);
         Assert.False(o.Dev);
         Assert.Equal(LogLevel.Info, o.LogLevel);
+        // what a start with no arguments takes without asking the parser
+        Assert.Equal(DesktopOptions.None, o);
     }
 
     [Theory]

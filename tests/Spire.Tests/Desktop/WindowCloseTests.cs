@@ -1,7 +1,6 @@
 namespace Spire.Tests.Desktop;
 
 /// <summary>The real window's close button during a game: it asks, and ends the run only when told to.</summary>
-[Collection("DesktopProcess")]
 public sealed class WindowCloseTests : IDisposable
 {
     // canvas points: the title's new-game button, the question's quit and keep-playing buttons

@@ -3,7 +3,6 @@ using Xunit.Abstractions;
 namespace Spire.Tests.Desktop;
 
 /// <summary>Input reaching the game in the real window: from a script, and from a real mouse and keyboard.</summary>
-[Collection("DesktopProcess")]
 public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("spire-input-").FullName;

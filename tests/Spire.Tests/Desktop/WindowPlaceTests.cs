@@ -3,7 +3,6 @@ using Spire.Game;
 namespace Spire.Tests.Desktop;
 
 /// <summary>The real window on a small screen: it fits, and its place is kept for the next start.</summary>
-[Collection("DesktopProcess")]
 public sealed class WindowPlaceTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("spire-place-").FullName;

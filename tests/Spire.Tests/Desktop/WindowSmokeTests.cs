@@ -4,7 +4,6 @@ using Xunit.Abstractions;
 namespace Spire.Tests.Desktop;
 
 /// <summary>The real desktop host in a real window on a virtual display.</summary>
-[Collection("DesktopProcess")]
 public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("spire-window-").FullName;

@@ -92,5 +92,7 @@ public sealed class ForgedAssets
     }
 }
 
+// the forge run the collection waits for is long
 [CollectionDefinition("Forge")]
+[Spire.Tests.Support.Long]
 public sealed class ForgeCollection : ICollectionFixture<ForgedAssets>;

@@ -1,4 +1,5 @@
 using Spire.Content.Forge;
+using Spire.Tests.Support;
 
 namespace Spire.Tests.Forge;
 
@@ -6,6 +7,7 @@ namespace Spire.Tests.Forge;
 public class StampTests
 {
     [Fact]
+    [Long]
     public void UnchangedToolSkipsAndAMissingFileIsMadeAgain()
     {
         var root = Path.Combine(Path.GetTempPath(), "spire-forge-stamp-" + Guid.NewGuid().ToString("N"));

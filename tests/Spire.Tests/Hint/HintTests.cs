@@ -34,6 +34,9 @@ public sealed class HintTests
         var mark = Scene.AllNodes().Where(n => n.Name == "提示").Single();
         Assert.Equal(new Vec3(hint.X, hint.Y, 0), mark.WorldPosition with { Z = 0 });
         Assert.Equal(hint.Reason, mark.Children[0].Require<WorldText>().Value);
+        // Under it, what the look further up found, which a way up this floor always gives.
+        Assert.NotEqual(HintOutlook.None, hint.Outlook);
+        Assert.Equal(hint.Note, mark.Children.Single(n => n.Name == "提示前景").Require<WorldText>().Value);
         // The marked cell is where the route's first step taps (or the hero's own tile for a step that taps none).
         var first = hint.Route[0].Split(' ');
         if (first[0] == "tap")
@@ -71,5 +74,6 @@ public sealed class HintTests
         Assert.False(hint.Found);
         Assert.Equal((SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY), (hint.X, hint.Y));
         Assert.Equal("这里找不到通往上层的路", Scene.AllNodes().Where(n => n.Name == "提示文字").Single().Require<WorldText>().Value);
+        Assert.DoesNotContain(Scene.AllNodes(), n => n.Name == "提示前景");
     }
 }

@@ -16,6 +16,7 @@ namespace Spire.Tests.Numbers;
 public sealed partial class MapNumberWalkthroughTests(ITestOutputHelper output)
 {
     [Fact]
+    [Long]
     public void OnEveryFloorTheMapTheManualAndTheFightAgree()
     {
         var lines = File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt"));

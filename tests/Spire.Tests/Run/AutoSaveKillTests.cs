@@ -8,8 +8,6 @@ using Xunit.Abstractions;
 namespace Spire.Tests.Run;
 
 /// <summary>A process killed while it writes the automatic slot leaves the previous autosave whole.</summary>
-// busy child processes: kept off the cores while the window's sound is measured
-[Collection("DesktopProcess")]
 public sealed class AutoSaveKillTests : IDisposable
 {
     private const int Auto = 1;

@@ -7,10 +7,10 @@ using Xunit.Abstractions;
 namespace Spire.Tests.Run;
 
 /// <summary>Replays re-run headless to the same end as the game that recorded them (one records through the real window).</summary>
-[Collection("DesktopProcess")]
 public sealed class ReplayVerifyTests(ITestOutputHelper output)
 {
     [Fact]
+    [Long]
     public void TheShippedWalkthroughReplayVerifiesToTheEnding()
     {
         var file = ReplayFile.Parse(File.ReadAllText(Path.Combine(Paths.RepoRoot(), "content", "walkthrough.replay")));
@@ -19,6 +19,29 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
         Assert.True(result.ContentMatches, "content/walkthrough.replay was recorded on other content: run `spire-content record` again\n" + result.Report);
         Assert.True(result.Cleared, result.Report);
         Assert.Equal(1, result.Floor);
+    }
+
+    [Fact]
+    public void TheRecordsTextTakenAgainAfterMorePlayIsTheWholeRecord()
+    {
+        using var world = GameWorld.Boot("assets");
+        world.StartGame(0);
+        var player = new Walkthrough.WalkthroughPlayer(world);
+        var lines = File.ReadLines(Path.Combine(Paths.RepoRoot(), "content", "walkthrough.txt")).Take(60).ToList();
+        var recorder = GameSession.Current.Recorder!;
+        var texts = new List<string>();
+        foreach (var part in new[] { lines[..20], lines[20..] })
+        {
+            foreach (var line in part)
+            {
+                player.Do(line);
+            }
+            world.Host.RunFrames(3);
+            // each save takes the text: the second holds the inputs of both parts
+            texts.Add(recorder.Text(Clock.FrameCount));
+            Assert.Equal(recorder.ToFile(Clock.FrameCount).Serialize(), texts[^1]);
+        }
+        Assert.True(ReplayFile.Parse(texts[1]).Inputs.Count > ReplayFile.Parse(texts[0]).Inputs.Count);
     }
 
     [Fact]
@@ -84,6 +107,7 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
     }
 
     [SkippableFact]
+    [Long]
     public void AGameRecordedThroughTheWindowsInputVerifiesToWhatItsAutosaveHolds()
     {
         Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");

@@ -7,8 +7,6 @@ using Xunit.Abstractions;
 namespace Spire.Tests.Run;
 
 /// <summary>Undo and redo over the shipped tower's walkthrough: every kind of action, put back exactly.</summary>
-// long and busy: kept off the cores while the window's sound is measured
-[Collection("DesktopProcess")]
 public sealed class UndoTests(ITestOutputHelper output)
 {
     /// <summary>The kind of action the walkthrough lines since the last rest were, told by their verbs and what the statistics counted.</summary>

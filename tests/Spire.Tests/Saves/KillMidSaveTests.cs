@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Spire.Soak;
+using Spire.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Spire.Tests.Saves;
@@ -11,10 +12,12 @@ namespace Spire.Tests.Saves;
 /// file must then open and hold one whole game, its directory row must agree with it (or be one save
 /// behind), no save reported done may be lost, and no other slot's row or file may change.
 /// </summary>
-[Collection("DesktopProcess")]
 public sealed class KillMidSaveTests : IDisposable
 {
     private const int Kills = 120;
+
+    // the kills run in this many lanes at once, each lane's children one after another on its own folder
+    private const int Lanes = 4;
 
     private readonly ITestOutputHelper _out;
     private readonly string _root = Directory.CreateTempSubdirectory("spire-kill-").FullName;
@@ -98,9 +101,27 @@ public sealed class KillMidSaveTests : IDisposable
     }
 
     [Fact]
-    public void KillsMidSaveLeaveEverySlotWholeAndItsRowInStep()
+    [Long]
+    public async Task KillsMidSaveLeaveEverySlotWholeAndItsRowInStep()
     {
-        var data = Path.Combine(_root, "data");
+        // the kills and their moments, drawn as one sequence; the kills then run in lanes side by side,
+        // each lane on a data folder of its own, in order within the lane
+        var rng = new Random(20261224);
+        var plan = Enumerable.Range(1, Kills).Select(kill => (Kill: kill, Ms: rng.Next(0, 250))).ToList();
+        var lanes = Enumerable.Range(0, Lanes)
+            .Select(lane => Task.Run(() => KillLane(Path.Combine(_root, "lane" + lane.ToString(CultureInfo.InvariantCulture)), plan.Where(k => (k.Kill - 1) % Lanes == lane).ToList())))
+            .ToArray();
+        // a lane's failed check is thrown here as it was raised
+        var done = await Task.WhenAll(lanes);
+        var (saves, agreed, behind) = (done.Sum(r => r.Saves), done.Sum(r => r.Agreed), done.Sum(r => r.Behind));
+        _out.WriteLine($"{Kills} kills in {Lanes} lanes, {saves} saves reported done, rows agreeing {agreed}, one save behind {behind}");
+        Assert.True(saves > Kills, "the child hardly saved: the kills did not land mid-save");
+    }
+
+    /// <summary>Runs and kills the save loop for each of <paramref name="kills"/> in turn on one data folder, checking every slot after each.</summary>
+    private static (int Saves, int Agreed, int Behind) KillLane(string root, List<(int Kill, int Ms)> kills)
+    {
+        var data = Path.Combine(root, "data");
         Directory.CreateDirectory(data);
         foreach (var db in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "testtower"), "*.db"))
         {
@@ -111,14 +132,13 @@ public sealed class KillMidSaveTests : IDisposable
         var otherRows = others.ToDictionary(k => k, k => Rows(system, "SELECT * FROM z_save_base_info WHERE id = " + k)[0]);
         var otherFiles = others.ToDictionary(k => k, k => File.ReadAllBytes(Path.Combine(data, $"SaveDb_{k}.db")));
         var acked = new Dictionary<int, long> { [2] = -1, [3] = -1 };
-        var rng = new Random(20261224);
         var agreed = 0;
         var behind = 0;
         var saves = 0;
 
-        for (var kill = 1; kill <= Kills; kill++)
+        foreach (var (kill, ms) in kills)
         {
-            var lines = RunAndKill(data, kill, rng.Next(0, 250));
+            var lines = RunAndKill(data, kill, ms);
             foreach (var l in lines.Where(l => l.StartsWith("saved ", StringComparison.Ordinal)))
             {
                 var p = l.Split(' ');
@@ -143,6 +163,8 @@ public sealed class KillMidSaveTests : IDisposable
                 Assert.True(game >= acked[slot], $"kill {kill}: slot {slot} holds game {game}, but game {acked[slot]} was reported saved");
                 // the row names the game in the file, or the one saved into this slot before it
                 Assert.True(row == game || row == game - 2, $"kill {kill}: slot {slot}'s row names game {row}, its file holds game {game}");
+                // the play time kept with the slot is written with its row
+                Assert.Equal(row, Rows(system, "SELECT seconds FROM z_save_play_time WHERE id = " + slot)[0][0]);
                 if (row == game)
                 {
                     agreed++;
@@ -159,8 +181,7 @@ public sealed class KillMidSaveTests : IDisposable
             }
         }
         Assert.False(Directory.GetFiles(data, "*.part").Any());
-        _out.WriteLine($"{Kills} kills, {saves} saves reported done, rows agreeing {agreed}, one save behind {behind}");
-        Assert.True(saves > Kills, "the child hardly saved: the kills did not land mid-save");
+        return (saves, agreed, behind);
     }
 
     /// <summary>Starts the save loop, lets it save for <paramref name="ms"/> ms after it is ready, kills it; its output lines.</summary>

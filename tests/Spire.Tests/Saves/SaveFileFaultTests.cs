@@ -35,6 +35,8 @@ public sealed class SaveFileFaultTests
         var savedY = DbFile.Long(slot, "SELECT heroTilePosY FROM z_save_in_map");
         Assert.Equal(3, savedY);
         var stamp = DbFile.Long(Db(w, "System"), "SELECT second + 60 * minute FROM z_save_base_info WHERE id = 2");
+        var stats = File.ReadAllText(RunFiles.StatsPath(2));
+        var replay = File.ReadAllText(RunFiles.ReplayPath(2));
 
         DbFile.Exec(Db(w, "System"), damage);
         var gm = GameWorld.GM;
@@ -52,6 +54,10 @@ public sealed class SaveFileFaultTests
             Assert.Equal(stamp, DbFile.Long(Db(w, "System"), "SELECT second + 60 * minute FROM z_save_base_info WHERE id = 2"));
         }
         Assert.DoesNotContain("保存完毕 !", w.Capture.Lines.SkipWhile(l => l != "保存中...").Skip(1).SkipWhile(l => l != "保存中..."));
+        // the run's files beside the slot stay those of the game it holds; nothing written aside is left
+        Assert.Equal(stats, File.ReadAllText(RunFiles.StatsPath(2)));
+        Assert.Equal(replay, File.ReadAllText(RunFiles.ReplayPath(2)));
+        Assert.Empty(Directory.GetFiles(w.DataDir, "*.tmp"));
     }
 
     [Fact]

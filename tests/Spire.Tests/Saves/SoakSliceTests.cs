@@ -1,4 +1,5 @@
 using Spire.Soak;
+using Spire.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Spire.Tests.Saves;
@@ -7,7 +8,6 @@ namespace Spire.Tests.Saves;
 /// A short seeded slice of the random-input soak (the whole run is `Spire.Soak soak --inputs 1000000`):
 /// the real tower, every invariant checked after every input.
 /// </summary>
-[Collection("DesktopProcess")]
 public sealed class SoakSliceTests
 {
     private readonly ITestOutputHelper _out;
@@ -17,6 +17,7 @@ public sealed class SoakSliceTests
     [Theory]
     [InlineData(20261224, 15_000)]
     [InlineData(11, 15_000)]
+    [Long]
     public void RandomInputBreaksNoInvariant(int seed, int inputs)
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");

@@ -13,6 +13,7 @@ public sealed class ModelAgreementTests
     public ModelAgreementTests(ITestOutputHelper output) => _out = output;
 
     [Fact]
+    [Long]
     public void TheWalkthroughPlaysAlikeInTheGameAndTheModel()
     {
         var tower = Tower.Load(Repo.Root);
@@ -34,6 +35,7 @@ public sealed class ModelAgreementTests
 
     /// <summary>A narrow, quick solve: CI's proof that the tower can be won, and the route the real game must then play to the ending.</summary>
     [Fact]
+    [Long]
     public void ABoundedSolveReachesTheEndingAndTheGameAgrees()
     {
         var tower = Tower.Load(Repo.Root);

@@ -9,6 +9,7 @@ namespace Spire.Tests.Walkthrough;
 public sealed class SolveFromSlotTests
 {
     [Fact]
+    [Long]
     public void TheSavedGameIsTheModelsStartAndItsSolvedRouteEndsTheGame()
     {
         var tower = Tower.Load(Repo.Root);

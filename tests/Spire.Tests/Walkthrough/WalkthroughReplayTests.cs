@@ -13,6 +13,7 @@ public sealed class WalkthroughReplayTests
     public WalkthroughReplayTests(ITestOutputHelper output) => _out = output;
 
     [Fact]
+    [Long]
     public void NewGameToTheEndingOnTheTopFloor()
     {
         var file = Path.Combine(RepoRoot(), "content", "walkthrough.txt");

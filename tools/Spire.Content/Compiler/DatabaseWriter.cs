@@ -5,7 +5,20 @@ namespace Spire.Content.Compiler;
 /// <summary>Writes tables into a fresh SQLite file; the same tables always give the same bytes.</summary>
 public static class DatabaseWriter
 {
-    public static void Write(string path, IEnumerable<Table> tables)
+    public const int PageSize = 4096;
+
+    /// <summary>
+    /// The page size of the databases a save writes into (System and the slots). A save changes one page
+    /// of nearly every slot table and SQLite writes each such page twice, to the journal and to the file,
+    /// before the flushes: small pages make that a quarter of the bytes. The commit's steps and flushes
+    /// are the same at any page size, so a save is as safe.
+    /// </summary>
+    public const int SavePageSize = 1024;
+
+    public static int PageSizeOf(string database) =>
+        database == "System" || database.StartsWith("SaveDb_", StringComparison.Ordinal) ? SavePageSize : PageSize;
+
+    public static void Write(string path, IEnumerable<Table> tables, int pageSize = PageSize)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         // A build running beside another must not write into the other's half-made file.
@@ -15,7 +28,7 @@ public static class DatabaseWriter
         using (var c = new SqliteConnection(cs))
         {
             c.Open();
-            Exec(c, null, "PRAGMA page_size = 4096; PRAGMA journal_mode = DELETE;");
+            Exec(c, null, "PRAGMA page_size = " + pageSize.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; PRAGMA journal_mode = DELETE;");
             using var tx = c.BeginTransaction();
             foreach (var t in tables)
             {

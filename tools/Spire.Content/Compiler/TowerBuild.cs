@@ -83,7 +83,7 @@ public static class TowerBuild
         File.Delete(Path.Combine(outDir, HashFile));
         foreach (var name in CompiledTower.DatabaseNames)
         {
-            DatabaseWriter.Write(Path.Combine(outDir, name + ".db"), tower.Databases[name]);
+            DatabaseWriter.Write(Path.Combine(outDir, name + ".db"), tower.Databases[name], DatabaseWriter.PageSizeOf(name));
         }
         WriteNames(tower, Path.Combine(outDir, NamesFile));
     }

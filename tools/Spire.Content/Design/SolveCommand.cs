@@ -11,6 +11,7 @@ namespace Spire.Content.Design;
 /// walkthrough's format (default: artifacts/solved.txt). Exit code 0 only when the ending is reached.
 /// Several beam searches with different scorings run side by side (`--size`); `--width W` (with
 /// `--arrivals`, `--lookahead`, `--unbeatable`, `--ahead`, `--gold`) runs one on all threads instead.
+/// `--dead-ends N` lets each search meet N floors with no way up before it gives up (16).
 /// `--budget` bounds each search in time; `--report FILE` puts the design report drawn from every winning
 /// search into FILE (content/DESIGN.md), replacing the earlier one.
 /// </summary>
@@ -77,6 +78,7 @@ public static class SolveCommand
                 Threads = one ? threads : 1,
                 Budget = budget,
                 UseMirror = !args.Contains("--no-mirror"),
+                DeadEnds = Int(cl.Get("--dead-ends"), 16),
                 Log = one ? Console.Out : null,
                 Score = new Score { Lookahead = c.Lookahead, Unbeatable = c.Unbeatable, Ahead = c.Ahead, GoldValue = c.Gold },
             };
@@ -85,7 +87,7 @@ public static class SolveCommand
             results[i] = (p, solver.Expanded, t.Elapsed.TotalSeconds);
             lock (configs)
             {
-                Console.WriteLine($"{c}: {(p is null ? "no ending" : $"HP {p.State.Hp} in {p.Count} lines")} ({t.Elapsed.TotalSeconds:0.0} s, {solver.Expanded} steps tried)");
+                Console.WriteLine($"{c}: {(p is null ? "no ending" : $"HP {p.State.Hp} in {p.Count} lines")} ({t.Elapsed.TotalSeconds:0.0} s, {solver.Expanded} steps tried, {solver.Dropped} of {solver.Checked} states dropped as beaten, {solver.DeadEndsMet} floors with no way up)");
             }
         });
         clock.Stop();

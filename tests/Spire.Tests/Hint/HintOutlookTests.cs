@@ -1,0 +1,101 @@
+using Spire.Model;
+using Spire.Model.Search;
+using Spire.Tests.Support;
+
+namespace Spire.Tests.Hint;
+
+/// <summary>
+/// What the hint says beyond the current floor is what its search found: on the test tower, whose stairs
+/// end on floor 5 (no way on, no ending), it may find ways up but never a route to the ending.
+/// </summary>
+public sealed class HintOutlookTests
+{
+    private static readonly Lazy<Tower> TestTower = new(() => Tower.LoadShipped(Path.Combine(GameWorld.TowerDir("testtower"), "Tower")));
+
+    [Fact]
+    public void ALookUpATowerWithNoEndingFindsTheFloorWithNoWayOnAndSaysSo()
+    {
+        var tower = TestTower.Value;
+        var start = new Sim(tower) { Trace = false };
+
+        // A budget large enough for the five small floors: the look ends where the search found no way on.
+        var hint = Spire.Model.Search.Hint.For(start, TimeSpan.FromSeconds(20), 2);
+
+        Assert.True(hint.Found, hint.Reason);
+        Assert.Equal(HintOutlook.Stuck, hint.Outlook);
+        Assert.Equal(5, hint.Reach);
+        Assert.Equal("F4上没找到上楼的路", hint.Note);
+        // The furthest route it found does climb to that floor, through the way up this floor that it shows.
+        var sim = start.Clone();
+        foreach (var line in hint.Further)
+        {
+            sim.Do(line);
+        }
+        Assert.Equal(hint.Reach, sim.Floor);
+        Assert.Equal(hint.Route, hint.Further.Take(hint.Route.Count));
+    }
+
+    [Theory]
+    [InlineData(1000, 10)]
+    [InlineData(1, 0)]
+    public void AHeroOnAFloorWithNoStairsUpIsToldSoAndNothingMore(int hp, int atk)
+    {
+        var tower = TestTower.Value;
+        var fresh = new Sim(tower);
+        // Floor 7 of the test tower has no stairs at all: whatever the hero holds, no way up is there.
+        var attributes = (int[])fresh.Attr.Clone();
+        (attributes[1], attributes[2]) = (hp, atk);
+        var hero = new HeroState(7, 5, 5, attributes, fresh.Held, 0, 1, 7);
+        var start = Sim.FromState(tower, hero, id => fresh.ObjValue[id], _ => false, _ => false, (_, _) => false);
+
+        var hint = Spire.Model.Search.Hint.For(start, TimeSpan.FromSeconds(2), 2);
+
+        Assert.False(hint.Found);
+        Assert.Equal(HintOutlook.None, hint.Outlook);
+        Assert.Equal(Spire.Model.Search.Hint.NoWayUp, hint.Reason);
+        Assert.Equal("", hint.Note);
+        Assert.Equal((5, 5), (hint.X, hint.Y));
+        Assert.Empty(hint.Route);
+    }
+
+    private static readonly Lazy<(Tower Tower, List<string> Lines)> Shipped = new(() =>
+        (Tower.Load(Repo.Root), File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt")).Where(l => l.Length > 0 && l[0] != '#').ToList()));
+
+    /// <summary>
+    /// On the shipped tower, from the walkthrough's arrival on a floor: however far the hint got in its
+    /// second, its furthest route plays in the model to what its note claims (the ending, or the floor named).
+    /// </summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(66)]
+    public void WhatTheHintSaysLiesAheadIsWhereItsRouteLeads(int floor)
+    {
+        var (tower, lines) = Shipped.Value;
+        var at = new Sim(tower) { Trace = false };
+        var i = 0;
+        while (at.Floor < floor || at.BoxOpen)
+        {
+            at.Do(lines[i++]);
+        }
+
+        var hint = Spire.Model.Search.Hint.For(at, TimeSpan.FromSeconds(0.9), 2);
+
+        Assert.True(hint.Found, hint.Reason);
+        var sim = at.Clone();
+        foreach (var line in hint.Further)
+        {
+            sim.Do(line);
+        }
+        if (hint.Outlook == HintOutlook.Ending)
+        {
+            Assert.True(sim.IsTold(tower.EndingStory), "the hint claims a route to the ending that does not reach it");
+            Assert.Equal("已找到通往结局的路", hint.Note);
+        }
+        else
+        {
+            Assert.False(sim.IsTold(tower.EndingStory));
+            Assert.Equal(hint.Reach, sim.Floor);
+            Assert.Contains($"F{hint.Reach - 1}", hint.Note);
+        }
+    }
+}
