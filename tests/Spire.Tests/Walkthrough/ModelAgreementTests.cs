@@ -39,7 +39,10 @@ public sealed class ModelAgreementTests
     public void ABoundedSolveReachesTheEndingAndTheGameAgrees()
     {
         var tower = Tower.Load(Repo.Root);
-        var solver = new Solver { Width = 16, Arrivals = 4, Threads = Math.Min(4, Environment.ProcessorCount), Budget = TimeSpan.FromMinutes(4) };
+        // The scoring of the first of `solve --size quick`'s searches: the default one, looking four floors
+        // ahead, wanders on the reshaped tower (it left the golden staff of F64 behind and spent minutes backing up).
+        var score = new Score { Lookahead = 2, Unbeatable = 0.02, Ahead = 0.7, GoldValue = 2.5 };
+        var solver = new Solver { Width = 16, Arrivals = 4, Score = score, Threads = Math.Min(4, Environment.ProcessorCount), Budget = TimeSpan.FromMinutes(4) };
         var plan = solver.Solve(new Sim(tower));
         Assert.True(plan is not null, "the bounded solve found no ending: the tower as it stands may not be winnable");
         var route = plan.Route();
