@@ -45,6 +45,13 @@ cp "$here/src/Spire.Desktop/FrameTimes.cs" "$base/src/Spire.Desktop/FrameTimes.c
 rm -rf "$base/bench"
 cp -r "$here/bench" "$base/bench"
 rm -rf "$base"/bench/Spire.Bench/{bin,obj}
+# benches of what today's form does not have yet cannot build there: they are left out of it, and said so
+for _ in 1 2 3; do
+    missing=$(dotnet build -c Release "$base/bench/Spire.Bench" -v q -nologo 2>&1 \
+        | grep -oE "^$base/bench/[^(]+\.cs" | sort -u || true)
+    [ -z "$missing" ] && break
+    for f in $missing; do echo "today's form lacks what ${f#"$base/"} measures: left out there"; rm -f "$f"; done
+done
 for tree in "$base" "$here"; do
     dotnet build -c Release "$tree/bench/Spire.Bench" -v q -nologo 2>&1 | grep -E " error " || true
     dotnet build -c Release "$tree/src/Spire.Desktop" -v q -nologo 2>&1 | grep -E " error " || true
