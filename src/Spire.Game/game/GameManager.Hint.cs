@@ -73,9 +73,10 @@ public partial class GameManager
         if (hint.Note.Length > 0)
         {
             // What the look beyond this floor found, under the tile: a way up is not yet a way to the ending.
+            // Near the bottom it goes above the reason, where the hero (so often just below) cannot hide it.
             var outlook = new Node("提示前景");
             outlook.SetParent(mark, worldPositionStays: false);
-            outlook.LocalPosition = new Vec3(0, hint.Y <= 0 ? 1.4f : -0.8f, 0);
+            outlook.LocalPosition = new Vec3(0, hint.Y <= 1 ? 1.4f : -0.8f, 0);
             var note = outlook.AddComponent<WorldText>();
             note.Value = hint.Note;
             note.Size = 0.4f;
