@@ -40,12 +40,9 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
     [SkippableFact]
     public void MouseClicksFindTheCanvasThroughTheLetterboxOfAResizedWindow()
     {
-        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
-        Skip.If(DesktopRun.Find("xdotool") is null, "xdotool is not installed, so no real mouse or key events can be sent");
-        var driver = Path.Combine(_dir, "drive.sh");
         // 1000×900 shows the canvas at 0.9375 scale with bars left and right: window (500, 450) is the
         // canvas centre, (100, 450) is on a bar. Key presses are quick, as a fast typist's are.
-        File.WriteAllText(driver, Await + """
+        Drive("""
             dotnet "$1" --test-scene --screenshot "$2/shot.png" --frames 1200 --data-dir "$2/data" &
             game=$!
             await "desktop: window 540x960"
@@ -61,11 +58,6 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
             kill $game; wait $game
             exit 0
             """);
-
-        var (code, log) = DesktopRun.WithXvfb(["bash", driver, DesktopRun.Assembly, _dir], TimeSpan.FromSeconds(120));
-        output.WriteLine(log);
-
-        Assert.True(code == 0, $"the driven run exited with {code}:\n{log}");
         var seen = SceneLog();
         Assert.Equal("test scene: tapped tile 5,5", seen[0]);
         // Keys that land in the same frame are one set of keys down; their order is not kept.
@@ -75,11 +67,8 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
     [SkippableFact]
     public void AClickWhosePressAndReleaseComeBackToBackStillTaps()
     {
-        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
-        Skip.If(DesktopRun.Find("xdotool") is null, "xdotool is not installed, so no real mouse or key events can be sent");
-        var driver = Path.Combine(_dir, "drive.sh");
         // Press and release sent in one go reach the window between two frames, as a touchpad's tap does.
-        File.WriteAllText(driver, Await + """
+        Drive("""
             dotnet "$1" --test-scene --screenshot "$2/shot.png" --frames 1200 --data-dir "$2/data" &
             game=$!
             await "desktop: window 540x960"
@@ -93,11 +82,6 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
             kill $game; wait $game
             exit 0
             """);
-
-        var (code, log) = DesktopRun.WithXvfb(["bash", driver, DesktopRun.Assembly, _dir], TimeSpan.FromSeconds(120));
-        output.WriteLine(log);
-
-        Assert.True(code == 0, $"the driven run exited with {code}:\n{log}");
         Assert.Equal(["test scene: tapped tile 5,5", "test scene: tapped tile 0,0", "test scene: tapped tile 5,5", "test scene: tapped tile 5,5"],
             SceneLog().Where(l => l.Contains("tapped", StringComparison.Ordinal)));
         Assert.Contains("desktop: every mouse press is counted", File.ReadAllLines(Path.Combine(DataDir, "debug.log")));
@@ -106,12 +90,9 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
     [SkippableFact]
     public void F11FillsTheScreenAndClicksStillLandOnTheCanvasThenItGoesBack()
     {
-        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
-        Skip.If(DesktopRun.Find("xdotool") is null, "xdotool is not installed, so no real mouse or key events can be sent");
-        var driver = Path.Combine(_dir, "drive.sh");
         // The virtual screen is 1280×1024: fullscreen shows the canvas at 1.0667 scale, centred, so the
         // screen's centre is the canvas centre.
-        File.WriteAllText(driver, Await + """
+        Drive("""
             dotnet "$1" --test-scene --screenshot "$2/shot.png" --frames 1200 --data-dir "$2/data" &
             game=$!
             await "desktop: window 540x960"
@@ -125,11 +106,6 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
             kill $game; wait $game
             exit 0
             """);
-
-        var (code, log) = DesktopRun.WithXvfb(["bash", driver, DesktopRun.Assembly, _dir], TimeSpan.FromSeconds(120));
-        output.WriteLine(log);
-
-        Assert.True(code == 0, $"the driven run exited with {code}:\n{log}");
         Assert.Equal(["test scene: key F11", "test scene: key F11", "test scene: tapped tile 5,5"], SceneLog().Order());
     }
 
@@ -148,6 +124,18 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>A shell function that waits for a pattern in the game's log, so each step follows what the game has seen.</summary>
+    /// <summary>Runs a shell script that starts the game and drives it with xdotool under its own display server.</summary>
+    private void Drive(string script)
+    {
+        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
+        Skip.If(DesktopRun.Find("xdotool") is null, "xdotool is not installed, so no real mouse or key events can be sent");
+        var driver = Path.Combine(_dir, "drive.sh");
+        File.WriteAllText(driver, Await + script);
+        var (code, log) = DesktopRun.WithXvfb(["bash", driver, DesktopRun.Assembly, _dir], TimeSpan.FromSeconds(120));
+        output.WriteLine(log);
+        Assert.True(code == 0, $"the driven run exited with {code}:\n{log}");
+    }
+
     private const string Await = """
         log="$2/data/debug.log"
         await() {
