@@ -27,6 +27,9 @@ public static class SaveSlots
             Part("year"), Part("month"), Part("day"), Part("hour"), Part("minute"), Part("second"));
     }
 
+    /// <summary>True while slot <paramref name="k"/>'s directory row has never been stamped (the automatic slot before its first autosave).</summary>
+    public static bool NeverSaved(int k) => Dict.GetInt(Dict.SystemDBName, Directory, "year", k) == 0;
+
     /// <summary>
     /// Starts a game in <paramref name="slot"/> (0 = new game) from what its file holds. On failure the
     /// current slot stays as it was and the error names the file.

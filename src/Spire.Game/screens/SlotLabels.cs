@@ -55,7 +55,7 @@ internal static class SlotLabels
                 Bind(slot, save);
                 break;
             case SaveSlots.AutoSave:
-                Show(slot, AutoSavePrefix + SaveSlots.DateStamp(k), Grey, false, k);
+                Show(slot, AutoSavePrefix + AutoStamp(k), Grey, false, SaveSlots.NeverSaved(k) ? 0 : k);
                 break;
         }
     }
@@ -82,6 +82,10 @@ internal static class SlotLabels
                 Show(slot, SaveSlots.DateStamp(k) + Cleared(k), Color.White, true, k);
                 Bind(slot, load);
                 break;
+            case SaveSlots.AutoSave when SaveSlots.NeverSaved(k):
+                // nothing autosaved yet: its file is only the shipped new game, so it takes nothing, as an empty slot
+                Show(slot, AutoSavePrefix + EmptyLabel, Grey, false);
+                break;
             case SaveSlots.AutoSave:
                 slot.GetChild(0).Require<Text>().Value = AutoSavePrefix + SaveSlots.DateStamp(k) + Cleared(k);
                 ShowDetails(slot, k);
@@ -89,6 +93,9 @@ internal static class SlotLabels
                 break;
         }
     }
+
+    // the automatic slot's stamp, or that it holds nothing yet (its shipped row reads 0/0/0 0:0:0)
+    private static string AutoStamp(int k) => SaveSlots.NeverSaved(k) ? EmptyLabel : SaveSlots.DateStamp(k);
 
     /// <summary>The mark of a slot whose run reached the ending, or "".</summary>
     private static string Cleared(int k) => RunFiles.IsCleared(k) ? ClearedMark : "";

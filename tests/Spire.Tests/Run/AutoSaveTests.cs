@@ -64,6 +64,25 @@ public sealed class AutoSaveTests
     }
 
     [Fact]
+    public void BeforeItsFirstAutosaveTheAutomaticSlotSaysItIsEmptyAndLoadsNothing()
+    {
+        using var world = GameWorld.Boot();
+        Assert.True(SaveSlots.NeverSaved(Auto));
+        world.Host.TapUi(TitleRoot.Descend(0, 2, 1));
+        var slot = TitleRoot.Descend(1, 0, 1, 1, Auto - 1);
+        // not the shipped row's "0/0/0 0:0:0", and no new game's figures under it
+        Assert.Equal(SlotLabels.AutoSavePrefix + SlotLabels.EmptyLabel, slot.GetChild(0).Require<Text>().Value);
+        Assert.False(slot.ChildCount > 1 && slot.GetChild(1).ActiveSelf);
+        world.Host.TapUi(slot);
+        world.Host.RunFrames(5);
+        Assert.Equal(GameSetup.TitleScreen, Screens.Current);
+
+        // the first autosave stamps its row
+        PlayUpToFloor2(world);
+        Assert.False(SaveSlots.NeverSaved(Auto));
+    }
+
+    [Fact]
     public void AFailedAutosaveIsShownAndPlayGoesOn()
     {
         using var world = GameWorld.Boot();
