@@ -246,9 +246,11 @@ public sealed class KeyboardTests
         Assert.True(title.UIRoot.GetChild(0).GetChild(1).ActiveSelf);
         Press(s, Key.Escape);
         Assert.False(title.UIRoot.ActiveSelf);
+        // slot 1 is the automatic save; stamped as an autosave stamps it, it has a game to load
+        Dict.SetInt(Dict.SystemDBName, "z_save_base_info", "year", 1, 2026);
         Press(s, Key.F9);
         Assert.True(title.UIRoot.GetChild(0).GetChild(1).ActiveSelf);
-        // slot 1 is the automatic save: Enter loads it
+        // Enter loads it
         Assert.Same(title.SaveSlotRoot.GetChild(0), focus.Focused);
         Press(s, Key.Enter);
         s.Host.RunUntil(() => Screens.Current == GameSetup.GameScreen, 3, "the game screen");
