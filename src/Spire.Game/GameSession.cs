@@ -24,6 +24,9 @@ public sealed class GameSession
     // the package's stamp, hashed ahead on a worker for the boot's content check (ContentUpdate)
     internal (string Dir, Task<string?> Stamp)? StampAhead { get; set; }
 
+    // the connections kept open from save to save
+    internal KeptConnection.Pool KeptConnections { get; } = new();
+
     // what a load reads rows into, kept from load to load
     internal RowScratch LoadScratch { get; } = new();
 

@@ -193,6 +193,7 @@ public static class ContentUpdate
                 }
                 tx.Commit();
             }
+            KeptConnection.Release(working);
             File.Move(merged, working, overwrite: true);
         }
         catch (Exception e) when (e is SqliteException or DataFileException)
@@ -244,6 +245,7 @@ public static class ContentUpdate
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = path + ".part";
         File.WriteAllBytes(temp, bytes);
+        KeptConnection.Release(path);
         File.Move(temp, path, overwrite: true);
     }
 }

@@ -59,10 +59,11 @@ public static partial class DictBase
             }
             system = ("sys", systemPath);
         }
-        var path = InSlotFile(_saveid, system, w =>
+        // trusted only while the file is exactly as this process last loaded or saved it; only then is the
+        // connection kept from the last save used again, so a file changed behind the game's back is met anew
+        var known = Images.TryGetValue(name, out var image) && TryFilePath(name, out var slotPath) && FileStamp.Read(slotPath) == image.Stamp ? image : null;
+        var path = InSlotFile(_saveid, system, known is not null, w =>
         {
-            // trusted only while the file is exactly as this process last loaded or saved it
-            var known = Images.TryGetValue(name, out var image) && FileStamp.Read(w.Path) == image.Stamp ? image : null;
             if (known is not null)
             {
                 w.UseSchema(known.Schema);
@@ -178,13 +179,13 @@ public static partial class DictBase
 
     internal static string SlotName(int slot) => "SaveDb_" + slot;
 
-    private static void InSlotFile(int _saveid, Action<TableWriter> work) => InSlotFile(_saveid, null, w =>
+    private static void InSlotFile(int _saveid, Action<TableWriter> work) => InSlotFile(_saveid, null, false, w =>
     {
         work(w);
         return 0;
     }, out _);
 
-    private static string InSlotFile<T>(int _saveid, (string, string)? attach, Func<TableWriter, T> work, out T result)
+    private static string InSlotFile<T>(int _saveid, (string Schema, string Path)? attach, bool reuse, Func<TableWriter, T> work, out T result)
     {
         if (_saveid is < 1 or > 10)
         {
@@ -197,7 +198,14 @@ public static partial class DictBase
             throw new DataFileException(path, "slot file is missing");
         }
         var value = default(T);
-        TableWriter.InTransaction(path, w => value = work(w), attach);
+        if (attach is { } other)
+        {
+            TableWriter.InKeptTransaction(path, other, reuse, w => value = work(w));
+        }
+        else
+        {
+            TableWriter.InTransaction(path, w => value = work(w));
+        }
         result = value!;
         return path;
     }

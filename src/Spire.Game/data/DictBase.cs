@@ -76,6 +76,7 @@ public static partial class DictBase
             {
                 Directory.Delete(path, recursive: true);
             }
+            KeptConnection.Release(path);
             File.Move(temp, path, overwrite: true);
             // a journal left beside the old file belongs to it, not to the new one
             TryDelete(path + "-journal");
@@ -240,6 +241,7 @@ public static partial class DictBase
         Dicts.Clear();
         Images.Clear();
         Problems.Clear();
+        KeptConnection.CloseAll();
     }
 
     /// <summary>Forgets what a slot's file is known to hold, so its next save writes every row.</summary>

@@ -16,12 +16,16 @@ internal sealed class TableWriter
     private const int FewRows = 8;
 
     private Dictionary<string, List<string>>? _schema;
+    // statements kept with a kept connection; without one, the writer's own, closed with its transaction
+    private readonly KeptConnection? _kept;
+    private readonly List<SqliteCommand> _own = [];
 
-    public TableWriter(SqliteConnection conn, SqliteTransaction tx, string path)
+    public TableWriter(SqliteConnection conn, SqliteTransaction tx, string path, KeptConnection? kept = null)
     {
         _conn = conn;
         _tx = tx;
         Path = path;
+        _kept = kept;
     }
 
     public string Path { get; }
@@ -70,15 +74,13 @@ internal sealed class TableWriter
     /// </summary>
     public void WriteAttachedRow(string schema, string filePath, string table, IReadOnlyList<(string Column, long Value)> values, int id)
     {
-        using var cmd = _conn.CreateCommand();
-        cmd.Transaction = _tx;
         var sets = values.Select((v, i) => SqliteFile.Quote(v.Column) + " = $v" + i.ToString(CultureInfo.InvariantCulture));
-        cmd.CommandText = "UPDATE " + SqliteFile.Quote(schema) + "." + SqliteFile.Quote(table) + " SET " + string.Join(", ", sets) + " WHERE \"id\" = $id";
+        var cmd = Command("UPDATE " + SqliteFile.Quote(schema) + "." + SqliteFile.Quote(table) + " SET " + string.Join(", ", sets) + " WHERE \"id\" = $id");
         for (var i = 0; i < values.Count; i++)
         {
-            cmd.Parameters.AddWithValue("$v" + i.ToString(CultureInfo.InvariantCulture), values[i].Value);
+            Param(cmd, "$v" + i.ToString(CultureInfo.InvariantCulture)).Value = values[i].Value;
         }
-        cmd.Parameters.AddWithValue("$id", id);
+        Param(cmd, "$id").Value = id;
         SqliteFile.Run(filePath, () =>
         {
             if (cmd.ExecuteNonQuery() != 1)
@@ -96,15 +98,12 @@ internal sealed class TableWriter
             return;
         }
         CheckColumns(table, columns);
-        using var cmd = _conn.CreateCommand();
-        cmd.Transaction = _tx;
         var sets = columns.Select((c, i) => SqliteFile.Quote(c) + " = $v" + i);
-        cmd.CommandText = "UPDATE " + SqliteFile.Quote(table) + " SET " + string.Join(", ", sets) + " WHERE \"id\" = $id";
-        var parameters = columns.Select((_, i) => cmd.Parameters.Add(new SqliteParameter { ParameterName = "$v" + i })).ToArray();
-        var id = cmd.Parameters.Add("$id", SqliteType.Integer);
+        var cmd = Command("UPDATE " + SqliteFile.Quote(table) + " SET " + string.Join(", ", sets) + " WHERE \"id\" = $id");
+        var parameters = columns.Select((_, i) => Param(cmd, "$v" + i)).ToArray();
+        var id = Param(cmd, "$id");
         SqliteFile.Run(Path, () =>
         {
-            cmd.Prepare();
             for (var k = 1; k <= rows; k++)
             {
                 for (var i = 0; i < columns.Count; i++)
@@ -134,12 +133,10 @@ internal sealed class TableWriter
             json.Append(value(k).ToString(CultureInfo.InvariantCulture));
         }
         json.Append(']');
-        using var cmd = _conn.CreateCommand();
-        cmd.Transaction = _tx;
         var t = SqliteFile.Quote(table);
-        cmd.CommandText = "UPDATE " + t + " SET " + SqliteFile.Quote(column) + " = j.value"
-            + " FROM (SELECT key + 1 AS id, value FROM json_each($v)) AS j WHERE " + t + ".\"id\" = j.id";
-        cmd.Parameters.AddWithValue("$v", json.ToString());
+        var cmd = Command("UPDATE " + t + " SET " + SqliteFile.Quote(column) + " = j.value"
+            + " FROM (SELECT key + 1 AS id, value FROM json_each($v)) AS j WHERE " + t + ".\"id\" = j.id");
+        Param(cmd, "$v").Value = json.ToString();
         SqliteFile.Run(Path, () => Expect(table, rows, rows, cmd.ExecuteNonQuery()));
     }
 
@@ -159,8 +156,6 @@ internal sealed class TableWriter
         {
             return;
         }
-        using var cmd = _conn.CreateCommand();
-        cmd.Transaction = _tx;
         var t = SqliteFile.Quote(table);
         var c = SqliteFile.Quote(column);
         if (changed.Count > FewRows)
@@ -172,14 +167,14 @@ internal sealed class TableWriter
                 json.Append(json.Length > 1 ? ",\"" : "\"").Append((i + 1).ToString(CultureInfo.InvariantCulture))
                     .Append("\":").Append(after[i].ToString(CultureInfo.InvariantCulture));
             }
-            cmd.CommandText = "UPDATE " + t + " SET " + c + " = j.value FROM json_each($v) AS j WHERE " + t + ".\"id\" = CAST(j.key AS INTEGER)";
-            cmd.Parameters.AddWithValue("$v", json.Append('}').ToString());
-            SqliteFile.Run(Path, () => Expect(table, changed[^1] + 1, changed.Count, cmd.ExecuteNonQuery()));
+            var many = Command("UPDATE " + t + " SET " + c + " = j.value FROM json_each($v) AS j WHERE " + t + ".\"id\" = CAST(j.key AS INTEGER)");
+            Param(many, "$v").Value = json.Append('}').ToString();
+            SqliteFile.Run(Path, () => Expect(table, changed[^1] + 1, changed.Count, many.ExecuteNonQuery()));
             return;
         }
-        cmd.CommandText = "UPDATE " + t + " SET " + c + " = $v WHERE \"id\" = $id";
-        var v = cmd.Parameters.Add(new SqliteParameter { ParameterName = "$v" });
-        var id = cmd.Parameters.Add(new SqliteParameter { ParameterName = "$id" });
+        var cmd = Command("UPDATE " + t + " SET " + c + " = $v WHERE \"id\" = $id");
+        var v = Param(cmd, "$v");
+        var id = Param(cmd, "$id");
         foreach (var i in changed)
         {
             v.Value = after[i];
@@ -195,11 +190,40 @@ internal sealed class TableWriter
         {
             throw new DataFileException(Path, "table " + table + " has no column " + column);
         }
-        using var cmd = _conn.CreateCommand();
-        cmd.Transaction = _tx;
-        cmd.CommandText = "UPDATE " + SqliteFile.Quote(table) + " SET " + SqliteFile.Quote(column) + " = $v";
-        cmd.Parameters.AddWithValue("$v", value);
+        var cmd = Command("UPDATE " + SqliteFile.Quote(table) + " SET " + SqliteFile.Quote(column) + " = $v");
+        Param(cmd, "$v").Value = value;
         SqliteFile.Run(Path, () => cmd.ExecuteNonQuery());
+    }
+
+    // kept with the connection when it is kept, so a save into the same slot prepares nothing again
+    private SqliteCommand Command(string sql)
+    {
+        SqliteCommand cmd;
+        if (_kept is not null)
+        {
+            cmd = _kept.Command(sql);
+        }
+        else
+        {
+            cmd = _conn.CreateCommand();
+            cmd.CommandText = sql;
+            _own.Add(cmd);
+        }
+        cmd.Transaction = _tx;
+        return cmd;
+    }
+
+    // a kept statement has its parameters from the last time: only their values change
+    private static SqliteParameter Param(SqliteCommand cmd, string name) =>
+        cmd.Parameters.Contains(name) ? cmd.Parameters[name] : cmd.Parameters.Add(new SqliteParameter { ParameterName = name });
+
+    private void CloseOwn()
+    {
+        foreach (var cmd in _own)
+        {
+            cmd.Dispose();
+        }
+        _own.Clear();
     }
 
     // A file with fewer rows than the game would silently keep part of the old game.
@@ -234,8 +258,36 @@ internal sealed class TableWriter
     /// </summary>
     public static void InTransaction(string path, Action<TableWriter> work, (string Schema, string Path)? attach = null)
     {
-        using var conn = SqliteFile.Open(path);
-        if (attach is var (schema, other))
+        using var conn = attach is var (schema, other) ? OpenAttached(path, schema, other) : SqliteFile.Open(path);
+        Commit(conn, path, work, null);
+    }
+
+    /// <summary>
+    /// As <see cref="InTransaction"/> with a file attached, on the connection kept from the last save to
+    /// the same two files when <paramref name="reuse"/> allows it and they are still those files. The
+    /// connection is kept again only after a commit.
+    /// </summary>
+    public static void InKeptTransaction(string path, (string Schema, string Path) attach, bool reuse, Action<TableWriter> work)
+    {
+        var kept = KeptConnection.Take(path, attach.Schema, attach.Path, reuse);
+        try
+        {
+            Commit(kept.Connection, path, work, kept);
+        }
+        catch
+        {
+            // what a failed transaction left in the connection is not worth knowing: the next save opens anew
+            kept.Dispose();
+            throw;
+        }
+        KeptConnection.GiveBack(kept);
+    }
+
+    /// <summary>Opens <paramref name="path"/> with <paramref name="other"/> attached as <paramref name="schema"/>.</summary>
+    internal static SqliteConnection OpenAttached(string path, string schema, string other)
+    {
+        var conn = SqliteFile.Open(path);
+        try
         {
             // the slot file answers for itself first, so that its own damage is not blamed on the other file
             using (var probe = conn.CreateCommand())
@@ -248,12 +300,30 @@ internal sealed class TableWriter
             cmd.Parameters.AddWithValue("$file", other);
             SqliteFile.Run(other, () => cmd.ExecuteNonQuery());
         }
+        catch
+        {
+            conn.Dispose();
+            throw;
+        }
+        return conn;
+    }
+
+    private static void Commit(SqliteConnection conn, string path, Action<TableWriter> work, KeptConnection? kept)
+    {
         SqliteTransaction? tx = null;
         SqliteFile.Run(path, () => tx = conn.BeginTransaction());
+        var writer = new TableWriter(conn, tx!, path, kept);
         using (tx!)
         {
-            work(new TableWriter(conn, tx!, path));
-            SqliteFile.Run(path, tx!.Commit);
+            try
+            {
+                work(writer);
+                SqliteFile.Run(path, tx!.Commit);
+            }
+            finally
+            {
+                writer.CloseOwn();
+            }
         }
     }
 }

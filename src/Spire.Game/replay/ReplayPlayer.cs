@@ -143,6 +143,7 @@ public static class ReplayVerifier
         finally
         {
             Log.CloseFile();
+            KeptConnection.Release(data);
             try
             {
                 Directory.Delete(data, recursive: true);

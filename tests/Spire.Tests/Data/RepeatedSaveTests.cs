@@ -25,11 +25,18 @@ public sealed class RepeatedSaveTests : IDisposable
     [InlineData("file edited by another program")]
     [InlineData("file replaced by another slot's copy")]
     [InlineData("table written on its own")]
+    [InlineData("file renamed over by a copy of itself")]
     public void TheSecondSaveLeavesTheFileHoldingTheGame(string between)
     {
         Assert.True(SaveSlots.SaveInto(5, Time));
         switch (between)
         {
+            case "file renamed over by a copy of itself":
+                // same bytes, length and time: only the file itself is new, and a save must not go into the old one
+                RenameOverWithCopy(_fx.Working("SaveDb_5"));
+                Dict.SetInt("Sql", "map_obj", "value", 1, 1 - Dict.GetInt("Sql", "map_obj", "value", 1));
+                SaveHeroInfo.CurMapId = 3;
+                break;
             case "more play":
                 Dict.SetInt("Sql", "map_obj", "value", 1, 1 - Dict.GetInt("Sql", "map_obj", "value", 1));
                 Dict.SetInt("Sql", "story", "value", 3, 1);
@@ -62,8 +69,24 @@ public sealed class RepeatedSaveTests : IDisposable
                 break;
         }
         var game = Snapshot("SaveDb_" + Dict.SaveId);
+        var opened = KeptConnection.Opened;
         Assert.True(SaveSlots.SaveInto(5, Time));
         AssertFileHolds(_fx.Working("SaveDb_5"), game);
+        if (between is "nothing" or "more play" or "many objects changed")
+        {
+            // the file is as the first save left it: the second one is only its transaction
+            Assert.Equal(opened, KeptConnection.Opened);
+        }
+    }
+
+    [Fact]
+    public void ADirectoryFileRenamedOverBetweenSavesTakesTheNextSavesRow()
+    {
+        Assert.True(SaveSlots.SaveInto(5, Time));
+        var system = _fx.Working("System");
+        RenameOverWithCopy(system);
+        Assert.True(SaveSlots.SaveInto(5, Time.AddMinutes(3)));
+        Assert.Equal((long)Time.AddMinutes(3).Minute, FixtureDb.Read(system, "z_save_base_info", "minute", 5));
     }
 
     [Fact]
@@ -75,6 +98,20 @@ public sealed class RepeatedSaveTests : IDisposable
         SaveSlots.StartGame(5);
         Assert.Equal(game["z_save_map_obj"], Enumerable.Range(1, Dict.GetColCount("Sql", "map_obj")).Select(k => (long)Dict.GetInt("Sql", "map_obj", "value", k)));
         AssertFileHolds(_fx.Working("SaveDb_6"), game);
+    }
+
+    // another program's way to put a file back: a copy made beside it with its time to the nanosecond
+    // (which .NET cannot set), renamed over it
+    private static void RenameOverWithCopy(string file)
+    {
+        var copy = file + ".copy";
+        using (var cp = System.Diagnostics.Process.Start("cp", ["-p", file, copy]))
+        {
+            cp.WaitForExit();
+            Assert.Equal(0, cp.ExitCode);
+        }
+        Assert.Equal(File.GetLastWriteTimeUtc(file), File.GetLastWriteTimeUtc(copy));
+        File.Move(copy, file, overwrite: true);
     }
 
     /// <summary>The value tables of a slot in the store, as the game stood before a save.</summary>
