@@ -9,7 +9,7 @@ namespace Spire.Bench.Startup;
 /// What durable writes cost on the disk the data folder is on, again and again: a 4 KB overwrite and its
 /// fsync; a new file written, synced with its folder and removed again (what each journal of a commit
 /// costs); and the floor of a safe save, one row in each of two small databases committed together in
-/// one transaction with the second attached, on a fresh connection each time, as a save commits.
+/// one transaction with the second attached, on a fresh connection each time and on one kept open.
 /// </summary>
 public static class FsyncRuns
 {
@@ -23,7 +23,8 @@ public static class FsyncRuns
         {
             Report($"fsync of a 4 KB overwrite in {dir}", runs, Overwrite(work));
             Report("a new 4 KB file, fsync, folder fsync, removed, folder fsync", runs, NewFile(work));
-            Report("two databases, one row each, one transaction (ATTACH), fresh connection", runs, TwoFileCommit(work));
+            Report("two databases, one row each, one transaction (ATTACH), fresh connection", runs, TwoFileCommit(work, kept: false));
+            Report("the same on a connection kept open, as a save into the slot saved last commits", runs, TwoFileCommit(work, kept: true));
         }
         finally
         {
@@ -84,27 +85,33 @@ public static class FsyncRuns
         };
     }
 
-    private static Func<int, double> TwoFileCommit(string work)
+    private static Func<int, double> TwoFileCommit(string work, bool kept)
     {
-        var a = Path.Combine(work, "a.db");
-        var b = Path.Combine(work, "b.db");
+        var a = Path.Combine(work, kept ? "ka.db" : "a.db");
+        var b = Path.Combine(work, kept ? "kb.db" : "b.db");
         foreach (var db in new[] { a, b })
         {
             using var c = new SqliteConnection("Data Source=" + db + ";Pooling=False");
             c.Open();
             Exec(c, "CREATE TABLE t (id INTEGER PRIMARY KEY, value INTEGER); INSERT INTO t VALUES (1, 0)");
         }
+        SqliteConnection Open()
+        {
+            var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = a, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString());
+            c.Open();
+            using var attach = c.CreateCommand();
+            attach.CommandText = "ATTACH DATABASE $f AS b";
+            attach.Parameters.AddWithValue("$f", b);
+            attach.ExecuteNonQuery();
+            return c;
+        }
+        // the kept one stays open until the process ends, as the game keeps it
+        var open = kept ? Open() : null;
         return i =>
         {
             var watch = Stopwatch.StartNew();
-            using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = a, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString());
-            c.Open();
-            using (var attach = c.CreateCommand())
-            {
-                attach.CommandText = "ATTACH DATABASE $f AS b";
-                attach.Parameters.AddWithValue("$f", b);
-                attach.ExecuteNonQuery();
-            }
+            using var fresh = kept ? null : Open();
+            var c = open ?? fresh!;
             using var tx = c.BeginTransaction();
             using (var cmd = c.CreateCommand())
             {
