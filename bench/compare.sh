@@ -68,7 +68,8 @@ startup)
 minute|fsync|save)
     for tree in "$base" "$here"; do
         echo "== $(name "$tree")"
-        "$tree/bench/Spire.Bench/bin/Release/net10.0/Spire.Bench" "$@"
+        # a tree that lacks the bench says so, and the other is still measured
+        "$tree/bench/Spire.Bench/bin/Release/net10.0/Spire.Bench" "$@" || true
     done
     ;;
 *)

@@ -24,12 +24,24 @@ if (args.Length == 3 && args[0] == "mark-current")
 }
 if (args.Length > 0 && args[0] == "save")
 {
-    return Spire.Bench.Data.SaveRuns.Run(args[1..]);
+    // by name: an older tree's build leaves this bench out when it lacks what the bench measures
+    return Mode("Spire.Bench.Data.SaveRuns", args[1..]);
 }
 if (args.Length > 0 && args[0] == "fsync")
 {
     return FsyncRuns.Run(args[1..]);
 }
 var config = DefaultConfig.Instance.AddColumn(StatisticColumn.Min, StatisticColumn.Median);
-BenchmarkSwitcher.FromAssembly(typeof(Spire.Bench.Data.SaveBenchmarks).Assembly).Run(args, config);
+BenchmarkSwitcher.FromAssembly(System.Reflection.Assembly.GetExecutingAssembly()).Run(args, config);
 return 0;
+
+static int Mode(string type, string[] args)
+{
+    var run = System.Reflection.Assembly.GetExecutingAssembly().GetType(type)?.GetMethod("Run");
+    if (run is null)
+    {
+        Console.WriteLine("this build has no " + type + ": the tree lacks what it measures");
+        return 2;
+    }
+    return (int)run.Invoke(null, [args])!;
+}
