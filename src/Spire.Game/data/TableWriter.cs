@@ -251,21 +251,19 @@ internal sealed class TableWriter
         }
     }
 
-    /// <summary>
-    /// Opens <paramref name="path"/>, runs <paramref name="work"/> in one transaction and commits it. With
-    /// <paramref name="attach"/> a second file joins the same transaction under a schema name: both files
-    /// then hold the old state or both the new one, whatever stops the process.
-    /// </summary>
-    public static void InTransaction(string path, Action<TableWriter> work, (string Schema, string Path)? attach = null)
+    /// <summary>Opens <paramref name="path"/>, runs <paramref name="work"/> in one transaction and commits it.</summary>
+    public static void InTransaction(string path, Action<TableWriter> work)
     {
-        using var conn = attach is var (schema, other) ? OpenAttached(path, schema, other) : SqliteFile.Open(path);
+        using var conn = SqliteFile.Open(path);
         Commit(conn, path, work, null);
     }
 
     /// <summary>
-    /// As <see cref="InTransaction"/> with a file attached, on the connection kept from the last save to
-    /// the same two files when <paramref name="reuse"/> allows it and they are still those files. The
-    /// connection is kept again only after a commit.
+    /// Runs <paramref name="work"/> in one transaction over <paramref name="path"/> with a second file
+    /// attached under a schema name, so both files hold the old state or both the new one, whatever stops
+    /// the process. It runs on the connection kept from the last save to the same two files when
+    /// <paramref name="reuse"/> allows it and they are still those files; the connection is kept again
+    /// only after a commit.
     /// </summary>
     public static void InKeptTransaction(string path, (string Schema, string Path) attach, bool reuse, Action<TableWriter> work)
     {
