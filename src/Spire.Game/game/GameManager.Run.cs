@@ -7,6 +7,8 @@ namespace Spire.Game;
 public partial class GameManager
 {
     private const float NoticeSeconds = 4f;
+    // the notice line's place in the lower HUD: over the map's lowest row
+    private const float NoticeY = 224;
 
     private bool _autosaveQueued;
     private bool _unsettled = true;
@@ -237,6 +239,14 @@ public partial class GameManager
             return;
         }
         _notice.Value = text;
+        var rt = _notice.Node.Require<RectTransform>();
+        var y = NoticeY;
+        if (SaveHeroInfo.HeroTilePosY == 0 && Scene.MainCamera is { } cam)
+        {
+            // over the lowest row the line would lie on the hero for its four seconds: the top row takes it then
+            y += cam.WorldToCanvas(new Vec2(0, Dict.MapHeight - 1)).Y - cam.WorldToCanvas(Vec2.Zero).Y;
+        }
+        rt.AnchoredPosition = new Vec2(rt.AnchoredPosition.X, y);
         _notice.Node.SetActive(true);
         _noticeLeft = NoticeSeconds;
     }
@@ -250,7 +260,7 @@ public partial class GameManager
         var bottom = canvas.Children.First(c => c.Name == "BottomHud");
         Widgets.Button(top, "UndoBtn", 462, 95, 72, 38, "撤销", () => Undo()).Tag = "UndoBtn";
         Widgets.Button(top, "RedoBtn", 462, 51, 72, 38, "重做", () => Redo()).Tag = "RedoBtn";
-        _notice = Widgets.Label(bottom, "Notice", 0, 224, 540, 30, "", 18, new Color(1f, 0.9f, 0.5f, 1));
+        _notice = Widgets.Label(bottom, "Notice", 0, NoticeY, 540, 30, "", 18, new Color(1f, 0.9f, 0.5f, 1));
         _notice.Node.Tag = "Notice";
         _notice.Node.AddComponent(new Image { Sprite = null, Color = new Color(0, 0, 0, 0.55f), RaycastTarget = false });
         _notice.Node.SetActive(false);

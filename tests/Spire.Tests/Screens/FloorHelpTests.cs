@@ -134,6 +134,21 @@ public sealed class FloorHelpTests
         Assert.Equal("", Stage.GM.Toasts.Current);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void TheUndoNoticeNeverLiesOnTheHero(int row)
+    {
+        using var s = Stage.Game(beforeScreen: () => Stage.PlaceHero(1, 5, row));
+        Assert.True(Stage.GM.Undo() is false);
+        s.Host.RunFrames(1);
+        var notice = DrawList.Build().Ui.Single(i => i.Node.Name == "Notice").Rect;
+        var cam = Scene.MainCamera!;
+        var (low, high) = (cam.WorldToCanvas(new Vec2(4.5f, row - 0.5f)), cam.WorldToCanvas(new Vec2(5.5f, row + 0.5f)));
+        Assert.True(notice.Top <= low.Y + 0.5f || notice.Y >= high.Y - 0.5f, $"the notice {notice} lies on the hero's cell {low} .. {high}");
+    }
+
     [Fact]
     public void AGateASwitchOpensSaysSo()
     {
