@@ -74,9 +74,18 @@ internal sealed class KeptConnection : IDisposable
         return new KeptConnection(conn, path, schema, attached);
     }
 
-    /// <summary>Keeps it for the next save after a committed transaction; the least recently used beyond the few kept is closed.</summary>
+    /// <summary>
+    /// Keeps it for the next save after a committed transaction; the least recently used beyond the few
+    /// kept is closed. So is one whose files SQLite cannot vouch for: it could never serve again, and an
+    /// open file is one that Windows will not let another program replace or read while it is open.
+    /// </summary>
     public static void GiveBack(KeptConnection kept)
     {
+        if (!kept.StillTheFiles())
+        {
+            kept.Dispose();
+            return;
+        }
         var idle = Mine.Idle;
         idle.Insert(0, kept);
         if (idle.Count > Kept)

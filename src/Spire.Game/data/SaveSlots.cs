@@ -53,10 +53,19 @@ public static class SaveSlots
         var session = GameSession.Current;
         session.StartedFrom = slot;
         // what the slot held when the game began: a replay of this game plays from it
-        session.StartFile = slot == 0 ? null : File.ReadAllBytes(DictBase.GetPath(DictBase.SlotName(slot)));
+        session.StartFile = slot == 0 ? null : ReadShared(DictBase.GetPath(DictBase.SlotName(slot)));
         session.StartFileWritten.Clear();
         // a slot saved before statistics were kept starts counting from here
         session.LoadedStats = slot == 0 ? null : RunFiles.ReadStats(slot);
+    }
+
+    // the slot's connection may be kept open from a save, and Windows refuses a reader that shares no writing
+    private static byte[] ReadShared(string path)
+    {
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var bytes = new byte[f.Length];
+        f.ReadExactly(bytes);
+        return bytes;
     }
 
     /// <summary>The automatic slot: the first directory row in state 3, or 0 when the directory has none.</summary>
