@@ -113,6 +113,11 @@ public sealed class GameKeys
         {
             Ui.Press(button);
         }
+        else if (button.GetComponent<Image>() is { RaycastTarget: false })
+        {
+            // the mouse sees the slot is empty; the key would otherwise do nothing without a word
+            _gm.Toasts.Show(GameTexts.NotHeld);
+        }
     }
 
     private static void PressIfTappable(Node button)

@@ -16,6 +16,7 @@ public static class GameTexts
     public const string Unreachable = "走不到那里";
     public const string ToolNotHere = "这里用不了";
     public const string HeldProp = "持有即生效";
+    public const string NotHeld = "还没有这件道具";
     public const string DoorOpened = "机关门打开了";
     public const string Got = "获得";
     public const string NumbersOn = "伤害显示：开";

@@ -219,11 +219,12 @@ public sealed class KeyboardTests
         Assert.Equal("↑", Stage.UI.SelectsPart.Descend(0, 0).Require<Text>().Value);
         Press(s, Key.Escape);
         Assert.True(Stage.UI.IsAllUIClosed());
-        // prop 1, the manual, is not held: its keys do nothing
+        // prop 1, the manual, is not held: its keys open nothing and say why
         Press(s, Key.D2);
         Press(s, Key.M);
         s.Host.RunFrames(2);
         Assert.True(Stage.UI.IsAllUIClosed());
+        Assert.Equal([GameTexts.NotHeld, GameTexts.NotHeld], Stage.GM.Toasts.History);
         SaveHeroInfo.Props[1] = 0;
         SaveHeroInfo.RefreshUI();
         Press(s, Key.M);
