@@ -59,10 +59,14 @@ public static partial class DictBase
             }
             system = ("sys", systemPath);
         }
-        // trusted only while the file is exactly as this process last loaded or saved it; only then is the
-        // connection kept from the last save used again, so a file changed behind the game's back is met anew
-        var known = Images.TryGetValue(name, out var image) && TryFilePath(name, out var slotPath) && FileStamp.Read(slotPath) == image.Stamp ? image : null;
-        var path = InSlotFile(_saveid, system, known is not null, w =>
+        SlotImage? known = null;
+        var path = InSlotFile(_saveid, system, slotPath =>
+        {
+            // trusted only while the file is exactly as this process last loaded or saved it; only then is the
+            // connection kept from the last save used again, so a file changed behind the game's back is met anew
+            known = Images.TryGetValue(name, out var image) && FileStamp.Read(slotPath) == image.Stamp ? image : null;
+            return known is not null;
+        }, w =>
         {
             if (known is not null)
             {
@@ -179,13 +183,14 @@ public static partial class DictBase
 
     internal static string SlotName(int slot) => "SaveDb_" + slot;
 
-    private static void InSlotFile(int _saveid, Action<TableWriter> work) => InSlotFile(_saveid, null, false, w =>
+    private static void InSlotFile(int _saveid, Action<TableWriter> work) => InSlotFile(_saveid, null, _ => false, w =>
     {
         work(w);
         return 0;
     }, out _);
 
-    private static string InSlotFile<T>(int _saveid, (string Schema, string Path)? attach, bool reuse, Func<TableWriter, T> work, out T result)
+    // reuse says, given the file's path, whether a connection kept from the last save may serve
+    private static string InSlotFile<T>(int _saveid, (string Schema, string Path)? attach, Func<string, bool> reuse, Func<TableWriter, T> work, out T result)
     {
         if (_saveid is < 1 or > 10)
         {
@@ -198,9 +203,10 @@ public static partial class DictBase
             throw new DataFileException(path, "slot file is missing");
         }
         var value = default(T);
+        var again = reuse(path);
         if (attach is { } other)
         {
-            TableWriter.InKeptTransaction(path, other, reuse, w => value = work(w));
+            TableWriter.InKeptTransaction(path, other, again, w => value = work(w));
         }
         else
         {

@@ -188,13 +188,19 @@ public sealed class FloorHelpTests
         Assert.Equal(GameTexts.ToolNotHere, Stage.GM.Toasts.Current);
     }
 
+    // the title's sound page opened, and its sound or music bar
+    private static Node OpenVolumeBar(Stage s, bool music)
+    {
+        var title = Stage.TitleScreen();
+        s.Host.TapUi(title.BtnRoot.GetChild(2));
+        return title.UIRoot.Descend(0, 2, 1).Children.First(c => c.GetComponent<VolumeSlider>() is { } v && v.IsMusic == music);
+    }
+
     [Fact]
     public void VolumesAreSetByATapAlongTheBarAppliedAndRemembered()
     {
         using var s = Stage.Title();
-        var title = Stage.TitleScreen();
-        s.Host.TapUi(title.BtnRoot.GetChild(2));
-        var bar = title.UIRoot.Descend(0, 2, 1).Children.First(c => c.GetComponent<VolumeSlider>() is { IsMusic: false });
+        var bar = OpenVolumeBar(s, music: false);
         var r = bar.Require<RectTransform>().CanvasRect;
         s.Host.Tap(new Vec2(r.X + (r.Width * 0.3f), r.Center.Y));
         s.Host.RunFrames(1);
@@ -212,9 +218,7 @@ public sealed class FloorHelpTests
     public void DraggingAlongTheBarFollowsThePointerAndStoresWhereItIsLetGo()
     {
         using var s = Stage.Title();
-        var title = Stage.TitleScreen();
-        s.Host.TapUi(title.BtnRoot.GetChild(2));
-        var bar = title.UIRoot.Descend(0, 2, 1).Children.First(c => c.GetComponent<VolumeSlider>() is { IsMusic: true });
+        var bar = OpenVolumeBar(s, music: true);
         var r = bar.Require<RectTransform>().CanvasRect;
         var file = Path.Combine(s.DataDir, GameSettings.FileName);
         s.Host.PointAt(new Vec2(r.X + (r.Width * 0.9f), r.Center.Y));
