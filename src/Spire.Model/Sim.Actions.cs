@@ -1,10 +1,9 @@
+using Spire.Model.Rules;
+
 namespace Spire.Model;
 
 public sealed partial class Sim
 {
-    private static readonly (int Price, int Attr, int Amount)[] HudShop =
-        [(100, 11, 1), (200, 10, 1), (400, 9, 1), (200, 2, 3), (200, 3, 3), (200, 1, 500)];
-
     /// <summary>Carries out one walkthrough line; blank lines and comments do nothing. Read in place, without splitting.</summary>
     public void Do(string line)
     {
@@ -60,13 +59,14 @@ public sealed partial class Sim
         {
             throw new SimFailure($"buy {i} while a box is open");
         }
-        var (price, attr, amount) = HudShop[i];
-        if (Attr[4] < price)
+        if (i is < 0 || i >= HudShop.Goods.Length)
         {
-            throw new SimFailure($"buy {i}: {price} gold needed, {Attr[4]} held");
+            throw new SimFailure($"buy {i}: the shop has no such good");
         }
-        Attr[4] -= price;
-        Attr[attr] += amount;
+        if (!HudShop.Buy(this, i))
+        {
+            throw new SimFailure($"buy {i}: {HudShop.Price(i)} gold needed, {Attr[Rules.Attr.Gold]} held");
+        }
     }
 
     public string Line() =>

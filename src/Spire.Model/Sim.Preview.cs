@@ -1,3 +1,6 @@
+using Spire.Engine;
+using Spire.Model.Rules;
+
 namespace Spire.Model;
 
 public sealed partial class Sim
@@ -39,36 +42,5 @@ public sealed partial class Sim
         return lost;
     }
 
-    private int HazardAt(Cell t, int hp)
-    {
-        foreach (var (dx, dy) in new[] { (0, 1), (0, -1), (-1, 0), (1, 0) })
-        {
-            int nx = t.X + dx, ny = t.Y + dy;
-            if (nx is < 0 or > 10 || ny is < 0 or > 10)
-            {
-                continue;
-            }
-            var c = Grid[nx, ny];
-            if (c.ObjId < 1 || Obj(c.ObjId).Kind != 14)
-            {
-                continue;
-            }
-            switch (Obj(c.ObjId).Mini)
-            {
-                case 27:
-                    return 100;
-                case 26:
-                    return 200;
-                case 25:
-                    int ox = 2 * t.X - nx, oy = 2 * t.Y - ny;
-                    if (ox is < 0 or > 10 || oy is < 0 or > 10)
-                    {
-                        return 0;
-                    }
-                    var oc = Grid[ox, oy];
-                    return oc.ObjId >= 1 && Obj(oc.ObjId).Kind == 14 && Obj(oc.ObjId).Mini == 25 ? hp / 2 : 0;
-            }
-        }
-        return 0;
-    }
+    private int HazardAt(Cell t, int hp) => -(HazardRule.Change(this, new Int2(t.X, t.Y), hp) ?? 0);
 }

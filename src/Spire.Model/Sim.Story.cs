@@ -63,22 +63,7 @@ public sealed partial class Sim
             OpenChoice(s.Select, run);
             return;
         }
-        if (s.Change >= 1)
-        {
-            Change(s.Change);
-        }
-        if (run.Row == FixedIds.GatekeeperStory && T.Objects.TryGetValue(FixedIds.Gatekeeper, out var gate))
-        {
-            SetValue(FixedIds.Gatekeeper, 1);
-            if (gate.Floor == Floor)
-            {
-                var c = Grid[gate.Pos.X, gate.Pos.Y];
-                if (c.ObjId > 0)
-                {
-                    UpdateSelf(c);
-                }
-            }
-        }
+        StoryRule.FinishRow(this, run.Row);
         if (s.Next > 0)
         {
             run.Row = s.Next;
@@ -86,9 +71,7 @@ public sealed partial class Sim
             return;
         }
         _runs.Remove(run);
-        Told[run.Row] = true;
-        SwitchOff(run.Row);
-        SwitchOn(run.Row);
+        StoryRule.Told(this, run.Row);
     }
 
     private void OpenChoice(int id, Run? owner)
@@ -115,9 +98,9 @@ public sealed partial class Sim
         var owner = _owner;
         CloseAll();
         _owner = null;
-        if (box == "manual" && Attr[12] == 1)
+        if (box == "manual")
         {
-            StartStory(FixedIds.ManualStory);
+            ToolRule.ManualClosed(this);
         }
         if (owner is not null)
         {
@@ -161,29 +144,14 @@ public sealed partial class Sim
         {
             throw new SimFailure($"choice {id} has no button {n}");
         }
-        if (!Change(c.Changes[n]))
+        if (!ChainRule.CanApply(this, c.Changes[n]))
         {
-            throw new SimFailure($"choice {id}, button {n}: refused (gold {Attr[4]}, price {ShopPrice})");
+            throw new SimFailure($"choice {id}, button {n}: refused (gold {Attr[Rules.Attr.Gold]}, price {ShopPrice})");
         }
         var owner = _owner;
         _owner = null;
         CloseAll();
-        if (id is >= FixedIds.FirstShopChoice and <= FixedIds.LastShopChoice)
-        {
-            PurchaseCount++;
-        }
-        else if (id == FixedIds.ManualLessonChoice)
-        {
-            Attr[12] = n == 0 ? 1 : 0;
-        }
-        else if (id == FixedIds.MirrorLessonChoice)
-        {
-            Attr[13] = n == 0 ? 1 : 0;
-        }
-        else if (id == FixedIds.ResetChoice && n == 0)
-        {
-            PurchaseCount = 0;
-        }
+        ChoiceRule.Choose(this, id, n);
         if (owner is not null)
         {
             FinishRow(owner);

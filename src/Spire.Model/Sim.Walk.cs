@@ -5,7 +5,6 @@ namespace Spire.Model;
 
 public sealed partial class Sim
 {
-    private static readonly Int2[] Around = [new(0, 1), new(0, -1), new(-1, 0), new(1, 0)];
     private readonly RouteSearch _route;
     private Cell? _active;
     private bool _triggering;
@@ -34,14 +33,12 @@ public sealed partial class Sim
             route.RemoveAt(0);
         }
         var reached = route.Count > 0 && (route.Count > 1 || route[0] == Start) && (temp || route[0] == target);
-        if (!reached)
+        var mirror = MirrorRule.CentreJumpFires(Floor, new Int2(Start.X, Start.Y), new Int2(x, y));
+        if (!reached && !mirror)
         {
-            if (!(Floor == 24 && x == 5 && y == 5 && Math.Abs(Start.X - 5) == 1 && Math.Abs(Start.Y - 5) == 1))
-            {
-                throw new SimFailure($"tap {x} {y}: the cell cannot be reached from ({Start.X}, {Start.Y})");
-            }
+            throw new SimFailure($"tap {x} {y}: the cell cannot be reached from ({Start.X}, {Start.Y})");
         }
-        if (Floor == 24 && x == 5 && y == 5 && Math.Abs(Start.X - 5) == 1 && Math.Abs(Start.Y - 5) == 1)
+        if (mirror)
         {
             TriggerObj(FixedIds.MirrorObject);
         }
@@ -112,51 +109,16 @@ public sealed partial class Sim
 
     private void Hazard(Cell t)
     {
-        foreach (var d in Around)
+        if (HazardRule.Change(this, new Int2(t.X, t.Y), Attr[Rules.Attr.Hp]) is not int change)
         {
-            var n = new Int2(t.X + d.X, t.Y + d.Y);
-            if (n.X is < 0 or > 10 || n.Y is < 0 or > 10)
-            {
-                continue;
-            }
-            var c = Grid[n.X, n.Y];
-            if (c.ObjId < 1 || Obj(c.ObjId).Kind != 14)
-            {
-                continue;
-            }
-            switch (Obj(c.ObjId).Mini)
-            {
-                case 27:
-                    Hurt(100);
-                    return;
-                case 26:
-                    Hurt(200);
-                    return;
-                case 25:
-                    var o = new Int2(2 * t.X - n.X, 2 * t.Y - n.Y);
-                    if (o.X is < 0 or > 10 || o.Y is < 0 or > 10)
-                    {
-                        return;
-                    }
-                    var oc = Grid[o.X, o.Y];
-                    if (oc.ObjId < 1 || Obj(oc.ObjId).Kind != 14 || Obj(oc.ObjId).Mini != 25)
-                    {
-                        return;
-                    }
-                    Hurt(Attr[1] / 2);
-                    return;
-            }
+            return;
         }
-    }
-
-    private void Hurt(int n)
-    {
-        Attr[1] -= n;
+        Attr[Rules.Attr.Hp] += change;
         if (Trace)
         {
-            Log.Add($"  F{Floor}: passing a sentinel costs {n} HP");
+            Log.Add($"  F{Floor}: passing a sentinel costs {-change} HP");
         }
-        if (Attr[1] <= 0)
+        if (Attr[Rules.Attr.Hp] <= 0)
         {
             throw new SimFailure($"the hero dies passing a sentinel on floor {Floor}");
         }
@@ -202,8 +164,7 @@ public sealed partial class Sim
     public void EnterMapId(int f, bool jump)
     {
         var from = Floor;
-        var row = T.Warps.FirstOrDefault(w => w.Floor == f && ((w.ToFloor < f && from <= f) || (w.ToFloor > f && from > f)))
-            ?? T.Warps[0];
+        var row = ((IRuleWorld)this).Warp(WarpRule.ArrivalRow(this, f, from));
         _active = null;
         Floor = f;
         Build();

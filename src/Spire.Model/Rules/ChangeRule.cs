@@ -3,6 +3,9 @@ namespace Spire.Model.Rules;
 /// <summary>The arithmetic of one property-change row and of the shop's rising price.</summary>
 public static class ChangeRule
 {
+    /// <summary>The change type that hands the hero prop number <c>arg</c> (from 1).</summary>
+    public const int GrantProp = 12;
+
     /// <summary>The hero attribute a change type moves, or none (prop grants and unknown types).</summary>
     public static int? AttributeIndex(int type) => type switch
     {

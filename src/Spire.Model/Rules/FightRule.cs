@@ -11,6 +11,22 @@ public static class FightRule
     /// <summary>Monster rows against which the held double-attack prop counts.</summary>
     public static bool Doubled(int monsterRow) => monsterRow is 11 or 13 or 15;
 
+    /// <summary>One fight of the hero against monster row <paramref name="monster"/> (for object <paramref name="obj"/>, or 0); false, with nothing changed, when it cannot be won.</summary>
+    public static bool Fight(IRuleWorld w, int obj, int monster)
+    {
+        var foe = w.Monster(monster);
+        var r = Cost(w.Attr(Rules.Attr.Hp), w.Attr(Rules.Attr.Atk), w.Attr(Rules.Attr.Def), w.Held(Prop.Cross), monster, foe.Hp, foe.Atk, foe.Def);
+        if (!r.CanWin)
+        {
+            w.Refused(Refusal.FightLost, obj);
+            return false;
+        }
+        w.AddAttr(Rules.Attr.Hp, -r.Damage);
+        w.AddAttr(Rules.Attr.Gold, w.Held(Prop.LuckyCoin) ? 2 * foe.Gold : foe.Gold);
+        w.Fought(monster, r.Damage);
+        return true;
+    }
+
     /// <summary>The cost of fighting a monster with the given values, and whether the hero survives it.</summary>
     public static DamageResult Cost(long heroHp, long heroAtk, long heroDef, bool doubleHeld, int monsterRow, int hp, int atk, int def)
     {

@@ -1,3 +1,4 @@
+using Spire.Engine;
 using Spire.Model.Rules;
 
 namespace Spire.Model.Search;
@@ -8,10 +9,7 @@ namespace Spire.Model.Search;
 /// </summary>
 public static class Moves
 {
-    private static readonly (int Price, string Reason)[] HudShop =
-        [(100, "买黄钥匙"), (200, "买蓝钥匙"), (400, "买红钥匙"), (200, "买攻击"), (200, "买防御"), (200, "买生命")];
 
-    private static readonly (int X, int Y)[] Floor24Diagonals = [(4, 6), (6, 6), (4, 4), (6, 4)];
 
     /// <summary>The one-line tap of each cell, made once.</summary>
     private static readonly string[][] Taps = [.. Enumerable.Range(0, 121).Select(i => new[] { $"tap {i / 11} {i % 11}" })];
@@ -54,11 +52,11 @@ public static class Moves
         Tools(s, dist, list, mirror);
         if (shop)
         {
-            for (var i = 0; i < HudShop.Length; i++)
+            for (var i = 0; i < HudShop.Goods.Length; i++)
             {
-                if (s.Attr[4] >= HudShop[i].Price)
+                if (s.Attr[Attr.Gold] >= HudShop.Goods[i].Price)
                 {
-                    list.Add(new Move([$"buy {i}"], -1, -1, HudShop[i].Reason, false));
+                    list.Add(new Move([$"buy {i}"], -1, -1, HudShop.Goods[i].Reason, false));
                 }
             }
         }
@@ -167,7 +165,7 @@ public static class Moves
                 {
                     list.Add(new Move([.. walk, "prop 8", "choose 0"], x, y, "在这里用炸弹", false));
                 }
-                if (s.Floor == 24 && !here && Array.IndexOf(Floor24Diagonals, (x, y)) >= 0 && s.Grid[5, 5].IsObj)
+                if (!here && MirrorRule.CentreJumpFires(s.Floor, new Int2(x, y), MirrorRule.Centre) && s.Grid[MirrorRule.Centre.X, MirrorRule.Centre.Y].IsObj)
                 {
                     list.Add(new Move([.. walk, "tap 5 5"], x, y, "从斜角走到中间", false));
                 }

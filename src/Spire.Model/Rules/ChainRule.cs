@@ -1,0 +1,93 @@
+namespace Spire.Model.Rules;
+
+/// <summary>A property-change chain: every tested row must pass, then every row applies, in order.</summary>
+public static class ChainRule
+{
+    /// <summary>A tested row's condition: the gold or key it needs.</summary>
+    public const string ConditionFailed = "条件不足";
+
+    /// <summary>Whether every tested row of the chain at <paramref name="head"/> passes for the hero as he is.</summary>
+    public static bool CanApply(IRuleWorld w, int head) => head <= 0 || Passes(w, head, Length(w, head));
+
+    /// <summary>Applies the chain at <paramref name="head"/> whole, or nothing of it when a tested row fails.</summary>
+    /// <remarks>An id of 0 or less names no chain (an option that costs and gives nothing): it succeeds at once.</remarks>
+    public static bool Apply(IRuleWorld w, int head)
+    {
+        if (head <= 0)
+        {
+            return true;
+        }
+        var length = Length(w, head);
+        if (!Passes(w, head, length))
+        {
+            w.Note(ConditionFailed);
+            return false;
+        }
+        // a shop's gold row costs the price of its chain's head, whatever the rows after it are
+        var shop = w.IsShopChange(head);
+        var row = head;
+        for (var i = 0; i < length; i++, row = w.Change(row).Next)
+        {
+            var r = w.Change(row);
+            if (r.Type == ChangeRule.GrantProp)
+            {
+                w.SetHeld(r.Arg - 1, true);
+            }
+            else if (ChangeRule.AttributeIndex(r.Type) is int index)
+            {
+                w.AddAttr(index, ChangeRule.Amount(r.Type, r.Arg, r.Num, w.Attr(index), shop, ShopPrice(w)));
+            }
+            if (r.Story >= 1)
+            {
+                w.StartStory(r.Story);
+            }
+        }
+        return true;
+    }
+
+    private static bool Passes(IRuleWorld w, int head, int length)
+    {
+        var row = head;
+        for (var i = 0; i < length; i++, row = w.Change(row).Next)
+        {
+            var r = w.Change(row);
+            if (r.Check && ChangeRule.CheckFails(r.Type, r.Num, w.IsShopChange(row), ShopPrice(w),
+                    w.Attr(Attr.Gold), w.Attr(Attr.KeyRed), w.Attr(Attr.KeyBlue), w.Attr(Attr.KeyYellow)))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public static int ShopPrice(IRuleWorld w) => ChangeRule.ShopPrice(w.Purchases);
+
+    /// <summary>The rows of the chain up to (not with) the first row it comes back to.</summary>
+    private static int Length(IRuleWorld w, int head)
+    {
+        var length = 1;
+        for (var next = w.Change(head).Next; next > 0; next = w.Change(next).Next)
+        {
+            if (Seen(w, head, length, next))
+            {
+                w.ChainLoops(head, next);
+                break;
+            }
+            length++;
+        }
+        return length;
+    }
+
+    private static bool Seen(IRuleWorld w, int head, int length, int id)
+    {
+        var row = head;
+        for (var i = 0; i < length; i++, row = w.Change(row).Next)
+        {
+            if (row == id)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
