@@ -70,6 +70,11 @@ public sealed class GameSession
 
     internal List<int> Props { get; set; } = [];
 
+    // the views that follow the hero record (the game screen's HUD, while it shows)
+    internal event Action<HeroChange, int>? HeroChanged;
+
+    internal void OnHeroChanged(HeroChange what, int index) => HeroChanged?.Invoke(what, index);
+
     // the route search
     internal AStarAlgorithm? Pathfinder { get; set; }
 

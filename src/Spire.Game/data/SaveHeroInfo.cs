@@ -3,7 +3,7 @@ using Spire.Engine;
 namespace Spire.Game;
 
 /// <summary>The hero's live state while a game is played; filled from the current slot, saved on request.</summary>
-public static partial class SaveHeroInfo
+public static class SaveHeroInfo
 {
     /// <summary>The columns of z_save_hero_info in attribute index order (index 0 is the slot's saveId).</summary>
     public static readonly IReadOnlyList<string> AttributeColumns =
@@ -80,8 +80,7 @@ public static partial class SaveHeroInfo
         {
             Attributes.Add(Dict.GetInt(slot, "z_save_hero_info", column, 1));
         }
-        ShowAttributesOnHud();
-        ShowEquipmentOnHud();
+        GameSession.Current.OnHeroChanged(HeroChange.Loaded, -1);
         var props = Dict.GetColCount(Dict.SqlDBName, "prop");
         for (var id = 1; id <= props; id++)
         {
@@ -95,8 +94,32 @@ public static partial class SaveHeroInfo
     {
         var limit = ReachFloorIdLimit;
         ReachFloorIdLimit = new Int2(Math.Min(limit.X, CurMapId), Math.Max(limit.Y, CurMapId));
-        RefreshPropButtons();
+        GameSession.Current.OnHeroChanged(HeroChange.Props, -1);
     }
+
+    /// <summary>Adds <paramref name="n"/> to attribute <paramref name="index"/>.</summary>
+    public static void Add(int index, int n)
+    {
+        Attributes[index] += n;
+        GameSession.Current.OnHeroChanged(HeroChange.Attribute, index);
+    }
+
+    /// <summary>Sets attribute <paramref name="index"/> to <paramref name="value"/>.</summary>
+    public static void Set(int index, int value)
+    {
+        Attributes[index] = value;
+        GameSession.Current.OnHeroChanged(HeroChange.Attribute, index);
+    }
+
+    /// <summary>The hero takes prop <paramref name="prop"/> or uses it up.</summary>
+    public static void SetHeld(int prop, bool held)
+    {
+        Props[prop] = held ? Prop.HeldValue : Prop.NotHeldValue;
+        RefreshUI();
+    }
+
+    /// <summary>Every attribute changed at once (an undo put the record back).</summary>
+    internal static void ShowOnHud() => GameSession.Current.OnHeroChanged(HeroChange.Attributes, -1);
 
     /// <summary>Forgets the record (a fresh process, for hosts and tests).</summary>
     public static void Reset()
@@ -110,13 +133,4 @@ public static partial class SaveHeroInfo
         Attributes = [];
         Props = [];
     }
-
-    /// <summary>Writes each attribute into the HUD's attribute texts, index 0 first.</summary>
-    static partial void ShowAttributesOnHud();
-
-    /// <summary>Shows in the equipment slots what the loaded equipment values stand for.</summary>
-    static partial void ShowEquipmentOnHud();
-
-    /// <summary>Shows each prop button as held or empty.</summary>
-    static partial void RefreshPropButtons();
 }

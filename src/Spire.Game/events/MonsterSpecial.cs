@@ -4,12 +4,7 @@ namespace Spire.Game;
 public static class MonsterSpecial
 {
     /// <summary>Hit points a hero loses stepping beside monster row <paramref name="monsterId"/> (0: none; the pair of row 25 halves them instead).</summary>
-    public static int PassingStrike(int monsterId) => monsterId switch
-    {
-        27 => 100,
-        26 => 200,
-        _ => 0,
-    };
+    public static int PassingStrike(int monsterId) => HazardRule.PassingStrike(monsterId);
 
     /// <summary>The manual's line for monster row <paramref name="monsterId"/>, or the empty text when the rules give it nothing special.</summary>
     public static string Describe(int monsterId)
@@ -18,7 +13,7 @@ public static class MonsterSpecial
         {
             return "亡灵：十字架下攻击加倍";
         }
-        if (monsterId == 25)
+        if (monsterId == HazardRule.HalvingPair)
         {
             return "两只夹道：路过生命减半";
         }

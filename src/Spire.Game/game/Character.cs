@@ -6,8 +6,6 @@ namespace Spire.Game;
 /// <summary>The hero's avatar: shows where the hero stands and slides it one step at a time.</summary>
 public class Character
 {
-    private const int FloorMax = 10;
-
 #pragma warning disable CA1051, IDE1006 // the step length is a plain field shared with the walk tick
     public float during;
 #pragma warning restore CA1051, IDE1006
@@ -91,7 +89,7 @@ public class Character
     public const string FatalStepLine = "前方的魔物会让你丧命，不能过去";
 
     /// <summary>True when stepping onto <paramref name="tar"/> would leave the hero with no hit points.</summary>
-    public bool WouldKill(Int2 tar) => HazardChange(tar) is int change && SaveHeroInfo.Attributes[1] + (long)change <= 0;
+    public bool WouldKill(Int2 tar) => HazardChange(tar) is int change && SaveHeroInfo.Attributes[Attr.Hp] + (long)change <= 0;
 
     private void CheckHazards(Int2 tar)
     {
@@ -100,49 +98,14 @@ public class Character
             return;
         }
         // The walk refuses such a step; a scripted move cannot, so it must not be the one that kills.
-        if (SaveHeroInfo.Attributes[1] + (long)change <= 0)
+        if (SaveHeroInfo.Attributes[Attr.Hp] + (long)change <= 0)
         {
             Log.Write(FatalStepLine);
             return;
         }
-        GM.DoChange(1, change);
+        GM.DoChange(Attr.Hp, change);
         GM.DoVfx(GameManager.VfxType.Attack2);
     }
 
-    // Monsters of mini types 25 to 27 hurt a hero who steps beside them; the first one found strikes.
-    private int? HazardChange(Int2 tar)
-    {
-        ReadOnlySpan<Int2> around = [new(0, 1), new(0, -1), new(-1, 0), new(1, 0)];
-        foreach (var step in around)
-        {
-            var n = tar + step;
-            if (!InBounds(n))
-            {
-                continue;
-            }
-            switch (HazardType(n))
-            {
-                case 27 or 26:
-                    return -MonsterSpecial.PassingStrike(HazardType(n));
-                case 25:
-                    // Only a pair in line across the target halves the hit points; a lone one ends the check.
-                    var o = (2 * tar) - n;
-                    return InBounds(o) && HazardType(o) == 25 ? -(SaveHeroInfo.Attributes[1] / 2) : null;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>The mini type of the monster on cell <paramref name="c"/>, or 0 when no monster stands there.</summary>
-    private int HazardType(Int2 c)
-    {
-        var id = GM.MPointGrid[c.X, c.Y].MMapObjId;
-        if (id < 1 || Dict.GetInt(Dict.SqlDBName, "map_obj", "type_id", id) != 14)
-        {
-            return 0;
-        }
-        return Dict.GetInt(Dict.SqlDBName, "map_obj", "mini_type_id", id);
-    }
-
-    private static bool InBounds(Int2 c) => c.X >= 0 && c.X <= FloorMax && c.Y >= 0 && c.Y <= FloorMax;
+    private int? HazardChange(Int2 tar) => HazardRule.Change(GM.Rules, tar, SaveHeroInfo.Attributes[Attr.Hp]);
 }

@@ -14,32 +14,12 @@ public partial class GameManager
     }
 
     /// <summary>One fight against monster row <paramref name="minitypeid"/>; false (and nothing changed) when it cannot be won.</summary>
-    public bool AttackEvent(int minitypeid)
-    {
-        var forecast = DamageRule.Compute(minitypeid);
-        var gold = Dict.GetInt(Dict.SqlDBName, "monster", "gold", minitypeid);
-        if (forecast.CanWin)
-        {
-            Count("fights");
-            DoChange(1, -forecast.Damage);
-            DoChange(4, SaveHeroInfo.Props[7] == 0 ? 2 * gold : gold);
-            Log.Write("受到" + forecast.Damage.ToString(CultureInfo.InvariantCulture) + "点伤害！");
-            DoVfx(VfxType.Attack1);
-            return true;
-        }
-        if (ActivateAStarPoint is { MType: PointType.TempThrough } tapped)
-        {
-            tapped.MType = PointType.Obstacle;
-        }
-        Log.Write("打不过");
-        Toasts.Show(GameTexts.CannotWin);
-        return false;
-    }
+    public bool AttackEvent(int minitypeid) => FightRule.Fight(Rules, 0, minitypeid);
 
-    /// <summary>Adds <paramref name="_num"/> to hero attribute <paramref name="_realId"/> and shows it; hit points float their change.</summary>
+    /// <summary>Adds <paramref name="_num"/> to hero attribute <paramref name="_realId"/>; hit points float their change, and the HUD follows the record.</summary>
     public void DoChange(int _realId, int _num)
     {
-        if (_realId == 1)
+        if (_realId == Attr.Hp)
         {
             var text = Scene.RequireTag("HpChangeNum").Require<Text>();
             (text.Value, text.Color) = _num switch
@@ -51,18 +31,16 @@ public partial class GameManager
             DoVfx(VfxType.HpText);
         }
         CountChange(_realId, _num);
-        var attrs = SaveHeroInfo.Attributes;
-        attrs[_realId] += _num;
-        MyUI.AttrsValue[_realId].Value = attrs[_realId].ToString(CultureInfo.InvariantCulture);
+        SaveHeroInfo.Add(_realId, _num);
     }
 
     private static void CountChange(int attribute, int n)
     {
         var (gained, lost) = attribute switch
         {
-            1 => ("healed", "damage"),
-            4 => ("gold_gained", "gold_spent"),
-            9 or 10 or 11 => ("keys_found", "keys_used"),
+            Attr.Hp => ("healed", "damage"),
+            Attr.Gold => ("gold_gained", "gold_spent"),
+            Attr.KeyRed or Attr.KeyBlue or Attr.KeyYellow => ("keys_found", "keys_used"),
             _ => (null, null),
         };
         if (gained is not null)
@@ -81,17 +59,17 @@ public partial class GameManager
                 break;
             case VfxType.Attack1:
                 Place("VFXs/hit-white-1", Anchor(ActivateAStarPoint, MStartPos), 0, Vec3.Zero);
-                PlaySound(0);
+                PlaySound(Sound.Attack);
                 break;
             case VfxType.Attack2:
                 Place("VFXs/punch-2", Anchor(MStartPos, ActivateAStarPoint), 0, Vec3.Zero);
-                PlaySound(10);
+                PlaySound(Sound.Punch);
                 break;
         }
     }
 
     /// <summary>Plays sound effect <paramref name="index"/> of the shared audio list.</summary>
-    private void PlaySound(int index) => MyCommon.MusicSource[index].Play();
+    internal void PlaySound(int index) => MyCommon.MusicSource[index].Play();
 
     private static (int X, int Y) Anchor(AStarPoint? first, AStarPoint? second) =>
         first != null ? (first.MPositionX, first.MPositionY)

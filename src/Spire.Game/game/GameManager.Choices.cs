@@ -16,7 +16,7 @@ public partial class GameManager
         var buttons = ui.SelectsPart;
         for (var i = 0; i < buttons.ChildCount; i++)
         {
-            if (IsShopChoice(_selectid))
+            if (ChoiceRule.IsShop(_selectid))
             {
                 var shown = MessageText;
                 DoMessage(shown.Replace("[20]", SaveHeroInfo.ShopPrice.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
@@ -37,27 +37,11 @@ public partial class GameManager
     /// <summary>Carries out the option of choice <paramref name="_selectid"/> whose button was just tapped.</summary>
     public void DoSelectEvent(int _selectid)
     {
-        var k = 1 + IndexOfPressed(MyUI.SelectsPart);
-        var column = "change_id_0" + k.ToString(CultureInfo.InvariantCulture);
-        if (!DoPropertyChange(Dict.GetInt(Dict.SqlDBName, "hero_select", column, _selectid)))
+        if (ChoiceRule.Choose(Rules, _selectid, IndexOfPressed(MyUI.SelectsPart)))
         {
-            return;
-        }
-        CloseUIBox();
-        if (IsShopChoice(_selectid))
-        {
-            SaveHeroInfo.PurchaseCount++;
-            return;
-        }
-        switch (_selectid)
-        {
-            case FixedIds.ManualLessonChoice: SaveHeroInfo.Attributes[12] = k == 1 ? 1 : 0; break;
-            case FixedIds.MirrorLessonChoice: SaveHeroInfo.Attributes[13] = k == 1 ? 1 : 0; break;
-            case FixedIds.ResetChoice when k == 1: SaveHeroInfo.PurchaseCount = 0; break;
+            CloseUIBox();
         }
     }
-
-    private static bool IsShopChoice(int selectId) => selectId is >= FixedIds.FirstShopChoice and <= FixedIds.LastShopChoice;
 
     internal string MessageText => MyUI.MessagePart.GetChild(0).Require<Text>().Value;
 

@@ -47,9 +47,7 @@ public partial class GameManager
                 yield return new WaitUntil(MyUI.IsAllUIClosed);
             }
             yield return new WaitSeconds(0.1f);
-            Dict.SetInt(Dict.SqlDBName, "story", "value", s, 1);
-            DoSwitchOffByStoryId(s);
-            DoSwitchOnByStoryId(s);
+            StoryRule.Told(Rules, s);
             if (_endRequestedBy is { } end)
             {
                 _endRequestedBy = null;
@@ -83,13 +81,13 @@ public partial class GameManager
         {
             MyUI.SelectsPart.SetActive(false);
         }
-        var change = StoryInt("change_id", _storyid);
-        if (change >= 1)
+        if (StoryInt("change_id", _storyid) >= 1)
         {
+            // the change waits for the words (and the choice) to close
             yield return new WaitUntil(MyUI.IsAllUIClosed);
             LetTakeTaps(basic);
-            DoPropertyChange(change);
         }
+        StoryRule.FinishRow(Rules, _storyid);
         var scene = StoryInt("next_scene_id", _storyid);
         if (scene >= 1)
         {
@@ -105,26 +103,10 @@ public partial class GameManager
                 case 3: Log.Write("切到touch_trans_scene表"); break;
             }
         }
-        if (_storyid == FixedIds.GatekeeperStory)
-        {
-            VanishObject(FixedIds.Gatekeeper);
-        }
     }
 
     /// <summary>Starts a story chain without waiting for it.</summary>
     internal void StartStory(int storyId) => Run(DoStory(storyId), "DoStory");
-
-    /// <summary>Marks map object <paramref name="id"/> gone and refreshes its cell when it is drawn on this floor.</summary>
-    private void VanishObject(int id)
-    {
-        var sql = Dict.SqlDBName;
-        Dict.SetInt(sql, "map_obj", "value", id, 1);
-        var cell = MPointGrid[Dict.GetInt(sql, "map_obj", "pos_x", id), Dict.GetInt(sql, "map_obj", "pos_y", id)];
-        if (cell.MMapObjId == id)
-        {
-            cell.UpdateSelf();
-        }
-    }
 
     private static int StoryInt(string column, int id) => Dict.GetInt(Dict.SqlDBName, "story", column, id);
 

@@ -20,7 +20,7 @@ public partial class GameManager
         {
             var sql = Dict.SqlDBName;
             var forecast = DamageRule.Compute(m);
-            var shown = forecast.CanWin ? forecast.Damage : SaveHeroInfo.Attributes[1];
+            var shown = forecast.CanWin ? forecast.Damage : SaveHeroInfo.Attributes[Attr.Hp];
             var row = Scene.Instantiate("UI/SingleMonsterInfo", rows);
             row.LocalScale = Vec3.One;
             // The row keeps its template's anchors and height; only its place in the list is set.
@@ -62,17 +62,16 @@ public partial class GameManager
     /// <summary>With the manual upgraded, closing it tells its story and redraws the floor's monsters.</summary>
     private void AfterManual()
     {
-        if (SaveHeroInfo.Attributes[12] != 1)
+        if (!ToolRule.ManualClosed(Rules))
         {
             return;
         }
-        StartStory(FixedIds.ManualStory);
         for (var x = 0; x < Dict.MapWidth; x++)
         {
             for (var y = 0; y < Dict.MapHeight; y++)
             {
                 var cell = MPointGrid[x, y];
-                if (cell.MMapObjId != 0 && Dict.GetInt(Dict.SqlDBName, "map_obj", "type_id", cell.MMapObjId) == 14)
+                if (cell.MMapObjId != 0 && Dict.GetInt(Dict.SqlDBName, "map_obj", "type_id", cell.MMapObjId) == Kind.Monster)
                 {
                     cell.UpdateSelf();
                 }
@@ -89,7 +88,7 @@ public partial class GameManager
         for (var r = 1; r <= count; r++)
         {
             if (Dict.GetInt(sql, "map_obj", "map_id", r) == SaveHeroInfo.CurMapId
-                && Dict.GetInt(sql, "map_obj", "type_id", r) is 14 or 71
+                && ObjKinds.Fights.Contains(Dict.GetInt(sql, "map_obj", "type_id", r))
                 && Dict.GetInt(sql, "map_obj", "value", r) == 0)
             {
                 var m = Dict.GetInt(sql, "map_obj", "mini_type_id", r);
@@ -118,44 +117,9 @@ public partial class GameManager
     }
 
     /// <summary>Moves the hero to the tile point-symmetric to his own, taking a pick-up there when upgraded.</summary>
-    private void MirrorJump()
-    {
-        var x = 10 - MStartPos.MPositionX;
-        var y = 10 - MStartPos.MPositionY;
-        var cell = MPointGrid[x, y];
-        if (cell.IsWall)
-        {
-            // a wall holds no object id, but the hero must never stand in one
-            Log.Write("镜像位置是墙");
-            return;
-        }
-        if (!cell.IsObj)
-        {
-            StandOn(cell);
-            return;
-        }
-        foreach (var kind in ObjKinds.MirrorPickUps)
-        {
-            if (cell.MMapObjId < 1)
-            {
-                return;
-            }
-            if (kind == Dict.GetInt(Dict.SqlDBName, "map_obj", "type_id", cell.MMapObjId) && SaveHeroInfo.Attributes[13] == 1)
-            {
-                TriggerObj(cell.MMapObjId);
-                if (!IsTriggering)
-                {
-                    // The jump puts the hero there itself; the walk-on route from his old tile is dropped.
-                    MPathPosList = null;
-                    AStarAlgorithm.GetInsatnce.ClearGrid();
-                    StandOn(cell);
-                }
-                return;
-            }
-        }
-    }
+    private void MirrorJump() => MirrorRule.Jump(Rules);
 
-    private void StandOn(AStarPoint cell)
+    internal void StandOn(AStarPoint cell)
     {
         // a walk under way belongs to the tile he jumped from: its next step would carry him off from the new one
         DropRoute();

@@ -17,9 +17,9 @@ public partial class GameManager
     /// <summary>Opens what prop index <paramref name="_index"/> does: a confirmation, the floor jump, the manual or the mirror jump.</summary>
     public IEnumerator OpenItemUI(int _index)
     {
-        if (!MyPlayer.IsNotMoving() || _index is 2 or 7 or < 0 or > 15)
+        if (!MyPlayer.IsNotMoving() || _index is < 0 or >= Prop.Count || ToolRule.IsPassive(_index))
         {
-            if (_index is 2 or 7)
+            if (_index is >= 0 and < Prop.Count && ToolRule.IsPassive(_index))
             {
                 Toasts.Show(GameTexts.HeldProp);
             }
@@ -28,41 +28,22 @@ public partial class GameManager
         yield return new WaitUntil(MyUI.IsAllUIClosed);
         switch (_index)
         {
-            case 0:
+            case Prop.FloorJumper:
                 OfferFloorJump();
                 break;
-            case 1:
+            case Prop.Manual:
                 OpenManual();
                 yield return new WaitUntil(MyUI.IsAllUIClosed);
                 AfterManual();
                 break;
-            case 15:
+            case Prop.Mirror:
                 MirrorJump();
                 break;
-            case 9 or 10:
-                Toasts.Show(GameTexts.HeldProp);
-                break;
-            default:
-                Confirm(ToolOf(_index), _index);
+            case var _ when ToolRule.AsksFirst(_index):
+                var tool = _index;
+                Confirm(() => ToolRule.Use(Rules, tool), _index);
                 break;
         }
-    }
-
-    private Action ToolOf(int index)
-    {
-        var ui = MyUI;
-        return index switch
-        {
-            3 => ui.HolyWater,
-            4 => ui.GoldKey,
-            5 => ui.FloorDown,
-            6 => ui.FloorUp,
-            8 => ui.Explosive,
-            11 => ui.BaJiaoShan,
-            12 => ui.HouMao,
-            13 => ui.Mattock,
-            _ => ui.ShakeScroll,
-        };
     }
 
     /// <summary>The confirmation, with the tool's name (its prop title) and picture above the question.</summary>

@@ -4,8 +4,6 @@ namespace Spire.Game;
 
 public partial class GameManager
 {
-    private static readonly Int2[] Floor24Diagonals = [new(4, 6), new(6, 6), new(4, 4), new(6, 4)];
-
     /// <summary>
     /// A tap on floor cell (x, y), from the tile's own tap handler or from a step key: drops the walk,
     /// checks the gates and asks for a route. A step key leaves an empty cell unmarked, so walking by
@@ -39,9 +37,7 @@ public partial class GameManager
         {
             Toasts.Show(GameTexts.Unreachable);
         }
-        var start = MStartPos;
-        if (x == 5 && y == 5 && SaveHeroInfo.CurMapId == 24
-            && Array.IndexOf(Floor24Diagonals, new Int2(start.MPositionX, start.MPositionY)) >= 0)
+        if (MirrorRule.CentreJumpFires(SaveHeroInfo.CurMapId, new Int2(MStartPos.MPositionX, MStartPos.MPositionY), new Int2(x, y)))
         {
             TriggerObj(FixedIds.MirrorObject);
         }

@@ -20,7 +20,7 @@ public partial class GameManager
         MyPlayer.MAnimator.SetInteger("direction", dir);
         SaveHeroInfo.heroDir = dir;
         SaveHeroInfo.CurMapId = floor;
-        if (TitleBackgroundOf(floor) is int bg)
+        if (WarpRule.TitleBackground(floor) is int bg)
         {
             Dict.SetInt(sql, "system", "title_bg", 1, bg);
         }
@@ -28,7 +28,7 @@ public partial class GameManager
         ShowFloorName(floor);
         _map.CreateCurMapAllObjs();
         StepOffWhatStandsUnderHero();
-        MyCommon.MusicSource[6].Play();
+        PlaySound(Sound.Walk);
         SaveHeroInfo.RefreshUI();
         CloseUIBox();
         FloorChanged();
@@ -54,38 +54,8 @@ public partial class GameManager
         FloorChanged();
     }
 
-    /// <summary>
-    /// The staircase of floor <paramref name="floor"/> that leads back the way the hero came: the one
-    /// leading down when he comes from below (or stays), up when he comes from above; else row 1.
-    /// </summary>
-    internal static int ArrivalWarpRow(int floor, int left)
-    {
-        var sql = Dict.SqlDBName;
-        var rows = Dict.GetColCount(sql, WarpTable);
-        for (var r = 1; r <= rows; r++)
-        {
-            if (Dict.GetInt(sql, WarpTable, "cur_map_id", r) != floor)
-            {
-                continue;
-            }
-            var target = Dict.GetInt(sql, WarpTable, "tar_map_id", r);
-            if ((target < floor && left <= floor) || (target > floor && left > floor))
-            {
-                return r;
-            }
-        }
-        return 1;
-    }
-
-    /// <summary>The title background a floor unlocks, or none below floor 12; the highest threshold wins.</summary>
-    internal static int? TitleBackgroundOf(int floor) => floor switch
-    {
-        >= 62 => 4,
-        >= 42 => 3,
-        >= 22 => 2,
-        >= 12 => 1,
-        _ => null,
-    };
+    /// <summary>The staircase of floor <paramref name="floor"/> that leads back the way the hero came.</summary>
+    internal int ArrivalWarpRow(int floor, int left) => WarpRule.ArrivalRow(Rules, floor, left);
 
     private void DropRoute()
     {
@@ -94,41 +64,14 @@ public partial class GameManager
         AStarAlgorithm.GetInsatnce.ClearGrid();
     }
 
-    /// <summary>
-    /// An arrival cell is free in the tower as it is meant to be climbed, but a floor reached another way
-    /// (a jump past the floor below, say) can still hold the fence or wall that stands there until later,
-    /// and a story can bring an object onto the cell the hero stands on: he is never left on it, but
-    /// moved to the nearest free cell.
-    /// </summary>
-    internal void StepOffWhatStandsUnderHero()
-    {
-        // a jump puts him on the stairs themselves, by design
-        if (MStartPos.MWarpPointId > 0 || IsFreeForHero(MStartPos))
-        {
-            return;
-        }
-        var from = MStartPos;
-        AStarPoint? best = null;
-        var bestDistance = int.MaxValue;
-        foreach (var c in MPointGrid)
-        {
-            var d = Math.Abs(c.MPositionX - from.MPositionX) + Math.Abs(c.MPositionY - from.MPositionY);
-            if (d < bestDistance && IsFreeForHero(c))
-            {
-                (best, bestDistance) = (c, d);
-            }
-        }
-        if (best is null)
-        {
-            return;
-        }
-        Log.Write("落脚处有物体, 英雄移到 " + best.MPosition);
-        MPathPosList?.Clear();
-        PlaceHero(best.MPositionX, best.MPositionY);
-    }
+    internal void StepOffWhatStandsUnderHero() => HeroRule.StepOffWhatStandsUnder(Rules);
 
-    private static bool IsFreeForHero(AStarPoint c) =>
-        !c.IsWall && c.MMapObjId == 0 && c.MWarpPointId == 0 && c.MType != PointType.Obstacle;
+    /// <summary>The hero leaves a cell something now stands on: the walk under way ends with it.</summary>
+    internal void MoveHeroOff(Int2 to)
+    {
+        MPathPosList?.Clear();
+        PlaceHero(to.X, to.Y);
+    }
 
     /// <summary>
     /// Puts the hero on cell (x, y) at once, without a slide, and records it as his tile: a save made

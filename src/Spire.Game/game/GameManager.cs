@@ -123,7 +123,12 @@ public partial class GameManager : Component
         StartRun();
     }
 
-    public override void OnDestroy() => FrameInput.Taken -= OnInput;
+    public override void OnDestroy()
+    {
+        FrameInput.Taken -= OnInput;
+        // MyUI is null on a screen that gave way to the boot screen before it was built
+        MyUI?.StopFollowingHero();
+    }
 
     /// <summary>Per-frame update: the walk tick and the developer keys.</summary>
     public override void Update()

@@ -12,13 +12,13 @@ public partial class UI
     {
         Supplies = new List<Supplie>
         {
-            Good(0, 100, "Textures/Item01-01", 0, GameTexts.Zh("shop.yellow_key"), GameTexts.Zh("shop.yellow_key.info")),
-            Good(1, 200, "Textures/Item01-01", 1, GameTexts.Zh("shop.blue_key"), GameTexts.Zh("shop.blue_key.info")),
-            Good(2, 400, "Textures/Item01-01", 2, GameTexts.Zh("shop.red_key"), GameTexts.Zh("shop.red_key.info")),
-            Good(3, 200, "Textures/Item01-Gem01", 12, GameTexts.Zh("shop.ruby"), GameTexts.Zh("shop.ruby.info")),
-            Good(4, 200, "Textures/Item01-Gem01", 13, GameTexts.Zh("shop.sapphire"), GameTexts.Zh("shop.sapphire.info")),
-            Good(5, 200, "Textures/Item01-02", 1, GameTexts.Zh("shop.big_potion"), GameTexts.Zh("shop.big_potion.info")),
-            Good(6, 3000, "UI/BaseIcons", 6, GameTexts.Zh("shop.slot"), GameTexts.Zh("shop.slot.info")),
+            Good(0, "Textures/Item01-01", 0, GameTexts.Zh("shop.yellow_key"), GameTexts.Zh("shop.yellow_key.info")),
+            Good(1, "Textures/Item01-01", 1, GameTexts.Zh("shop.blue_key"), GameTexts.Zh("shop.blue_key.info")),
+            Good(2, "Textures/Item01-01", 2, GameTexts.Zh("shop.red_key"), GameTexts.Zh("shop.red_key.info")),
+            Good(3, "Textures/Item01-Gem01", 12, GameTexts.Zh("shop.ruby"), GameTexts.Zh("shop.ruby.info")),
+            Good(4, "Textures/Item01-Gem01", 13, GameTexts.Zh("shop.sapphire"), GameTexts.Zh("shop.sapphire.info")),
+            Good(5, "Textures/Item01-02", 1, GameTexts.Zh("shop.big_potion"), GameTexts.Zh("shop.big_potion.info")),
+            Good(HudShop.SlotGood, "UI/BaseIcons", 6, GameTexts.Zh("shop.slot"), GameTexts.Zh("shop.slot.info")),
         };
     }
 
@@ -30,7 +30,7 @@ public partial class UI
     {
         if (success)
         {
-            GM.DoChange(4, 50);
+            GM.DoChange(Attr.Gold, HudShop.VideoGold);
         }
     }
 
@@ -70,10 +70,11 @@ public partial class UI
         button.Require<Button>().OnClick.AddListener(s.Buy);
     }
 
-    private Supplie Good(int index, int price, string sheet, int frame, string name, string info) => new(this)
+    // the goods and their prices are the rules'; the shop only shows them
+    private Supplie Good(int index, string sheet, int frame, string name, string info) => new(this)
     {
         _index = index,
-        _price = price,
+        _price = HudShop.Price(index),
         _sprite = Assets.Frame(sheet, frame),
         _name = name,
         _info = info,

@@ -23,36 +23,15 @@ public partial class UI
         public void Buy()
         {
             var gm = Owner.GM;
-            if (SaveHeroInfo.Attributes[4] < _price)
+            if (!HudShop.Buy(gm.Rules, _index))
             {
                 Log.Write("金币不足");
                 gm.Toasts.Show(GameTexts.NotEnoughGold);
                 return;
             }
-            gm.DoChange(4, -_price);
-            switch (_index)
+            if (_index == HudShop.SlotGood)
             {
-                case 0:
-                    gm.DoChange(11, 1);
-                    break;
-                case 1:
-                    gm.DoChange(10, 1);
-                    break;
-                case 2:
-                    gm.DoChange(9, 1);
-                    break;
-                case 3:
-                    gm.DoChange(2, 3);
-                    break;
-                case 4:
-                    gm.DoChange(3, 3);
-                    break;
-                case 5:
-                    gm.DoChange(1, 500);
-                    break;
-                case 6:
-                    SaveSlots.UnlockNextSlot();
-                    break;
+                SaveSlots.UnlockNextSlot();
             }
         }
     }

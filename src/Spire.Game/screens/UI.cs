@@ -97,6 +97,7 @@ public partial class UI
         CloseControl.Add(ConfigUIBox, ConfigUIBox.GetChild(0).Require<RectTransform>().CanvasRect, GM.CloseUIBox);
         FloorText = Scene.RequireTag("F").Require<Text>();
         InitSupplies();
+        FollowHero();
     }
 
     /// <summary>True when none of the boxes is shown.</summary>

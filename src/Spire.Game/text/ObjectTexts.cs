@@ -73,7 +73,7 @@ public static class ObjectTexts
         var seen = new HashSet<int>();
         for (var id = changeId; id > 0 && seen.Add(id) && seen.Count <= 8;)
         {
-            var row = ChangeRow.Read(id);
+            var row = GameRuleWorld.ReadChange(id);
             var part = Part(row, asCost);
             if (part.Length > 0)
             {
@@ -88,13 +88,13 @@ public static class ObjectTexts
         return sb.ToString();
     }
 
-    private static string Part(ChangeRow row, bool asCost)
+    private static string Part(Spire.Model.ChangeRow row, bool asCost)
     {
         if (row.Type == 12)
         {
             return "道具：" + Dict.GetString(Dict.SqlDBName, "prop", "title", row.Arg);
         }
-        if (ChangeRow.AttributeIndex(row.Type) is not { } attr || !AttributeNames.TryGetValue(attr, out var name))
+        if (ChangeRule.AttributeIndex(row.Type) is not { } attr || !AttributeNames.TryGetValue(attr, out var name))
         {
             return "";
         }

@@ -45,14 +45,32 @@ public static class ChainRule
         return true;
     }
 
+    /// <summary>The rows of the chain at <paramref name="head"/> in order, up to (not with) the first row it comes back to.</summary>
+    public static List<int> Rows(IRuleWorld w, int head)
+    {
+        var length = Length(w, head);
+        var rows = new List<int>(length);
+        for (int i = 0, row = head; i < length; i++, row = w.Change(row).Next)
+        {
+            rows.Add(row);
+        }
+        return rows;
+    }
+
+    /// <summary>Whether the condition of row <paramref name="row"/> fails for the hero's gold and keys (untested rows included).</summary>
+    public static bool ConditionFails(IRuleWorld w, int row)
+    {
+        var r = w.Change(row);
+        return ChangeRule.CheckFails(r.Type, r.Num, r.Type == 4 && w.IsShopChange(row), ShopPrice(w),
+            w.Attr(Attr.Gold), w.Attr(Attr.KeyRed), w.Attr(Attr.KeyBlue), w.Attr(Attr.KeyYellow));
+    }
+
     private static bool Passes(IRuleWorld w, int head, int length)
     {
         var row = head;
         for (var i = 0; i < length; i++, row = w.Change(row).Next)
         {
-            var r = w.Change(row);
-            if (r.Check && ChangeRule.CheckFails(r.Type, r.Num, w.IsShopChange(row), ShopPrice(w),
-                    w.Attr(Attr.Gold), w.Attr(Attr.KeyRed), w.Attr(Attr.KeyBlue), w.Attr(Attr.KeyYellow)))
+            if (w.Change(row).Check && ConditionFails(w, row))
             {
                 return false;
             }

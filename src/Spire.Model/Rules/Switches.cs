@@ -50,7 +50,8 @@ public static class Switches
     /// <summary>The objects told story <paramref name="story"/> takes away.</summary>
     public static void OffBy(IRuleWorld w, int story)
     {
-        for (var i = 0; i < w.SwitchedCount(story, on: false); i++)
+        var count = w.SwitchedCount(story, on: false);
+        for (var i = 0; i < count; i++)
         {
             var o = w.SwitchedObject(story, on: false, i);
             w.SetValue(o, 1);
@@ -65,7 +66,8 @@ public static class Switches
     /// <summary>The objects told story <paramref name="story"/> brings; stairs that appear carry their warp point.</summary>
     public static void OnBy(IRuleWorld w, int story)
     {
-        for (var i = 0; i < w.SwitchedCount(story, on: true); i++)
+        var count = w.SwitchedCount(story, on: true);
+        for (var i = 0; i < count; i++)
         {
             var o = w.SwitchedObject(story, on: true, i);
             w.SetValue(o, 0);
