@@ -17,7 +17,7 @@ public static class DamageRule
     public static FightForecast Forecast(int monsterId)
     {
         var hero = SaveHeroInfo.Attributes;
-        return Forecast(monsterId, hero[1], hero[2], hero[3]);
+        return Forecast(monsterId, hero[Attr.Hp], hero[Attr.Atk], hero[Attr.Def]);
     }
 
     /// <summary>The forecast for a hero with the given hit points, attack and defence (props as held now).</summary>
@@ -27,7 +27,7 @@ public static class DamageRule
     private static FightForecast Forecast(int monsterId, MonsterStats m, long heroHp, long heroAtk, long heroDef)
     {
         // The arithmetic is the rule model's, so the search plans with the costs the fight charges.
-        var doubled = SaveHeroInfo.Props[2] == 0;
+        var doubled = SaveHeroInfo.Props[Prop.Cross] == Prop.HeldValue;
         var e = FightRule.Attack(heroAtk, doubled, monsterId);
         var result = FightRule.Cost(heroHp, heroAtk, heroDef, doubled, monsterId, m.Hp, m.Atk, m.Def);
         return new FightForecast(result, e > m.Def, FightRule.Strikes(e, m.Hp, m.Def));
@@ -42,7 +42,7 @@ public static class DamageRule
     {
         var hero = SaveHeroInfo.Attributes;
         var m = MonsterStats.Read(monsterId);
-        var now = Forecast(monsterId, m, hero[1], hero[2], hero[3]);
+        var now = Forecast(monsterId, m, hero[Attr.Hp], hero[Attr.Atk], hero[Attr.Def]);
         if (now.CanHurt && now.Result.Damage <= 0)
         {
             return null;
@@ -50,10 +50,10 @@ public static class DamageRule
         // Fewer blows is monotone in the attack, and past hp + def one blow wins: search the first attack that has them.
         bool Better(long atk)
         {
-            var f = Forecast(monsterId, m, hero[1], atk, hero[3]);
+            var f = Forecast(monsterId, m, hero[Attr.Hp], atk, hero[Attr.Def]);
             return now.CanHurt ? f.Strikes < now.Strikes : f.CanHurt;
         }
-        long lo = hero[2] + 1, hi = (long)hero[2] + m.Hp + Math.Max(0, m.Def) + 2;
+        long lo = hero[Attr.Atk] + 1, hi = (long)hero[Attr.Atk] + m.Hp + Math.Max(0, m.Def) + 2;
         if (!Better(hi))
         {
             return null;
@@ -70,8 +70,8 @@ public static class DamageRule
                 lo = mid + 1;
             }
         }
-        var at = Forecast(monsterId, m, hero[1], lo, hero[3]);
-        return new CriticalPoint((int)Math.Min(lo - hero[2], int.MaxValue), (int)Math.Min(lo, int.MaxValue), at.Result.Damage);
+        var at = Forecast(monsterId, m, hero[Attr.Hp], lo, hero[Attr.Def]);
+        return new CriticalPoint((int)Math.Min(lo - hero[Attr.Atk], int.MaxValue), (int)Math.Min(lo, int.MaxValue), at.Result.Damage);
     }
 
     /// <summary>How many hit points one more point of defence would save in this fight (0 when it cannot be fought).</summary>
@@ -83,7 +83,7 @@ public static class DamageRule
         {
             return 0;
         }
-        var more = Forecast(monsterId, hero[1], hero[2], (long)hero[3] + 1);
+        var more = Forecast(monsterId, hero[Attr.Hp], hero[Attr.Atk], (long)hero[Attr.Def] + 1);
         return now.Result.Damage - more.Result.Damage;
     }
 }

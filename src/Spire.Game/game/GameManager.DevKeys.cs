@@ -30,18 +30,18 @@ public partial class GameManager
 
     private void GrantEverything()
     {
-        for (var i = 1; i <= 11; i++)
+        for (var i = Attr.Hp; i <= Attr.KeyYellow; i++)
         {
             DoChange(i, 100);
         }
         for (var i = 0; i < SaveHeroInfo.Props.Count; i++)
         {
-            SaveHeroInfo.Props[i] = 0;
+            SaveHeroInfo.Props[i] = Prop.HeldValue;
         }
         SaveHeroInfo.RefreshUI();
-        SaveHeroInfo.ReachFloorIdLimit = new Int2(0, 68);
-        SaveHeroInfo.Attributes[12] = 1;
-        SaveHeroInfo.Attributes[13] = 1;
+        SaveHeroInfo.ReachFloorIdLimit = new Int2(0, FixedIds.TopFloor);
+        SaveHeroInfo.Attributes[Attr.ManualLesson] = 1;
+        SaveHeroInfo.Attributes[Attr.MirrorLesson] = 1;
     }
 
     private void DumpGridAndWallIn()

@@ -287,7 +287,7 @@ public partial class GameManager
         }
         AutoSave();
         Ending = EndScreen.Show(this, Dict.GetString(Dict.SqlDBName, "story", "words", lastStory), stats);
-        MyCommon.PlayBGM(9);
+        MyCommon.PlayBGM(Music.End);
     }
 
     /// <summary>Leaving the game by closing the window: the automatic slot keeps it.</summary>

@@ -97,7 +97,7 @@ public partial class GameManager : Component
             return;
         }
         MyCommon = common;
-        MyCommon.PlayBGM(8);
+        MyCommon.PlayBGM(Music.Game);
         _map = new Map();
         MyUI = new UI();
         MyPlayer = new Character();

@@ -5,9 +5,10 @@ using Spire.Tests.Support;
 namespace Spire.Tests.Walkthrough;
 
 /// <summary>
-/// Plays a route through the real game and the rule model side by side and, at every floor arrival and at
-/// the end, names each value on which they differ: hero record, floor, tile, props, and every object,
-/// story, scripted move and wall of the tower.
+/// Plays a route through the real game and through the rule model on its own arrays side by side and, at
+/// every floor arrival and at the end, names each value on which they differ: hero record, floor, tile,
+/// props, and every object, story, scripted move and wall of the tower; and checks that what the game
+/// shows is what the model holds: the HUD's figures, the prop bar and every cell of the floor.
 /// </summary>
 public static class ModelAgreement
 {
@@ -83,6 +84,7 @@ public static class ModelAgreement
             Differ($"prop {i} held", SaveHeroInfo.Props[i] == 0 ? 1 : 0, sim.Held[i] ? 1 : 0);
         }
         Differ("the purchase count", SaveHeroInfo.PurchaseCount, sim.PurchaseCount);
+        Presented(sim, where, faults);
         var sql = Dict.SqlDBName;
         foreach (var o in sim.T.Objects.Keys)
         {
@@ -99,6 +101,51 @@ public static class ModelAgreement
         foreach (var (f, w) in sim.WallGone)
         {
             Differ($"wall {w} of floor {f}", Dict.GetInt("Wall", "map_" + f, "value", w), 1);
+        }
+    }
+
+    /// <summary>The screen the game presents against the model: HUD texts, prop buttons, and the floor's cells.</summary>
+    private static void Presented(Sim sim, string where, List<string> faults)
+    {
+        void Fault(string text)
+        {
+            if (faults.Count < 20)
+            {
+                faults.Add($"{where}: {text}");
+            }
+        }
+        var gm = GameWorld.GM;
+        var ui = gm.MyUI;
+        for (var i = 0; i < ui.AttrsValue.Count; i++)
+        {
+            if (i > 0 && ui.AttrsValue[i].Value != sim.Attr[i].ToString(System.Globalization.CultureInfo.InvariantCulture))
+            {
+                Fault($"the HUD shows \"{ui.AttrsValue[i].Value}\" for attribute {i}, the model holds {sim.Attr[i]}");
+            }
+        }
+        for (var i = 0; i < ui.ItemBtns.Count; i++)
+        {
+            var shown = ReferenceEquals(ui.ItemBtns[i].Require<Spire.Engine.Image>().Sprite, ui.ItemUIImages[i]);
+            if (shown != sim.Held[i])
+            {
+                Fault($"the prop bar {(shown ? "shows" : "hides")} prop {i}, the model {(sim.Held[i] ? "holds" : "lacks")} it");
+            }
+        }
+        for (var x = 0; x < 11; x++)
+        {
+            for (var y = 0; y < 11; y++)
+            {
+                var g = gm.MPointGrid[x, y];
+                var m = sim.Grid[x, y];
+                if (g.IsWall != m.IsWall || g.MMapObjId != m.ObjId || g.MWarpPointId != m.WarpId)
+                {
+                    Fault($"cell ({x}, {y}) holds wall {g.IsWall} object {g.MMapObjId} warp {g.MWarpPointId} in the game, wall {m.IsWall} object {m.ObjId} warp {m.WarpId} in the model");
+                }
+                else if (g.MMapObjId > 0 && g.ObjIsNull())
+                {
+                    Fault($"cell ({x}, {y}) holds object {g.MMapObjId}, but the game draws nothing there");
+                }
+            }
         }
     }
 }
