@@ -70,5 +70,5 @@ public sealed partial class Sim
     }
 
     public string Line() =>
-        $"F{Floor - 1,-3} floor {Floor,2}  HP {Attr[1],6}  ATK {Attr[2],4}  DEF {Attr[3],4}  gold {Attr[4],5}  keys Y{Attr[11]} B{Attr[10]} R{Attr[9]}  lv {Attr[6]}";
+        $"F{Floor - 1,-3} floor {Floor,2}  HP {Attr[Rules.Attr.Hp],6}  ATK {Attr[Rules.Attr.Atk],4}  DEF {Attr[Rules.Attr.Def],4}  gold {Attr[Rules.Attr.Gold],5}  keys Y{Attr[Rules.Attr.KeyYellow]} B{Attr[Rules.Attr.KeyBlue]} R{Attr[Rules.Attr.KeyRed]}  lv {Attr[Rules.Attr.Level]}";
 }

@@ -26,7 +26,7 @@ public sealed partial class Sim
         {
             route.RemoveAt(0);
         }
-        var hp = Attr[1];
+        var hp = Attr[Rules.Attr.Hp];
         var lost = 0;
         for (var i = route.Count - 2; i >= 0; i--)
         {

@@ -87,7 +87,7 @@ public static class Moves
         {
             return new Move(tap, c.X, c.Y, "和人物对话", false);
         }
-        if (k == 69 && !s.Held[10])
+        if (k == Kind.Lava && !s.Held[Prop.LavaBoots])
         {
             return null;
         }
@@ -115,31 +115,31 @@ public static class Moves
     private static void Tools(Sim s, Span<int> dist, List<Move> list, bool mirror)
     {
         var h = s.Held;
-        if (h[3])
+        if (h[Prop.HolyWater])
         {
             list.Add(new Move(["prop 3", "choose 0"], -1, -1, "使用圣水", false));
         }
-        if (h[4] && Any(s, 3))
+        if (h[Prop.GoldKey] && Any(s, Kind.DoorYellow))
         {
             list.Add(new Move(["prop 4", "choose 0"], -1, -1, "使用黄金钥匙", false));
         }
-        if (h[11] && Any(s, 70))
+        if (h[Prop.Fan] && Any(s, Kind.FlameMountain))
         {
             list.Add(new Move(["prop 11", "choose 0"], -1, -1, "使用芭蕉扇", false));
         }
-        if (h[14])
+        if (h[Prop.ShakeScroll])
         {
             list.Add(new Move(["prop 14", "choose 0"], -1, -1, "使用震荡卷轴", false));
         }
-        if (h[6] && s.Floor < FixedIds.TopFloor)
+        if (h[Prop.FloorUp] && s.Floor < FixedIds.TopFloor)
         {
             list.Add(new Move(["prop 6", "choose 0"], -1, -1, "使用升楼符", true));
         }
-        if (h[12] && s.Floor == FixedIds.HouMaoFloor)
+        if (h[Prop.MonkeyHair] && s.Floor == FixedIds.HouMaoFloor)
         {
             list.Add(new Move(["prop 12", "choose 0", "prop 12", "choose 0"], -1, -1, "使用猴毛", false));
         }
-        if (h[1] && s.Attr[12] == 1 && !s.IsTold(FixedIds.ManualStory))
+        if (h[Prop.Manual] && s.Attr[Attr.ManualLesson] == 1 && !s.IsTold(FixedIds.ManualStory))
         {
             list.Add(new Move(["prop 1", "close"], -1, -1, "看怪物手册", false));
         }
@@ -153,15 +153,15 @@ public static class Moves
                 }
                 var here = x == s.Start.X && y == s.Start.Y;
                 string[] walk = here ? [] : [$"tap {x} {y}"];
-                if (mirror && h[15] && MirrorUseful(s, dist, x, y))
+                if (mirror && h[Prop.Mirror] && MirrorUseful(s, dist, x, y))
                 {
                     list.Add(new Move([.. walk, "prop 15"], x, y, "在这里用镜子", false));
                 }
-                if (h[13] && WallBetween(s, dist, x, y))
+                if (h[Prop.Mattock] && WallBetween(s, dist, x, y))
                 {
                     list.Add(new Move([.. walk, "prop 13", "choose 0"], x, y, "在这里用破墙镐", false));
                 }
-                if (h[8] && BlastTarget(s, x, y))
+                if (h[Prop.Bomb] && BlastTarget(s, x, y))
                 {
                     list.Add(new Move([.. walk, "prop 8", "choose 0"], x, y, "在这里用炸弹", false));
                 }
@@ -194,7 +194,7 @@ public static class Moves
         {
             return dist[(mx * 11) + my] < 0;
         }
-        return t.ObjId > 0 && s.Attr[13] == 1 && ObjKinds.MirrorPickUps.Contains(s.Obj(t.ObjId).Kind) && !Beside(dist, mx, my);
+        return t.ObjId > 0 && s.Attr[Attr.MirrorLesson] == 1 && ObjKinds.MirrorPickUps.Contains(s.Obj(t.ObjId).Kind) && !Beside(dist, mx, my);
     }
 
     /// <summary>A wall beside (x, y) has, behind it, a cell the hero cannot reach.</summary>
@@ -227,7 +227,7 @@ public static class Moves
                 continue;
             }
             var c = s.Grid[mx, my];
-            if (c.ObjId > 0 && s.Obj(c.ObjId).Kind == 14 && ObjKinds.Blastable.Contains(s.Obj(c.ObjId).Mini))
+            if (c.ObjId > 0 && s.Obj(c.ObjId).Kind == Kind.Monster && ObjKinds.Blastable.Contains(s.Obj(c.ObjId).Mini))
             {
                 return true;
             }

@@ -33,7 +33,7 @@ public sealed class Score
             return hp;
         }
         var v = hp + (GoldValue * a[4]) + (YellowKey * a[11]) + (BlueKey * a[10]) + (RedKey * a[9]);
-        if (s.Held[3])
+        if (s.Held[Prop.HolyWater])
         {
             v += (a[2] + a[3]) * 10.0;
         }
@@ -55,7 +55,7 @@ public sealed class Score
                 {
                     continue;
                 }
-                var r = FightRule.Cost(long.MaxValue, a[2], a[3], s.Held[2], o.Mini, m.Hp, m.Atk, m.Def);
+                var r = FightRule.Cost(long.MaxValue, a[Attr.Atk], a[Attr.Def], s.Held[Prop.Cross], o.Mini, m.Hp, m.Atk, m.Def);
                 var weight = f == s.Floor ? 1.0 : Ahead;
                 if (!r.CanWin)
                 {
