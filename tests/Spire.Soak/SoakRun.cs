@@ -1,5 +1,6 @@
 using Spire.Engine;
 using Spire.Game;
+using Spire.Model.Rules;
 
 namespace Spire.Soak;
 
@@ -296,9 +297,9 @@ public sealed class SoakRun
             return "left the game screen for screen " + Screens.Current;
         }
         var gm = GM;
-        if (SaveHeroInfo.Attributes[1] <= 0)
+        if (SaveHeroInfo.Attributes[Attr.Hp] <= 0)
         {
-            return "hit points " + SaveHeroInfo.Attributes[1];
+            return "hit points " + SaveHeroInfo.Attributes[Attr.Hp];
         }
         var at = gm.MStartPos;
         if (at.IsWall)
