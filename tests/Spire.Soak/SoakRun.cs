@@ -190,7 +190,7 @@ public sealed class SoakRun
         {
             return Option();
         }
-        var said = Prop(0);
+        var said = Prop(Spire.Model.Rules.Prop.FloorJumper);
         for (var n = _rng.Next(1, 6); n > 0; n--)
         {
             said += " / " + Option();
