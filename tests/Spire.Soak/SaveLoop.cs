@@ -1,6 +1,7 @@
 using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
+using Spire.Model.Rules;
 
 namespace Spire.Soak;
 
@@ -49,7 +50,7 @@ public static class SaveLoop
     /// <summary>Makes the game in the store game n: gold n, tile and facing from n, every value row marked.</summary>
     private static void Play(int n)
     {
-        SaveHeroInfo.Attributes[4] = n;
+        SaveHeroInfo.Attributes[Attr.Gold] = n;
         PlayTime.Current = n;
         SaveHeroInfo.HeroTilePosX = n % 11;
         SaveHeroInfo.heroDir = 1 + (n % 4);

@@ -1,5 +1,6 @@
 using Spire.Engine;
 using Spire.Game;
+using Spire.Model.Rules;
 
 namespace Spire.Soak;
 
@@ -189,7 +190,7 @@ public sealed class SoakRun
         {
             return Option();
         }
-        var said = Prop(0);
+        var said = Prop(Spire.Model.Rules.Prop.FloorJumper);
         for (var n = _rng.Next(1, 6); n > 0; n--)
         {
             said += " / " + Option();
@@ -296,9 +297,9 @@ public sealed class SoakRun
             return "left the game screen for screen " + Screens.Current;
         }
         var gm = GM;
-        if (SaveHeroInfo.Attributes[1] <= 0)
+        if (SaveHeroInfo.Attributes[Attr.Hp] <= 0)
         {
-            return "hit points " + SaveHeroInfo.Attributes[1];
+            return "hit points " + SaveHeroInfo.Attributes[Attr.Hp];
         }
         var at = gm.MStartPos;
         if (at.IsWall)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
+using Spire.Model.Rules;
 
 namespace Spire.Content;
 
@@ -76,7 +77,7 @@ public static class SlotCommands
         var start = new DateTime(2024, 1, 1, 0, 0, 0);
         for (var i = 1; ; i++)
         {
-            SaveHeroInfo.Attributes[4] = i;
+            SaveHeroInfo.Attributes[Attr.Gold] = i;
             var objs = Dict.GetColCount(Dict.SqlDBName, "map_obj");
             for (var k = 1; k <= objs; k++)
             {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Spire.Game;
+using Spire.Model.Rules;
 
 namespace Spire.Bench.Data;
 
@@ -14,7 +15,7 @@ public static class FullTower
     public const int MapObjs = 1900;
     public const int Walls = 3000;
     public const int Stories = 300;
-    public const int Props = 16;
+    public const int Props = Prop.Count;
     public const int AutoMoves = 30;
 
     public static void Write(string dir)
@@ -84,7 +85,7 @@ public static class FullTower
             (col, k) => col == "select_num" ? 2 : col.StartsWith("change", StringComparison.Ordinal) ? k : "选项" + k);
         Table(c, "property_change", ["change_type", "change_num", "change_id", "is_check", "story_id", "next_change_id"], 300, (_, _) => r.Next(0, 12));
         Table(c, "monster", ["hp", "atk", "def", "gold", "exp", "res"], 80, (col, k) => col == "res" ? "Objects/monster_" + k : r.Next(1, 5000));
-        Table(c, "prop", ["value"], Props, (_, _) => 1);
+        Table(c, "prop", ["value"], Props, (_, _) => Prop.NotHeldValue);
         Table(c, "z_save_base_info", ["value"], 10, (_, _) => 0);
     }
 
@@ -105,7 +106,7 @@ public static class FullTower
         Table(c, "z_save_map_obj", ["saveId", "value"], MapObjs, (col, _) => col == "saveId" ? slot : r.Next(0, 2));
         Table(c, "z_save_auto_move", ["saveId", "value"], AutoMoves, (col, _) => col == "saveId" ? slot : 0);
         Table(c, "z_save_story", ["saveId", "value"], Stories, (col, _) => col == "saveId" ? slot : r.Next(0, 2));
-        Table(c, "z_save_prop", ["saveId", "value"], Props, (col, _) => col == "saveId" ? slot : 1);
+        Table(c, "z_save_prop", ["saveId", "value"], Props, (col, _) => col == "saveId" ? slot : Prop.NotHeldValue);
         for (var f = 1; f <= Floors; f++)
         {
             Table(c, "z_save_wall_map_" + f, ["saveId", "value"], WallsOn(f), (col, _) => col == "saveId" ? slot : 0);

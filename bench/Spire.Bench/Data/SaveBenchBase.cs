@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Spire.Game;
+using Spire.Model.Rules;
 
 namespace Spire.Bench.Data;
 
@@ -25,7 +26,7 @@ public abstract class SaveBenchBase
     {
         Round++;
         Change(Dict.GetAllDict()["SaveDb_2"]);
-        SaveHeroInfo.Attributes[4] = Round;
+        SaveHeroInfo.Attributes[Attr.Gold] = Round;
     }
 
     protected abstract void Change(DbTables slot);

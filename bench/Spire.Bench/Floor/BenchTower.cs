@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Spire.Engine;
 using Spire.Game;
+using Spire.Model.Rules;
 
 namespace Spire.Bench.Floor;
 
@@ -103,15 +104,15 @@ public sealed class BenchTower : IDisposable
         var warps = new List<object[]>();
         for (var f = 1; f <= FloorCount; f++)
         {
-            objs.Add([f, 9, 9, 7, 0, 1, 1]);
+            objs.Add([f, 9, 9, Kind.StairsUp, 0, 1, 1]);
             warps.Add([f, 9, 9, f + 1, 9, 8, 2]);
-            objs.Add([f, 1, 9, 8, 0, 1, 1]);
+            objs.Add([f, 1, 9, Kind.StairsDown, 0, 1, 1]);
             warps.Add([f, 1, 9, f - 1, 1, 8, 2]);
             for (var i = 0; i < ObjectsPerFloor - 2; i++)
             {
                 var kind = Kinds[i];
                 var (x, y) = (1 + (i % 9), 2 + (i / 9 * 2));
-                objs.Add([f, x, y, kind, kind is 13 or 14 or 16 ? 1 + (i % 3) : 0, 1, 1]);
+                objs.Add([f, x, y, kind, kind is Kind.Npc or Kind.Monster or Kind.Decoration ? 1 + (i % 3) : 0, 1, 1]);
             }
         }
         using var sql = Open("Sql");

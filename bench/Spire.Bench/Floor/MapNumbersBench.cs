@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Spire.Game;
+using Spire.Model.Rules;
 
 namespace Spire.Bench.Floor;
 
@@ -22,7 +23,7 @@ public class MapNumbersBench
         _tower = new BenchTower(realTower: true);
         // A hero of the middle floors: the manual's rows span cheap, costly and refused fights.
         SaveHeroInfo.Attributes = [0, 3000, 120, 100, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0];
-        SaveHeroInfo.Props = Enumerable.Repeat(1, 16).ToList();
+        SaveHeroInfo.Props = Enumerable.Repeat(Prop.NotHeldValue, Prop.Count).ToList();
         _numbers = new MapNumbers(_tower.GM);
         _numbers.Update();
         var count = Dict.GetColCount(Dict.SqlDBName, "monster");
@@ -45,9 +46,9 @@ public class MapNumbersBench
         var hero = SaveHeroInfo.Attributes;
         var now = DamageRule.Forecast(_strongest);
         var m = MonsterStats.Read(_strongest);
-        for (long atk = hero[2] + 1; atk <= (long)hero[2] + m.Hp + m.Def + 2; atk++)
+        for (long atk = hero[Attr.Atk] + 1; atk <= (long)hero[Attr.Atk] + m.Hp + m.Def + 2; atk++)
         {
-            var f = DamageRule.Forecast(_strongest, hero[1], atk, hero[3]);
+            var f = DamageRule.Forecast(_strongest, hero[Attr.Hp], atk, hero[Attr.Def]);
             if (now.CanHurt ? f.Strikes < now.Strikes : f.CanHurt)
             {
                 return (int)atk;

@@ -10,7 +10,7 @@ public partial class Common
     /// <summary>The switch picture's tint for an audible and for a muted group.</summary>
     public static readonly Color SwitchOn = new(1, 1, 1, 1), SwitchOff = new(1, 1, 1, 0);
 
-    /// <summary>The clips by index; players 7, 8 and 9 are the music group.</summary>
+    /// <summary>The clips by index (<see cref="Sound"/> and <see cref="Music"/>); the music tracks are the music group.</summary>
     public static readonly IReadOnlyList<string> ClipPaths =
     [
         "Sounds/Attack1", "Sounds/GetItem1", "Sounds/GetItem2", "Sounds/OpenDoor1", "Sounds/OpenDoor2",
@@ -18,9 +18,9 @@ public partial class Common
         "Sounds/Attack2",
     ];
 
-    public static readonly IReadOnlyList<int> MusicGroup = [7, 8, 9];
+    public static readonly IReadOnlyList<int> MusicGroup = [Music.Title, Music.Game, Music.End];
 
-    public static bool IsMusic(int index) => index is >= 7 and <= 9;
+    public static bool IsMusic(int index) => index is >= Music.Title and <= Music.End;
 
     /// <summary>A stored switch column (routed to the System database's settings row).</summary>
     public static int StoredSwitch(string column) => Dict.GetInt(Dict.SqlDBName, "system", column, 1);

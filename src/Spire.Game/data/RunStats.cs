@@ -54,7 +54,7 @@ public sealed class RunStats
     public static RunStats StartingNow()
     {
         var a = SaveHeroInfo.Attributes;
-        return new RunStats { StartHp = a[1], StartGold = a[4], StartKeys = a[9] + a[10] + a[11] };
+        return new RunStats { StartHp = a[Attr.Hp], StartGold = a[Attr.Gold], StartKeys = a[Attr.KeyRed] + a[Attr.KeyBlue] + a[Attr.KeyYellow] };
     }
 
     public RunStats Clone()

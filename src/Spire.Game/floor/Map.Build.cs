@@ -61,10 +61,10 @@ public partial class Map
         var y = Dict.GetInt(sql, "map_obj", "pos_y", _mapobjid);
         var (table, row, stairs) = kind switch
         {
-            7 or 8 or 18 => ("map_obj_type", kind, true),
-            13 => ("npc", Dict.GetInt(sql, "map_obj", "mini_type_id", _mapobjid), false),
-            14 or 71 => ("monster", Dict.GetInt(sql, "map_obj", "mini_type_id", _mapobjid), false),
-            16 => ("decoration", Dict.GetInt(sql, "map_obj", "mini_type_id", _mapobjid), false),
+            Kind.StairsUp or Kind.StairsDown or Kind.Portal => ("map_obj_type", kind, true),
+            Kind.Npc => ("npc", Dict.GetInt(sql, "map_obj", "mini_type_id", _mapobjid), false),
+            Kind.Monster or Kind.MonsterAlt => ("monster", Dict.GetInt(sql, "map_obj", "mini_type_id", _mapobjid), false),
+            Kind.Decoration => ("decoration", Dict.GetInt(sql, "map_obj", "mini_type_id", _mapobjid), false),
             _ => ("map_obj_type", kind, false),
         };
         if (stairs)

@@ -51,7 +51,7 @@ public sealed class GameKeys
         }
         if (Input.GetKeyDown(KeyBindings.Manual))
         {
-            PressTool(1);
+            PressTool(Prop.Manual);
         }
         if (Input.GetKeyDown(KeyBindings.Shop))
         {

@@ -137,7 +137,7 @@ public sealed class HoverCard
     {
         // Built again only when the tile, what stands on it or the hero's fighting values change.
         var a = SaveHeroInfo.Attributes;
-        var key = (cell.MPositionX, cell.MPositionY, cell.MMapObjId, cell.MVisual != null, a[1], a[2], a[3], SaveHeroInfo.Props[2], SaveHeroInfo.CurMapId);
+        var key = (cell.MPositionX, cell.MPositionY, cell.MMapObjId, cell.MVisual != null, a[Attr.Hp], a[Attr.Atk], a[Attr.Def], SaveHeroInfo.Props[Prop.Cross], SaveHeroInfo.CurMapId);
         if (_cardFor == key && _card.ActiveSelf)
         {
             return;
@@ -145,7 +145,7 @@ public sealed class HoverCard
         _cardFor = key;
         var sql = Dict.SqlDBName;
         var id = cell.MMapObjId;
-        if (id > 0 && cell.MVisual != null && Dict.GetInt(sql, "map_obj", "type_id", id) is 14 or 71)
+        if (id > 0 && cell.MVisual != null && ObjKinds.Fights.Contains(Dict.GetInt(sql, "map_obj", "type_id", id)))
         {
             var m = Dict.GetInt(sql, "map_obj", "mini_type_id", id);
             _figure.Node.SetActive(true);

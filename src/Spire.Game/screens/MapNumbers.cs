@@ -75,12 +75,12 @@ public sealed class MapNumbers
         _seen.Clear();
         var grid = _gm.MPointGrid;
         var sql = Dict.SqlDBName;
-        var hp = SaveHeroInfo.Attributes[1];
+        var hp = SaveHeroInfo.Attributes[Attr.Hp];
         foreach (var cell in grid)
         {
             var id = cell.MMapObjId;
             if (id <= 0 || cell.MVisual == null
-                || Dict.GetInt(sql, "map_obj", "type_id", id) is not (14 or 71)
+                || !ObjKinds.Fights.Contains(Dict.GetInt(sql, "map_obj", "type_id", id))
                 || Dict.GetInt(sql, "map_obj", "pos_x", id) != cell.MPositionX
                 || Dict.GetInt(sql, "map_obj", "pos_y", id) != cell.MPositionY)
             {

@@ -36,7 +36,7 @@ public class TitleManager : Component
             return;
         }
         MyCommon = common;
-        MyCommon.PlayBGM(7);
+        MyCommon.PlayBGM(Music.Title);
         UIRoot = Node.GetChild(1);
         UIRoot.Require<Button>().OnClick.AddListener(CloseTitleUI);
         for (var n = 1; n < Panels.ChildCount; n++)

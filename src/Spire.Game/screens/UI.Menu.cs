@@ -94,8 +94,8 @@ public partial class UI
         {
             SlotLabels.ForSaving(pressed, k, Save);
             // The HUD's slot number is the slot's own hero row; play now goes on in slot k.
-            SaveHeroInfo.Attributes[0] = Dict.GetInt(Dict.SaveDBName, "z_save_hero_info", "saveId", 1);
-            AttrsValue[0].Value = SaveHeroInfo.Attributes[0].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            SaveHeroInfo.Attributes[Attr.SaveId] = Dict.GetInt(Dict.SaveDBName, "z_save_hero_info", "saveId", 1);
+            AttrsValue[Attr.SaveId].Value = SaveHeroInfo.Attributes[Attr.SaveId].ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         else
         {
@@ -145,7 +145,7 @@ public partial class UI
         page.GetChild(4).Require<Text>().Value = "本层 F" + N(floor - 1) + "\n\n" + string.Join("\n", RunStats.Counters.Select(c => N(here[c.Key])));
         page.GetChild(5).Require<Text>().Value = "游戏时间 " + RunStats.Clock(stats.Seconds) + (stats.Cleared ? "  ★已通关" : "")
             + "\n金币 " + N(stats.StartGold) + " + " + N(stats.Run["gold_gained"]) + " − " + N(stats.Run["gold_spent"])
-            + " = " + N(SaveHeroInfo.Attributes[4]);
+            + " = " + N(SaveHeroInfo.Attributes[Attr.Gold]);
     }
 
     private void ShowSaveSlots(Node savePage)

@@ -9,17 +9,17 @@ public static class ObjectTexts
     /// <summary>Hero attribute names by attribute index.</summary>
     private static readonly Dictionary<int, string> AttributeNames = new()
     {
-        [1] = "生命",
-        [2] = "攻击",
-        [3] = "防御",
-        [4] = "金币",
-        [5] = "经验",
-        [6] = "等级",
-        [7] = "武器",
-        [8] = "防具",
-        [9] = "红钥匙",
-        [10] = "蓝钥匙",
-        [11] = "黄钥匙",
+        [Attr.Hp] = "生命",
+        [Attr.Atk] = "攻击",
+        [Attr.Def] = "防御",
+        [Attr.Gold] = "金币",
+        [Attr.Exp] = "经验",
+        [Attr.Level] = "等级",
+        [Attr.Equip1] = "武器",
+        [Attr.Equip2] = "防具",
+        [Attr.KeyRed] = "红钥匙",
+        [Attr.KeyBlue] = "蓝钥匙",
+        [Attr.KeyYellow] = "黄钥匙",
     };
 
     /// <summary>A monster's name, where the tower names it; otherwise the word for a monster.</summary>
@@ -50,18 +50,18 @@ public static class ObjectTexts
         var change = Dict.GetInt(sql, "map_obj_type", "change_id", type);
         return type switch
         {
-            1 or 2 or 3 => "门：" + (Effects(change, asCost: true) is { Length: > 0 } need ? "需要" + need : "打不开"),
-            7 or 8 or 18 => "楼梯",
-            13 => "对话",
-            16 => "装饰物",
-            42 => "机关门",
-            65 => "铁栅栏",
-            67 => "变色后的墙",
-            69 => "岩浆",
-            70 => "火焰山",
-            72 => "触碰变色",
-            73 or 74 or 75 => "墙",
-            17 => null,
+            Kind.DoorRed or Kind.DoorBlue or Kind.DoorYellow => "门：" + (Effects(change, asCost: true) is { Length: > 0 } need ? "需要" + need : "打不开"),
+            Kind.StairsUp or Kind.StairsDown or Kind.Portal => "楼梯",
+            Kind.Npc => "对话",
+            Kind.Decoration => "装饰物",
+            Kind.DoorMechanism => "机关门",
+            Kind.FenceIron => "铁栅栏",
+            Kind.WallRecoloured => "变色后的墙",
+            Kind.Lava => "岩浆",
+            Kind.FlameMountain => "火焰山",
+            Kind.TileRecolour => "触碰变色",
+            Kind.WallHidden or Kind.WallEaster or Kind.BlockEaster => "墙",
+            Kind.Nothing => null,
             _ => Effects(change, asCost: false) is { Length: > 0 } gain ? gain : null,
         };
     }
@@ -101,7 +101,7 @@ public static class ObjectTexts
         var n = Math.Abs((long)row.Num).ToString(CultureInfo.InvariantCulture);
         if (asCost)
         {
-            return attr is 9 or 10 or 11 ? name : name + n;
+            return attr is Attr.KeyRed or Attr.KeyBlue or Attr.KeyYellow ? name : name + n;
         }
         var sign = row.Num < 0 ? "-" : "+";
         var percent = row.Arg == 1 && row.Type is 1 or 2 or 3 ? "%" : "";

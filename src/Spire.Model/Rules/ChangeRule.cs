@@ -9,17 +9,17 @@ public static class ChangeRule
     /// <summary>The hero attribute a change type moves, or none (prop grants and unknown types).</summary>
     public static int? AttributeIndex(int type) => type switch
     {
-        1 => 2,
-        2 => 3,
-        3 => 1,
-        4 => 4,
-        5 => 5,
-        6 => 9,
-        7 => 10,
-        8 => 11,
-        9 => 6,
-        10 => 7,
-        11 => 8,
+        1 => Attr.Atk,
+        2 => Attr.Def,
+        3 => Attr.Hp,
+        4 => Attr.Gold,
+        5 => Attr.Exp,
+        6 => Attr.KeyRed,
+        7 => Attr.KeyBlue,
+        8 => Attr.KeyYellow,
+        9 => Attr.Level,
+        10 => Attr.Equip1,
+        11 => Attr.Equip2,
         _ => null,
     };
 

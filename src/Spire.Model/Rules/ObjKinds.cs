@@ -3,13 +3,13 @@ namespace Spire.Model.Rules;
 /// <summary>The map-object kinds (type_id) the dispatcher tells apart.</summary>
 public static class ObjKinds
 {
-    public static readonly HashSet<int> Doors = [1, 2, 3];
+    public static readonly HashSet<int> Doors = [Kind.DoorRed, Kind.DoorBlue, Kind.DoorYellow];
 
     /// <summary>Pick-ups that play the second pick-up sound.</summary>
-    public static readonly HashSet<int> Keys = [4, 5, 6];
+    public static readonly HashSet<int> Keys = [Kind.KeyRed, Kind.KeyBlue, Kind.KeyYellow];
 
     /// <summary>Doors, mechanism doors and fences: what a switch opens.</summary>
-    public static readonly HashSet<int> SwitchDoors = [1, 2, 3, 42, 65];
+    public static readonly HashSet<int> SwitchDoors = [.. Doors, Kind.DoorMechanism, Kind.FenceIron];
 
     /// <summary>Pick-ups that run the switch step and play the first pick-up sound.</summary>
     public static readonly HashSet<int> SwitchedPickUps = [9, 10, 11, 12, .. Enumerable.Range(19, 20)];
@@ -21,7 +21,7 @@ public static class ObjKinds
     public static readonly HashSet<int> Armours = [40, 45, 48, 50, 57, 63];
 
     /// <summary>The kind that stands for nothing on its cell.</summary>
-    public const int Nothing = 17;
+    public const int Nothing = Kind.Nothing;
 
     /// <summary>Kinds whose taking never evaluates switches: plain pick-ups, weapons, armours, nothing.</summary>
     public static readonly HashSet<int> NeverSwitch = [.. PlainPickUps, .. Weapons, .. Armours, Nothing];
@@ -29,23 +29,23 @@ public static class ObjKinds
     /// <summary>Kinds that only run the switch step, with the label logged for each.</summary>
     public static readonly Dictionary<int, string> Labelled = new()
     {
-        [7] = "楼梯",
-        [8] = "楼梯",
-        [18] = "楼梯",
-        [16] = "装饰物",
-        [42] = "机关门",
-        [65] = "铁栅栏",
-        [67] = "变色后的墙",
-        [70] = "火焰山",
-        [74] = "彩蛋暗墙",
-        [75] = "彩蛋挡墙",
+        [Kind.StairsUp] = "楼梯",
+        [Kind.StairsDown] = "楼梯",
+        [Kind.Portal] = "楼梯",
+        [Kind.Decoration] = "装饰物",
+        [Kind.DoorMechanism] = "机关门",
+        [Kind.FenceIron] = "铁栅栏",
+        [Kind.WallRecoloured] = "变色后的墙",
+        [Kind.FlameMountain] = "火焰山",
+        [Kind.WallEaster] = "彩蛋暗墙",
+        [Kind.BlockEaster] = "彩蛋挡墙",
     };
 
     /// <summary>Stairs: shown by a visual no cell holds; the warp point under them is what the hero triggers.</summary>
-    public static readonly HashSet<int> Stairs = [7, 8, 18];
+    public static readonly HashSet<int> Stairs = [Kind.StairsUp, Kind.StairsDown, Kind.Portal];
 
     /// <summary>Kinds that start a fight.</summary>
-    public static readonly HashSet<int> Fights = [14, 71];
+    public static readonly HashSet<int> Fights = [Kind.Monster, Kind.MonsterAlt];
 
     /// <summary>Monster rows the explosive removes; the others (bosses and the like) are spared.</summary>
     public static readonly HashSet<int> Blastable =
@@ -54,7 +54,7 @@ public static class ObjKinds
     ];
 
     /// <summary>Kinds the earthquake takes from the floor besides its walls.</summary>
-    public static readonly HashSet<int> ShakenKinds = [67, 72, 73, 74, 75];
+    public static readonly HashSet<int> ShakenKinds = [Kind.WallRecoloured, Kind.TileRecolour, Kind.WallHidden, Kind.WallEaster, Kind.BlockEaster];
 
     /// <summary>Pick-ups that run the switch step: keys and the switched ones.</summary>
     public static bool IsSwitchedPickUp(int k) => Keys.Contains(k) || SwitchedPickUps.Contains(k);

@@ -1,3 +1,5 @@
+using Spire.Model.Rules;
+
 namespace Spire.Model.Search;
 
 /// <summary>
@@ -17,7 +19,9 @@ public readonly record struct HeroValues(
         {
             held |= s.Held[i] ? 1 << i : 0;
         }
-        return new(a[1], a[2], a[3], a[4], a[5], a[6], a[9], a[10], a[11], s.PurchaseCount, s.ReachLo, s.ReachHi, held);
+        return new(
+            a[Attr.Hp], a[Attr.Atk], a[Attr.Def], a[Attr.Gold], a[Attr.Exp], a[Attr.Level], a[Attr.KeyRed], a[Attr.KeyBlue], a[Attr.KeyYellow],
+            s.PurchaseCount, s.ReachLo, s.ReachHi, held);
     }
 
     /// <summary>

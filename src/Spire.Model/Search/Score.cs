@@ -27,17 +27,17 @@ public sealed class Score
     public double Of(Sim s)
     {
         var a = s.Attr;
-        var hp = (double)a[1];
+        var hp = (double)a[Attr.Hp];
         if (s.Floor >= s.T.TopFloor)
         {
             return hp;
         }
-        var v = hp + (GoldValue * a[4]) + (YellowKey * a[11]) + (BlueKey * a[10]) + (RedKey * a[9]);
+        var v = hp + (GoldValue * a[Attr.Gold]) + (YellowKey * a[Attr.KeyYellow]) + (BlueKey * a[Attr.KeyBlue]) + (RedKey * a[Attr.KeyRed]);
         if (s.Held[Prop.HolyWater])
         {
-            v += (a[2] + a[3]) * 10.0;
+            v += (a[Attr.Atk] + a[Attr.Def]) * 10.0;
         }
-        for (var i = 4; i < s.Held.Length; i++)
+        for (var i = Prop.GoldKey; i < s.Held.Length; i++)
         {
             v += s.Held[i] ? Tool : 0;
         }
@@ -62,7 +62,7 @@ public sealed class Score
                     // Charged at least what the fight would cost with just enough attack, so that more
                     // attack never looks worse: else the attack that first makes a strong monster
                     // hurtable, at a ruinous cost, would score below less (and a weapon be left lying).
-                    var least = FightRule.Cost(long.MaxValue, m.Def + 1, a[3], false, o.Mini, m.Hp, m.Atk, m.Def);
+                    var least = FightRule.Cost(long.MaxValue, m.Def + 1, a[Attr.Def], false, o.Mini, m.Hp, m.Atk, m.Def);
                     v -= weight * Math.Max(Unbeatable * Math.Max(1000, hp), Math.Max(0, least.Damage));
                     continue;
                 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Spire.Model.Rules;
 
 namespace Spire.Model.Search;
 
@@ -63,7 +64,7 @@ public sealed class Solver
                 return done;
             }
             var top = layer.MaxBy(p => p.Score)!.State;
-            Log?.WriteLine($"{top.Line()}  props {string.Join(' ', Enumerable.Range(0, 16).Where(i => top.Held[i]))}; {layer.Count} arrivals, {exits.Count} ways up ({clock.Elapsed.TotalSeconds:0.0} s)");
+            Log?.WriteLine($"{top.Line()}  props {string.Join(' ', Enumerable.Range(0, Prop.Count).Where(i => top.Held[i]))}; {layer.Count} arrivals, {exits.Count} ways up ({clock.Elapsed.TotalSeconds:0.0} s)");
             if (exits.Count > 0)
             {
                 var up = exits.GroupBy(e => e.State.Floor).MaxBy(g => g.Count())!.Key;

@@ -1,3 +1,5 @@
+using Spire.Model.Rules;
+
 namespace Spire.Model.Search;
 
 /// <summary>A 64-bit hash of everything a later step can depend on, with the hero's place reduced to the area he can walk.</summary>
@@ -48,7 +50,7 @@ public static class StateKey
         }
         h = (h ^ (ulong)s.Floor) * Prime;
         h = (h ^ (ulong)Area(s)) * Prime;
-        foreach (var i in (ReadOnlySpan<int>)[7, 8, 12, 13])
+        foreach (var i in (ReadOnlySpan<int>)[Attr.Equip1, Attr.Equip2, Attr.ManualLesson, Attr.MirrorLesson])
         {
             h = (h ^ (uint)s.Attr[i]) * Prime;
         }

@@ -50,7 +50,7 @@ public sealed class GameReadsBuiltTowerTests : IClassFixture<BuiltTestTower>, ID
     {
         SaveSlots.StartGame(0);
         SaveHeroInfo.Init();
-        Assert.Equal((1, 1, 1000, 0), (SaveHeroInfo.CurMapId, SaveHeroInfo.heroDir, SaveHeroInfo.Attributes[1], SaveHeroInfo.Props[0]));
+        Assert.Equal((1, 1, 1000, 0), (SaveHeroInfo.CurMapId, SaveHeroInfo.heroDir, SaveHeroInfo.Attributes[Attr.Hp], SaveHeroInfo.Props[Prop.FloorJumper]));
         var gate = Id("object", "2.gate");
         Dict.SetInt("Sql", "map_obj", "value", gate, 1);
         using var log = Log.Capture();

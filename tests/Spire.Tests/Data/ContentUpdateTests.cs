@@ -82,7 +82,7 @@ public sealed class ContentUpdateTests : IDisposable
         Assert.Equal(File.ReadAllBytes(Path.Combine(newer, "Sql.db")), File.ReadAllBytes(Working("Sql")));
         SaveSlots.StartGame(2);
         SaveHeroInfo.Init();
-        Assert.Equal(777, SaveHeroInfo.Attributes[4]);
+        Assert.Equal(777, SaveHeroInfo.Attributes[Attr.Gold]);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class ContentUpdateTests : IDisposable
     {
         using var w = GameWorld.BootPackage(package, Data);
         w.StartGame(0);
-        SaveHeroInfo.Attributes[4] = 777;
+        SaveHeroInfo.Attributes[Attr.Gold] = 777;
         Assert.True(SaveSlots.SaveInto(2, SavedAt));
         Dict.SetInt(Dict.SqlDBName, "system", "is_music_on", 1, 1);
     }

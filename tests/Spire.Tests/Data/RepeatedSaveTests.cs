@@ -42,7 +42,7 @@ public sealed class RepeatedSaveTests : IDisposable
                 Dict.SetInt("Sql", "story", "value", 3, 1);
                 SaveHeroInfo.CurMapId = 3;
                 Dict.SetInt("Wall", "map_3", "value", 1, 1);
-                SaveHeroInfo.Props[3] = 0;
+                SaveHeroInfo.Props[Prop.HolyWater] = Prop.HeldValue;
                 break;
             case "many objects changed":
                 for (var k = 1; k <= 40; k += 2)
@@ -134,7 +134,7 @@ public sealed class RepeatedSaveTests : IDisposable
             Assert.Equal(values, FixtureDb.Column(file, table, "value"));
         }
         Assert.Equal(SaveHeroInfo.Props.Select(p => (long)p), FixtureDb.Column(file, "z_save_prop", "value"));
-        Assert.Equal((long)SaveHeroInfo.Attributes[4], FixtureDb.Read(file, "z_save_hero_info", "gold", 1));
+        Assert.Equal((long)SaveHeroInfo.Attributes[Attr.Gold], FixtureDb.Read(file, "z_save_hero_info", "gold", 1));
         Assert.Equal((long)SaveHeroInfo.CurMapId, FixtureDb.Read(file, "z_save_in_map", "mapId", 1));
     }
 }

@@ -32,9 +32,9 @@ public sealed class SaveInStepTests : IDisposable
         SaveHeroInfo.Init();
         Dict.SetInt("Sql", "map_obj", "value", 2, 1);
         Dict.SetInt("Wall", "map_1", "value", 1, 1 - Dict.GetInt("Wall", "map_1", "value", 1));
-        SaveHeroInfo.Attributes[4] = 777;
+        SaveHeroInfo.Attributes[Attr.Gold] = 777;
         SaveHeroInfo.HeroTilePosX = 6;
-        SaveHeroInfo.Props[0] = 1 - SaveHeroInfo.Props[0];
+        SaveHeroInfo.Props[Prop.FloorJumper] = 1 - SaveHeroInfo.Props[Prop.FloorJumper];
         var before = Dict.GetAllDict()["SaveDb_" + target];
 
         Assert.True(SaveSlots.SaveInto(target, SaveTime));

@@ -65,7 +65,7 @@ public sealed class SaveSlotTests : IDisposable
         Play();
         SaveSlots.StartGame(2);
         SaveHeroInfo.Init();
-        Assert.Equal(DataFixture.Gold(2), SaveHeroInfo.Attributes[4]);
+        Assert.Equal(DataFixture.Gold(2), SaveHeroInfo.Attributes[Attr.Gold]);
         Assert.Equal(DataFixture.MapObjValue(2, 2), Dict.GetInt("Sql", "map_obj", "value", 2));
         SaveHeroInfo.CurMapId = 1;
         Assert.Equal(DataFixture.WallValue(2, 1, 2), Dict.GetInt("Wall", "map_1", "value", 2));
@@ -88,7 +88,7 @@ public sealed class SaveSlotTests : IDisposable
         Assert.Equal(5, Dict.SaveId);
         SaveSlots.StartGame(5);
         SaveHeroInfo.Init();
-        Assert.Equal(777, SaveHeroInfo.Attributes[4]);
+        Assert.Equal(777, SaveHeroInfo.Attributes[Attr.Gold]);
     }
 
     [Fact]
@@ -219,8 +219,8 @@ public sealed class SaveSlotTests : IDisposable
         Dict.SetInt("Sql", "story", "value", 2, 1);
         SaveHeroInfo.CurMapId = 1;
         Dict.SetInt("Wall", "map_1", "value", 2, 1);
-        SaveHeroInfo.Attributes[4] = 777;
-        SaveHeroInfo.Props[2] = 0;
+        SaveHeroInfo.Attributes[Attr.Gold] = 777;
+        SaveHeroInfo.Props[Prop.Cross] = Prop.HeldValue;
         (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY, SaveHeroInfo.heroDir) = (4, 6, 3);
         SaveHeroInfo.PurchaseCount = 0;
         SaveHeroInfo.RefreshUI();

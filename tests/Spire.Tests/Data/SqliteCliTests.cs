@@ -25,7 +25,7 @@ public sealed class SqliteCliTests : IDisposable
         Dict.Boot();
         SaveSlots.StartGame(2);
         SaveHeroInfo.Init();
-        SaveHeroInfo.Attributes[4] = 4321;
+        SaveHeroInfo.Attributes[Attr.Gold] = 4321;
         Assert.True(SaveSlots.SaveInto(5, new DateTime(2024, 3, 5, 9, 7, 8)));
 
         var info = new ProcessStartInfo(cli) { RedirectStandardOutput = true, RedirectStandardError = true };

@@ -17,10 +17,10 @@ public sealed class BattleEffectTests
     public void HitPointChangesFloatTheirTextOverTheHero(int amount, string text, float red, float green)
     {
         using var s = EncounterStage.On(6, 5, 5);
-        var hp = EncounterStage.Attr(1);
-        s.Gm.DoChange(1, amount);
-        Assert.Equal(hp + amount, EncounterStage.Attr(1));
-        Assert.Equal((hp + amount).ToString(), s.Hud(1));
+        var hp = EncounterStage.Attr(Attr.Hp);
+        s.Gm.DoChange(Attr.Hp, amount);
+        Assert.Equal(hp + amount, EncounterStage.Attr(Attr.Hp));
+        Assert.Equal((hp + amount).ToString(), s.Hud(Attr.Hp));
         Assert.Equal(text, Floating.Value);
         Assert.Equal((red, green), (Floating.Color.R, Floating.Color.G));
         var effect = Assert.Single(Effects("HpChangeAnim"));
@@ -34,40 +34,40 @@ public sealed class BattleEffectTests
     public void OtherAttributesChangeTheirHudTextOnly()
     {
         using var s = EncounterStage.On(6, 5, 5);
-        SaveHeroInfo.Attributes[4] = 100;
+        SaveHeroInfo.Attributes[Attr.Gold] = 100;
         var before = Floating.Value;
-        s.Gm.DoChange(4, -30);
-        Assert.Equal(70, EncounterStage.Attr(4));
-        Assert.Equal("70", s.Hud(4));
+        s.Gm.DoChange(Attr.Gold, -30);
+        Assert.Equal(70, EncounterStage.Attr(Attr.Gold));
+        Assert.Equal("70", s.Hud(Attr.Gold));
         Assert.Equal(before, Floating.Value);
         Assert.Empty(Effects("HpChangeAnim"));
         // no bounds: an attribute may fall below zero
-        s.Gm.DoChange(4, -100);
-        Assert.Equal("-30", s.Hud(4));
+        s.Gm.DoChange(Attr.Gold, -100);
+        Assert.Equal("-30", s.Hud(Attr.Gold));
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(0, 2)]
+    [InlineData(Prop.NotHeldValue, 1)]
+    [InlineData(Prop.HeldValue, 2)]
     public void AWonFightPaysTheMonstersGoldDoubledByTheHeldCoin(int coinFlag, int gold)
     {
         using var s = EncounterStage.On(6, 5, 5);
-        SaveHeroInfo.Props[7] = coinFlag;
+        SaveHeroInfo.Props[Prop.LuckyCoin] = coinFlag;
         s.TapAndSettle(7, 5);
-        Assert.Equal(gold, EncounterStage.Attr(4));
+        Assert.Equal(gold, EncounterStage.Attr(Attr.Gold));
     }
 
     [Fact]
     public void AFightPlacesTheHitOnTheMonsterAndAOneStrikeKillReadsBloodless()
     {
         using var s = EncounterStage.On(6, 5, 5);
-        SaveHeroInfo.Attributes[2] = 100; // 99 above the slime's defence: one strike
+        SaveHeroInfo.Attributes[Attr.Atk] = 100; // 99 above the slime's defence: one strike
         s.Host.TapCell(7, 5);
         s.Host.RunUntil(() => Effects("hit-white-1").Length == 1, 5, "the hit effect");
         Assert.Equal(new Vec3(7, 5, 0), Effects("hit-white-1")[0].WorldPosition);
         Assert.Equal("兵不血刃！", Floating.Value);
-        Assert.Equal(1000, EncounterStage.Attr(1));
-        Assert.Equal(1, EncounterStage.Attr(4));
+        Assert.Equal(1000, EncounterStage.Attr(Attr.Hp));
+        Assert.Equal(1, EncounterStage.Attr(Attr.Gold));
         Assert.Equal(1, s.Plays("Sounds/Attack1"));
     }
 
@@ -85,7 +85,7 @@ public sealed class BattleEffectTests
     {
         using var s = EncounterStage.On(6, 5, 5);
         s.Gm.DoVfx(GameManager.VfxType.Attack1);
-        s.Gm.DoChange(1, -1);
+        s.Gm.DoChange(Attr.Hp, -1);
         s.Host.RunSeconds(6);
         Assert.Empty(Effects("hit-white-1"));
         Assert.Empty(Effects("HpChangeAnim"));

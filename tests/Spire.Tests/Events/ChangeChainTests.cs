@@ -21,14 +21,14 @@ public sealed class ChangeChainTests
         using var log = Log.Capture();
         Assert.False(s.Gm.DoPropertyChange(HpThenKey));
         Assert.Equal(before, SaveHeroInfo.Attributes);
-        Assert.Equal(before[1].ToString(), s.Hud(1));
+        Assert.Equal(before[Attr.Hp].ToString(), s.Hud(Attr.Hp));
         Assert.Equal(["条件不足"], log.Lines.Where(l => l == "条件不足"));
 
         SetHero(11, 2);
         Assert.True(s.Gm.DoPropertyChange(HpThenKey));
-        Assert.Equal(before[1] + 100, EncounterStage.Attr(1));
-        Assert.Equal(1, EncounterStage.Attr(11));
-        Assert.Equal("1", s.Hud(11));
+        Assert.Equal(before[Attr.Hp] + 100, EncounterStage.Attr(Attr.Hp));
+        Assert.Equal(1, EncounterStage.Attr(Attr.KeyYellow));
+        Assert.Equal("1", s.Hud(Attr.KeyYellow));
     }
 
     [Theory]
@@ -65,12 +65,12 @@ public sealed class ChangeChainTests
     public void APropGrantShowsOnThePropBar()
     {
         using var s = EncounterStage.On(6, 5, 5);
-        Assert.NotEqual(0, SaveHeroInfo.Props[8]);
-        var button = s.Ui.ItemBtns[8].Require<Image>();
+        Assert.NotEqual(Prop.HeldValue, SaveHeroInfo.Props[Prop.Bomb]);
+        var button = s.Ui.ItemBtns[Prop.Bomb].Require<Image>();
         Assert.False(button.RaycastTarget);
         Assert.True(s.Gm.DoPropertyChange(GrantBomb));
-        Assert.Equal(0, SaveHeroInfo.Props[8]);
-        Assert.Same(s.Ui.ItemUIImages[8], button.Sprite);
+        Assert.Equal(Prop.HeldValue, SaveHeroInfo.Props[Prop.Bomb]);
+        Assert.Same(s.Ui.ItemUIImages[Prop.Bomb], button.Sprite);
         Assert.True(button.RaycastTarget);
     }
 
@@ -78,9 +78,9 @@ public sealed class ChangeChainTests
     public void AStoryInTheMiddleOfAChainOpensOnlyAfterEveryChangeIsMade()
     {
         using var s = EncounterStage.On(6, 5, 5);
-        var (hp, atk, def) = (EncounterStage.Attr(1), EncounterStage.Attr(2), EncounterStage.Attr(3));
+        var (hp, atk, def) = (EncounterStage.Attr(Attr.Hp), EncounterStage.Attr(Attr.Atk), EncounterStage.Attr(Attr.Def));
         Assert.True(s.Gm.DoPropertyChange(StoryInMiddle));
-        Assert.Equal((hp + 10, atk + 5, def + 5), (EncounterStage.Attr(1), EncounterStage.Attr(2), EncounterStage.Attr(3)));
+        Assert.Equal((hp + 10, atk + 5, def + 5), (EncounterStage.Attr(Attr.Hp), EncounterStage.Attr(Attr.Atk), EncounterStage.Attr(Attr.Def)));
         Assert.False(s.BoxShown);
         s.WaitForBox("the story of the middle row");
         Assert.Equal("变化之后。", s.Message);
@@ -96,10 +96,10 @@ public sealed class ChangeChainTests
         Assert.True(s.Gm.CheckIsFail(ShopPay));
         Assert.False(s.Gm.DoPropertyChange(ShopPay));
         SetHero(4, 45);
-        var atk = EncounterStage.Attr(2);
+        var atk = EncounterStage.Attr(Attr.Atk);
         Assert.True(s.Gm.DoPropertyChange(ShopPay));
-        Assert.Equal(5, EncounterStage.Attr(4));
-        Assert.Equal(atk + 2, EncounterStage.Attr(2));
+        Assert.Equal(5, EncounterStage.Attr(Attr.Gold));
+        Assert.Equal(atk + 2, EncounterStage.Attr(Attr.Atk));
     }
 
     [Fact]

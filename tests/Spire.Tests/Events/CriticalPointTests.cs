@@ -21,7 +21,7 @@ public sealed class CriticalPointTests
     {
         using var store = StoreWith(row, hp, atk, def);
         EventsStore.Hero(heroHp, heroAtk, heroDef);
-        SaveHeroInfo.Props[2] = doubled ? 0 : 1;
+        SaveHeroInfo.Props[Prop.Cross] = doubled ? Prop.HeldValue : Prop.NotHeldValue;
         var before = DamageRule.Forecast(row);
 
         var c = DamageRule.NextCritical(row);
@@ -38,7 +38,7 @@ public sealed class CriticalPointTests
         Assert.Equal(damageThere, at.Result.Damage);
         Assert.True(!before.CanHurt || at.Strikes < before.Strikes);
         // Raising the hero's attack to it, the fight's own rule agrees.
-        SaveHeroInfo.Attributes[2] = critical;
+        SaveHeroInfo.Attributes[Attr.Atk] = critical;
         Assert.Equal(damageThere, DamageRule.Compute(row).Damage);
     }
 
@@ -52,12 +52,12 @@ public sealed class CriticalPointTests
         // one blow wins, or two blows with the monster's single answer unable to hurt: nothing to lower
         foreach (var (atk, def) in new[] { (100, 10), (40, 10), (20, 25) })
         {
-            SaveHeroInfo.Attributes[2] = atk;
-            SaveHeroInfo.Attributes[3] = def;
+            SaveHeroInfo.Attributes[Attr.Atk] = atk;
+            SaveHeroInfo.Attributes[Attr.Def] = def;
             Assert.True(DamageRule.Compute(1).Damage <= 0);
             Assert.Null(DamageRule.NextCritical(1));
         }
-        SaveHeroInfo.Attributes[2] = 100;
+        SaveHeroInfo.Attributes[Attr.Atk] = 100;
         Assert.Equal(0, DamageRule.DefenceSaving(1));
     }
 }

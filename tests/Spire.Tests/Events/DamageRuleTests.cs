@@ -38,7 +38,7 @@ public sealed class DamageRuleTests
     {
         using var store = StoreWith(row, hp, atk, def);
         EventsStore.Hero(heroHp, heroAtk, heroDef);
-        SaveHeroInfo.Props[2] = doubleHeld ? 0 : 1;
+        SaveHeroInfo.Props[Prop.Cross] = doubleHeld ? Prop.HeldValue : Prop.NotHeldValue;
 
         Assert.Equal(new DamageResult(canWin, damage), DamageRule.Compute(row));
     }
@@ -49,7 +49,7 @@ public sealed class DamageRuleTests
         using var store = StoreWith(1, 50, 20, 5);
         EventsStore.Hero(100, 10, 10);
         Assert.Equal(90, DamageRule.Compute(1).Damage);
-        SaveHeroInfo.Attributes[3] = 15;
+        SaveHeroInfo.Attributes[Attr.Def] = 15;
         Assert.Equal(45, DamageRule.Compute(1).Damage);
     }
 }

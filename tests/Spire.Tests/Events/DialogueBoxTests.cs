@@ -67,14 +67,14 @@ public sealed class DialogueBoxTests
         using var world = GameWorld.Boot("assets");
         var gm = world.StartGame();
         var ui = gm.MyUI;
-        SaveHeroInfo.Props[3] = 0;
+        SaveHeroInfo.Props[Prop.HolyWater] = Prop.HeldValue;
         SaveHeroInfo.RefreshUI();
-        world.Host.TapUi(ui.ItemBtns[3]);
+        world.Host.TapUi(ui.ItemBtns[Prop.HolyWater]);
         world.Host.RunUntil(() => !ui.IsAllUIClosed(), 2, "the question");
         Assert.Equal("确认使用？", gm.MessageText);
         Assert.Equal("圣水", ui.Dialogue.Caption.Require<Text>().Value);
         Assert.True(ui.Dialogue.Caption.ActiveSelf);
-        Assert.Same(ui.ItemUIImages[3], ui.Dialogue.Portrait.Require<Image>().Sprite);
+        Assert.Same(ui.ItemUIImages[Prop.HolyWater], ui.Dialogue.Portrait.Require<Image>().Sprite);
         Assert.Equal(["是的", "还没想好"], ui.SelectsPart.Children.Where(c => c.ActiveSelf).Select(c => c.GetChild(0).Require<Text>().Value));
         // the words sit above the two buttons, inside the box
         var words = ui.MessagePart.Require<RectTransform>().CanvasRect;
@@ -94,7 +94,7 @@ public sealed class DialogueBoxTests
         var ui = gm.MyUI;
         var sql = Dict.SqlDBName;
         var lord = Enumerable.Range(1, Dict.GetColCount(sql, "map_obj")).Single(r =>
-            Dict.GetInt(sql, "map_obj", "map_id", r) == floor && Dict.GetInt(sql, "map_obj", "type_id", r) == 14
+            Dict.GetInt(sql, "map_obj", "map_id", r) == floor && Dict.GetInt(sql, "map_obj", "type_id", r) == Kind.Monster
             && Dict.GetInt(sql, "map_obj", "mini_type_id", r) == monster);
         var (lx, ly) = (Dict.GetInt(sql, "map_obj", "pos_x", lord), Dict.GetInt(sql, "map_obj", "pos_y", lord));
         world.Host.TapCell(lx, ly);

@@ -59,13 +59,13 @@ public sealed class DialogueFlowTests
     public void AnOptionWhoseChangeFailsKeepsTheChoiceOpen(int gold, bool bought)
     {
         using var s = EncounterStage.On(6, 5, 5);
-        SaveHeroInfo.Attributes[4] = gold;
-        var atk = EncounterStage.Attr(2);
+        SaveHeroInfo.Attributes[Attr.Gold] = gold;
+        var atk = EncounterStage.Attr(Attr.Atk);
         s.TapAndSettle(3, 5);
         s.TapOption(0);
         Assert.Equal(!bought, s.BoxShown && s.Message == "付10金币换1点攻击？");
-        Assert.Equal(bought ? 0 : 9, EncounterStage.Attr(4));
-        Assert.Equal(bought ? atk + 1 : atk, EncounterStage.Attr(2));
+        Assert.Equal(bought ? 0 : 9, EncounterStage.Attr(Attr.Gold));
+        Assert.Equal(bought ? atk + 1 : atk, EncounterStage.Attr(Attr.Atk));
     }
 
     [Fact]
@@ -109,10 +109,10 @@ public sealed class DialogueFlowTests
     }
 
     [Theory]
-    [InlineData(9, 0, 12, 1)]
-    [InlineData(9, 1, 12, 0)]
-    [InlineData(8, 0, 13, 1)]
-    [InlineData(8, 1, 13, 0)]
+    [InlineData(FixedIds.ManualLessonChoice, 0, Attr.ManualLesson, 1)]
+    [InlineData(FixedIds.ManualLessonChoice, 1, Attr.ManualLesson, 0)]
+    [InlineData(FixedIds.MirrorLessonChoice, 0, Attr.MirrorLesson, 1)]
+    [InlineData(FixedIds.MirrorLessonChoice, 1, Attr.MirrorLesson, 0)]
     public void TheUpgradeChoicesSetTheirFlags(int choice, int option, int attribute, int flag)
     {
         using var s = EncounterStage.On(6, 5, 5);
@@ -142,15 +142,15 @@ public sealed class DialogueFlowTests
     {
         using var s = EncounterStage.On(6, 5, 5);
         SaveHeroInfo.PurchaseCount = purchases;
-        SaveHeroInfo.Attributes[4] = 150;
-        var atk = EncounterStage.Attr(2);
+        SaveHeroInfo.Attributes[Attr.Gold] = 150;
+        var atk = EncounterStage.Attr(Attr.Atk);
         s.Gm.DoHeroSelect(15);
         Assert.Equal(shown, s.Message);
         s.TapOption(0);
         Assert.False(s.BoxShown);
         Assert.Equal(purchases + 1, SaveHeroInfo.PurchaseCount);
-        Assert.Equal(150 - price, EncounterStage.Attr(4));
-        Assert.Equal(atk + 2, EncounterStage.Attr(2));
+        Assert.Equal(150 - price, EncounterStage.Attr(Attr.Gold));
+        Assert.Equal(atk + 2, EncounterStage.Attr(Attr.Atk));
     }
 
     [Fact]
@@ -166,17 +166,17 @@ public sealed class DialogueFlowTests
     public void ARowWithChoiceAndChangeAsksAfterItsWordsAndPaysAfterTheAnswer()
     {
         using var s = EncounterStage.On(6, 5, 5);
-        var atk = EncounterStage.Attr(2);
+        var atk = EncounterStage.Attr(Attr.Atk);
         s.Gm.Run(s.Gm.DoStory(905), "story");
         s.WaitForBox("the words");
         Assert.Equal("先听我说。", s.Message);
         s.TapBackdrop();
         s.WaitForBox("the choice");
         Assert.Equal("付10金币换1点攻击？", s.Message);
-        Assert.Equal(atk, EncounterStage.Attr(2));
+        Assert.Equal(atk, EncounterStage.Attr(Attr.Atk));
         s.TapOption(1);
         s.Host.RunFrames(2);
-        Assert.Equal(atk + 1, EncounterStage.Attr(2));
+        Assert.Equal(atk + 1, EncounterStage.Attr(Attr.Atk));
         Assert.False(s.BoxShown);
     }
 

@@ -8,7 +8,7 @@ public sealed class DoorPuzzleTests
     private static EncounterStage Puzzle()
     {
         var s = EncounterStage.On(7, 5, 1);
-        SaveHeroInfo.Attributes[11] = 9;
+        SaveHeroInfo.Attributes[Attr.KeyYellow] = 9;
         return s;
     }
 
@@ -31,7 +31,7 @@ public sealed class DoorPuzzleTests
         s.WaitForBox("the puzzle's story");
         Assert.Equal("门谜解开了。", s.Message);
         Assert.Equal(0, EncounterStage.ObjValue(1061));
-        Assert.Equal(7, EncounterStage.Attr(11));
+        Assert.Equal(7, EncounterStage.Attr(Attr.KeyYellow));
     }
 
     [Fact]

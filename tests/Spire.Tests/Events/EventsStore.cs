@@ -34,12 +34,12 @@ public sealed class EventsStore : IDisposable
             db.Table("property_change", ["change_type", "change_num", "change_id", "is_check", "story_id", "next_change_id"], changeRows);
             db.Table("story", ["words", "select_id", "change_id", "next_scene_id", "next_scene_param", "next_story_id", "value"],
                 Enumerable.Range(1, stories).Select(k => new object?[] { "words " + k, 0, 0, 0, 0, 0, 0 }));
-            db.Table("prop", ["value"], Enumerable.Range(1, 16).Select(_ => new object?[] { 1 }));
+            db.Table("prop", ["value"], Enumerable.Range(1, Prop.Count).Select(_ => new object?[] { Prop.NotHeldValue }));
         }
         using (var db = new FixtureDb(Path.Combine(assets, "SaveDb_0.db")))
         {
             db.Table("z_save_story", ["value"], Enumerable.Range(1, stories).Select(_ => new object?[] { 0 }));
-            db.Table("z_save_prop", ["value"], Enumerable.Range(1, 16).Select(_ => new object?[] { 1 }));
+            db.Table("z_save_prop", ["value"], Enumerable.Range(1, Prop.Count).Select(_ => new object?[] { Prop.NotHeldValue }));
         }
         using (var db = new FixtureDb(Path.Combine(assets, "System.db")))
         {
@@ -50,15 +50,15 @@ public sealed class EventsStore : IDisposable
         }
         Dict.Boot();
         // A hero with no props held and nothing of anything; tests set what they need.
-        SaveHeroInfo.Attributes = [.. new int[14]];
-        SaveHeroInfo.Props = [.. Enumerable.Repeat(1, 16)];
+        SaveHeroInfo.Attributes = [.. new int[Attr.Count]];
+        SaveHeroInfo.Props = [.. Enumerable.Repeat(Prop.NotHeldValue, Prop.Count)];
     }
 
     /// <summary>Sets hit points, attack, defence and gold.</summary>
     public static void Hero(int hp, int atk, int def, int gold = 0)
     {
         var a = SaveHeroInfo.Attributes;
-        (a[1], a[2], a[3], a[4]) = (hp, atk, def, gold);
+        (a[Attr.Hp], a[Attr.Atk], a[Attr.Def], a[Attr.Gold]) = (hp, atk, def, gold);
     }
 
     public void Dispose()

@@ -10,7 +10,7 @@ public sealed class PropPanelTests
 
     private static void Hold(int index)
     {
-        SaveHeroInfo.Props[index] = 0;
+        SaveHeroInfo.Props[index] = Prop.HeldValue;
         SaveHeroInfo.RefreshUI();
     }
 
@@ -47,13 +47,13 @@ public sealed class PropPanelTests
         using var s = EncounterStage.On(6, 1, 3);
         s.TapAndSettle(1, 1);
         Assert.Equal(1, EncounterStage.ObjValue(52));
-        SaveHeroInfo.Attributes[2] = 1;
+        SaveHeroInfo.Attributes[Attr.Atk] = 1;
         Hold(1);
         TapProp(s, 1);
         s.Host.RunFrames(2);
         var rows = ManualRows(s);
         Assert.Equal(1, rows.ChildCount);
-        Assert.Equal(EncounterStage.Attr(1).ToString(), RowTexts(rows.GetChild(0))[4]);
+        Assert.Equal(EncounterStage.Attr(Attr.Hp).ToString(), RowTexts(rows.GetChild(0))[4]);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class PropPanelTests
     {
         using var s = EncounterStage.On(6, 5, 5);
         Hold(1);
-        SaveHeroInfo.Attributes[12] = 1;
+        SaveHeroInfo.Attributes[Attr.ManualLesson] = 1;
         TapProp(s, 1);
         s.Host.RunFrames(2);
         s.TapBackdrop();
@@ -80,7 +80,7 @@ public sealed class PropPanelTests
         Assert.Equal((5, 6), s.HeroCell);
         Assert.Equal(new Vec3(5, 6, 0), s.Gm.MyPlayer.MVisual.WorldPosition);
         Assert.Equal((5, 6), (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY));
-        Assert.Equal(0, SaveHeroInfo.Props[15]);
+        Assert.Equal(Prop.HeldValue, SaveHeroInfo.Props[Prop.Mirror]);
     }
 
     [Fact]
@@ -108,14 +108,14 @@ public sealed class PropPanelTests
     {
         using var s = EncounterStage.On(6, 2, 3);
         Hold(15);
-        SaveHeroInfo.Attributes[13] = flag;
-        var hp = EncounterStage.Attr(1);
+        SaveHeroInfo.Attributes[Attr.MirrorLesson] = flag;
+        var hp = EncounterStage.Attr(Attr.Hp);
         TapProp(s, 15);
         s.Settle();
         s.Host.RunSeconds(0.5f);
         Assert.Equal(taken ? (8, 7) : (2, 3), s.HeroCell);
         Assert.Equal(taken ? 1 : 0, EncounterStage.ObjValue(Potion));
-        Assert.Equal(taken ? hp + 200 : hp, EncounterStage.Attr(1));
+        Assert.Equal(taken ? hp + 200 : hp, EncounterStage.Attr(Attr.Hp));
         Assert.Equal(taken, !s.Drawn(8, 7));
         Assert.Equal(taken ? 1 : 0, s.Plays("Sounds/GetItem1"));
         Assert.Equal(taken ? new Vec3(8, 7, 0) : new Vec3(2, 3, 0), s.Gm.MyPlayer.MVisual.WorldPosition);
@@ -126,7 +126,7 @@ public sealed class PropPanelTests
     {
         using var s = EncounterStage.On(6, 9, 1);
         Hold(15);
-        SaveHeroInfo.Attributes[13] = 1;
+        SaveHeroInfo.Attributes[Attr.MirrorLesson] = 1;
         TapProp(s, 15);
         s.Host.RunFrames(3);
         Assert.Equal((9, 1), s.HeroCell);
@@ -145,7 +145,7 @@ public sealed class PropPanelTests
         Assert.Equal([true, true, false, false], Enumerable.Range(0, 4).Select(i => s.Option(i).ActiveSelf));
         s.TapOption(1);
         Assert.False(s.BoxShown);
-        Assert.Equal(0, SaveHeroInfo.Props[3]);
+        Assert.Equal(Prop.HeldValue, SaveHeroInfo.Props[Prop.HolyWater]);
     }
 
     [Fact]
@@ -176,12 +176,12 @@ public sealed class PropPanelTests
     {
         using var s = EncounterStage.On(6, 5, 5);
         Hold(3);
-        var hp = EncounterStage.Attr(1);
+        var hp = EncounterStage.Attr(Attr.Hp);
         TapProp(s, 3);
         s.Host.RunFrames(2);
         s.TapOption(0);
-        Assert.True(EncounterStage.Attr(1) > hp);
-        Assert.NotEqual(0, SaveHeroInfo.Props[3]);
+        Assert.True(EncounterStage.Attr(Attr.Hp) > hp);
+        Assert.NotEqual(Prop.HeldValue, SaveHeroInfo.Props[Prop.HolyWater]);
         Assert.False(s.BoxShown);
     }
 }

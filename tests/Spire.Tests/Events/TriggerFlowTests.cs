@@ -12,7 +12,7 @@ public sealed class TriggerFlowTests
     public void AClosedYellowDoorTwoTilesAwayOpensWithAKeyAndTheHeroStepsOntoIt()
     {
         using var s = EncounterStage.On(6, 5, 5);
-        Assert.Equal(1, EncounterStage.Attr(11));
+        Assert.Equal(1, EncounterStage.Attr(Attr.KeyYellow));
         Assert.Equal(DoorId, s.ObjAt(5, 7));
         var seen = new List<(int, int)> { s.HeroCell };
         var doorGoneAt = (-1, -1);
@@ -41,8 +41,8 @@ public sealed class TriggerFlowTests
         Assert.Equal([(5, 5), (5, 6), (5, 7)], seen);
         Assert.Equal((5, 6), doorGoneAt);
         Assert.True(pendingBeforeDoorWent);
-        Assert.Equal(0, EncounterStage.Attr(11));
-        Assert.Equal("0", s.Hud(11));
+        Assert.Equal(0, EncounterStage.Attr(Attr.KeyYellow));
+        Assert.Equal("0", s.Hud(Attr.KeyYellow));
         Assert.Equal(1, EncounterStage.ObjValue(DoorId));
         Assert.Equal(1, s.Plays("Sounds/OpenDoor1"));
         Assert.False(s.Gm.IsTriggering);
@@ -66,14 +66,14 @@ public sealed class TriggerFlowTests
     public void ADoorWithoutItsKeyStaysAndTheHeroStaysBesideIt()
     {
         using var s = EncounterStage.On(6, 5, 5);
-        SaveHeroInfo.Attributes[11] = 0;
+        SaveHeroInfo.Attributes[Attr.KeyYellow] = 0;
         using var log = Log.Capture();
         s.TapAndSettle(5, 7);
         s.Host.RunSeconds(0.5f);
         Assert.Equal((5, 6), s.HeroCell);
         Assert.True(s.Drawn(5, 7));
         Assert.Equal(0, EncounterStage.ObjValue(DoorId));
-        Assert.Equal(0, EncounterStage.Attr(11));
+        Assert.Equal(0, EncounterStage.Attr(Attr.KeyYellow));
         Assert.Equal(0, s.Plays("Sounds/OpenDoor1"));
         Assert.Contains("条件不足", log.Lines);
     }
@@ -87,10 +87,10 @@ public sealed class TriggerFlowTests
         using var log = Log.Capture();
         s.TapAndSettle(7, 5);
         // slime 35/18/1 against 1000/10/10: three strikes, two answers of 8
-        Assert.Equal(1000 - 16, EncounterStage.Attr(1));
-        Assert.Equal(1, EncounterStage.Attr(4));
-        Assert.Equal("984", s.Hud(1));
-        Assert.Equal("1", s.Hud(4));
+        Assert.Equal(1000 - 16, EncounterStage.Attr(Attr.Hp));
+        Assert.Equal(1, EncounterStage.Attr(Attr.Gold));
+        Assert.Equal("984", s.Hud(Attr.Hp));
+        Assert.Equal("1", s.Hud(Attr.Gold));
         Assert.Contains("受到16点伤害！", log.Lines);
         Assert.Equal(1, EncounterStage.ObjValue(slime));
         Assert.Equal((7, 5), s.HeroCell);
@@ -101,7 +101,7 @@ public sealed class TriggerFlowTests
     public void AMonsterTheHeroCannotBeatStaysAndOnlyItsTileTypeChanges()
     {
         using var s = EncounterStage.On(6, 5, 5);
-        SaveHeroInfo.Attributes[2] = 1; // no better than the slime's defence
+        SaveHeroInfo.Attributes[Attr.Atk] = 1; // no better than the slime's defence
         var before = SaveHeroInfo.Attributes.ToList();
         using var log = Log.Capture();
         s.TapAndSettle(7, 5);
@@ -116,12 +116,12 @@ public sealed class TriggerFlowTests
     }
 
     [Theory]
-    [InlineData(1, true)]
-    [InlineData(0, false)]
+    [InlineData(Prop.NotHeldValue, true)]
+    [InlineData(Prop.HeldValue, false)]
     public void LavaBlocksUnlessTheHeroHoldsItsProp(int propFlag, bool blocks)
     {
         using var s = EncounterStage.On(6, 5, 5);
-        SaveHeroInfo.Props[10] = propFlag;
+        SaveHeroInfo.Props[Prop.LavaBoots] = propFlag;
         s.TapAndSettle(5, 3);
         Assert.Equal(blocks ? (5, 4) : (5, 3), s.HeroCell);
         Assert.Equal(blocks, s.Drawn(5, 3));
@@ -154,8 +154,8 @@ public sealed class TriggerFlowTests
 
     [Theory]
     [InlineData(0)]
-    [InlineData(17)]
-    [InlineData(76)]
+    [InlineData(Kind.Nothing)]
+    [InlineData(Kind.Last + 1)]
     public void KindsThatDoNothingLeaveTheHeroBesideThem(int kind)
     {
         using var s = EncounterStage.On(6, 5, 5);

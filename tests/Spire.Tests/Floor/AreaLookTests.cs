@@ -51,7 +51,7 @@ public sealed class AreaLookTests
         gm.EnterMapId(floor, false);
         world.Host.RunFrames(2);
         var hidden = gm.MPointGrid.Cast<AStarPoint>()
-            .Where(p => p.MMapObjId > 0 && Dict.GetInt(Dict.SqlDBName, "map_obj", "type_id", p.MMapObjId) == 73).ToList();
+            .Where(p => p.MMapObjId > 0 && Dict.GetInt(Dict.SqlDBName, "map_obj", "type_id", p.MMapObjId) == Kind.WallHidden).ToList();
         Assert.NotEmpty(hidden);
         Assert.All(hidden, p => Assert.Same(Assets.Frame("Textures/tile_wall", area), p.MVisual!.Require<SpriteRenderer>().Sprite));
     }

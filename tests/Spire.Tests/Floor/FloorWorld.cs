@@ -165,7 +165,7 @@ public sealed class FloorWorld : IDisposable
             sql.Table("map_obj", ["map_id", "pos_x", "pos_y", "type_id", "mini_type_id", "width", "height", "story_id", "switch_on", "switch_off", "value"],
                 Objs.Select(o => new object?[] { o.Floor, o.X, o.Y, o.Kind, o.Mini, o.W, o.H, 0, o.SwitchOn, o.SwitchOff, 0 }));
             sql.Table("map_obj_type", ["res", "change_id"],
-                Enumerable.Range(1, 75).Select(k => new object?[] { k is 7 or 8 or 18 ? "Objects/stairs" : "Objects/thing", 0 }));
+                Enumerable.Range(1, Kind.Last).Select(k => new object?[] { ObjKinds.Stairs.Contains(k) ? "Objects/stairs" : "Objects/thing", 0 }));
             foreach (var t in new[] { "npc", "monster", "decoration" })
             {
                 sql.Table(t, ["res"], Enumerable.Range(1, 30).Select(_ => new object?[] { "Objects/thing" }));
@@ -175,7 +175,7 @@ public sealed class FloorWorld : IDisposable
             sql.Table("auto_move", ["map_id", "hero_pos_x", "hero_pos_y", "start_pos_x", "start_pos_y", "end_pos_x", "end_pos_y", "end_story_id", "value"],
                 Moves.Select(m => new object?[] { m.Floor, m.HX, m.HY, m.SX, m.SY, m.EX, m.EY, m.Story, 0 }));
             sql.Table("story", ["value"], Enumerable.Range(1, StoryCount).Select(_ => new object?[] { 0 }));
-            sql.Table("prop", ["value"], Enumerable.Range(1, 16).Select(_ => new object?[] { 1 }));
+            sql.Table("prop", ["value"], Enumerable.Range(1, Prop.Count).Select(_ => new object?[] { Prop.NotHeldValue }));
             sql.Table("property_change", ["next_change_id"], Enumerable.Range(1, 160).Select(i => new object?[] { ChangeLinks.GetValueOrDefault(i) }));
             sql.Table("map_obj_change", ["type", "map_obj_id", "value", "switch_before", "switch_after", "result_id"],
                 Switches.Select(s => new object?[] { s.Type, s.MapObjId, s.Value, s.Before, s.After, s.Result }));
@@ -192,7 +192,7 @@ public sealed class FloorWorld : IDisposable
             save.Table("z_save_map_obj", ["value"], Objs.Select(o => new object?[] { o.Value }));
             save.Table("z_save_auto_move", ["value"], Moves.Select(m => new object?[] { m.Value }));
             save.Table("z_save_story", ["value"], Enumerable.Range(1, StoryCount).Select(i => new object?[] { Stories.GetValueOrDefault(i) }));
-            save.Table("z_save_prop", ["value"], Enumerable.Range(1, 16).Select(_ => new object?[] { 1 }));
+            save.Table("z_save_prop", ["value"], Enumerable.Range(1, Prop.Count).Select(_ => new object?[] { Prop.NotHeldValue }));
             for (var f = 1; f <= Floors; f++)
             {
                 save.Table("z_save_wall_map_" + f, ["value"], WallsOf(f).Select(w => new object?[] { w.Value }));

@@ -12,7 +12,7 @@ public sealed class MapBuildTests
     public void MultiCellObjectMarksEveryCoveredCellAndSharesOneOrderedList()
     {
         using var w = new FloorWorld();
-        w.Objs.Add(new Obj(1, 4, 7, 16, Mini: 1, W: 2, H: 3));
+        w.Objs.Add(new Obj(1, 4, 7, Kind.Decoration, Mini: 1, W: 2, H: 3));
         w.Build();
 
         var list = w[4, 7].MConnectPoint;
@@ -38,8 +38,8 @@ public sealed class MapBuildTests
         using var w = new FloorWorld();
         for (var i = 0; i < 6; i++)
         {
-            w.Objs.Add(new Obj(1, 1 + i, 3, 4));
-            w.Objs.Add(new Obj(2, 1 + i, 3, 4));
+            w.Objs.Add(new Obj(1, 1 + i, 3, Kind.KeyRed));
+            w.Objs.Add(new Obj(2, 1 + i, 3, Kind.KeyRed));
         }
         w.Walls[1] = [(0, 0, 0), (1, 0, 1), (2, 0, 0)];
         w.Moves.Add(new Move(1, 1, 1, 1, 1, 2, 2));
@@ -63,7 +63,7 @@ public sealed class MapBuildTests
     public void RemovingAMultiCellObjectThroughAnyCellClearsThemAll(int x, int y)
     {
         using var w = new FloorWorld();
-        w.Objs.Add(new Obj(1, 4, 7, 16, Mini: 1, W: 2, H: 3));
+        w.Objs.Add(new Obj(1, 4, 7, Kind.Decoration, Mini: 1, W: 2, H: 3));
         w.Objs.Add(new Obj(1, 6, 6, 10));
         w.Build();
         var visual = w[4, 7].MVisual!;
@@ -86,7 +86,7 @@ public sealed class MapBuildTests
     public void ClearingOneCellOfABigObjectDropsTheSharedVisualButLeavesTheOthersFlags()
     {
         using var w = new FloorWorld();
-        w.Objs.Add(new Obj(1, 2, 3, 16, Mini: 1, W: 2, H: 2));
+        w.Objs.Add(new Obj(1, 2, 3, Kind.Decoration, Mini: 1, W: 2, H: 2));
         w.Build();
         var visual = w[2, 3].MVisual!;
 
@@ -106,7 +106,7 @@ public sealed class MapBuildTests
     public void RefreshingAPresentObjectRebuildsItAndEndsTheTapMark()
     {
         using var w = new FloorWorld();
-        w.Objs.Add(new Obj(1, 3, 3, 14, Mini: 2));
+        w.Objs.Add(new Obj(1, 3, 3, Kind.Monster, Mini: 2));
         w.Build();
         var cell = w[3, 3];
         Node.Destroy(cell.MVisual);
@@ -145,7 +145,7 @@ public sealed class MapBuildTests
         using var w = new FloorWorld();
         w.Objs.Add(new Obj(1, 3, 3, 10));
         w.Objs.Add(new Obj(2, 4, 4, 10));
-        w.Objs.Add(new Obj(1, 6, 6, 8));
+        w.Objs.Add(new Obj(1, 6, 6, Kind.StairsDown));
         w.Warps.Add(new Warp(1, 6, 6, 2, 5, 5));
         w.Moves.Add(new Move(1, 1, 1, 1, 1, 2, 2));
         w.Build();
@@ -168,10 +168,10 @@ public sealed class MapBuildTests
     public void SortingOrderPutsCharactersAndMonstersAboveOtherObjects()
     {
         using var w = new FloorWorld();
-        w.Objs.Add(new Obj(1, 1, 1, 13, Mini: 1));
-        w.Objs.Add(new Obj(1, 2, 1, 14, Mini: 1));
-        w.Objs.Add(new Obj(1, 3, 1, 71, Mini: 1));
-        w.Objs.Add(new Obj(1, 4, 1, 1));
+        w.Objs.Add(new Obj(1, 1, 1, Kind.Npc, Mini: 1));
+        w.Objs.Add(new Obj(1, 2, 1, Kind.Monster, Mini: 1));
+        w.Objs.Add(new Obj(1, 3, 1, Kind.MonsterAlt, Mini: 1));
+        w.Objs.Add(new Obj(1, 4, 1, Kind.DoorRed));
         w.Build();
 
         int Order(int x) => w[x, 1].MVisual!.Require<SpriteRenderer>().SortingOrder;
@@ -183,7 +183,7 @@ public sealed class MapBuildTests
     public void ZeroWidthObjectIsShownButLeavesItsCellFree()
     {
         using var w = new FloorWorld();
-        w.Objs.Add(new Obj(1, 3, 3, 16, Mini: 1, W: 0));
+        w.Objs.Add(new Obj(1, 3, 3, Kind.Decoration, Mini: 1, W: 0));
         w.Build();
 
         Assert.Equal((PointType.Through, 0, false, (Node?)null), (w[3, 3].MType, w[3, 3].MMapObjId, w[3, 3].IsObj, w[3, 3].MVisual));
@@ -198,7 +198,7 @@ public sealed class MapBuildTests
     public void StairsAreShownApartAndOnlyTheirWarpPointMarksTheCell(bool withWarp)
     {
         using var w = new FloorWorld();
-        w.Objs.Add(new Obj(1, 9, 9, 7));
+        w.Objs.Add(new Obj(1, 9, 9, Kind.StairsUp));
         if (withWarp)
         {
             w.Warps.Add(new Warp(2, 9, 9, 1, 1, 1));
@@ -227,7 +227,7 @@ public sealed class MapBuildTests
     public void TwoWarpPointsOnOneCellKeepTheFirstAndLogTheSecond()
     {
         using var w = new FloorWorld();
-        w.Objs.Add(new Obj(1, 9, 9, 8));
+        w.Objs.Add(new Obj(1, 9, 9, Kind.StairsDown));
         w.Warps.Add(new Warp(1, 9, 9, 2, 1, 1));
         w.Warps.Add(new Warp(1, 9, 9, 3, 1, 1));
         w.Build();
@@ -241,7 +241,7 @@ public sealed class MapBuildTests
     {
         using var w = new FloorWorld();
         w.Objs.Add(new Obj(1, 9, 9, 10));
-        w.Objs.Add(new Obj(1, 9, 9, 7));
+        w.Objs.Add(new Obj(1, 9, 9, Kind.StairsUp));
         w.Warps.Add(new Warp(1, 9, 9, 2, 1, 1));
         w.Build();
 
@@ -294,7 +294,7 @@ public sealed class MapBuildTests
     {
         using var w = new FloorWorld();
         w.Objs.Add(new Obj(1, 0, 4, 10));
-        w.Objs.Add(new Obj(1, 9, 9, 7));
+        w.Objs.Add(new Obj(1, 9, 9, Kind.StairsUp));
         w.Warps.Add(new Warp(1, 9, 9, 2, 1, 1));
         w.Walls[1] = [(1, 0, 0)];
         w.Build();

@@ -19,10 +19,10 @@ public sealed class DeveloperKeyTests
         world.Host.Press(Key.O);
 
         Assert.Equal(before[1..12].Select(v => v + 100), SaveHeroInfo.Attributes[1..12]);
-        Assert.Equal((before[0], 1, 1), (SaveHeroInfo.Attributes[0], SaveHeroInfo.Attributes[12], SaveHeroInfo.Attributes[13]));
-        Assert.All(SaveHeroInfo.Props, p => Assert.Equal(0, p));
+        Assert.Equal((before[Attr.SaveId], 1, 1), (SaveHeroInfo.Attributes[Attr.SaveId], SaveHeroInfo.Attributes[Attr.ManualLesson], SaveHeroInfo.Attributes[Attr.MirrorLesson]));
+        Assert.All(SaveHeroInfo.Props, p => Assert.Equal(Prop.HeldValue, p));
         Assert.Equal(new Int2(0, 68), SaveHeroInfo.ReachFloorIdLimit);
-        Assert.Equal((before[4] + 100).ToString(), gm.MyUI.AttrsValue[4].Value);
+        Assert.Equal((before[Attr.Gold] + 100).ToString(), gm.MyUI.AttrsValue[Attr.Gold].Value);
     }
 
     [Fact]

@@ -27,8 +27,8 @@ public sealed class FatalStepTests
         world.Host.RunSeconds(1);
 
         Assert.Equal((ex, ey), (gm.MStartPos.MPositionX, gm.MStartPos.MPositionY));
-        Assert.Equal(hpAfter, SaveHeroInfo.Attributes[1]);
-        Assert.True(SaveHeroInfo.Attributes[1] > 0);
+        Assert.Equal(hpAfter, SaveHeroInfo.Attributes[Attr.Hp]);
+        Assert.True(SaveHeroInfo.Attributes[Attr.Hp] > 0);
         Assert.Equal(refused, gm.MyUI.BasicUIBox.ActiveSelf);
         if (refused)
         {

@@ -11,9 +11,9 @@ public sealed class FloorChangeTests
     private static FloorWorld TwoStairs(int startFloor)
     {
         var w = new FloorWorld { Floors = 12 };
-        w.Objs.Add(new Obj(10, 1, 1, 8));
-        w.Objs.Add(new Obj(10, 9, 9, 7));
-        w.Objs.Add(new Obj(11, 9, 1, 8));
+        w.Objs.Add(new Obj(10, 1, 1, Kind.StairsDown));
+        w.Objs.Add(new Obj(10, 9, 9, Kind.StairsUp));
+        w.Objs.Add(new Obj(11, 9, 1, Kind.StairsDown));
         w.Warps.Add(new Warp(10, 1, 1, 9, 1, 2));
         w.Warps.Add(new Warp(10, 9, 9, 11, 9, 2));
         w.Warps.Add(new Warp(11, 9, 1, 10, 9, 8));

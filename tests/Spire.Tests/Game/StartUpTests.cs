@@ -27,7 +27,7 @@ public sealed class StartUpTests
         Assert.Same(AStarAlgorithm.GetInsatnce.mPointGrid, gm.MPointGrid);
         Assert.Same(gm.GetMap().Path, AStarAlgorithm.PathRoot);
         Assert.Equal(6, gm.MPointGrid[2, 7].MConnectPoint!.Count);
-        Assert.True(gm.MyCommon.MusicSource[8].IsPlaying);
+        Assert.True(gm.MyCommon.MusicSource[Music.Game].IsPlaying);
         Assert.Equal([100, 102, 104], gm.ShopPropertyChangeIds.Take(3));
         Assert.Equal(0.08f, gm.MTime);
     }

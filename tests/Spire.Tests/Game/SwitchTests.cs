@@ -15,7 +15,7 @@ public sealed class SwitchTests
         w.Objs.Add(new Obj(1, 1, 1, 10, Value: a));
         w.Objs.Add(new Obj(1, 2, 1, 10, Value: b));
         w.Objs.Add(new Obj(1, 3, 1, 10, Value: c));
-        w.Objs.Add(new Obj(1, 5, 5, 16, Mini: 1, W: 2, H: 1));
+        w.Objs.Add(new Obj(1, 5, 5, Kind.Decoration, Mini: 1, W: 2, H: 1));
         w.Objs.Add(new Obj(1, 8, 8, 10, Value: 1));
         w.Switches.Add(new SwitchRow(0, 1, 1, After: 2));
         w.Switches.Add(new SwitchRow(0, 2, 1, Before: 1, After: 3));
@@ -85,7 +85,7 @@ public sealed class SwitchTests
         using var w = new FloorWorld();
         for (var id = 1; id <= 1862; id++)
         {
-            w.Objs.Add(id == partner ? new Obj(1, 4, 4, 42) : id == lever ? new Obj(1, 6, 6, 10, Value: leverValue) : new Obj(2, id % 11, id / 11 % 11, 10));
+            w.Objs.Add(id == partner ? new Obj(1, 4, 4, Kind.DoorMechanism) : id == lever ? new Obj(1, 6, 6, 10, Value: leverValue) : new Obj(2, id % 11, id / 11 % 11, 10));
         }
         w.Build();
 

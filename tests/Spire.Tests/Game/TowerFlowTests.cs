@@ -143,7 +143,7 @@ public sealed class TowerFlowTests
     {
         using var world = GameWorld.Boot();
         var gm = world.StartGame();
-        var walk = (SilentPlayer)gm.MyCommon.MusicSource[6];
+        var walk = (SilentPlayer)gm.MyCommon.MusicSource[Sound.Walk];
         var played = walk.PlayCount;
         var titleBg = Dict.GetInt("Sql", "system", "title_bg", 1);
         Assert.Equal("F1", gm.MyUI.FloorText.Value);
@@ -202,13 +202,13 @@ public sealed class TowerFlowTests
     {
         using var world = GameWorld.Boot();
         var gm = world.StartGame(0, () => GameWorld.PlaceHero(floor, sx, sy));
-        var hp = SaveHeroInfo.Attributes[1];
+        var hp = SaveHeroInfo.Attributes[Attr.Hp];
 
         world.Host.TapCell(tx, ty);
         world.Host.RunUntil(() => Standing(gm, tx, ty), 1, "the step");
 
-        Assert.Equal(hp + change, SaveHeroInfo.Attributes[1]);
-        Assert.Equal((hp + change).ToString(), gm.MyUI.AttrsValue[1].Value);
+        Assert.Equal(hp + change, SaveHeroInfo.Attributes[Attr.Hp]);
+        Assert.Equal((hp + change).ToString(), gm.MyUI.AttrsValue[Attr.Hp].Value);
     }
 
     [Theory]

@@ -20,20 +20,20 @@ public sealed class TwoGamesTests
         b.Host.RunFrames(10);
         a.Host.Bind();
         Dict.SetInt(Dict.SaveDBName, "z_save_hero_info", "gold", 1, 777);
-        SaveHeroInfo.Attributes[4] = 777;
+        SaveHeroInfo.Attributes[Attr.Gold] = 777;
 
         a.Host.Bind();
         Assert.Equal((0, 2, (4, 3)), (Dict.SaveId, SaveHeroInfo.CurMapId, (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY)));
         Assert.Same(gmA, GameManager.Find());
         Assert.Equal("F2", gmA.MyUI.FloorText.Value);
-        Assert.Equal(777, SaveHeroInfo.Attributes[4]);
+        Assert.Equal(777, SaveHeroInfo.Attributes[Attr.Gold]);
         Assert.Same(gmA.MPointGrid, AStarAlgorithm.GetInsatnce.mPointGrid);
 
         b.Host.Bind();
         Assert.Equal((1, 3, (5, 1)), (Dict.SaveId, SaveHeroInfo.CurMapId, (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY)));
         Assert.Same(gmB, GameManager.Find());
         Assert.Equal("F3", gmB.MyUI.FloorText.Value);
-        Assert.NotEqual(777, SaveHeroInfo.Attributes[4]);
+        Assert.NotEqual(777, SaveHeroInfo.Attributes[Attr.Gold]);
         Assert.NotEqual(777, Dict.GetInt(Dict.SaveDBName, "z_save_hero_info", "gold", 1));
         Assert.Same(gmB.MPointGrid, AStarAlgorithm.GetInsatnce.mPointGrid);
         Assert.NotSame(gmA.MPointGrid, gmB.MPointGrid);

@@ -54,7 +54,7 @@ public sealed class WarpTests
         Assert.Equal((0, 2), (w[5, 5].MMapObjId, w[6, 6].MMapObjId));
         Assert.Null(gm.ActivateAStarPoint);
         Assert.Empty(gm.MPathPosList!);
-        Assert.Equal(1, ((SilentPlayer)gm.MyCommon.MusicSource[6]).PlayCount);
+        Assert.Equal(1, ((SilentPlayer)gm.MyCommon.MusicSource[Sound.Walk]).PlayCount);
         Assert.Contains("进入MapId2", log.Lines);
         Assert.True(gm.MyUI.IsAllUIClosed());
         Assert.Equal((3, 4), (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY));
@@ -73,7 +73,7 @@ public sealed class WarpTests
         {
             w.Objs.Add(new Obj(1, id % 11, id / 11 % 11, 10));
         }
-        w.Objs.Add(new Obj(floor, 5, 5, 73));
+        w.Objs.Add(new Obj(floor, 5, 5, Kind.WallHidden));
         w.Build(floor).WithInterface();
 
         w.GM.MBaseCubeList[new Vec2(5, 5)].OnTap();

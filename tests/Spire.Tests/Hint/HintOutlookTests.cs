@@ -44,7 +44,7 @@ public sealed class HintOutlookTests
         var fresh = new Sim(tower);
         // Floor 7 of the test tower has no stairs at all: whatever the hero holds, no way up is there.
         var attributes = (int[])fresh.Attr.Clone();
-        (attributes[1], attributes[2]) = (hp, atk);
+        (attributes[Attr.Hp], attributes[Attr.Atk]) = (hp, atk);
         var hero = new HeroState(7, 5, 5, attributes, fresh.Held, 0, 1, 7);
         var start = Sim.FromState(tower, hero, id => fresh.ObjValue[id], _ => false, _ => false, (_, _) => false);
 

@@ -66,7 +66,7 @@ public sealed class HintTests
         {
             SaveHeroInfo.Attributes[i] = 0;
         }
-        SaveHeroInfo.Attributes[1] = 1;
+        SaveHeroInfo.Attributes[Attr.Hp] = 1;
 
         var hint = GameWorld.GM.ShowHint();
 

@@ -29,7 +29,7 @@ public class CardAndToastTests
                 continue;
             }
             var type = Dict.GetInt(sql, "map_obj", "type_id", id);
-            if (type is 14 or 71)
+            if (ObjKinds.Fights.Contains(type))
             {
                 var m = Dict.GetInt(sql, "map_obj", "mini_type_id", id);
                 AssertEnglish(ObjectTexts.MonsterName(m));

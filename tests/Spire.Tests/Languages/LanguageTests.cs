@@ -48,16 +48,16 @@ public class LanguageTests
                 break;
             case "tool question":
                 Game();
-                SaveHeroInfo.Props[0] = 0;
+                SaveHeroInfo.Props[Prop.FloorJumper] = Prop.HeldValue;
                 SaveHeroInfo.RefreshUI();
-                w.Host.TapUi(UI.ItemBtns[0]);
+                w.Host.TapUi(UI.ItemBtns[Prop.FloorJumper]);
                 w.Host.RunFrames(2);
                 break;
             case "manual":
                 Game();
-                SaveHeroInfo.Props[1] = 0;
+                SaveHeroInfo.Props[Prop.Manual] = Prop.HeldValue;
                 SaveHeroInfo.RefreshUI();
-                w.Host.TapUi(UI.ItemBtns[1]);
+                w.Host.TapUi(UI.ItemBtns[Prop.Manual]);
                 w.Host.RunFrames(2);
                 break;
             case "hover card":
@@ -196,7 +196,7 @@ public class LanguageTests
         using var w = GameWorld.Boot("assets");
         w.StartGame();
         Language.Set(Lang.En);
-        GameWorld.GM.DoChange(4, 345);
+        GameWorld.GM.DoChange(Attr.Gold, 345);
         var attrs = SaveHeroInfo.Attributes.ToArray();
         w.Host.TapUi("ConfigBtn");
         w.Host.TapUi(UI.ConfigUIBox.Descend(0, 0, 0, 0));

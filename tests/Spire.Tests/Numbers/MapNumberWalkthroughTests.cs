@@ -82,12 +82,12 @@ public sealed partial class MapNumberWalkthroughTests(ITestOutputHelper output)
         }
         var gm = GameWorld.GM;
         var manual = ManualNumbers(world);
-        var hp = SaveHeroInfo.Attributes[1];
+        var hp = SaveHeroInfo.Attributes[Attr.Hp];
         var sql = Dict.SqlDBName;
         foreach (var cell in gm.MPointGrid)
         {
             var id = cell.MMapObjId;
-            if (id <= 0 || cell.MVisual == null || Dict.GetInt(sql, "map_obj", "type_id", id) is not (14 or 71)
+            if (id <= 0 || cell.MVisual == null || !ObjKinds.Fights.Contains(Dict.GetInt(sql, "map_obj", "type_id", id))
                 || Dict.GetInt(sql, "map_obj", "pos_x", id) != cell.MPositionX || Dict.GetInt(sql, "map_obj", "pos_y", id) != cell.MPositionY)
             {
                 continue;
@@ -111,9 +111,9 @@ public sealed partial class MapNumberWalkthroughTests(ITestOutputHelper output)
     private static Dictionary<int, string> ManualNumbers(GameWorld world)
     {
         var props = SaveHeroInfo.Props;
-        var (held, advanced) = (props[1], SaveHeroInfo.Attributes[12]);
-        props[1] = 0;
-        SaveHeroInfo.Attributes[12] = 0;
+        var (held, advanced) = (props[Prop.Manual], SaveHeroInfo.Attributes[Attr.ManualLesson]);
+        props[Prop.Manual] = Prop.HeldValue;
+        SaveHeroInfo.Attributes[Attr.ManualLesson] = 0;
         SaveHeroInfo.RefreshUI();
         world.Host.Press(KeyBindings.Manual);
         world.Host.RunUntil(() => GameWorld.GM.MyUI.ItemUIBox.ActiveSelf, 2, "the manual to open");
@@ -128,8 +128,8 @@ public sealed partial class MapNumberWalkthroughTests(ITestOutputHelper output)
         world.Host.Press(Key.Escape);
         world.Host.RunFrames(2);
         Assert.True(GameWorld.GM.MyUI.IsAllUIClosed());
-        props[1] = held;
-        SaveHeroInfo.Attributes[12] = advanced;
+        props[Prop.Manual] = held;
+        SaveHeroInfo.Attributes[Attr.ManualLesson] = advanced;
         SaveHeroInfo.RefreshUI();
         return read;
     }
@@ -140,7 +140,7 @@ public sealed partial class MapNumberWalkthroughTests(ITestOutputHelper output)
         var list = new List<int>();
         for (var r = 1; r <= Dict.GetColCount(sql, "map_obj"); r++)
         {
-            if (Dict.GetInt(sql, "map_obj", "map_id", r) == SaveHeroInfo.CurMapId && Dict.GetInt(sql, "map_obj", "type_id", r) is 14 or 71
+            if (Dict.GetInt(sql, "map_obj", "map_id", r) == SaveHeroInfo.CurMapId && ObjKinds.Fights.Contains(Dict.GetInt(sql, "map_obj", "type_id", r))
                 && Dict.GetInt(sql, "map_obj", "value", r) == 0 && Dict.GetInt(sql, "map_obj", "mini_type_id", r) is var m && !list.Contains(m))
             {
                 list.Add(m);

@@ -36,6 +36,6 @@ public class SaveLoadTests
         Assert.Equal(attrs[1..], SaveHeroInfo.Attributes.ToArray()[1..]);
         Assert.Equal(gone, Enumerable.Range(0, 11).SelectMany(x => Enumerable.Range(0, 11).Select(y => GameWorld.GM.MPointGrid[x, y].MMapObjId)).ToArray());
         Assert.Equal("3", HeadlessHost.TextOf("V0"));
-        Assert.Equal(attrs[4].ToString(System.Globalization.CultureInfo.InvariantCulture), HeadlessHost.TextOf("V4"));
+        Assert.Equal(attrs[Attr.Gold].ToString(System.Globalization.CultureInfo.InvariantCulture), HeadlessHost.TextOf("V4"));
     }
 }

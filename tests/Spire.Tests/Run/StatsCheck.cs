@@ -9,9 +9,9 @@ public static class StatsCheck
     {
         var a = SaveHeroInfo.Attributes;
         var run = s.Run;
-        Assert.Equal(a[4], s.StartGold + run["gold_gained"] - run["gold_spent"]);
-        Assert.Equal(a[1], s.StartHp + run["healed"] - run["damage"]);
-        Assert.Equal(a[9] + a[10] + a[11], s.StartKeys + run["keys_found"] - run["keys_used"]);
+        Assert.Equal(a[Attr.Gold], s.StartGold + run["gold_gained"] - run["gold_spent"]);
+        Assert.Equal(a[Attr.Hp], s.StartHp + run["healed"] - run["damage"]);
+        Assert.Equal(a[Attr.KeyRed] + a[Attr.KeyBlue] + a[Attr.KeyYellow], s.StartKeys + run["keys_found"] - run["keys_used"]);
         foreach (var (key, _) in RunStats.Counters)
         {
             Assert.True(run[key] == s.Floors.Values.Sum(f => f[key]), $"{key}: the run counts {run[key]}, its floors {s.Floors.Values.Sum(f => f[key])}");

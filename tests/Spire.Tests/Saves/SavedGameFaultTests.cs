@@ -53,7 +53,7 @@ public sealed class SavedGameFaultTests
             var ui = GameWorld.GM.MyUI;
             Assert.Same(ui.EquipUIImages[1], ui.WeaponUI.Require<Image>().Sprite);
             Assert.Same(empty, ui.ArmorUI.Require<Image>().Sprite);
-            Assert.Equal(1, SaveHeroInfo.Attributes[7]);
+            Assert.Equal(1, SaveHeroInfo.Attributes[Attr.Equip1]);
         }
         w.Host.TapUi(GameWorld.GM.MyUI.WeaponUI);
         Assert.Equal("武器：铁剑", GameWorld.GM.MyUI.MessagePart.GetChild(0).Require<Text>().Value);

@@ -49,9 +49,9 @@ public class CloseControlTests
             Assert.True(ui.IsAllUIClosed());
             Assert.Equal(1, Clock.TimeScale);
         }
-        SaveHeroInfo.Props[1] = 0;
+        SaveHeroInfo.Props[Prop.Manual] = Prop.HeldValue;
         SaveHeroInfo.RefreshUI();
-        s.Host.TapUi(ui.ItemBtns[1]);
+        s.Host.TapUi(ui.ItemBtns[Prop.Manual]);
         s.Host.RunUntil(() => ui.ItemUIBox.ActiveSelf, 1, "the manual");
         s.Host.TapUi(CloseOf(ui.ItemUIBox));
         Assert.True(ui.IsAllUIClosed());

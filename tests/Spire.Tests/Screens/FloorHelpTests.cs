@@ -21,7 +21,7 @@ public sealed class FloorHelpTests
         Assert.Equal(("16", MapNumbers.Small), Stage.GM.Numbers!.At(3, 4));
         s.Host.TapCell(7, 2);
         Settle(s);
-        Assert.Equal(13, SaveHeroInfo.Attributes[3]);
+        Assert.Equal(13, SaveHeroInfo.Attributes[Attr.Def]);
         Assert.Equal("10", Stage.GM.Numbers.At(3, 4)?.Text);
         Assert.Equal(DamageRule.Compute(1).Damage.ToString(System.Globalization.CultureInfo.InvariantCulture), Stage.GM.Numbers.At(3, 4)?.Text);
     }
@@ -46,13 +46,13 @@ public sealed class FloorHelpTests
     public void AnUnbeatableMonsterIsMarkedAndItsTapSaysSo()
     {
         using var s = Stage.Game(beforeScreen: () => Stage.PlaceHero(1, 3, 3));
-        SaveHeroInfo.Attributes[1] = 10;
+        SaveHeroInfo.Attributes[Attr.Hp] = 10;
         s.Host.RunFrames(1);
         Assert.Equal(GameTexts.Refused, Stage.GM.Numbers!.At(3, 4)?.Text);
         s.Host.TapCell(3, 4);
         Settle(s);
         Assert.Equal(GameTexts.CannotWin, Stage.GM.Toasts.Current);
-        Assert.Equal(10, SaveHeroInfo.Attributes[1]);
+        Assert.Equal(10, SaveHeroInfo.Attributes[Attr.Hp]);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class FloorHelpTests
     public void TheKeyboardsCursorIsTheTileAheadOfTheHero()
     {
         using var s = Stage.Game(beforeScreen: () => Stage.PlaceHero(1, 3, 2));
-        SaveHeroInfo.Attributes[1] = 10;
+        SaveHeroInfo.Attributes[Attr.Hp] = 10;
         // one step up: the slime is now the tile ahead, and a second step is refused
         s.Host.Press(Key.Up);
         s.Host.RunFrames(30);
@@ -168,7 +168,7 @@ public sealed class FloorHelpTests
         var sql = Dict.SqlDBName;
         for (var r = 1; r <= Dict.GetColCount(sql, "map_obj"); r++)
         {
-            if (Dict.GetInt(sql, "map_obj", "map_id", r) == 2 && Dict.GetInt(sql, "map_obj", "type_id", r) == 42)
+            if (Dict.GetInt(sql, "map_obj", "map_id", r) == 2 && Dict.GetInt(sql, "map_obj", "type_id", r) == Kind.DoorMechanism)
             {
                 return r;
             }
@@ -180,9 +180,9 @@ public sealed class FloorHelpTests
     public void APassiveOrMisplacedToolSaysItCannotBeUsedHere()
     {
         using var s = Stage.Game();
-        SaveHeroInfo.Props[12] = 0;
+        SaveHeroInfo.Props[Prop.MonkeyHair] = Prop.HeldValue;
         SaveHeroInfo.RefreshUI();
-        s.Host.TapUi(Stage.UI.ItemBtns[12]);
+        s.Host.TapUi(Stage.UI.ItemBtns[Prop.MonkeyHair]);
         s.Host.RunFrames(2);
         s.Host.TapUi(Stage.UI.SelectsPart.GetChild(0));
         Assert.Equal(GameTexts.ToolNotHere, Stage.GM.Toasts.Current);
@@ -205,8 +205,8 @@ public sealed class FloorHelpTests
         s.Host.Tap(new Vec2(r.X + (r.Width * 0.3f), r.Center.Y));
         s.Host.RunFrames(1);
         Assert.Equal(0.3f, GameSettings.Current.SoundVolume, 3);
-        Assert.Equal(0.3f, Stage.Common.MusicSource[3].Volume, 3);
-        Assert.Equal(1f, Stage.Common.MusicSource[7].Volume, 3);
+        Assert.Equal(0.3f, Stage.Common.MusicSource[Sound.OpenDoor].Volume, 3);
+        Assert.Equal(1f, Stage.Common.MusicSource[Music.Title].Volume, 3);
         Assert.Equal("30%", bar.GetChild(1).Require<Text>().Value);
         var saved = GameSettings.Load(Path.Combine(s.DataDir, GameSettings.FileName));
         Assert.Equal(0.3f, saved.SoundVolume, 3);
@@ -229,7 +229,7 @@ public sealed class FloorHelpTests
         // held and moved: heard and shown at once, the file waits for the release
         s.Host.PointAt(new Vec2(r.X + (r.Width * 0.4f), r.Center.Y));
         s.Host.RunFrames(1);
-        Assert.Equal(0.4f, Stage.Common.MusicSource[8].Volume, 3);
+        Assert.Equal(0.4f, Stage.Common.MusicSource[Music.Game].Volume, 3);
         Assert.Equal("40%", bar.GetChild(1).Require<Text>().Value);
         Assert.Equal(0.9f, GameSettings.Load(file).MusicVolume, 3);
         // past the end of the bar it stops at silence

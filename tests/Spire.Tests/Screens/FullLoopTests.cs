@@ -23,26 +23,26 @@ public class FullLoopTests
         s.Host.RunFrames(2);
 
         // Walk to the blue gem and take it, then fight the slime.
-        var defence = SaveHeroInfo.Attributes[3];
+        var defence = SaveHeroInfo.Attributes[Attr.Def];
         s.Host.TapCell(7, 2);
         WaitForRest(s);
-        Assert.True(SaveHeroInfo.Attributes[3] > defence);
-        var hp = SaveHeroInfo.Attributes[1];
+        Assert.True(SaveHeroInfo.Attributes[Attr.Def] > defence);
+        var hp = SaveHeroInfo.Attributes[Attr.Hp];
         s.Host.TapCell(3, 4);
         WaitForRest(s);
         s.Host.RunSeconds(0.5f);
         var slime = ToolStage.ObjectAt(1, 3, 4);
         Assert.Equal(1, Dict.GetInt(Dict.SqlDBName, "map_obj", "value", slime));
-        Assert.True(SaveHeroInfo.Attributes[1] < hp);
+        Assert.True(SaveHeroInfo.Attributes[Attr.Hp] < hp);
 
         // Buy a yellow key with gold from the developer key.
         s.Host.Press(Key.O);
-        var gold = SaveHeroInfo.Attributes[4];
-        var keys = SaveHeroInfo.Attributes[11];
+        var gold = SaveHeroInfo.Attributes[Attr.Gold];
+        var keys = SaveHeroInfo.Attributes[Attr.KeyYellow];
         s.Host.TapUi("ShopBtn");
         s.Host.TapUi(Stage.UI.ShopUIBox.Descend([.. LayoutPaths.ShopGoods, 0, 0, 0]));
-        Assert.Equal(gold - 100, SaveHeroInfo.Attributes[4]);
-        Assert.Equal(keys + 1, SaveHeroInfo.Attributes[11]);
+        Assert.Equal(gold - 100, SaveHeroInfo.Attributes[Attr.Gold]);
+        Assert.Equal(keys + 1, SaveHeroInfo.Attributes[Attr.KeyYellow]);
         s.Host.Tap(new Vec2(270, 20));
         s.Host.RunFrames(1);
         var played = SaveHeroInfo.Attributes.ToArray();
@@ -53,7 +53,7 @@ public class FullLoopTests
         s.Host.TapUi(MenuBar.GetChild(0));
         s.Host.TapUi(MenuPages.Descend(0, 1, 1));
         Assert.Equal("2026/12/23 8:45:0", MenuPages.Descend(0, 1, 1, 0).Require<Text>().Value);
-        Stage.GM.DoChange(4, 5000); // not saved
+        Stage.GM.DoChange(Attr.Gold, 5000); // not saved
         s.Host.Tap(new Vec2(270, 20));
         s.Host.RunFrames(1);
         s.Host.TapUi("ConfigBtn");
@@ -75,6 +75,6 @@ public class FullLoopTests
         Assert.Equal(0, Stage.GM.MPointGrid[3, 4].MMapObjId);
         Assert.Equal(0, Stage.GM.MPointGrid[7, 2].MMapObjId);
         Assert.NotEqual(0, Stage.GM.MPointGrid[3, 2].MMapObjId);
-        Assert.Equal(played[4].ToString(System.Globalization.CultureInfo.InvariantCulture), HeadlessHost.TextOf("V4"));
+        Assert.Equal(played[Attr.Gold].ToString(System.Globalization.CultureInfo.InvariantCulture), HeadlessHost.TextOf("V4"));
     }
 }

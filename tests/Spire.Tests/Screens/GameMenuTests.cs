@@ -85,7 +85,7 @@ public class GameMenuTests
         using var s = Stage.Game();
         Stage.UI.LocalNow = () => new DateTime(2025, 1, 2, 3, 4, 5);
         OpenPage(s, 0);
-        Stage.GM.DoChange(4, 777 - SaveHeroInfo.Attributes[4]);
+        Stage.GM.DoChange(Attr.Gold, 777 - SaveHeroInfo.Attributes[Attr.Gold]);
         s.Host.TapUi(SaveSlot(2));
         Assert.Equal("2025/1/2 3:4:5", Label(SaveSlot(2)));
         Assert.Equal(2, SaveSlots.SlotState(2));
@@ -105,8 +105,8 @@ public class GameMenuTests
         using var s = Stage.Game();
         Stage.UI.LocalNow = () => new DateTime(2025, 1, 2, 3, 4, 5);
         s.Host.RunSeconds(2.5f);
-        Stage.GM.DoChange(1, 1234 - SaveHeroInfo.Attributes[1]);
-        Stage.GM.DoChange(2, 56 - SaveHeroInfo.Attributes[2]);
+        Stage.GM.DoChange(Attr.Hp, 1234 - SaveHeroInfo.Attributes[Attr.Hp]);
+        Stage.GM.DoChange(Attr.Atk, 56 - SaveHeroInfo.Attributes[Attr.Atk]);
         OpenPage(s, 0);
         Assert.False(SaveSlot(3).ChildCount > 1 && SaveSlot(3).GetChild(1).ActiveSelf);
         s.Host.TapUi(SaveSlot(2));
@@ -118,10 +118,10 @@ public class GameMenuTests
         var floor = Dict.GetString(Dict.SqlDBName, "map", "name", SaveHeroInfo.CurMapId);
         var details = SaveSlot(2).GetChild(1);
         Assert.True(details.ActiveSelf);
-        Assert.Equal($"F{floor} 生命1234 攻56 防{SaveHeroInfo.Attributes[3]} 0:00:02", details.Require<Text>().Value);
+        Assert.Equal($"F{floor} 生命1234 攻56 防{SaveHeroInfo.Attributes[Attr.Def]} 0:00:02", details.Require<Text>().Value);
         Assert.Equal(2, Sqlite.Value(Path.Combine(s.DataDir, "System.db"), "SELECT seconds FROM z_save_play_time WHERE id = 2"));
         // a slot's details are its own: the game played on changes them only when it is saved again
-        Stage.GM.DoChange(1, 1);
+        Stage.GM.DoChange(Attr.Hp, 1);
         s.Host.Tap(new Vec2(270, 10));
         s.Host.RunFrames(1);
         OpenPage(s, 0);
@@ -161,7 +161,7 @@ public class GameMenuTests
         Assert.Equal(1, music.Require<Button>().OnClick.Count);
         s.Host.TapUi(music);
         Assert.Equal(1 - stored, Dict.GetInt(Dict.SqlDBName, "system", Common.MusicColumn, 1));
-        Assert.Equal(stored == 0, Stage.Common.MusicSource[8].Mute);
+        Assert.Equal(stored == 0, Stage.Common.MusicSource[Music.Game].Mute);
     }
 
     [Fact]
@@ -201,9 +201,9 @@ public class GameMenuTests
         s.Host.TapUi(Stage.TitleScreen().Node.Descend(0, 2, 0));
         s.Host.RunUntil(() => Screens.Current == GameSetup.GameScreen, 2, "the game screen");
         s.Host.RunFrames(1);
-        var game = s.Audio.Players[8];
+        var game = s.Audio.Players[Music.Game];
         Assert.True(game.IsPlaying);
         Assert.True(game.Mute);
-        Assert.False(s.Audio.Players[7].IsPlaying);
+        Assert.False(s.Audio.Players[Music.Title].IsPlaying);
     }
 }

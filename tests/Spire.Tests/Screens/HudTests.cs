@@ -20,36 +20,36 @@ public class HudTests
         }
         Assert.Equal("F1", HeadlessHost.TextOf("F"));
         Assert.Equal(13, ui.EquipUIImages.Count);
-        Assert.Equal(16, ui.ItemUIImages.Count);
+        Assert.Equal(Prop.Count, ui.ItemUIImages.Count);
         Assert.Equal(7, ui.Supplies.Count);
         Assert.True(ui.IsAllUIClosed());
     }
 
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, false)]
+    [InlineData(Prop.HeldValue, true)]
+    [InlineData(Prop.NotHeldValue, false)]
     [InlineData(2, false)]
     public void PropButtonShowsItsPictureOnlyWhileHeld(int flag, bool held)
     {
         using var s = Stage.Game();
-        SaveHeroInfo.Props[5] = flag;
+        SaveHeroInfo.Props[Prop.FloorDown] = flag;
         SaveHeroInfo.RefreshUI();
-        Assert.Same(held ? Stage.UI.ItemUIImages[5] : Assets.Sprite("UI/ItemEmpty"), PropImage(5).Sprite);
-        Assert.Equal(held, PropImage(5).RaycastTarget);
+        Assert.Same(held ? Stage.UI.ItemUIImages[Prop.FloorDown] : Assets.Sprite("UI/ItemEmpty"), PropImage(Prop.FloorDown).Sprite);
+        Assert.Equal(held, PropImage(Prop.FloorDown).RaycastTarget);
     }
 
     [Fact]
     public void RefreshItemBtnGoesByThePictureNotTheFlag()
     {
         using var s = Stage.Game();
-        SaveHeroInfo.Props[0] = 0;
+        SaveHeroInfo.Props[Prop.FloorJumper] = Prop.HeldValue;
         SaveHeroInfo.RefreshUI();
-        SaveHeroInfo.Props[0] = 1;
-        PropImage(0).RaycastTarget = false;
-        PropImage(1).RaycastTarget = true;
+        SaveHeroInfo.Props[Prop.FloorJumper] = Prop.NotHeldValue;
+        PropImage(Prop.FloorJumper).RaycastTarget = false;
+        PropImage(Prop.Manual).RaycastTarget = true;
         Stage.GM.RefreshItemBtn();
-        Assert.True(PropImage(0).RaycastTarget);
-        Assert.False(PropImage(1).RaycastTarget);
+        Assert.True(PropImage(Prop.FloorJumper).RaycastTarget);
+        Assert.False(PropImage(Prop.Manual).RaycastTarget);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class HudTests
     public void OpeningWithNeitherButtonPressedStillStopsTime()
     {
         using var s = Stage.Game();
-        s.Host.TapUi("ItemBtns", 0);
+        s.Host.TapUi("ItemBtns", Prop.FloorJumper);
         Stage.UI.OpenMainUI();
         Assert.Equal(0, Clock.TimeScale);
         Assert.False(Stage.UI.ShopUIBox.ActiveSelf);

@@ -17,7 +17,7 @@ public class ItemToolTests
     [InlineData(true, 67, 68, 68)]
     public void FloorJumperStaysInBoundsAndSkipsFloor45(bool up, int floor, int maxFloor, int arrived)
     {
-        using var s = On(floor, 5, 5, maxFloor, 0);
+        using var s = On(floor, 5, 5, maxFloor, Prop.FloorJumper);
         if (up)
         {
             Stage.UI.FloorJumpUp();
@@ -33,7 +33,7 @@ public class ItemToolTests
     [Fact]
     public void JumpingDownBelowTheLowestFloorReachedIsRefused()
     {
-        using var s = On(46, 5, 5, 68, 0);
+        using var s = On(46, 5, 5, 68, Prop.FloorJumper);
         SaveHeroInfo.ReachFloorIdLimit = new Int2(50, 68);
         Stage.UI.FloorJumpDown();
         Assert.Equal(46, SaveHeroInfo.CurMapId);
@@ -43,17 +43,17 @@ public class ItemToolTests
     public void JumperAsksThroughItsButtonAndStaysOpenAfterAJump()
     {
         using var s = On(10, 5, 2, 30, 0);
-        s.Host.TapUi("ItemBtns", 0);
+        s.Host.TapUi("ItemBtns", Prop.FloorJumper);
         s.Host.RunUntil(() => !Stage.UI.IsAllUIClosed(), 2, "the jump question");
         Assert.Equal("当前楼层 F9\n\n您的选择是？", Message);
         Assert.Equal("↑", Option(0).GetChild(0).Require<Text>().Value);
-        var walks = s.Audio.Players[6].PlayCount;
+        var walks = s.Audio.Players[Sound.Walk].PlayCount;
         s.Host.TapUi(Option(0));
         Assert.Equal(11, SaveHeroInfo.CurMapId);
         Assert.Equal("当前楼层 F10\n\n您的选择是？", Message);
         Assert.True(Stage.UI.BasicUIBox.ActiveSelf);
-        Assert.Equal(walks + 1, s.Audio.Players[6].PlayCount);
-        Assert.Equal(0, SaveHeroInfo.Props[0]);
+        Assert.Equal(walks + 1, s.Audio.Players[Sound.Walk].PlayCount);
+        Assert.Equal(Prop.HeldValue, SaveHeroInfo.Props[Prop.FloorJumper]);
     }
 
     [Theory]
@@ -63,7 +63,7 @@ public class ItemToolTests
     [InlineData(false, 44, 45)]
     public void OneFloorItemsMoveWithoutBoundsAndAreUsedUp(bool down, int floor, int arrived)
     {
-        var prop = down ? 5 : 6;
+        var prop = down ? Prop.FloorDown : Prop.FloorUp;
         using var s = On(floor, 5, 5, 68, prop);
         if (down)
         {
@@ -74,29 +74,29 @@ public class ItemToolTests
             Stage.UI.FloorUp();
         }
         Assert.Equal(arrived, SaveHeroInfo.CurMapId);
-        Assert.Equal(1, SaveHeroInfo.Props[prop]);
+        Assert.Equal(Prop.NotHeldValue, SaveHeroInfo.Props[prop]);
         Assert.True(Stage.UI.IsAllUIClosed());
     }
 
     [Fact]
     public void HolyWaterHealsTenTimesAttackPlusDefence()
     {
-        using var s = On(BlastFloorFree, 2, 2, 68, 3);
-        SaveHeroInfo.Attributes[2] = 10;
-        SaveHeroInfo.Attributes[3] = 10;
-        var hp = SaveHeroInfo.Attributes[1];
+        using var s = On(BlastFloorFree, 2, 2, 68, Prop.HolyWater);
+        SaveHeroInfo.Attributes[Attr.Atk] = 10;
+        SaveHeroInfo.Attributes[Attr.Def] = 10;
+        var hp = SaveHeroInfo.Attributes[Attr.Hp];
         Stage.UI.HolyWater();
-        Assert.Equal(hp + 200, SaveHeroInfo.Attributes[1]);
+        Assert.Equal(hp + 200, SaveHeroInfo.Attributes[Attr.Hp]);
         Assert.Equal((hp + 200).ToString(System.Globalization.CultureInfo.InvariantCulture), HeadlessHost.TextOf("V1"));
-        Assert.Equal(1, SaveHeroInfo.Props[3]);
-        Assert.Equal(HudEmpty, Stage.UI.ItemBtns[3].Require<Image>().Sprite);
-        Assert.False(Stage.UI.ItemBtns[3].Require<Image>().RaycastTarget);
+        Assert.Equal(Prop.NotHeldValue, SaveHeroInfo.Props[Prop.HolyWater]);
+        Assert.Equal(HudEmpty, Stage.UI.ItemBtns[Prop.HolyWater].Require<Image>().Sprite);
+        Assert.False(Stage.UI.ItemBtns[Prop.HolyWater].Require<Image>().RaycastTarget);
     }
 
     [Fact]
     public void GoldKeyOpensKindThreeDoorsOnlyAndFanRemovesFlames()
     {
-        using var s = On(ToolTower.KeyFloor, 5, 5, 68, 4, 11);
+        using var s = On(ToolTower.KeyFloor, 5, 5, 68, Prop.GoldKey, Prop.Fan);
         Stage.UI.GoldKey();
         Assert.Equal(1, Value(ToolTower.KeyFloor, 2, 7));
         Assert.Equal(1, Value(ToolTower.KeyFloor, 4, 7));
@@ -104,36 +104,36 @@ public class ItemToolTests
         Assert.True(Cell(2, 7).ObjIsNull());
         Assert.False(Cell(7, 7).ObjIsNull());
         Assert.False(Cell(2, 3).ObjIsNull());
-        Assert.Equal(1, SaveHeroInfo.Props[4]);
+        Assert.Equal(Prop.NotHeldValue, SaveHeroInfo.Props[Prop.GoldKey]);
         Stage.UI.BaJiaoShan();
         Assert.True(Cell(2, 3).ObjIsNull());
         Assert.True(Cell(7, 3).ObjIsNull());
         Assert.False(Cell(7, 7).ObjIsNull());
-        Assert.Equal(1, SaveHeroInfo.Props[11]);
+        Assert.Equal(Prop.NotHeldValue, SaveHeroInfo.Props[Prop.Fan]);
     }
 
     [Fact]
     public void GoldKeyWithNothingToOpenIsStillUsedUp()
     {
-        using var s = On(ToolTower.MattockFloor, 5, 5, 68, 4);
+        using var s = On(ToolTower.MattockFloor, 5, 5, 68, Prop.GoldKey);
         Stage.UI.GoldKey();
-        Assert.Equal(1, SaveHeroInfo.Props[4]);
-        Assert.Equal(HudEmpty, Stage.UI.ItemBtns[4].Require<Image>().Sprite);
+        Assert.Equal(Prop.NotHeldValue, SaveHeroInfo.Props[Prop.GoldKey]);
+        Assert.Equal(HudEmpty, Stage.UI.ItemBtns[Prop.GoldKey].Require<Image>().Sprite);
     }
 
     [Fact]
     public void ExplosiveRemovesOrdinaryNeighboursAndSparesTheOthers()
     {
-        using var s = On(ToolTower.BlastFloor, 5, 5, 68, 8);
-        var gold = SaveHeroInfo.Attributes[4];
+        using var s = On(ToolTower.BlastFloor, 5, 5, 68, Prop.Bomb);
+        var gold = SaveHeroInfo.Attributes[Attr.Gold];
         Stage.UI.Explosive();
         Assert.True(Cell(4, 5).ObjIsNull()); // kind 1
         Assert.True(Cell(5, 4).ObjIsNull()); // kind 8
         Assert.False(Cell(6, 5).ObjIsNull()); // kind 9 spared
         Assert.False(Cell(5, 6).ObjIsNull()); // kind 15 spared
         Assert.Equal(0, MapObjValue(Cell(6, 5)));
-        Assert.Equal(gold, SaveHeroInfo.Attributes[4]);
-        Assert.Equal(1, SaveHeroInfo.Props[8]);
+        Assert.Equal(gold, SaveHeroInfo.Attributes[Attr.Gold]);
+        Assert.Equal(Prop.NotHeldValue, SaveHeroInfo.Props[Prop.Bomb]);
         Assert.True(Stage.UI.IsAllUIClosed());
     }
 
@@ -166,7 +166,7 @@ public class ItemToolTests
     public void ExplosiveDecidesByMonsterKind(int kind, bool removed)
     {
         var left = 0;
-        using var s = On(ToolTower.BlastFloor, 5, 5, 68, [8], () =>
+        using var s = On(ToolTower.BlastFloor, 5, 5, 68, [Prop.Bomb], () =>
         {
             left = ObjectAt(ToolTower.BlastFloor, 4, 5);
             Dict.SetInt(Dict.SqlDBName, "map_obj", "mini_type_id", left, kind);
@@ -179,10 +179,10 @@ public class ItemToolTests
     [Fact]
     public void ExplosiveAtTheGridEdgeSkipsCellsOutsideIt()
     {
-        using var s = On(ToolTower.EdgeFloor, 10, 5, 68, 8);
+        using var s = On(ToolTower.EdgeFloor, 10, 5, 68, Prop.Bomb);
         Stage.UI.Explosive();
         Assert.True(Cell(9, 5).ObjIsNull());
-        Assert.Equal(1, SaveHeroInfo.Props[8]);
+        Assert.Equal(Prop.NotHeldValue, SaveHeroInfo.Props[Prop.Bomb]);
     }
 
     [Theory]
@@ -190,7 +190,7 @@ public class ItemToolTests
     [InlineData(ToolTower.OpenLeftFloor, 0, 5, 1, 5, 0, 6)]
     public void MattockBreaksNeighbourWallsUntilTheFloorIsBuiltAgain(int floor, int x, int y, int wx1, int wy1, int wx2, int wy2)
     {
-        using var s = On(floor, x, y, 68, 13);
+        using var s = On(floor, x, y, 68, Prop.Mattock);
         Assert.True(Cell(wx1, wy1).IsWall);
         Stage.UI.Mattock();
         foreach (var (wx, wy) in new[] { (wx1, wy1), (wx2, wy2) })
@@ -199,7 +199,7 @@ public class ItemToolTests
             Assert.True(Cell(wx, wy).ObjIsNull());
             Assert.Equal(PointType.Through, Cell(wx, wy).MType);
         }
-        Assert.Equal(1, SaveHeroInfo.Props[13]);
+        Assert.Equal(Prop.NotHeldValue, SaveHeroInfo.Props[Prop.Mattock]);
         Stage.GM.EnterMapId(floor + 1, false);
         Stage.GM.EnterMapId(floor, false);
         Assert.True(Cell(wx1, wy1).IsWall);
@@ -210,9 +210,9 @@ public class ItemToolTests
     public void TheMirrorJumpNeverLandsInAWall()
     {
         // (10, 5) is open floor on this edge; across the centre, (0, 5) is the wall
-        using var s = On(ToolTower.EdgeFloor, 10, 5, 68, 15);
+        using var s = On(ToolTower.EdgeFloor, 10, 5, 68, Prop.Mirror);
         Assert.True(Cell(0, 5).IsWall);
-        s.Host.TapUi(Stage.UI.ItemBtns[15]);
+        s.Host.TapUi(Stage.UI.ItemBtns[Prop.Mirror]);
         s.Host.RunFrames(3);
         Assert.Equal((10, 5), (Stage.GM.MStartPos.MPositionX, Stage.GM.MStartPos.MPositionY));
         Assert.Equal(new Vec3(10, 5, 0), Stage.GM.MyPlayer.MVisual.WorldPosition);
@@ -221,7 +221,7 @@ public class ItemToolTests
     [Fact]
     public void AGameSavedInsideAMattockOpeningLoadsWithTheHeroOutOfAnyWall()
     {
-        using var s = On(ToolTower.MattockFloor, 2, 2, 68, 13);
+        using var s = On(ToolTower.MattockFloor, 2, 2, 68, Prop.Mattock);
         Stage.UI.Mattock();
         s.Host.TapCell(3, 2);
         s.Host.RunUntil(() => Stage.GM.MStartPos == Cell(3, 2) && Stage.GM.MyPlayer.IsNotMoving() && !Stage.GM.IsTriggering, 2, "the step into the opening");
@@ -241,7 +241,7 @@ public class ItemToolTests
     [Fact]
     public void ShakeScrollRemovesWallsAndWallLikeObjectsOfTheCurrentFloorOnly()
     {
-        using var s = On(ToolTower.ShakeFloor, 5, 5, 68, 14);
+        using var s = On(ToolTower.ShakeFloor, 5, 5, 68, Prop.ShakeScroll);
         var below = Walls(ToolTower.ShakeFloor - 1);
         var above = Walls(ToolTower.ShakeFloor + 1);
         Stage.UI.ShakeScroll();
@@ -260,32 +260,32 @@ public class ItemToolTests
         }
         Assert.Equal(0, MapObjValue(Cell(6, 3))); // the potion stays
         Assert.False(Cell(6, 3).ObjIsNull());
-        Assert.Equal(1, SaveHeroInfo.Props[14]);
+        Assert.Equal(Prop.NotHeldValue, SaveHeroInfo.Props[Prop.ShakeScroll]);
     }
 
     [Fact]
     public void MonkeyHairOffItsFloorChangesNothingAndLeavesTheBoxOpen()
     {
-        using var s = On(60, 5, 5, 68, 12);
+        using var s = On(60, 5, 5, 68, Prop.MonkeyHair);
         Stage.UI.BasicUIBox.SetActive(true);
         Stage.UI.HouMao();
-        Assert.Equal(0, SaveHeroInfo.Props[12]);
+        Assert.Equal(Prop.HeldValue, SaveHeroInfo.Props[Prop.MonkeyHair]);
         Assert.True(Stage.UI.BasicUIBox.ActiveSelf);
     }
 
     [Fact]
     public void MonkeyHairPlacesMonkeysFirstThenDestroysAndIsUsedUp()
     {
-        using var s = On(ToolTower.MonkeyFloor, 5, 2, 68, 12);
-        var attacks = s.Audio.Players[0].PlayCount;
+        using var s = On(ToolTower.MonkeyFloor, 5, 2, 68, Prop.MonkeyHair);
+        var attacks = s.Audio.Players[Sound.Attack].PlayCount;
         Stage.UI.HouMao();
         Assert.False(Cell(3, 5).ObjIsNull());
         Assert.False(Cell(7, 5).ObjIsNull());
         Assert.True(Cell(3, 5).IsObj);
         Assert.Equal(PointType.Obstacle, Cell(3, 5).MType);
-        Assert.Equal(0, SaveHeroInfo.Props[12]);
+        Assert.Equal(Prop.HeldValue, SaveHeroInfo.Props[Prop.MonkeyHair]);
         Assert.True(Stage.UI.IsAllUIClosed());
-        Assert.Equal(attacks, s.Audio.Players[0].PlayCount);
+        Assert.Equal(attacks, s.Audio.Players[Sound.Attack].PlayCount);
 
         Stage.UI.HouMao();
         foreach (var (x, y) in new[] { (3, 6), (7, 6), (3, 5), (7, 5) })
@@ -293,20 +293,20 @@ public class ItemToolTests
             Assert.True(Cell(x, y).ObjIsNull());
         }
         Assert.Equal(1, Value(ToolTower.MonkeyFloor, 3, 6));
-        Assert.Equal(1, SaveHeroInfo.Props[12]);
-        Assert.Equal(attacks + 1, s.Audio.Players[0].PlayCount);
+        Assert.Equal(Prop.NotHeldValue, SaveHeroInfo.Props[Prop.MonkeyHair]);
+        Assert.Equal(attacks + 1, s.Audio.Players[Sound.Attack].PlayCount);
     }
 
     [Fact]
     public void PearlAndStaffDoNothingAtAll()
     {
-        using var s = On(ToolTower.BlastFloor, 5, 5, 68, 9);
+        using var s = On(ToolTower.BlastFloor, 5, 5, 68, Prop.Pearl);
         Stage.UI.BasicUIBox.SetActive(true);
         Stage.UI.BiShuiZhu();
         Stage.UI.Jindowin();
         Assert.True(Stage.UI.BasicUIBox.ActiveSelf);
         Assert.False(Cell(4, 5).ObjIsNull());
-        Assert.Equal(0, SaveHeroInfo.Props[9]);
+        Assert.Equal(Prop.HeldValue, SaveHeroInfo.Props[Prop.Pearl]);
     }
 
     private const int BlastFloorFree = 20;

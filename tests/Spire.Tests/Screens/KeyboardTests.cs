@@ -51,7 +51,7 @@ public sealed class KeyboardTests
         Press(s, Key.Up);
         Settle(s);
         // the blue gem at (7, 2): taken, and the hero walks onto its tile
-        Assert.Equal(13, SaveHeroInfo.Attributes[3]);
+        Assert.Equal(13, SaveHeroInfo.Attributes[Attr.Def]);
         Assert.Equal((7, 2), Hero);
         Assert.Contains("获得 防御+3", Stage.GM.Toasts.History);
     }
@@ -128,8 +128,8 @@ public sealed class KeyboardTests
         Press(s, Key.Left);
         Press(s, Key.Left);
         Assert.Equal(0.8f, GameSettings.Current.MusicVolume, 3);
-        Assert.Equal(0.8f, Stage.Common.MusicSource[8].Volume, 3);
-        Assert.Equal(1f, Stage.Common.MusicSource[1].Volume, 3);
+        Assert.Equal(0.8f, Stage.Common.MusicSource[Music.Game].Volume, 3);
+        Assert.Equal(1f, Stage.Common.MusicSource[Sound.GetItem].Volume, 3);
         Press(s, Key.Up);
         var stored = Common.StoredSwitch(Common.MusicColumn);
         Press(s, Key.Enter);
@@ -172,10 +172,10 @@ public sealed class KeyboardTests
         Assert.Same(goods.Descend(0, 0), Stage.GM.Keys!.Focus.Focused);
         Press(s, Key.Enter);
         Assert.Equal(GameTexts.NotEnoughGold, Stage.GM.Toasts.Current);
-        Stage.GM.DoChange(4, 100);
+        Stage.GM.DoChange(Attr.Gold, 100);
         Press(s, Key.Enter);
-        Assert.Equal(2, SaveHeroInfo.Attributes[11]);
-        Assert.Equal(0, SaveHeroInfo.Attributes[4]);
+        Assert.Equal(2, SaveHeroInfo.Attributes[Attr.KeyYellow]);
+        Assert.Equal(0, SaveHeroInfo.Attributes[Attr.Gold]);
         Press(s, Key.Escape);
         Assert.True(Stage.UI.IsAllUIClosed());
     }
@@ -225,7 +225,7 @@ public sealed class KeyboardTests
         s.Host.RunFrames(2);
         Assert.True(Stage.UI.IsAllUIClosed());
         Assert.Equal([GameTexts.NotHeld, GameTexts.NotHeld], Stage.GM.Toasts.History);
-        SaveHeroInfo.Props[1] = 0;
+        SaveHeroInfo.Props[Prop.Manual] = Prop.HeldValue;
         SaveHeroInfo.RefreshUI();
         Press(s, Key.M);
         s.Host.RunFrames(2);

@@ -61,18 +61,18 @@ public class MusicSwitchTests
     {
         using var s = Stage.Title();
         var c = Stage.Common;
-        var title = s.Audio.Players[7];
+        var title = s.Audio.Players[Music.Title];
         Dict.SetInt(Dict.SqlDBName, "system", Common.MusicColumn, 1, 0);
         OpenSettings(s);
         s.Host.TapUi(Switch(1));
         Assert.True(title.Mute);
         Assert.True(title.IsPlaying);
         var starts = title.PlayCount;
-        c.PlayBGM(7);
+        c.PlayBGM(Music.Title);
         Assert.Equal(starts + 1, title.PlayCount);
-        c.PlayBGM(8);
+        c.PlayBGM(Music.Game);
         Assert.False(title.IsPlaying);
-        Assert.True(s.Audio.Players[8].IsPlaying);
-        Assert.True(s.Audio.Players[8].Mute);
+        Assert.True(s.Audio.Players[Music.Game].IsPlaying);
+        Assert.True(s.Audio.Players[Music.Game].Mute);
     }
 }

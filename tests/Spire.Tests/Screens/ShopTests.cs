@@ -16,7 +16,7 @@ public class ShopTests
         Assert.True(Stage.UI.ShopUIBox.ActiveSelf);
     }
 
-    private static void SetGold(int gold) => Stage.GM.DoChange(4, gold - SaveHeroInfo.Attributes[4]);
+    private static void SetGold(int gold) => Stage.GM.DoChange(Attr.Gold, gold - SaveHeroInfo.Attributes[Attr.Gold]);
 
     [Fact]
     public void GoodsListIsBuiltOnceWithTheStock()
@@ -50,19 +50,19 @@ public class ShopTests
         OpenShop(s);
         SetGold(gold);
         s.Host.TapUi(EntryButton(0));
-        Assert.Equal(goldAfter, SaveHeroInfo.Attributes[4]);
-        Assert.Equal(keysAfter, SaveHeroInfo.Attributes[11]);
+        Assert.Equal(goldAfter, SaveHeroInfo.Attributes[Attr.Gold]);
+        Assert.Equal(keysAfter, SaveHeroInfo.Attributes[Attr.KeyYellow]);
         Assert.Equal(goldAfter.ToString(CultureInfo.InvariantCulture), HeadlessHost.TextOf("V4"));
         Assert.Equal(gold < 100, s.Capture.Lines.Contains("金币不足"));
         Assert.True(Stage.UI.ShopUIBox.ActiveSelf);
     }
 
     [Theory]
-    [InlineData(1, 10, 1)]
-    [InlineData(2, 9, 1)]
-    [InlineData(3, 2, 3)]
-    [InlineData(4, 3, 3)]
-    [InlineData(5, 1, 500)]
+    [InlineData(1, Attr.KeyBlue, 1)]
+    [InlineData(2, Attr.KeyRed, 1)]
+    [InlineData(3, Attr.Atk, 3)]
+    [InlineData(4, Attr.Def, 3)]
+    [InlineData(5, Attr.Hp, 500)]
     public void EachGoodRaisesItsAttribute(int entry, int attribute, int gain)
     {
         using var s = Stage.Game();
@@ -71,8 +71,8 @@ public class ShopTests
         var before = SaveHeroInfo.Attributes[attribute];
         s.Host.TapUi(EntryButton(entry));
         Assert.Equal(before + gain, SaveHeroInfo.Attributes[attribute]);
-        Assert.Equal(1000 - Stage.UI.Supplies[entry]._price, SaveHeroInfo.Attributes[4]);
-        if (attribute == 1)
+        Assert.Equal(1000 - Stage.UI.Supplies[entry]._price, SaveHeroInfo.Attributes[Attr.Gold]);
+        if (attribute == Attr.Hp)
         {
             Assert.Equal("+500HP", HeadlessHost.TextOf("HpChangeNum"));
         }
@@ -102,7 +102,7 @@ public class ShopTests
         OpenShop(s);
         SetGold(3000);
         s.Host.TapUi(EntryButton(6));
-        Assert.Equal(0, SaveHeroInfo.Attributes[4]);
+        Assert.Equal(0, SaveHeroInfo.Attributes[Attr.Gold]);
         Assert.All(Enumerable.Range(1, SaveSlots.SlotCount), k => Assert.Equal(1, SaveSlots.SlotState(k)));
         Assert.Equal(0, Sqlite.Value(Path.Combine(s.DataDir, "SaveDb_2.db"), "SELECT gold FROM z_save_hero_info WHERE id = 1"));
     }
@@ -118,7 +118,7 @@ public class ShopTests
         OpenShop(s);
         SetGold(10);
         s.Host.TapUi(Stage.UI.IAPBtn!);
-        Assert.Equal(10 + gain, SaveHeroInfo.Attributes[4]);
+        Assert.Equal(10 + gain, SaveHeroInfo.Attributes[Attr.Gold]);
         Assert.Equal(["ShowAdVideo"], service.Calls);
     }
 
@@ -146,9 +146,9 @@ public class ShopTests
         {
             Stage.GM.DoHeroSelect(15);
             Assert.Contains(price.ToString(CultureInfo.InvariantCulture) + "金币", ToolStage.Message);
-            var gold = SaveHeroInfo.Attributes[4];
+            var gold = SaveHeroInfo.Attributes[Attr.Gold];
             s.Host.TapUi(ToolStage.Option(0));
-            paid.Add(gold - SaveHeroInfo.Attributes[4]);
+            paid.Add(gold - SaveHeroInfo.Attributes[Attr.Gold]);
             Assert.True(Stage.UI.IsAllUIClosed());
         }
         Assert.Equal([20, 40, 100, 200], paid);

@@ -27,7 +27,7 @@ public class TitleScreenTests
     public void StartPlaysTitleMusicAndShowsOnlyTheButtons()
     {
         using var s = Stage.Title();
-        Assert.True(s.Audio.Players[7].IsPlaying);
+        Assert.True(s.Audio.Players[Music.Title].IsPlaying);
         Assert.False(TitleRoot.GetChild(1).ActiveSelf);
         Assert.Equal("UI/Bg0", TitleRoot.Descend(LayoutPaths.TitleBackground).Require<Image>().Sprite!.Name);
     }

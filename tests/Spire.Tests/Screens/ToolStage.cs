@@ -17,7 +17,7 @@ internal static class ToolStage
             Dict.SetInt(Dict.SaveDBName, "z_save_in_map", "maxArriveMapId", 1, maxFloor);
             foreach (var p in heldProps)
             {
-                Dict.SetInt(Dict.SqlDBName, "prop", "value", p + 1, 0);
+                Dict.SetInt(Dict.SqlDBName, "prop", "value", p + 1, Prop.HeldValue);
             }
             before?.Invoke();
         }, ToolTower.Dir);

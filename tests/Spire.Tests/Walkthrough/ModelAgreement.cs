@@ -43,7 +43,7 @@ public static class ModelAgreement
                 faults.Add($"line {i + 1} \"{line}\": the model failed: {e.Message}");
                 break;
             }
-            trail.Enqueue($"  line {i + 1} \"{line}\": game floor {SaveHeroInfo.CurMapId} at ({SaveHeroInfo.HeroTilePosX}, {SaveHeroInfo.HeroTilePosY}) HP {SaveHeroInfo.Attributes[1]}; model floor {sim.Floor} at ({sim.Start.X}, {sim.Start.Y}) HP {sim.Hp} box '{sim.Box}'");
+            trail.Enqueue($"  line {i + 1} \"{line}\": game floor {SaveHeroInfo.CurMapId} at ({SaveHeroInfo.HeroTilePosX}, {SaveHeroInfo.HeroTilePosY}) HP {SaveHeroInfo.Attributes[Attr.Hp]}; model floor {sim.Floor} at ({sim.Start.X}, {sim.Start.Y}) HP {sim.Hp} box '{sim.Box}'");
             if (trail.Count > 12)
             {
                 trail.Dequeue();
@@ -52,7 +52,7 @@ public static class ModelAgreement
             {
                 floor = SaveHeroInfo.CurMapId;
                 Compare(sim, $"line {i + 1} \"{line}\" (floor {floor})", faults);
-                arrival?.Invoke($"floor {floor,2}: HP {sim.Hp,6} ATK {sim.Attr[2],4} DEF {sim.Attr[3],4}");
+                arrival?.Invoke($"floor {floor,2}: HP {sim.Hp,6} ATK {sim.Attr[Attr.Atk],4} DEF {sim.Attr[Attr.Def],4}");
             }
         }
         if (faults.Count > 0)
@@ -75,13 +75,13 @@ public static class ModelAgreement
         Differ("the floor", SaveHeroInfo.CurMapId, sim.Floor);
         Differ("the hero's column", SaveHeroInfo.HeroTilePosX, sim.Start.X);
         Differ("the hero's row", SaveHeroInfo.HeroTilePosY, sim.Start.Y);
-        for (var i = 1; i < 14; i++)
+        for (var i = Attr.Hp; i < Attr.Count; i++)
         {
             Differ($"attribute {i}", SaveHeroInfo.Attributes[i], sim.Attr[i]);
         }
-        for (var i = 0; i < 16; i++)
+        for (var i = 0; i < Prop.Count; i++)
         {
-            Differ($"prop {i} held", SaveHeroInfo.Props[i] == 0 ? 1 : 0, sim.Held[i] ? 1 : 0);
+            Differ($"prop {i} held", SaveHeroInfo.Props[i] == Prop.HeldValue ? 1 : 0, sim.Held[i] ? 1 : 0);
         }
         Differ("the purchase count", SaveHeroInfo.PurchaseCount, sim.PurchaseCount);
         Presented(sim, where, faults);

@@ -37,7 +37,7 @@ public sealed class SolveFromSlotTests
             player.Do(line);
         }
         // the ending on the top floor, then the portal home and the sage's last words
-        Assert.Equal(plan.State.Hp, SaveHeroInfo.Attributes[1]);
+        Assert.Equal(plan.State.Hp, SaveHeroInfo.Attributes[Attr.Hp]);
         Assert.Equal(1, Dict.GetInt(Dict.SqlDBName, "story", "value", tower.EndingStory));
         Assert.Equal(1, Dict.GetInt(Dict.SqlDBName, "story", "value", tower.HomeStory));
         Assert.Equal(1, SaveHeroInfo.CurMapId);

@@ -39,7 +39,7 @@ public sealed class WalkthroughReplayTests
 
         // the portal beside the fairy queen took the hero home, where the sage's words end the game
         Assert.Equal(1, SaveHeroInfo.CurMapId);
-        Assert.True(SaveHeroInfo.Attributes[1] > 0);
+        Assert.True(SaveHeroInfo.Attributes[Attr.Hp] > 0);
         var tower = Spire.Model.Tower.Load(RepoRoot());
         Assert.Equal(1, Dict.GetInt("Sql", "story", "value", tower.EndingStory));
         Assert.Equal(1, Dict.GetInt("Sql", "story", "value", tower.HomeStory));
@@ -50,8 +50,8 @@ public sealed class WalkthroughReplayTests
         Assert.True(GameManager.Stats.Cleared);
         // the end music plays, and only it
         var music = world.Host.SilentAudio.Players;
-        Assert.True(music[9].IsPlaying);
-        Assert.False(music[8].IsPlaying);
+        Assert.True(music[Music.End].IsPlaying);
+        Assert.False(music[Music.Game].IsPlaying);
 
         // what the run did adds up to the hero it made, and went with the automatic slot
         var stats = GameManager.Stats;
@@ -78,7 +78,7 @@ public sealed class WalkthroughReplayTests
         if (seen.Add(SaveHeroInfo.CurMapId))
         {
             var a = SaveHeroInfo.Attributes;
-            _out.WriteLine($"floor {SaveHeroInfo.CurMapId,2}: HP {a[1],6} ATK {a[2],4} DEF {a[3],4} gold {a[4],5} keys Y{a[11]} B{a[10]} R{a[9]}");
+            _out.WriteLine($"floor {SaveHeroInfo.CurMapId,2}: HP {a[Attr.Hp],6} ATK {a[Attr.Atk],4} DEF {a[Attr.Def],4} gold {a[Attr.Gold],5} keys Y{a[Attr.KeyYellow]} B{a[Attr.KeyBlue]} R{a[Attr.KeyRed]}");
         }
     }
 

@@ -1,3 +1,5 @@
+using Spire.Model.Rules;
+
 namespace Spire.Content.Compiler;
 
 /// <summary>Draws a compiled floor as the new game shows it; objects that start absent are drawn faint.</summary>
@@ -40,9 +42,9 @@ public sealed class FloorRenderer(CompiledTower tower, IReadOnlyList<string> ass
     {
         var (table, row) = type switch
         {
-            13 => ("npc", mini),
-            14 or 71 => ("monster", mini),
-            16 => ("decoration", mini),
+            Kind.Npc => ("npc", mini),
+            Kind.Monster or Kind.MonsterAlt => ("monster", mini),
+            Kind.Decoration => ("decoration", mini),
             _ => ("map_obj_type", type),
         };
         var t = tower.Sql(table);
@@ -84,9 +86,9 @@ public sealed class FloorRenderer(CompiledTower tower, IReadOnlyList<string> ass
         }
         return type switch
         {
-            13 => (120, 220, 160),
-            14 or 71 => (200, 90, 160),
-            16 => (160, 140, 110),
+            Kind.Npc => (120, 220, 160),
+            Kind.Monster or Kind.MonsterAlt => (200, 90, 160),
+            Kind.Decoration => (160, 140, 110),
             _ => ((byte)(90 + type * 37 % 140), (byte)(90 + type * 59 % 140), (byte)(90 + type * 83 % 140)),
         };
     }

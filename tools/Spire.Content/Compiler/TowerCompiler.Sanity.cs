@@ -10,7 +10,7 @@ public sealed partial class TowerCompiler
     {
         foreach (var o in _objects.Where(o => o.KindName is "stairs_up" or "stairs_down" && !o.IsStairs))
         {
-            _diag.Error(o.Pos, $"kind `{o.KindName}` is {o.Type}, not a stairs kind (7, 8 or 18), so it makes no warp point");
+            _diag.Error(o.Pos, $"kind `{o.KindName}` is {o.Type}, not a stairs kind ({Kind.StairsUp}, {Kind.StairsDown} or {Kind.Portal}), so it makes no warp point");
         }
         foreach (var o in _objects)
         {
@@ -57,9 +57,9 @@ public sealed partial class TowerCompiler
     {
         var (table, row, what) = o.Type switch
         {
-            13 => ("npc", o.Mini, "npc"),
-            14 or 71 => ("monster", o.Mini, "monster"),
-            16 => ("decoration", o.Mini, "decoration"),
+            Kind.Npc => ("npc", o.Mini, "npc"),
+            Kind.Monster or Kind.MonsterAlt => ("monster", o.Mini, "monster"),
+            Kind.Decoration => ("decoration", o.Mini, "decoration"),
             _ => ("map_obj_type", o.Type, "kind"),
         };
         var t = _tower.Sql(table);
@@ -68,7 +68,7 @@ public sealed partial class TowerCompiler
         {
             _diag.Error(pos, $"the object at ({o.X}, {o.Y}) of floor {o.Floor} needs a {what} row (write `{what}:NAME`), found {row}");
         }
-        else if (t.Text((int)row, "res").Length == 0 && o.Type != 17)
+        else if (t.Text((int)row, "res").Length == 0 && o.Type != Kind.Nothing)
         {
             var name = _tower.NameOf(what, row);
             _diag.Error(pos, $"{what} `{(name.Length > 0 ? name : Num(row))}` has no res, so the object at ({o.X}, {o.Y}) of floor {o.Floor} has no figure");

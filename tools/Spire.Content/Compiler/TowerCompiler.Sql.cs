@@ -1,10 +1,11 @@
+using Spire.Model.Rules;
 using static Spire.Content.Compiler.Table;
 
 namespace Spire.Content.Compiler;
 
 public sealed partial class TowerCompiler
 {
-    public const int KindCount = 75;
+    public const int KindCount = Kind.Last;
 
     private void BuildSql()
     {
@@ -38,7 +39,7 @@ public sealed partial class TowerCompiler
         var prop = new Table("prop", I("value"), T("title"));
         foreach (var (id, rec) in RowsOf("prop"))
         {
-            prop.Add(held.Contains(id) ? 0 : 1, rec?.Text("title") ?? "");
+            prop.Add(held.Contains(id) ? Prop.HeldValue : Prop.NotHeldValue, rec?.Text("title") ?? "");
             if (rec != null)
             {
                 _tower.SetOrigin(prop.Name, id, rec.Pos);

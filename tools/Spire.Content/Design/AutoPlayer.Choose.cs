@@ -1,6 +1,7 @@
 namespace Spire.Content.Design;
 
 using Spire.Model;
+using Spire.Model.Rules;
 
 public static partial class AutoPlayer
 {
@@ -27,27 +28,27 @@ public static partial class AutoPlayer
                 continue;
             }
             var k = o.Kind;
-            if (Sim.IsPickUp(k) || k is 73 or 72 || (k == 69 && sim.Held[10]))
+            if (Sim.IsPickUp(k) || k is Kind.WallHidden or Kind.TileRecolour || (k == Kind.Lava && sim.Held[Prop.LavaBoots]))
             {
                 options.Add((0, 0, dist, o.Pos.X, o.Pos.Y));
             }
-            else if (k is 74 or 16)
+            else if (k is Kind.WallEaster or Kind.Decoration)
             {
                 if (!talked.Contains(o.Id))
                 {
                     options.Add((1, 0, dist, o.Pos.X, o.Pos.Y));
                 }
             }
-            else if (k == 13)
+            else if (k == Kind.Npc)
             {
                 var npc = sim.T.Npcs[o.Mini];
-                var shop = npc.Select is >= 15 and <= 20;
-                if (shop ? sim.Attr[4] >= sim.ShopPrice + 100 : !talked.Contains(o.Id))
+                var shop = npc.Select is >= FixedIds.FirstShopChoice and <= FixedIds.LastShopChoice;
+                if (shop ? sim.Attr[Attr.Gold] >= sim.ShopPrice + 100 : !talked.Contains(o.Id))
                 {
                     options.Add((1, 0, dist, o.Pos.X, o.Pos.Y));
                 }
             }
-            else if (k is 14 or 71)
+            else if (ObjKinds.Fights.Contains(k))
             {
                 var (win, dmg) = sim.Damage(o.Mini);
                 if (!win)
@@ -57,14 +58,14 @@ public static partial class AutoPlayer
                 var rank = dmg <= 0 ? 1 : dmg * 4 < sim.Hp ? 3 : 5;
                 options.Add((rank, dmg, dist, o.Pos.X, o.Pos.Y));
             }
-            else if (k is 1 or 2 or 3)
+            else if (ObjKinds.Doors.Contains(k))
             {
-                var keys = sim.Attr[k switch { 1 => 9, 2 => 10, _ => 11 }];
+                var keys = sim.Attr[k switch { Kind.DoorRed => Attr.KeyRed, Kind.DoorBlue => Attr.KeyBlue, _ => Attr.KeyYellow }];
                 var reserve = needed.Count(d => sim.Obj(d).Kind == k);
                 var have = needed.Contains(o.Id) ? keys > 0 : keys > reserve;
                 if (have)
                 {
-                    options.Add((k == 3 ? 2 : 4, 0, dist, o.Pos.X, o.Pos.Y));
+                    options.Add((k == Kind.DoorYellow ? 2 : 4, 0, dist, o.Pos.X, o.Pos.Y));
                 }
                 else
                 {
@@ -83,7 +84,7 @@ public static partial class AutoPlayer
             var (rank, cost, dist, x, y) = options[i];
             var hurt = sim.RouteHazard(x, y);
             var target = sim.Grid[x, y];
-            if (hurt > 0 && target.ObjId > 0 && sim.Obj(target.ObjId).Kind is 14 or 71 && sim.Damage(sim.Obj(target.ObjId).Mini).Damage >= sim.Hp - hurt)
+            if (hurt > 0 && target.ObjId > 0 && ObjKinds.Fights.Contains(sim.Obj(target.ObjId).Kind) && sim.Damage(sim.Obj(target.ObjId).Mini).Damage >= sim.Hp - hurt)
             {
                 options[i] = (99, int.MaxValue, dist, x, y);
                 continue;
@@ -115,7 +116,7 @@ public static partial class AutoPlayer
             return $"tap {via.X} {via.Y}";
         }
         var chosen = sim.Grid[best.X, best.Y].ObjId;
-        if (chosen > 0 && sim.Obj(chosen).Kind is 74 or 16)
+        if (chosen > 0 && sim.Obj(chosen).Kind is Kind.WallEaster or Kind.Decoration)
         {
             talked.Add(chosen);
         }
@@ -149,13 +150,13 @@ public static partial class AutoPlayer
             case "choice":
                 var id = sim.BoxChoice;
                 var c = sim.T.Choices[id];
-                if (id is >= 15 and <= 20)
+                if (id is >= FixedIds.FirstShopChoice and <= FixedIds.LastShopChoice)
                 {
-                    if (sim.Attr[4] < sim.ShopPrice + 100)
+                    if (sim.Attr[Attr.Gold] < sim.ShopPrice + 100)
                     {
                         return "close";
                     }
-                    return sim.Attr[2] <= sim.Attr[3] ? "choose 1" : "choose 2";
+                    return sim.Attr[Attr.Atk] <= sim.Attr[Attr.Def] ? "choose 1" : "choose 2";
                 }
                 for (var n = 0; n < c.Changes.Length; n++)
                 {
@@ -187,8 +188,8 @@ public static partial class AutoPlayer
             {
                 continue;
             }
-            var (entry, price) = o.Kind switch { 3 => (0, 100), 2 => (1, 200), 1 => (2, 400), _ => (-1, 0) };
-            if (entry >= 0 && sim.Attr[4] >= price)
+            var (entry, price) = o.Kind switch { Kind.DoorYellow => (0, 100), Kind.DoorBlue => (1, 200), Kind.DoorRed => (2, 400), _ => (-1, 0) };
+            if (entry >= 0 && sim.Attr[Attr.Gold] >= price)
             {
                 act($"buy {entry}");
                 return true;
@@ -199,9 +200,9 @@ public static partial class AutoPlayer
 
     private static void SpendGold(Sim sim, Action<string> act)
     {
-        while (sim.Attr[4] >= 400)
+        while (sim.Attr[Attr.Gold] >= 400)
         {
-            act(sim.Attr[2] <= sim.Attr[3] ? "buy 3" : "buy 4");
+            act(sim.Attr[Attr.Atk] <= sim.Attr[Attr.Def] ? "buy 3" : "buy 4");
         }
     }
 

@@ -1,6 +1,7 @@
 namespace Spire.Content.Design;
 
 using Spire.Model;
+using Spire.Model.Rules;
 
 public static partial class AutoPlayer
 {
@@ -37,11 +38,11 @@ public static partial class AutoPlayer
                     goal ??= (x, y);
                     continue;
                 }
-                if (c.IsWall || c.WarpId > 0 || (c.ObjId > 0 && sim.Obj(c.ObjId).Kind is 13 or 42 or 65 or 67 or 70 or 75))
+                if (c.IsWall || c.WarpId > 0 || (c.ObjId > 0 && sim.Obj(c.ObjId).Kind is Kind.Npc or Kind.DoorMechanism or Kind.FenceIron or Kind.WallRecoloured or Kind.FlameMountain or Kind.BlockEaster))
                 {
                     continue;
                 }
-                var door = c.ObjId > 0 && sim.Obj(c.ObjId).Kind is 1 or 2 or 3 ? 1 : 0;
+                var door = c.ObjId > 0 && ObjKinds.Doors.Contains(sim.Obj(c.ObjId).Kind) ? 1 : 0;
                 var nc = cost[x, y] + door;
                 if (nc < cost[nx, ny])
                 {
@@ -62,7 +63,7 @@ public static partial class AutoPlayer
         for (var at = goal; at is { } p && from[p.Item1, p.Item2] is { } prev; at = prev)
         {
             var c = sim.Grid[p.Item1, p.Item2];
-            if (c.ObjId > 0 && sim.Obj(c.ObjId).Kind is 1 or 2 or 3)
+            if (c.ObjId > 0 && ObjKinds.Doors.Contains(sim.Obj(c.ObjId).Kind))
             {
                 doors.Add(c.ObjId);
             }

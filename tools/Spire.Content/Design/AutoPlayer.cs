@@ -1,6 +1,7 @@
 namespace Spire.Content.Design;
 
 using Spire.Model;
+using Spire.Model.Rules;
 
 /// <summary>Finds a way through the tower greedily and records it as walkthrough lines.</summary>
 public static partial class AutoPlayer
@@ -115,7 +116,7 @@ public static partial class AutoPlayer
     /// <summary>Whether the box on screen is the one the last tapped character opens.</summary>
     private static bool Talking(Sim sim)
     {
-        if (LastTarget <= 0 || !sim.BoxOpen || sim.Obj(LastTarget).Kind != 13)
+        if (LastTarget <= 0 || !sim.BoxOpen || sim.Obj(LastTarget).Kind != Kind.Npc)
         {
             return false;
         }
@@ -138,7 +139,7 @@ public static partial class AutoPlayer
         foreach (var (c, _) in Reach.Targets(sim.Grid, sim.Start).Where(t => t.Cell.ObjId > 0))
         {
             var o = sim.Obj(c.ObjId);
-            if (o.Kind is 14 or 71)
+            if (ObjKinds.Fights.Contains(o.Kind))
             {
                 var m = sim.T.Monsters[o.Mini];
                 log.WriteLine($"  ({c.X},{c.Y}) {m.Name} hp {m.Hp} atk {m.Atk} def {m.Def}: damage {sim.Damage(o.Mini).Damage}");
@@ -152,9 +153,9 @@ public static partial class AutoPlayer
 
     private static char Glyph(Sim sim, int id) => sim.Obj(id).Kind switch
     {
-        14 or 71 => 'm',
-        1 or 2 or 3 => 'D',
-        13 => 'N',
+        Kind.Monster or Kind.MonsterAlt => 'm',
+        Kind.DoorRed or Kind.DoorBlue or Kind.DoorYellow => 'D',
+        Kind.Npc => 'N',
         _ => 'o',
     };
 }

@@ -1,6 +1,7 @@
 namespace Spire.Content.Design;
 
 using Spire.Model;
+using Spire.Model.Rules;
 
 /// <summary>Replays a walkthrough and prints the hero on each floor's first arrival, with what its fights cost.</summary>
 public static class Replay
@@ -51,18 +52,18 @@ public static class Replay
         }
         output.WriteLine();
         output.WriteLine("set pieces on the way:");
-        output.WriteLine($"  door puzzle solved (story 77): {sim.IsTold(77)}, no wrong door opened: {new[] { 1450, 1452, 1453, 1454, 1456, 1457, 1458 }.All(d => sim.Value(d) == 0)}");
-        output.WriteLine($"  gatekeeper 1482 gone after story 32: {sim.IsTold(32) && sim.Value(1482) == 1}");
-        output.WriteLine($"  manual read with the lesson (story 79): {sim.IsTold(79)}, mirror lesson: {sim.Attr[13] == 1}");
+        output.WriteLine($"  door puzzle solved (story {FixedIds.PuzzleStory}): {sim.IsTold(FixedIds.PuzzleStory)}, no wrong door opened: {FixedIds.PuzzleWrongDoors.All(d => sim.Value(d) == 0)}");
+        output.WriteLine($"  gatekeeper {FixedIds.Gatekeeper} gone after story {FixedIds.GatekeeperStory}: {sim.IsTold(FixedIds.GatekeeperStory) && sim.Value(FixedIds.Gatekeeper) == 1}");
+        output.WriteLine($"  manual read with the lesson (story {FixedIds.ManualStory}): {sim.IsTold(FixedIds.ManualStory)}, mirror lesson: {sim.Attr[Attr.MirrorLesson] == 1}");
         output.WriteLine($"  seals 1857-1859 gone with their keepers: {string.Join(", ", new[] { 1857, 1858, 1859 }.Select(sim.Value))}");
-        output.WriteLine($"  monkey king 497 gone: {sim.Value(497) == 1}; props still held: {string.Join(" ", Enumerable.Range(0, 16).Where(i => sim.Held[i]))}");
+        output.WriteLine($"  monkey king {FixedIds.MonkeyKing} gone: {sim.Value(FixedIds.MonkeyKing) == 1}; props still held: {string.Join(" ", Enumerable.Range(0, Prop.Count).Where(i => sim.Held[i]))}");
         output.WriteLine($"  scripted moves played: {sim.MovesDone.Count(m => m)} of {tower.Moves.Count}; stories told: {sim.Told.Count(t => t)}");
         output.WriteLine($"  hero steps walked: {sim.Steps}");
         output.WriteLine();
         output.WriteLine("left behind by the walkthrough (doors / monsters / pick-ups):");
         var left = tower.Objects.Values.Where(o => sim.Value(o.Id) == 0 && (o.SwitchOn == 0 || sim.IsTold(o.SwitchOn)))
             .GroupBy(o => o.Floor).OrderBy(g => g.Key)
-            .Select(g => $"F{g.Key - 1}: {g.Count(o => o.Kind is 1 or 2 or 3)}/{g.Count(o => o.Kind is 14 or 71)}/{g.Count(o => Sim.IsPickUp(o.Kind))}");
+            .Select(g => $"F{g.Key - 1}: {g.Count(o => ObjKinds.Doors.Contains(o.Kind))}/{g.Count(o => ObjKinds.Fights.Contains(o.Kind))}/{g.Count(o => Sim.IsPickUp(o.Kind))}");
         output.WriteLine("  " + string.Join("  ", left));
         foreach (var l in sim.Log)
         {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Spire.Model;
+using Spire.Model.Rules;
 using Spire.Model.Search;
 
 namespace Spire.Content.Design;
@@ -159,13 +160,13 @@ public static class SolveCommand
     public static Dictionary<int, (int Hp, int Atk, int Def)> Arrivals(Tower tower, List<string> lines)
     {
         var sim = new Sim(tower) { Trace = false };
-        var d = new Dictionary<int, (int, int, int)> { [sim.Floor] = (sim.Hp, sim.Attr[2], sim.Attr[3]) };
+        var d = new Dictionary<int, (int, int, int)> { [sim.Floor] = (sim.Hp, sim.Attr[Attr.Atk], sim.Attr[Attr.Def]) };
         foreach (var l in lines)
         {
             sim.Do(l);
-            d.TryAdd(sim.Floor, (sim.Hp, sim.Attr[2], sim.Attr[3]));
+            d.TryAdd(sim.Floor, (sim.Hp, sim.Attr[Attr.Atk], sim.Attr[Attr.Def]));
         }
-        d[-1] = (sim.Hp, sim.Attr[2], sim.Attr[3]);
+        d[-1] = (sim.Hp, sim.Attr[Attr.Atk], sim.Attr[Attr.Def]);
         return d;
     }
 
