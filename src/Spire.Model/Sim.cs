@@ -51,35 +51,35 @@ public sealed partial class Sim
                 Grid[x, y] = new Cell { X = x, Y = y };
             }
         }
-        var h = t.Hero ?? throw new InvalidOperationException("newgame.txt has no [hero] record");
-        Floor = h.Int("floor") > 0 ? h.Int("floor") : Math.Max(1, h.Int("mapId"));
-        var at = h.Text("heroTilePosX").Length > 0
-            ? new Int2(h.Int("heroTilePosX"), h.Int("heroTilePosY"))
-            : TowerText.Pair(h.Text("at"), h.Where);
-        string[] cols = ["saveId", "hp", "at", "df", "gold", "exp", "lv", "equip01", "equip02", "keyRed", "keyBlue", "keyYellow", "isProp2Advanced", "isProp16Advanced"];
-        for (var i = 1; i < cols.Length; i++)
+        var n = t.NewGame;
+        Floor = n.Floor;
+        Array.Copy(n.Attributes, 1, Attr, 1, Math.Min(n.Attributes.Length, Attr.Length) - 1);
+        Array.Copy(n.Held, Held, Math.Min(n.Held.Length, Held.Length));
+        PurchaseCount = n.PurchaseCount;
+        ReachHi = Math.Max(n.MaxFloor, Floor);
+        foreach (var id in t.Objects.Keys.Where(id => id < n.ObjectValues.Length))
         {
-            var v = h.Text(cols[i]);
-            Attr[i] = v.Contains(',') ? 0 : h.Int(cols[i]);
+            ObjValue[id] = n.ObjectValues[id];
         }
-        if (h.Text("atk").Length > 0)
+        foreach (var id in t.Stories.Keys.Where(id => id < n.StoryValues.Length))
         {
-            Attr[2] = h.Int("atk");
+            Told[id] = n.StoryValues[id] == 1;
         }
-        Attr[9] = Math.Max(Attr[9], h.Int("key_red"));
-        Attr[10] = Math.Max(Attr[10], h.Int("key_blue"));
-        Attr[11] = Math.Max(Attr[11], h.Int("key_yellow"));
-        PurchaseCount = h.Int("purchaseCount") + h.Int("purchases");
-        foreach (var o in t.Objects.Values.Where(o => o.StartGone))
+        foreach (var m in t.Moves.Where(m => m.Id < n.MoveValues.Length))
         {
-            ObjValue[o.Id] = 1;
+            MovesDone[m.Id] = n.MoveValues[m.Id] != 0;
         }
-        ReachHi = Math.Max(Math.Max(h.Int("max_floor"), h.Int("maxArriveMapId")), Floor);
-        foreach (var p in h.Text("props").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var (f, values) in n.WallValues)
         {
-            Held[t.Ref("prop", p, h.Where) - 1] = true;
+            for (var w = 1; w < values.Length; w++)
+            {
+                if (values[w] != 0)
+                {
+                    WallGone.Add((f, w));
+                }
+            }
         }
-        Start = Grid[at.X, at.Y];
+        Start = Grid[n.At.X, n.At.Y];
         Build();
         Refresh();
     }

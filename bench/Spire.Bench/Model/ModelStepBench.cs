@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Spire.Content.Compiler;
 using Spire.Model;
 
 namespace Spire.Bench.Model;
@@ -24,7 +25,7 @@ public class ModelStepBench
     public void Setup()
     {
         var root = Root();
-        var tower = Tower.Load(root);
+        var tower = TowerModel.Load(root);
         var lines = File.ReadAllLines(Path.Combine(root, "content", "walkthrough.txt"))
             .Where(l => l.Length > 0 && l[0] != '#').ToList();
         var sim = new Sim(tower) { Trace = false };
@@ -68,7 +69,7 @@ public class ModelStepBench
     internal static Sim ArrivalOn(int floor)
     {
         var root = Root();
-        var sim = new Sim(Tower.Load(root)) { Trace = false };
+        var sim = new Sim(TowerModel.Load(root)) { Trace = false };
         foreach (var l in File.ReadAllLines(Path.Combine(root, "content", "walkthrough.txt")))
         {
             if (sim.Floor == floor && !sim.BoxOpen)

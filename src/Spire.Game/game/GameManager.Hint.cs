@@ -38,7 +38,7 @@ public partial class GameManager
         }
         // The player waits on this: it is measured on the real clock, not the game's.
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        _hintTower ??= Tower.LoadShipped(GameFiles.AssetPath("Tower"));
+        _hintTower ??= StoreTower.Load();
         var hint = Hint.For(StoreModel.OfGame(_hintTower, MStartPos.MPositionX, MStartPos.MPositionY), HintBudget);
         LastHint = hint;
         var ms = watch.ElapsedMilliseconds;

@@ -1,3 +1,5 @@
+using Spire.Content;
+using Spire.Content.Compiler;
 using Spire.Model;
 using Spire.Model.Search;
 using Spire.Tests.Support;
@@ -10,7 +12,7 @@ namespace Spire.Tests.Hint;
 /// </summary>
 public sealed class HintOutlookTests
 {
-    private static readonly Lazy<Tower> TestTower = new(() => Tower.LoadShipped(Path.Combine(GameWorld.TowerDir("testtower"), "Tower")));
+    private static readonly Lazy<Tower> TestTower = new(() => TowerModel.FromContent(CommandLine.TestTower(Repo.Root)));
 
     [Fact]
     public void ALookUpATowerWithNoEndingFindsTheFloorWithNoWayOnAndSaysSo()
@@ -59,7 +61,7 @@ public sealed class HintOutlookTests
     }
 
     private static readonly Lazy<(Tower Tower, List<string> Lines)> Shipped = new(() =>
-        (Tower.Load(Repo.Root), File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt")).Where(l => l.Length > 0 && l[0] != '#').ToList()));
+        (TowerModel.Load(Repo.Root), File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt")).Where(l => l.Length > 0 && l[0] != '#').ToList()));
 
     /// <summary>
     /// On the shipped tower, from the walkthrough's arrival on a floor: however far the hint got in its

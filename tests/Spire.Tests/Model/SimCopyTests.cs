@@ -1,3 +1,4 @@
+using Spire.Content.Compiler;
 using Spire.Model;
 using Spire.Model.Search;
 using Spire.Tests.Support;
@@ -8,7 +9,7 @@ namespace Spire.Tests.Model;
 public sealed class SimCopyTests
 {
     private static readonly Lazy<(Tower Tower, List<string> Lines)> Shipped = new(() =>
-        (Tower.Load(Repo.Root), File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt")).Where(l => l.Length > 0 && l[0] != '#').ToList()));
+        (TowerModel.Load(Repo.Root), File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt")).Where(l => l.Length > 0 && l[0] != '#').ToList()));
 
     [Theory]
     [InlineData(5)]

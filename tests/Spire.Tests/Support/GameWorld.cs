@@ -134,7 +134,17 @@ public sealed class GameWorld : IDisposable
         }
     }
 
-    /// <summary>The built assets (linked, not copied) with the tower's databases as the packaged copies.</summary>
+    /// <summary>
+    /// Boots to the title screen on the named tower packaged as a player's is: its databases and its name table
+    /// in the assets folder (the rest of the built assets linked), the data folder empty.
+    /// </summary>
+    public static GameWorld BootPackaged(string tower = "testtower")
+    {
+        var towerDir = TowerDir(tower);
+        return BootFrom(towerDir, assets => PackageTower(assets, towerDir));
+    }
+
+    /// <summary>The built assets (linked, not copied) with the tower's databases and name table as the packaged copies.</summary>
     private static void PackageTower(string assets, string towerDir)
     {
         var built = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -143,11 +153,11 @@ public sealed class GameWorld : IDisposable
         {
             Directory.CreateSymbolicLink(Path.Combine(assets, Path.GetFileName(dir)), dir);
         }
-        foreach (var file in Directory.GetFiles(built).Where(f => !f.EndsWith(".db", StringComparison.Ordinal)))
+        foreach (var file in Directory.GetFiles(built).Where(f => !f.EndsWith(".db", StringComparison.Ordinal) && Path.GetFileName(f) != StoreTower.NamesFile))
         {
             File.CreateSymbolicLink(Path.Combine(assets, Path.GetFileName(file)), file);
         }
-        foreach (var db in Directory.GetFiles(towerDir, "*.db"))
+        foreach (var db in Directory.GetFiles(towerDir, "*.db").Append(Path.Combine(towerDir, StoreTower.NamesFile)))
         {
             File.Copy(db, Path.Combine(assets, Path.GetFileName(db)));
         }

@@ -1,3 +1,4 @@
+using Spire.Content.Compiler;
 using Spire.Model;
 using Spire.Model.Search;
 using Spire.Tests.Support;
@@ -16,7 +17,7 @@ public sealed class ModelAgreementTests
     [Long]
     public void TheWalkthroughPlaysAlikeInTheGameAndTheModel()
     {
-        var tower = Tower.Load(Repo.Root);
+        var tower = TowerModel.Load(Repo.Root);
         var lines = File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt"));
         var faults = ModelAgreement.Play(tower, lines, _out.WriteLine);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -28,7 +29,7 @@ public sealed class ModelAgreementTests
     {
         var file = Environment.GetEnvironmentVariable("SPIRE_ROUTE");
         Skip.If(string.IsNullOrEmpty(file), "SPIRE_ROUTE names no route file");
-        var tower = Tower.Load(Repo.Root);
+        var tower = TowerModel.Load(Repo.Root);
         var faults = ModelAgreement.Play(tower, File.ReadAllLines(file), _out.WriteLine);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -38,7 +39,7 @@ public sealed class ModelAgreementTests
     [Long]
     public void ABoundedSolveReachesTheEndingAndTheGameAgrees()
     {
-        var tower = Tower.Load(Repo.Root);
+        var tower = TowerModel.Load(Repo.Root);
         // The scoring of the first of `solve --size quick`'s searches: the default one, looking four floors
         // ahead, wanders on the reshaped tower (it left the golden staff of F64 behind and spent minutes backing up).
         var score = new Score { Lookahead = 2, Unbeatable = 0.02, Ahead = 0.7, GoldValue = 2.5 };

@@ -1,3 +1,4 @@
+using Spire.Content.Compiler;
 using Spire.Game;
 using Spire.Model;
 using Spire.Model.Search;
@@ -12,7 +13,7 @@ public sealed class SolveFromSlotTests
     [Long]
     public void TheSavedGameIsTheModelsStartAndItsSolvedRouteEndsTheGame()
     {
-        var tower = Tower.Load(Repo.Root);
+        var tower = TowerModel.Load(Repo.Root);
         var lines = File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt")).Where(l => l.Length > 0 && l[0] != '#').ToList();
         using var world = GameWorld.Boot("assets");
         world.StartGame(0);

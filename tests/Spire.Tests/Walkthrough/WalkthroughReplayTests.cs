@@ -40,7 +40,7 @@ public sealed class WalkthroughReplayTests
         // the portal beside the fairy queen took the hero home, where the sage's words end the game
         Assert.Equal(1, SaveHeroInfo.CurMapId);
         Assert.True(SaveHeroInfo.Attributes[Attr.Hp] > 0);
-        var tower = Spire.Model.Tower.Load(RepoRoot());
+        var tower = Spire.Content.Compiler.TowerModel.Load(RepoRoot());
         Assert.Equal(1, Dict.GetInt("Sql", "story", "value", tower.EndingStory));
         Assert.Equal(1, Dict.GetInt("Sql", "story", "value", tower.HomeStory));
         var end = GameWorld.GM.Ending;

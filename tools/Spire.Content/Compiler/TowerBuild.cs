@@ -8,8 +8,8 @@ public static class TowerBuild
 {
     public const string HashFile = "content.hash";
 
-    /// <summary>Row ids by table and name, so tests and tools can find a row without counting.</summary>
-    public const string NamesFile = "content-names.json";
+    /// <summary>Row ids by table and name, so the game's hint, tests and tools can find a row without counting.</summary>
+    public const string NamesFile = Spire.Game.StoreTower.NamesFile;
 
     /// <summary>0 when built or up to date (or there is nothing to build), 1 on content errors.</summary>
     public static int Run(string contentDir, string outDir, TextWriter log, TextWriter errors)
@@ -25,7 +25,7 @@ public static class TowerBuild
         var hashPath = Path.Combine(outDir, HashFile);
         if (File.Exists(hashPath) && File.ReadAllText(hashPath) == hash
             && CompiledTower.DatabaseNames.All(n => File.Exists(Path.Combine(outDir, n + ".db")))
-            && Directory.Exists(Path.Combine(outDir, ModelDir)))
+            && File.Exists(Path.Combine(outDir, NamesFile)))
         {
             log.WriteLine($"content: {contentDir} unchanged, databases up to date");
             return 0;
@@ -39,41 +39,9 @@ public static class TowerBuild
         }
         diag.PrintTo(errors);
         Write(tower, outDir);
-        CopySources(contentDir, Path.Combine(outDir, ModelDir));
         File.WriteAllText(hashPath, hash);
         log.WriteLine($"content: built {tower.FloorCount} floors from {contentDir} into {outDir}");
         return 0;
-    }
-
-    /// <summary>
-    /// The tower's text ships beside the databases it was compiled into: the game's hint builds the rule
-    /// model from it, the same sources the content tool's model reads. The copies take another extension,
-    /// so that an output folder inside the content folder is never read back as sources.
-    /// </summary>
-    public const string ModelDir = "Tower";
-
-    private static void CopySources(string contentDir, string target)
-    {
-        if (Directory.Exists(target))
-        {
-            Directory.Delete(target, true);
-        }
-        Directory.CreateDirectory(Path.Combine(target, "floors"));
-        foreach (var f in Directory.GetFiles(contentDir, "*.txt"))
-        {
-            if (Path.GetFileName(f) != "walkthrough.txt")
-            {
-                File.Copy(f, Path.Combine(target, Path.ChangeExtension(Path.GetFileName(f), Spire.Model.Tower.ShippedExtension)));
-            }
-        }
-        var floors = Path.Combine(contentDir, "floors");
-        if (Directory.Exists(floors))
-        {
-            foreach (var f in Directory.GetFiles(floors, "*.txt"))
-            {
-                File.Copy(f, Path.Combine(target, "floors", Path.ChangeExtension(Path.GetFileName(f), Spire.Model.Tower.ShippedExtension)));
-            }
-        }
     }
 
     public static void Write(CompiledTower tower, string outDir)

@@ -1,12 +1,12 @@
 namespace Spire.Content.Design;
 
-using Spire.Model;
+using Spire.Content.Compiler;
 
 /// <summary>
 /// Design aids for the tower. `simulate [--root R] [--record] [--lenient]` replays R/content/walkthrough.txt
-/// on the parsed content and prints the hero floor by floor; exit code 0 only when the ending on the top
+/// on the compiled content and prints the hero floor by floor; exit code 0 only when the ending on the top
 /// floor is reached. `--record` first searches a way through the tower and writes that file;
-/// `--lenient` goes on when the content has problems (while floors are still being written).
+/// `--lenient` goes on when the content has errors (while floors are still being written).
 /// </summary>
 public static class DesignCommands
 {
@@ -14,21 +14,10 @@ public static class DesignCommands
     {
         var rest = args.SkipWhile(a => a == "simulate").ToList();
         var root = Option(rest, "--root") ?? Directory.GetCurrentDirectory();
-        Tower tower;
-        try
-        {
-            tower = Tower.Load(root);
-        }
-        catch (FormatException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 1;
-        }
-        foreach (var p in tower.Problems)
-        {
-            Console.Error.WriteLine(p);
-        }
-        if (tower.Problems.Count > 0 && !rest.Contains("--lenient"))
+        var diag = new Diagnostics();
+        var tower = TowerModel.Compile(Path.Combine(root, "content"), diag, rest.Contains("--lenient"));
+        diag.PrintTo(Console.Error);
+        if (tower is null)
         {
             return 1;
         }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Spire.Content.Compiler;
 using Spire.Model;
 using Spire.Model.Rules;
 using Spire.Model.Search;
@@ -22,12 +23,10 @@ public static class SolveCommand
     {
         var cl = new CommandLine(args.Length > 0 ? args[1..] : args);
         var root = cl.Root();
-        var tower = Tower.Load(root);
-        foreach (var p in tower.Problems)
-        {
-            Console.Error.WriteLine(p);
-        }
-        if (tower.Problems.Count > 0)
+        var diag = new Diagnostics();
+        var tower = TowerModel.Compile(Path.Combine(root, "content"), diag);
+        diag.PrintTo(Console.Error);
+        if (tower is null)
         {
             return 1;
         }
