@@ -90,7 +90,7 @@ public static class ObjectTexts
 
     private static string Part(Spire.Model.ChangeRow row, bool asCost)
     {
-        if (row.Type == 12)
+        if (row.Type == ChangeType.GrantProp)
         {
             return "道具：" + Dict.GetString(Dict.SqlDBName, "prop", "title", row.Arg);
         }
@@ -104,7 +104,7 @@ public static class ObjectTexts
             return attr is Attr.KeyRed or Attr.KeyBlue or Attr.KeyYellow ? name : name + n;
         }
         var sign = row.Num < 0 ? "-" : "+";
-        var percent = row.Arg == 1 && row.Type is 1 or 2 or 3 ? "%" : "";
+        var percent = row.Arg == 1 && ChangeType.CanBePercent(row.Type) ? "%" : "";
         return name + sign + n + percent;
     }
 }

@@ -29,7 +29,7 @@ public static class ChainRule
         for (var i = 0; i < length; i++, row = w.Change(row).Next)
         {
             var r = w.Change(row);
-            if (r.Type == ChangeRule.GrantProp)
+            if (r.Type == ChangeType.GrantProp)
             {
                 w.SetHeld(r.Arg - 1, true);
             }
@@ -61,7 +61,7 @@ public static class ChainRule
     public static bool ConditionFails(IRuleWorld w, int row)
     {
         var r = w.Change(row);
-        return ChangeRule.CheckFails(r.Type, r.Num, r.Type == 4 && w.IsShopChange(row), ShopPrice(w),
+        return ChangeRule.CheckFails(r.Type, r.Num, r.Type == ChangeType.Gold && w.IsShopChange(row), ShopPrice(w),
             w.Attr(Attr.Gold), w.Attr(Attr.KeyRed), w.Attr(Attr.KeyBlue), w.Attr(Attr.KeyYellow));
     }
 

@@ -5,14 +5,16 @@ namespace Spire.Model.Rules;
 /// <summary>Sentinels: monsters that hurt a hero who steps beside them.</summary>
 public static class HazardRule
 {
-    /// <summary>The sentinel rows; a pair of <see cref="HalvingPair"/> in line across a cell halves the hit points of whoever steps on it.</summary>
+    /// <summary>The sentinel rows: a pair of twin wardens in line across a cell halves the hit points of whoever steps on it; the mage and the priest strike whoever passes.</summary>
     public const int HalvingPair = 25;
+    public const int FireMage = 26;
+    public const int CursePriest = 27;
 
     /// <summary>Hit points a hero loses stepping beside monster row <paramref name="monster"/> (0: none; the halving pair works otherwise).</summary>
     public static int PassingStrike(int monster) => monster switch
     {
-        27 => 100,
-        26 => 200,
+        CursePriest => 100,
+        FireMage => 200,
         _ => 0,
     };
 

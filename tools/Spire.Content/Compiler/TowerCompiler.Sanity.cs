@@ -36,8 +36,8 @@ public sealed partial class TowerCompiler
                     }
                     break;
                 // Type 0 is a link that changes nothing (a chain's end marker, say); others are typos.
-                case "change" when Int(r, "type") is < 0 or > 12:
-                    _diag.Error(r.PosOf("type"), $"change type {Int(r, "type")} is not one of 0..12");
+                case "change" when Int(r, "type") is < 0 or > ChangeType.GrantProp:
+                    _diag.Error(r.PosOf("type"), $"change type {Int(r, "type")} is not one of 0..{ChangeType.GrantProp}");
                     break;
                 case "switch":
                     CheckSwitchFloor(r);

@@ -29,7 +29,7 @@ public sealed partial class TowerCompiler
         BuildChoices();
         AddRecordTable("change", new Table("property_change", I("change_type"), I("change_num"), I("change_id"),
             I("is_check"), I("story_id"), I("next_change_id")), r =>
-            [Int(r, "type"), Int(r, "num"), Int(r, "type") == 12 ? Ref(r, "arg", "prop") : Int(r, "arg"),
+            [Int(r, "type"), Int(r, "num"), Int(r, "type") == ChangeType.GrantProp ? Ref(r, "arg", "prop") : Int(r, "arg"),
              Int(r, "check"), Ref(r, "story", "story"), Ref(r, "next", "change")], [0, 0, 0, 0, 0, 0]);
         AddRecordTable("monster", new Table("monster", I("hp"), I("atk"), I("def"), I("gold"), I("exp"), T("res")),
             r => [AtLeast(r, "hp", 1, "hp"), AtLeast(r, "atk", 0, "atk"), AtLeast(r, "def", 0, "def"), AtLeast(r, "gold", 0, "gold"), Int(r, "exp"), r.Text("res")],
