@@ -102,6 +102,9 @@ public sealed class GameSession
 
     public ReplayRecorder? Recorder { get; set; }
 
+    // what the loaded tower gives a special role (its top floor, its fixed rows, its shops), read at boot
+    public TowerFacts Facts { get; internal set; } = TowerFacts.Defaults;
+
     // the ads bridge
     internal AdsManager? Ads { get; set; }
 

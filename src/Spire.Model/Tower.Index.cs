@@ -52,7 +52,7 @@ public sealed partial class Tower
             ChangeAt[id] = row;
         }
         IsShopChange = new bool[MaxChange + 1];
-        foreach (var s in FixedIds.ShopSeeds)
+        foreach (var s in Facts.ShopChanges)
         {
             for (var id = s; id > 0 && id <= MaxChange && !IsShopChange[id]; id = ChangeAt[id]?.Next ?? 0)
             {

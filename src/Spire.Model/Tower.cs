@@ -1,3 +1,5 @@
+using Spire.Model.Rules;
+
 namespace Spire.Model;
 
 /// <summary>
@@ -22,11 +24,15 @@ public sealed partial class Tower
     /// <summary>The new game: where the hero starts, with what, and what is gone or done from the start.</summary>
     public NewGame NewGame { get; private set; } = null!;
 
+    /// <summary>What the tower gives a special role: its top floor, its fixed rows, its sentinels and shops.</summary>
+    public TowerFacts Facts { get; private set; } = TowerFacts.Defaults;
+
     /// <summary>The story told at home after the portal, which ends the game; -1 in a tower without one.</summary>
-    public int HomeStory => IdOf("story", "home_sage") is > 0 and var id ? id : -1;
+    /// <remarks>A tower whose facts name none has the shipped tower's, found by its name.</remarks>
+    public int HomeStory => Facts.HomeStory > 0 ? Facts.HomeStory : IdOf("story", "home_sage") is > 0 and var id ? id : -1;
 
     /// <summary>The last story of the ending chain, told on the top floor; -1 in a tower without one.</summary>
-    public int EndingStory => IdOf("story", "ending_last") is > 0 and var id ? id : -1;
+    public int EndingStory => Facts.EndingStory > 0 ? Facts.EndingStory : IdOf("story", "ending_last") is > 0 and var id ? id : -1;
 
     private readonly Dictionary<string, IReadOnlyDictionary<string, int>> _names = [];
 
@@ -42,6 +48,7 @@ public sealed partial class Tower
         {
             t._names[table] = names;
         }
+        t.Facts = TowerFacts.From(rows);
         t.Read(rows);
         t.Index();
         return t;

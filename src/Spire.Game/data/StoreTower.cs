@@ -23,6 +23,20 @@ public static class StoreTower
     public static Tower From(TableStore store, IReadOnlyDictionary<string, IReadOnlyDictionary<string, int>> names) =>
         Tower.From(new StoreRows(store, names));
 
+    /// <summary>What the loaded tower gives a special role, from its facts table (the built-in values where it has none).</summary>
+    /// <exception cref="DataFileException">A fact does not read as its key needs.</exception>
+    public static TowerFacts ReadFacts()
+    {
+        try
+        {
+            return TowerFacts.From(new StoreRows(Dict.GetAllDict(), new Dictionary<string, IReadOnlyDictionary<string, int>>()));
+        }
+        catch (Exception e) when (e is FormatException or MissingDataException or InvalidDataException)
+        {
+            throw new DataFileException(DictBase.GetPath(Dict.SqlDBName), "the tower's facts cannot be read (" + e.Message + ")", e);
+        }
+    }
+
     /// <summary>A name table file: an object of tables, each an object of names and their ids.</summary>
     /// <exception cref="DataFileException">The file is missing or is not such a table.</exception>
     public static IReadOnlyDictionary<string, IReadOnlyDictionary<string, int>> ReadNames(string path)

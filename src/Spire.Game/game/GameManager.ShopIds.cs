@@ -11,7 +11,7 @@ public partial class GameManager
     /// </summary>
     internal static List<int> BuildShopPropertyChangeIds()
     {
-        var ids = new List<int>(FixedIds.ShopSeeds);
+        var ids = new List<int>(GameSession.Current.Facts.ShopChanges);
         var walked = new HashSet<int>();
         var walk = new HashSet<int>();
         for (var i = 0; i < ids.Count; i++)

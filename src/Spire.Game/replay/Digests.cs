@@ -31,7 +31,8 @@ public static class ContentDigest
                 continue;
             }
             // the English beside the Chinese changes what a player reads, never how the game plays
-            foreach (var (table, columns) in db.Where(t => t.Key != Language.TableName).OrderBy(t => t.Key, StringComparer.Ordinal))
+            // the facts are hashed as they play below: a tower naming the built-in ones plays as one naming none
+            foreach (var (table, columns) in db.Where(t => t.Key != Language.TableName && t.Key != TowerFacts.Table).OrderBy(t => t.Key, StringComparer.Ordinal))
             {
                 lines.Name("table ", table);
                 foreach (var (column, cells) in columns.OrderBy(c => c.Key, StringComparer.Ordinal))
@@ -52,6 +53,10 @@ public static class ContentDigest
                     }
                 }
             }
+        }
+        foreach (var fact in StoreTower.ReadFacts().PlayedDifferences())
+        {
+            lines.Name("fact ", fact);
         }
         lines.Flush();
         return Convert.ToHexStringLower(h.GetHashAndReset())[..32];

@@ -78,7 +78,7 @@ public static class ChainRule
         return true;
     }
 
-    public static int ShopPrice(IRuleWorld w) => ChangeRule.ShopPrice(w.Purchases);
+    public static int ShopPrice(IRuleWorld w) => w.Facts.ShopPrice(w.Purchases);
 
     /// <summary>The rows of the chain up to (not with) the first row it comes back to.</summary>
     private static int Length(IRuleWorld w, int head)

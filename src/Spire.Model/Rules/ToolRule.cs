@@ -27,7 +27,7 @@ public static class ToolRule
                 w.EnterFloor(Math.Max(w.Floor - 1, 1), jump: false);
                 break;
             case Prop.FloorUp:
-                w.EnterFloor(Math.Min(w.Floor + 1, FixedIds.TopFloor), jump: false);
+                w.EnterFloor(Math.Min(w.Floor + 1, w.Facts.TopFloor), jump: false);
                 break;
             case Prop.Bomb:
                 Bomb(w);
@@ -61,15 +61,15 @@ public static class ToolRule
             {
                 return 0;
             }
-            var target = Math.Min(cur + 1, FixedIds.TopFloor);
-            return target == FixedIds.SkippedFloor ? FixedIds.SkippedFloor + 1 : target;
+            var target = Math.Min(cur + 1, w.Facts.TopFloor);
+            return target == w.Facts.SkippedFloor ? target + 1 : target;
         }
         if (cur < w.ReachLo - 1)
         {
             return 0;
         }
         var down = Math.Max(cur - 1, 1);
-        down = down == FixedIds.SkippedFloor ? FixedIds.SkippedFloor - 1 : down;
+        down = down == w.Facts.SkippedFloor ? down - 1 : down;
         return down == 1 ? 0 : down;
     }
 
@@ -80,7 +80,7 @@ public static class ToolRule
         {
             return false;
         }
-        w.StartStory(FixedIds.ManualStory);
+        w.StartStory(w.Facts.ManualStory);
         return true;
     }
 
@@ -111,7 +111,7 @@ public static class ToolRule
                 continue;
             }
             var obj = w.Cell(at).ObjId;
-            if (obj != 0 && w.ObjKind(obj) == Kind.Monster && ObjKinds.Blastable.Contains(w.ObjMini(obj)))
+            if (obj != 0 && w.ObjKind(obj) == Kind.Monster && w.Facts.BombTakes(w.ObjMini(obj)))
             {
                 w.SetValue(obj, 1);
                 w.Refresh(at);
@@ -163,7 +163,7 @@ public static class ToolRule
     /// </summary>
     private static void MonkeyHair(IRuleWorld w)
     {
-        if (w.Floor != FixedIds.HouMaoFloor)
+        if (w.Floor != w.Facts.MonkeyHairFloor)
         {
             w.ToolNotHere(Prop.MonkeyHair);
             return;
@@ -199,7 +199,7 @@ public static class ToolRule
                     // a placed monkey (or a wall) has no map-object row to mark as gone
                     w.Clear(below);
                 }
-                Switches.Update(w, FixedIds.MonkeyKing);
+                Switches.Update(w, w.Facts.MonkeyKing);
                 w.SetHeld(Prop.MonkeyHair, false);
             }
         }

@@ -52,8 +52,10 @@ public class BuildOutputTests(BuiltTestTower built, ITestOutputHelper output) : 
                 ["z_save_base_info"] = SlotDirectory,
                 ["decoration"] = ["id", "res"],
                 ["speaker"] = ["id", "name", "res"],
-                // the one added table: English beside the content's Chinese; every table above is as the game reads it
+                // the added tables: English beside the content's Chinese, and the tower's facts (the test tower
+                // names only its top floor); every table above is as the game reads it
                 ["text_en"] = ["id", "zh", "en"],
+                ["tower_fact"] = ["id", "name", "value"],
             },
             ["Wall"] = Enumerable.Range(1, Floors).ToDictionary(n => $"map_{n}", _ => new[] { "id", "pos_x", "pos_y", "value" }),
         };
