@@ -1,3 +1,4 @@
+using Spire.Model.Levels;
 using Spire.Model.Rules;
 
 namespace Spire.Model;
@@ -40,17 +41,29 @@ public sealed partial class Tower
     public int IdOf(string table, string name) =>
         _names.TryGetValue(table, out var names) && names.TryGetValue(name, out var id) ? id : 0;
 
-    /// <summary>The tower the rows describe.</summary>
-    public static Tower From(ITowerRows rows)
+    /// <summary>The levels the tower can be played at.</summary>
+    public IReadOnlyList<Level> Levels { get; private set; } = Level.BuiltIn;
+
+    /// <summary>The level whose numbers this model holds.</summary>
+    public Level Level { get; private set; } = Level.Normal;
+
+    /// <summary>The tower the rows describe, with the facts they give unless <paramref name="facts"/> says otherwise.</summary>
+    public static Tower From(ITowerRows rows, TowerFacts? facts = null, Level? level = null)
     {
         var t = new Tower();
         foreach (var (table, names) in rows.Names)
         {
             t._names[table] = names;
         }
-        t.Facts = TowerFacts.From(rows);
+        t.Facts = facts ?? TowerFacts.From(rows);
+        t.Levels = Level.Of(rows);
+        t.Level = level ?? Level.Normal;
         t.Read(rows);
         t.Index();
         return t;
     }
+
+    /// <summary>The tower's rows as level <paramref name="level"/> makes them: its levers on the numbers, and on the facts' prices.</summary>
+    public static Tower AtLevel(ITowerRows rows, Level level) =>
+        From(level.Changes ? new LeveledRows(rows, level) : rows, level.Apply(TowerFacts.From(rows)), level);
 }

@@ -58,7 +58,8 @@ public static class ToolCommand
             new Option<bool>("--record") { Description = "Search a way through the tower first and write it as the walkthrough" },
             new Option<bool>("--lenient") { Description = "Go on when the content has problems" }));
         root.Add(Command("solve", "Searches the tower for the route to the ending with the most HP left and writes it in the walkthrough's format.",
-            () => ContentCommands.Run(args), rootDir(), Out("The route file to write (default: artifacts/solved.txt)"),
+            () => ContentCommands.Run(args), rootDir(), content(), Out("The route file to write (default: artifacts/solved.txt)"),
+            new Option<string>("--level") { Description = "The level to solve at: easy, normal (default) or hard" },
             new Option<string>("--threads") { Description = "Cores to use (default: all)" },
             new Option<string>("--budget") { Description = "Seconds each search may take (default: 300)" },
             new Option<string>("--size") { Description = "quick: the few searches CI runs; full (default): the whole portfolio" },

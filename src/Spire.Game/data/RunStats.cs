@@ -27,6 +27,9 @@ public sealed class RunStats
     /// <summary>The run reached the ending.</summary>
     public bool Cleared { get; set; }
 
+    /// <summary>The level the run is played at (a run counted before levels was at normal).</summary>
+    public string Level { get; set; } = Spire.Model.Levels.Level.Normal.Key;
+
     /// <summary>The hero's gold, hit points and keys when the run began, so the counts can be checked against him.</summary>
     public int StartGold { get; set; }
 
@@ -54,7 +57,13 @@ public sealed class RunStats
     public static RunStats StartingNow()
     {
         var a = SaveHeroInfo.Attributes;
-        return new RunStats { StartHp = a[Attr.Hp], StartGold = a[Attr.Gold], StartKeys = a[Attr.KeyRed] + a[Attr.KeyBlue] + a[Attr.KeyYellow] };
+        return new RunStats
+        {
+            StartHp = a[Attr.Hp],
+            StartGold = a[Attr.Gold],
+            StartKeys = a[Attr.KeyRed] + a[Attr.KeyBlue] + a[Attr.KeyYellow],
+            Level = GameSession.Current.Level.Key,
+        };
     }
 
     public RunStats Clone()
@@ -71,6 +80,7 @@ public sealed class RunStats
         sb.Append(Header).Append('\n');
         Line(sb, "seconds", Seconds.ToString("R", CultureInfo.InvariantCulture));
         Line(sb, "cleared", Cleared ? "1" : "0");
+        Line(sb, "level", Level);
         Line(sb, "start", string.Join(' ', StartHp, StartGold, StartKeys));
         Line(sb, "run", Run.Serialize());
         foreach (var (floor, t) in Floors)
@@ -103,6 +113,7 @@ public sealed class RunStats
             {
                 case "seconds": s.Seconds = double.Parse(value, CultureInfo.InvariantCulture); break;
                 case "cleared": s.Cleared = value == "1"; break;
+                case "level": s.Level = value; break;
                 case "start":
                     var p = value.Split(' ').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
                     (s.StartHp, s.StartGold, s.StartKeys) = (p[0], p[1], p[2]);

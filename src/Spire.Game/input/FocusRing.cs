@@ -43,6 +43,16 @@ public sealed class FocusRing
         Draw();
     }
 
+    /// <summary>Puts the focus on <paramref name="item"/> when it is offered.</summary>
+    public void Put(Node item)
+    {
+        if (_items.IndexOf(item) is >= 0 and var i)
+        {
+            _index = i;
+            Draw();
+        }
+    }
+
     /// <summary>Moves the focus forward (+1) or back (−1), wrapping round.</summary>
     public void Move(int by)
     {

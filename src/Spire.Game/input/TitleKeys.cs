@@ -67,6 +67,7 @@ public sealed class TitleKeys
             }
             return n switch
             {
+                0 when _title.Levels is { Root.ActiveSelf: true } levels => [.. levels.Buttons],
                 1 => _title.SaveSlotRoot.Children.ToList(),
                 2 => GameKeys.SoundItems(panels.Descend(LayoutPaths.TitleSettingsBody)),
                 3 => _title._introBtns.Where(b => b.ActiveSelf).ToList(),

@@ -31,8 +31,9 @@ public static class ContentDigest
                 continue;
             }
             // the English beside the Chinese changes what a player reads, never how the game plays
-            // the facts are hashed as they play below: a tower naming the built-in ones plays as one naming none
-            foreach (var (table, columns) in db.Where(t => t.Key != Language.TableName && t.Key != TowerFacts.Table).OrderBy(t => t.Key, StringComparer.Ordinal))
+            // the facts and levels are hashed as they play below: a tower naming the built-in ones plays as one naming none
+            foreach (var (table, columns) in db.Where(t => t.Key is not Language.TableName and not TowerFacts.Table and not Spire.Model.Levels.Level.Table)
+                .OrderBy(t => t.Key, StringComparer.Ordinal))
             {
                 lines.Name("table ", table);
                 foreach (var (column, cells) in columns.OrderBy(c => c.Key, StringComparer.Ordinal))
@@ -57,6 +58,13 @@ public static class ContentDigest
         foreach (var fact in StoreTower.ReadFacts().PlayedDifferences())
         {
             lines.Name("fact ", fact);
+        }
+        if (!GameSession.Current.Levels.SequenceEqual(Spire.Model.Levels.Level.BuiltIn))
+        {
+            foreach (var level in GameSession.Current.Levels)
+            {
+                lines.Name("level ", level.Describe());
+            }
         }
         lines.Flush();
         return Convert.ToHexStringLower(h.GetHashAndReset())[..32];

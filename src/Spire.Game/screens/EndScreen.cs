@@ -40,6 +40,7 @@ public sealed class EndScreen
         Widgets.Label(root, "TheEnd", 0, 850, 540, 60, TheEnd, 36, gold);
         var close = Widgets.Label(root, "Close", 30, 730, 480, 110, closingWords, 20, Color.White);
         Widgets.Label(root, "Time", 0, 680, 540, 40, "通关时间 " + RunStats.Clock(stats.Seconds), 24, gold);
+        Widgets.Label(root, "Level", 0, 645, 540, 32, GameLevel.Tag(stats.Level), 20, gold).Node.Tag = "EndLevel";
         var summary = Widgets.Label(root, "Summary", 60, 150, 420, 520, SummaryText(stats), 20, new Color(0.85f, 0.85f, 0.95f, 1), TextAlign.Left);
         var back = Widgets.Button(root, "BackToTitle", 150, 60, 240, 64, BackLabel, GameMenuReturn);
         back.Tag = "EndBack";

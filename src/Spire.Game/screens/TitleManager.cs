@@ -108,7 +108,7 @@ public class TitleManager : Component
             switch (n)
             {
                 case 0:
-                    Begin(0);
+                    NewGame();
                     break;
                 case 1:
                     ShowSlots();
@@ -187,12 +187,41 @@ public class TitleManager : Component
         LanguagePicker.Bind(body.GetChild(LayoutPaths.LanguageRow));
     }
 
-    /// <summary>Starts the game in <paramref name="slot"/> from its file and goes to the game screen.</summary>
-    private void Begin(int slot)
+    /// <summary>The level picker of the new-game panel, once it has been shown.</summary>
+    public LevelPicker? Levels { get; private set; }
+
+    /// <summary>A new game: at the tower's one level at once, else once the player has chosen one.</summary>
+    private void NewGame()
     {
+        var levels = GameLevel.Levels;
+        if (levels.Count == 1)
+        {
+            Begin(0, levels[0].Key);
+            return;
+        }
+        var panel = Panels.GetChild(0);
+        Levels ??= LevelPicker.Build(panel, levels, key => Begin(0, key), CloseTitleUI);
+        Levels.Root.SetActive(true);
+        // the loading line shows once a level is taken
+        panel.GetChild(0).SetActive(false);
+        if (Levels.ButtonOf(Spire.Model.Levels.Level.Normal.Key) is { } normal)
+        {
+            Keys?.Focus.Offer([.. Levels.Buttons]);
+            Keys?.Focus.Put(normal);
+        }
+    }
+
+    /// <summary>Starts the game in <paramref name="slot"/> from its file (a new game at level <paramref name="level"/>) and goes to the game screen.</summary>
+    private void Begin(int slot, string? level = null)
+    {
+        if (Levels is not null)
+        {
+            Levels.Root.SetActive(false);
+            Panels.GetChild(0).GetChild(0).SetActive(true);
+        }
         try
         {
-            SaveSlots.StartGame(slot);
+            SaveSlots.StartGame(slot, level);
         }
         catch (DataFileException e)
         {

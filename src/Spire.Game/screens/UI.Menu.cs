@@ -139,7 +139,7 @@ public partial class UI
         var here = stats.Floors.TryGetValue(floor, out var f) ? f : new RunStats.Tally();
         string N(long n) => n.ToString(CultureInfo.InvariantCulture);
         // each column's title heads its own text, so the titles stand over their numbers
-        page.GetChild(1).Require<Text>().Value = "";
+        page.GetChild(1).Require<Text>().Value = GameLevel.Tag(stats.Level);
         page.GetChild(2).Require<Text>().Value = "项目\n\n" + string.Join("\n", RunStats.Counters.Select(c => c.Label));
         page.GetChild(3).Require<Text>().Value = "本局\n\n" + string.Join("\n", RunStats.Counters.Select(c => N(stats.Run[c.Key])));
         page.GetChild(4).Require<Text>().Value = "本层 F" + N(floor - 1) + "\n\n" + string.Join("\n", RunStats.Counters.Select(c => N(here[c.Key])));

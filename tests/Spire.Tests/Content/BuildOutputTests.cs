@@ -30,6 +30,7 @@ public class BuildOutputTests(BuiltTestTower built, ITestOutputHelper output) : 
                 ["z_save_system"] = ["id", "is_music_on", "is_sound_on", "title_bg"],
                 ["z_save_base_info"] = SlotDirectory,
                 ["z_save_play_time"] = ["id", "seconds"],
+                ["z_save_level"] = ["id", "level"],
             },
             ["Sql"] = new()
             {

@@ -1,5 +1,6 @@
 using Spire.Content.Compiler;
 using Spire.Model;
+using Spire.Model.Levels;
 using Spire.Tests.Content;
 using Spire.Tests.Support;
 
@@ -65,6 +66,33 @@ public sealed class TowerFactsTests
             ("floors/01.txt", TempTower.Floor(1, TempTower.Grid())));
         var (_, diag) = t.Compile();
         Assert.Contains(diag.Errors, e => e.StartsWith(t.PathOf("tower.txt") + ":2: ", StringComparison.Ordinal) && e.Contains(message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ATowersOwnLevelsReplaceTheBuiltInOnes()
+    {
+        using var t = new TempTower(
+            ("kinds.txt", TempTower.Kinds), ("newgame.txt", TempTower.Hero), ("tower.txt", "[level hard]\nmonster_hp: 130\nkeys: 0, 0, 1\n[level normal]"),
+            ("floors/01.txt", TempTower.Floor(1, TempTower.Grid())));
+        var levels = TowerModel.FromContent(t.Dir).Levels;
+        Assert.Equal(["normal", "hard"], levels.Select(l => l.Key));
+        Assert.Equal(Level.Normal, levels[0]);
+        Assert.Equal(Level.Normal with { Key = "hard", MonsterHp = 130, KeyRed = 1 }, levels[1]);
+        Assert.Equal(Level.BuiltIn, TowerModel.Load(Repo.Root).Levels);
+    }
+
+    [Theory]
+    [InlineData("[level brutal]", 1, "a level is one of easy, normal, hard")]
+    [InlineData("[level hard]\ngold: 0", 2, "gold is a percentage from 1 to 1000")]
+    [InlineData("[level hard]\nkeys: 1", 2, "the yellow, blue and red keys")]
+    [InlineData("[level hard]\n[level hard]", 2, "written twice")]
+    public void ALevelTheGameCannotPlayIsAnError(string records, int line, string message)
+    {
+        using var t = new TempTower(
+            ("kinds.txt", TempTower.Kinds), ("newgame.txt", TempTower.Hero), ("tower.txt", records),
+            ("floors/01.txt", TempTower.Floor(1, TempTower.Grid())));
+        var (_, diag) = t.Compile();
+        Assert.Contains(diag.Errors, e => e.StartsWith($"{t.PathOf("tower.txt")}:{line}: ", StringComparison.Ordinal) && e.Contains(message, StringComparison.Ordinal));
     }
 
     private sealed class NoRows : ITowerRows

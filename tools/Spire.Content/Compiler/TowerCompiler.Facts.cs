@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spire.Model.Levels;
 using Spire.Model.Rules;
 using static Spire.Content.Compiler.Table;
 
@@ -125,5 +126,55 @@ public sealed partial class TowerCompiler
         {
             _diag.Error(rec.PosOf("title_backgrounds"), "[tower] title_backgrounds: the title has four backgrounds besides the first");
         }
+    }
+
+    /// <summary>
+    /// The added table of the tower's own levels, when it writes `[level NAME]` records (NAME easy, normal or
+    /// hard); a lever not given leaves its numbers as they are. A tower writing none has the game's three.
+    /// </summary>
+    private void BuildLevels()
+    {
+        var records = _source.Records.Where(r => r.Table == "level").ToList();
+        if (records.Count == 0)
+        {
+            return;
+        }
+        var t = new Table(Level.Table, T("name"), I("monster_hp"), I("monster_atk"), I("potions"), I("gems"), I("gold"), I("prices"),
+            I("key_yellow"), I("key_blue"), I("key_red"));
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var r in records.OrderBy(r => Array.IndexOf(Level.Keys, r.Name)))
+        {
+            if (Array.IndexOf(Level.Keys, r.Name) < 0)
+            {
+                _diag.Error(r.Pos, $"a level is one of {string.Join(", ", Level.Keys)}, not `{r.Name}`");
+                continue;
+            }
+            if (!seen.Add(r.Name))
+            {
+                _diag.Error(r.Pos, $"level `{r.Name}` is written twice");
+                continue;
+            }
+            long Percent(string key)
+            {
+                var n = Int(r, key, 100);
+                if (n is < 1 or > 1000)
+                {
+                    _diag.Error(r.PosOf(key), $"[level {r.Name}] {key} is a percentage from 1 to 1000, not {n}");
+                }
+                return n;
+            }
+            var keys = r.Text("keys").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Select(k => Int(k, r.PosOf("keys"))).ToArray();
+            if (keys.Length is not (0 or 3))
+            {
+                _diag.Error(r.PosOf("keys"), $"[level {r.Name}] keys: the yellow, blue and red keys added to the new game's, as three numbers");
+                keys = [0, 0, 0];
+            }
+            var (yellow, blue, red) = keys.Length == 3 ? (keys[0], keys[1], keys[2]) : (0L, 0L, 0L);
+            t.Add(r.Name, Percent("monster_hp"), Percent("monster_atk"), Percent("potions"), Percent("gems"), Percent("gold"), Percent("prices"),
+                yellow, blue, red);
+            _tower.SetOrigin(t.Name, t.Rows.Count, r.Pos);
+        }
+        _tower.Databases["Sql"].Add(t);
     }
 }

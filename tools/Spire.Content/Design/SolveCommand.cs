@@ -24,7 +24,9 @@ public static class SolveCommand
         var cl = new CommandLine(args.Length > 0 ? args[1..] : args);
         var root = cl.Root();
         var diag = new Diagnostics();
-        var tower = TowerModel.Compile(Path.Combine(root, "content"), diag);
+        var contentDir = Path.GetFullPath(cl.Get("--content") ?? Path.Combine(root, "content"));
+        var levelKey = cl.Get("--level");
+        var tower = TowerModel.Compile(contentDir, diag, level: levelKey);
         diag.PrintTo(Console.Error);
         if (tower is null)
         {
@@ -87,7 +89,7 @@ public static class SolveCommand
             results[i] = (p, solver.Expanded, t.Elapsed.TotalSeconds);
             lock (configs)
             {
-                Console.WriteLine($"{c}: {(p is null ? "no ending" : $"HP {p.State.Hp} in {p.Count} lines")} ({t.Elapsed.TotalSeconds:0.0} s, {solver.Expanded} steps tried, {solver.Dropped} of {solver.Checked} states dropped as beaten, {solver.DeadEndsMet} floors with no way up)");
+                Console.WriteLine($"{c}: {(p is null ? $"no ending (furthest: floor {(solver.Floors.Count == 0 ? start.Floor : solver.Floors.Max(f => f.Floor))})" : $"HP {p.State.Hp} in {p.Count} lines")} ({t.Elapsed.TotalSeconds:0.0} s, {solver.Expanded} steps tried, {solver.Dropped} of {solver.Checked} states dropped as beaten, {solver.DeadEndsMet} floors with no way up)");
             }
         });
         clock.Stop();
@@ -109,12 +111,14 @@ public static class SolveCommand
             // The floor figures and the report compare routes from a new game.
             return 0;
         }
-        Compare(tower, lines, Path.Combine(root, "content", "walkthrough.txt"), Console.Out);
+        // the walkthrough is played at normal: beside another level's route it would only mislead
+        var walkthrough = tower.Level.Changes ? "" : Path.Combine(contentDir, "walkthrough.txt");
+        Compare(tower, lines, walkthrough, Console.Out);
         if (cl.Get("--report") is { } report)
         {
             var wins = results.Where(r => r.Plan is not null).Select(r => r.Plan!)
                 .OrderByDescending(p => p.State.Hp).ThenBy(p => p.Count).Select(p => (p.State, p.Route())).ToList();
-            SolveReport.Into(report, SolveReport.Write(tower, wins, Path.Combine(root, "content", "walkthrough.txt"), clock.Elapsed.TotalSeconds, threads));
+            SolveReport.Into(report, SolveReport.Write(tower, wins, walkthrough, clock.Elapsed.TotalSeconds, threads), tower.Level);
             Console.WriteLine($"design report written into {report}");
         }
         return 0;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Spire.Model;
+using Spire.Model.Levels;
 using Spire.Model.Rules;
 using Spire.Model.Search;
 
@@ -14,6 +15,10 @@ public static class SolveReport
 {
     public const string Start = "<!-- solve report: start -->";
     public const string End = "<!-- solve report: end -->";
+
+    /// <summary>The report's markers: normal's are the plain ones, another level's name it, so each level keeps its own report.</summary>
+    public static (string Start, string End) Markers(Level level) =>
+        level.Key == Level.Normal.Key ? (Start, End) : ($"<!-- solve report ({level.Key}): start -->", $"<!-- solve report ({level.Key}): end -->");
 
     /// <summary>
     /// Per floor, from where the best route arrives: how many distinct ways up the floor's search finds
@@ -68,12 +73,18 @@ public static class SolveReport
         var margins = Margins(tower, wins[0].Lines, threads);
         var sb = new StringBuilder();
         var best = wins[0];
-        var start = new Sim(tower) { Trace = false };
+        var first = new Sim(tower) { Trace = false };
         var arrivals = wins.Select(w => SolveCommand.Arrivals(tower, w.Lines)).ToList();
         var walk = File.Exists(walkthrough) ? SolveCommand.Arrivals(tower, [.. File.ReadAllLines(walkthrough)]) : [];
-        sb.AppendLine(Start);
-        sb.AppendLine("## What the solver finds");
+        var (start, end) = Markers(tower.Level);
+        sb.AppendLine(start);
+        sb.AppendLine(tower.Level.Key == Level.Normal.Key ? "## What the solver finds" : $"## What the solver finds at {tower.Level.Key}");
         sb.AppendLine();
+        if (tower.Level.Changes)
+        {
+            sb.AppendLine($"Levers: {tower.Level.Describe()}.");
+            sb.AppendLine();
+        }
         sb.AppendLine(Inv($"`Spire.Content solve` ran {wins.Count} winning searches in {seconds:0} s on {threads} threads. Best route: final HP {best.Final.Hp} in {best.Lines.Count} lines (the walkthrough: {(walk.TryGetValue(-1, out var we) ? we.Hp : 0)})."));
         sb.AppendLine("Per floor: HP on arrival on the best route and on the walkthrough; *differ*: objects of the floor that some");
         sb.AppendLine("of the five best routes take and others leave; *ways up*: distinct states in which the floor's search (from the");
@@ -86,7 +97,7 @@ public static class SolveReport
         var top = wins.Take(5).ToList();
         foreach (var f in tower.Floors.Keys.Order())
         {
-            var objs = tower.FloorObjects[f].Where(o => start.ObjValue[o.Id] == 0 && (ObjKinds.Doors.Contains(o.Kind) || ObjKinds.IsPickUp(o.Kind) || ObjKinds.Fights.Contains(o.Kind))).ToList();
+            var objs = tower.FloorObjects[f].Where(o => first.ObjValue[o.Id] == 0 && (ObjKinds.Doors.Contains(o.Kind) || ObjKinds.IsPickUp(o.Kind) || ObjKinds.Fights.Contains(o.Kind))).ToList();
             var differ = objs.Count(o => top.Select(w => w.Final.ObjValue[o.Id]).Distinct().Count() > 1);
             var m = margins.TryGetValue(f, out var mm) ? mm : (Ways: 0, Margin: 0);
             var never = objs.Where(o => (ObjKinds.Doors.Contains(o.Kind) || ObjKinds.IsPickUp(o.Kind)) && wins.All(w => w.Final.ObjValue[o.Id] == 0))
@@ -98,18 +109,19 @@ public static class SolveReport
             sb.AppendLine(Inv($"| F{f - 1} | {hp} | {wh} | {differ} | {ways} | {margin} | {(never.Count == 0 ? "" : string.Join(", ", never))} |"));
         }
         sb.AppendLine(Inv($"| end | {best.Final.Hp} | {(walk.TryGetValue(-1, out var e2) ? e2.Hp : 0)} | | | | |"));
-        sb.AppendLine(End);
+        sb.AppendLine(end);
         return sb.ToString();
     }
 
-    /// <summary>Puts the report into the design file, replacing an earlier one.</summary>
-    public static void Into(string file, string report)
+    /// <summary>Puts the report of level <paramref name="level"/> into the design file, replacing an earlier one of that level.</summary>
+    public static void Into(string file, string report, Level level)
     {
+        var (start, end) = Markers(level);
         var text = File.Exists(file) ? File.ReadAllText(file) : "";
-        var i = text.IndexOf(Start, StringComparison.Ordinal);
-        var j = text.IndexOf(End, StringComparison.Ordinal);
+        var i = text.IndexOf(start, StringComparison.Ordinal);
+        var j = text.IndexOf(end, StringComparison.Ordinal);
         text = i >= 0 && j > i
-            ? text[..i] + report.TrimEnd('\n') + text[(j + End.Length)..]
+            ? text[..i] + report.TrimEnd('\n') + text[(j + end.Length)..]
             : text.TrimEnd('\n') + "\n\n" + report;
         File.WriteAllText(file, text);
     }
