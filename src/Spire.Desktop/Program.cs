@@ -34,6 +34,9 @@ if (replay is not null && options.DataDir is null)
     GameFiles.DataDir = Directory.CreateTempSubdirectory("spire-replay-").FullName;
 }
 GameFiles.LockDataDir = true;
+// the content tools check and compile a player's tower; --tower plays one from the start
+PlayerTowers.Workshop = Spire.Content.Towers.Workshop.OfAssets(GameFiles.AssetsDir);
+PlayerTowers.StartIn = options.Tower is { } tower ? Path.GetFullPath(tower) : null;
 Log.MinLevel = options.LogLevel;
 DevMode.Enabled = options.Dev;
 // A log that cannot be opened is not fatal; a data folder that cannot be used is shown in the window.

@@ -108,8 +108,15 @@ public sealed class GameSession
 
     internal TowerFacts BaseFacts { get; set; } = TowerFacts.Defaults;
 
-    // the player's tower being played (its folder's name), or null for the shipped tower
+    // the player's tower being played (its folder's name), or null for the shipped tower; the shipped tower's
+    // data and assets folders while another is played; the tools that check and compile a player's tower
     public string? TowerName { get; internal set; }
+
+    internal (string DataDir, string AssetsDir)? Home { get; set; }
+
+    internal ITowerWorkshop? Workshop { get; set; }
+
+    internal string? StartTower { get; set; }
 
     // the levels the tower can be played at, the one being played, and the numbers its levers act on as the
     // tower has them (read when a level first changes them)

@@ -32,8 +32,14 @@ public sealed partial class Tower
     /// <remarks>A tower whose facts name none has the shipped tower's, found by its name.</remarks>
     public int HomeStory => Facts.HomeStory > 0 ? Facts.HomeStory : IdOf("story", "home_sage") is > 0 and var id ? id : -1;
 
-    /// <summary>The last story of the ending chain, told on the top floor; -1 in a tower without one.</summary>
-    public int EndingStory => Facts.EndingStory > 0 ? Facts.EndingStory : IdOf("story", "ending_last") is > 0 and var id ? id : -1;
+    /// <summary>
+    /// The last story of the ending chain, told on the top floor; -1 in a tower without one. A tower whose facts
+    /// name none has the shipped tower's, found by its name, or else its first story that ends the game.
+    /// </summary>
+    public int EndingStory => Facts.EndingStory > 0 ? Facts.EndingStory : IdOf("story", "ending_last") is > 0 and var id ? id : _gameEnd;
+
+    // the first story whose telling ends the game (its scene 1), or -1
+    private int _gameEnd = -1;
 
     private readonly Dictionary<string, IReadOnlyDictionary<string, int>> _names = [];
 

@@ -73,6 +73,7 @@ public static class ToolCommand
             new Option<string>("--slot") { Description = "Start from the game saved in this slot (with --data-dir)" },
             new Option<string>("--dead-ends") { Description = "Floors with no way up a search may meet before it gives up (default: 16)" },
             new Option<bool>("--no-mirror") { Description = "Search without using the mirror (to see what the tower asks without it)" },
+            new Option<bool>("--no-proof") { Description = "With --content: write no proof file beside the tower" },
             new Option<string>("--data-dir") { Description = "With --slot: the data folder holding the slot" },
             assets("With --slot: the packaged assets folder the working databases are copied from")));
         root.Add(Command("forge", "Draws the pictures, writes the figure layouts and synthesizes the sounds.",

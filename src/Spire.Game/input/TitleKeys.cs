@@ -19,7 +19,16 @@ public sealed class TitleKeys
     public void Update()
     {
         _focus.Offer(Items());
-        if (!_title.UIRoot.ActiveSelf)
+        if (_title.Towers is not null)
+        {
+            // the page covers the title: its towers only, and Esc closes it
+            if (Input.GetKeyDown(Key.Escape))
+            {
+                _title.CloseTowers();
+                return;
+            }
+        }
+        else if (!_title.UIRoot.ActiveSelf)
         {
             if (KeyBindings.AnyDown(KeyBindings.LoadPage))
             {
@@ -50,11 +59,19 @@ public sealed class TitleKeys
 
     private List<Node> Items()
     {
+        if (_title.Towers is { } towers)
+        {
+            return [.. towers.Buttons];
+        }
         if (!_title.UIRoot.ActiveSelf)
         {
             // the idle title: its buttons, into a list kept for it (nothing new every frame)
             _buttons.Clear();
             _buttons.AddRange(_title.BtnRoot.Children);
+            if (_title.TowersButton is { } towersButton)
+            {
+                _buttons.Add(towersButton);
+            }
             return _buttons;
         }
         var panels = _title.UIRoot.GetChild(0);

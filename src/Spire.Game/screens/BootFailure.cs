@@ -22,6 +22,11 @@ public sealed record BootFailure(string Title, string Details)
             "文件：" + e.FilePath + "\n问题：" + e.Problem + "\n\n数据文件夹：" + folder + "\n\n" + advice);
     }
 
+    /// <summary>A player's tower that does not pass its check: its folder and its first problems.</summary>
+    public static BootFailure FromTower(string dir, IReadOnlyList<string> problems) => new(
+        GameTexts.Zh("towers.refused.title"),
+        GameTexts.Zh("towers.refused.folder").Replace(GameTexts.Text, dir, StringComparison.Ordinal) + "\n\n" + string.Join("\n", problems));
+
     /// <summary>The data folder cannot be used at all (missing, read-only, full, a path too long).</summary>
     public static BootFailure FromFolder(string problem) => new(
         "数据文件夹无法使用",

@@ -26,7 +26,7 @@ public sealed class LevelPicker
     {
         var root = Widgets.Fill(panel, Tag);
         root.Tag = Tag;
-        var height = 130 + (levels.Count * 110);
+        var height = 100 + (levels.Count * 110);
         var frame = Widgets.Box(root, "Frame", 40, 480 - (height / 2), 460, height);
         frame.AddComponent(new Image { Sprite = Assets.Sprite("UI/Panel") });
         // the frame takes a tap beside the buttons, so only the backdrop closes the panel

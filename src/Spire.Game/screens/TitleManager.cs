@@ -67,6 +67,7 @@ public class TitleManager : Component
         // beside the design's four buttons: quitting, and the version in the corner
         Node.Descend(LayoutPaths.TitleQuit).Require<Button>().OnClick.AddListener(() => Quit.Request(0));
         Node.Descend(LayoutPaths.TitleVersion).Require<Text>().Value = "v" + GameVersion.Text;
+        AddTowersButton();
         ShowCleared();
         CloseTitleUI();
         Keys = new TitleKeys(this);
@@ -185,6 +186,50 @@ public class TitleManager : Component
         music.AddListener(MyCommon.MusicSwitch);
         sound.AddListener(MyCommon.SoundSwitch);
         LanguagePicker.Bind(body.GetChild(LayoutPaths.LanguageRow));
+    }
+
+    /// <summary>The button that opens the Towers page.</summary>
+    public Node? TowersButton { get; private set; }
+
+    /// <summary>The Towers page while it is open.</summary>
+    public TowersPage? Towers { get; private set; }
+
+    /// <summary>The button that opens the Towers page, in the corner across from quitting; a player's tower's title names it.</summary>
+    private void AddTowersButton()
+    {
+        var main = Node.GetChild(0);
+        var button = Widgets.Button(main, "TowersBtn", 14, 898, 104, 48, GameTexts.Zh("towers.button"), OpenTowers);
+        button.Tag = "TowersBtn";
+        TowersButton = button;
+        button.Require<Image>().Sprite = Assets.Sprite("UI/TitleButton");
+        button.GetChild(0).Require<Text>().Color = Color.White;
+        if (GameSession.Current.TowerName is not null && GameSession.Current.Facts.Name.Length > 0)
+        {
+            Node.Descend(0, 1, 1).Require<Text>().Value = GameSession.Current.Facts.Name;
+        }
+    }
+
+    /// <summary>Opens the Towers page over the title.</summary>
+    public void OpenTowers()
+    {
+        CloseTitleUI();
+        Towers ??= TowersPage.Show(Node, StartTower, CloseTowers);
+        Towers.Root.SetActive(true);
+        Log.Write("towers: the page lists " + (Towers.Buttons.Count - 1).ToString(CultureInfo.InvariantCulture) + " player's tower(s)");
+    }
+
+    /// <summary>Closes the Towers page.</summary>
+    public void CloseTowers()
+    {
+        Node.Destroy(Towers?.Root);
+        Towers = null;
+    }
+
+    // the tower chosen on the page: booted on, from its title
+    private void StartTower(string? dir)
+    {
+        CloseTowers();
+        MyCommon.SwitchTower(dir);
     }
 
     /// <summary>The level picker of the new-game panel, once it has been shown.</summary>

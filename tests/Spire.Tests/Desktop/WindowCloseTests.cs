@@ -4,7 +4,7 @@ namespace Spire.Tests.Desktop;
 public sealed class WindowCloseTests : IDisposable
 {
     // canvas points: the title's new-game button, the level picker's normal, the question's quit and keep-playing buttons
-    private const string NewGame = "270 455", Normal = "270 478", QuitButton = "165 440", StayButton = "375 440";
+    private const string NewGame = "270 455", Normal = "270 463", QuitButton = "165 440", StayButton = "375 440";
 
     private readonly string _dir = Directory.CreateTempSubdirectory("spire-close-").FullName;
 

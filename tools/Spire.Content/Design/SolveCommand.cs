@@ -28,8 +28,13 @@ public static class SolveCommand
         var levelKey = cl.Get("--level");
         var tower = TowerModel.Compile(contentDir, diag, level: levelKey);
         diag.PrintTo(Console.Error);
-        if (tower is null)
+        if (tower is null || !TowerGate.OfRepository(root).Passes(contentDir, "solve", Console.Error))
         {
+            return 1;
+        }
+        if (tower.EndingStory < 1)
+        {
+            Console.Error.WriteLine($"solve: {contentDir} has no ending to reach: no story ends the game (scene: 1), and [tower] names no ending_story");
             return 1;
         }
         var threads = Int(cl.Get("--threads"), Environment.ProcessorCount);
@@ -110,6 +115,12 @@ public static class SolveCommand
         {
             // The floor figures and the report compare routes from a new game.
             return 0;
+        }
+        if (cl.Get("--content") is not null && !args.Contains("--no-proof"))
+        {
+            // a tower given by its folder keeps its proof beside it, for the Towers page
+            Towers.TowerProof.Record(contentDir, tower.Level.Key, plan.State.Hp, lines);
+            Console.WriteLine($"proof of level {tower.Level.Key} written to {Path.Combine(contentDir, Towers.TowerProof.FileName)}");
         }
         // the walkthrough is played at normal: beside another level's route it would only mislead
         var walkthrough = tower.Level.Changes ? "" : Path.Combine(contentDir, "walkthrough.txt");
