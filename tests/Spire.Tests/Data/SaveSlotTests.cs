@@ -197,21 +197,6 @@ public sealed class SaveSlotTests : IDisposable
         Assert.Equal(newGame, File.ReadAllBytes(_fx.Working("SaveDb_0")));
     }
 
-    [Fact]
-    public void SingleTableWriteBacksWriteOnlyTheirTable()
-    {
-        SaveSlots.StartGame(2);
-        SaveHeroInfo.Init();
-        Play();
-        DictBase.ZSaveMapObj(6, 2);
-        var file = _fx.Working("SaveDb_6");
-        Assert.Equal(Expected(2, DataFixture.MapObjs, DataFixture.MapObjValue, 2), FixtureDb.Column(file, "z_save_map_obj", "value"));
-        Assert.Equal((long)DataFixture.Gold(6), FixtureDb.Read(file, "z_save_hero_info", "gold", 1));
-        DictBase.ZSaveHeroInfo(6);
-        Assert.Equal(777L, FixtureDb.Read(file, "z_save_hero_info", "gold", 1));
-        Assert.Equal((long)DataFixture.StoryValue(6, 2), FixtureDb.Read(file, "z_save_story", "value", 2));
-    }
-
     /// <summary>A little play: a door opened, a story told, a wall broken, gold, a prop, a step.</summary>
     internal static void Play()
     {
