@@ -37,8 +37,6 @@ internal sealed class GameFont : IDisposable
 
     public int Rebuilds { get; private set; }
 
-    public int CodepointCount => _codepoints.Count;
-
     /// <summary>
     /// Makes sure every character of <paramref name="text"/> is in the atlases; rebuilds them when not.
     /// Call before drawing starts: a rebuild frees textures that queued draws may still name.
