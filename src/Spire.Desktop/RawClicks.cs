@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Spire.Engine;
 
 namespace Spire.Desktop;
 

@@ -1,7 +1,5 @@
 namespace Spire.Content.Design;
 
-using Spire.Model;
-
 public static partial class AutoPlayer
 {
     private static readonly Dictionary<int, FloorPlan> Plans = new()
