@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
 using Spire.Tests.Floor;
@@ -22,7 +23,7 @@ public sealed class DeveloperKeyTests
         Assert.Equal((before[0], 1, 1), (SaveHeroInfo.Attributes[0], SaveHeroInfo.Attributes[12], SaveHeroInfo.Attributes[13]));
         Assert.All(SaveHeroInfo.Props, p => Assert.Equal(0, p));
         Assert.Equal(new Int2(0, 68), SaveHeroInfo.ReachFloorIdLimit);
-        Assert.Equal((before[4] + 100).ToString(), gm.MyUI.AttrsValue[4].Value);
+        Assert.Equal((before[4] + 100).ToString(CultureInfo.InvariantCulture), gm.MyUI.AttrsValue[4].Value);
     }
 
     [Fact]
