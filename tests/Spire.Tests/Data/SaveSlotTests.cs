@@ -6,6 +6,7 @@ namespace Spire.Tests.Data;
 public sealed class SaveSlotTests : IDisposable
 {
     private static readonly DateTime SaveTime = new(2024, 3, 5, 9, 7, 8);
+    private static readonly string[] InMapColumns = ["mapId", "heroTilePosX", "heroTilePosY", "heroDir", "maxArriveMapId", "purchaseCount"];
     private readonly DataFixture _fx = new();
 
     public SaveSlotTests() => Dict.Boot();
@@ -27,8 +28,7 @@ public sealed class SaveSlotTests : IDisposable
         Assert.Equal((long)DataFixture.Hp(0), FixtureDb.Read(file, "z_save_hero_info", "hp", 1));
         Assert.Equal(3L, FixtureDb.Read(file, "z_save_hero_info", "saveId", 1));
         Assert.Equal(0L, FixtureDb.Read(file, "z_save_hero_info", "bonus", 1));
-        Assert.Equal([1L, 4, 6, 3, 3, 0], new[] { "mapId", "heroTilePosX", "heroTilePosY", "heroDir", "maxArriveMapId", "purchaseCount" }
-            .Select(c => (long)FixtureDb.Read(file, "z_save_in_map", c, 1)!));
+        Assert.Equal([1L, 4, 6, 3, 3, 0], InMapColumns.Select(c => (long)FixtureDb.Read(file, "z_save_in_map", c, 1)!));
         Assert.Equal(Expected(0, DataFixture.MapObjs, DataFixture.MapObjValue, 2), FixtureDb.Column(file, "z_save_map_obj", "value"));
         Assert.Equal(Expected(0, DataFixture.Stories, DataFixture.StoryValue, 2), FixtureDb.Column(file, "z_save_story", "value"));
         Assert.Equal([1L, 1, 0, 1], FixtureDb.Column(file, "z_save_prop", "value"));

@@ -5,6 +5,10 @@ using Spire.Model;
 /// <summary>Replays a walkthrough and prints the hero on each floor's first arrival, with what its fights cost.</summary>
 public static class Replay
 {
+    // the door puzzle's wrong doors, and the seals that go with their keepers
+    private static readonly int[] WrongDoors = [1450, 1452, 1453, 1454, 1456, 1457, 1458];
+    private static readonly int[] Seals = [1857, 1858, 1859];
+
     public static int Run(Tower tower, string[] lines, TextWriter output)
     {
         var sim = new Sim(tower);
@@ -51,10 +55,10 @@ public static class Replay
         }
         output.WriteLine();
         output.WriteLine("set pieces on the way:");
-        output.WriteLine($"  door puzzle solved (story 77): {sim.IsTold(77)}, no wrong door opened: {new[] { 1450, 1452, 1453, 1454, 1456, 1457, 1458 }.All(d => sim.Value(d) == 0)}");
+        output.WriteLine($"  door puzzle solved (story 77): {sim.IsTold(77)}, no wrong door opened: {WrongDoors.All(d => sim.Value(d) == 0)}");
         output.WriteLine($"  gatekeeper 1482 gone after story 32: {sim.IsTold(32) && sim.Value(1482) == 1}");
         output.WriteLine($"  manual read with the lesson (story 79): {sim.IsTold(79)}, mirror lesson: {sim.Attr[13] == 1}");
-        output.WriteLine($"  seals 1857-1859 gone with their keepers: {string.Join(", ", new[] { 1857, 1858, 1859 }.Select(sim.Value))}");
+        output.WriteLine($"  seals 1857-1859 gone with their keepers: {string.Join(", ", Seals.Select(sim.Value))}");
         output.WriteLine($"  monkey king 497 gone: {sim.Value(497) == 1}; props still held: {string.Join(" ", Enumerable.Range(0, 16).Where(i => sim.Held[i]))}");
         output.WriteLine($"  scripted moves played: {sim.MovesDone.Count(m => m)} of {tower.Moves.Count}; stories told: {sim.Told.Count(t => t)}");
         output.WriteLine($"  hero steps walked: {sim.Steps}");
