@@ -95,4 +95,4 @@ public sealed class ForgedAssets
 // the forge run the collection waits for is long
 [CollectionDefinition("Forge")]
 [Spire.Tests.Support.Long]
-public sealed class ForgeCollection : ICollectionFixture<ForgedAssets>;
+public sealed class ForgeCollectionDefinition : ICollectionFixture<ForgedAssets>;
