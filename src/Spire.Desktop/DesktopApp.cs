@@ -501,6 +501,7 @@ internal sealed class DesktopApp
     /// also one released before the frame looked; presses counted in one frame become taps in the
     /// next, when the window has seen the pointer move that came before them.
     /// </summary>
+    /// <param name="box">Where the canvas sits in the window, to turn the pointer's place into a canvas point.</param>
     /// <param name="host">The game the clicks go to; null takes them from the window without tapping.</param>
     private void TapClicks(Letterbox box, GameHost? host)
     {

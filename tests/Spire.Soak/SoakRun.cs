@@ -63,7 +63,7 @@ public sealed class SoakRun
                     run.Fail(seed, i, what, broken);
                     break;
                 }
-                if (++run._sinceSave >= SaveEvery && run.IsCalm() && run.SaveThenLoad() is { } lost)
+                if (++run._sinceSave >= SaveEvery && IsCalm() && run.SaveThenLoad() is { } lost)
                 {
                     run.Fail(seed, i, "save then load", lost);
                     break;
@@ -111,7 +111,7 @@ public sealed class SoakRun
         _result.Frames += n;
     }
 
-    private bool IsCalm()
+    private static bool IsCalm()
     {
         var gm = GM;
         return Hud.IsAllUIClosed() && !gm.IsTriggering && !gm.IsAutoMoving && gm.MyPlayer.IsNotMoving()

@@ -6,6 +6,8 @@ namespace Spire.Tests.Content;
 [Collection("GameState")]
 public class ToolCommandTests
 {
+    private static readonly string[] Commands = ["check", "build", "render", "simulate", "forge", "all"];
+
     [Theory]
     [InlineData("build", "--ot", "somewhere")]
     [InlineData("check", "--roots", ".")]
@@ -25,7 +27,7 @@ public class ToolCommandTests
     {
         var output = new StringWriter();
         Assert.Equal(0, ToolCommand.Run(["--help"], output, TextWriter.Null));
-        foreach (var command in new[] { "check", "build", "render", "simulate", "forge", "all" }.Concat(SlotCommands.Names))
+        foreach (var command in Commands.Concat(SlotCommands.Names))
         {
             Assert.Contains(command, output.ToString());
         }

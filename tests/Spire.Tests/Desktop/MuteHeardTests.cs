@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 namespace Spire.Tests.Desktop;
 
 /// <summary>The title's music switch, heard: muting keeps the music running silently, unmuting brings it back.</summary>
-[Collection(SoundCollection.Name)]
+[Collection(SoundCollectionDefinition.Name)]
 public sealed class MuteHeardTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("spire-mute-").FullName;

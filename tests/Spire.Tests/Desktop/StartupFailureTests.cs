@@ -9,7 +9,7 @@ public sealed class StartupFailureTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private (int Code, string Output) RunHost(IEnumerable<string> args, bool withoutDisplay = false)
+    private static (int Code, string Output) RunHost(IEnumerable<string> args, bool withoutDisplay = false)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false };
         start.ArgumentList.Add(DesktopRun.Assembly);

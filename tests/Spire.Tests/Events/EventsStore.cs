@@ -15,6 +15,7 @@ public sealed class EventsStore : IDisposable
 
     /// <param name="monsters">rows of monster: hp, atk, def, gold (row id = position + 1).</param>
     /// <param name="changes">rows of property_change: change_type, change_num, change_id, is_check, story_id, next_change_id.</param>
+    /// <param name="stories">how many stories there are, each untold.</param>
     public EventsStore(IEnumerable<int[]>? monsters = null, IEnumerable<int[]>? changes = null, int stories = 3)
     {
         _root = Path.Combine(Path.GetTempPath(), "spire-events-" + Guid.NewGuid().ToString("N"));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
 
@@ -45,7 +46,7 @@ public sealed class GridFixture : IDisposable
     public static List<(int X, int Y)> Parse(string cells) =>
         cells.Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(c => c.Split(','))
-            .Select(p => (int.Parse(p[0]), int.Parse(p[1])))
+            .Select(p => (int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture)))
             .ToList();
 
     public static string Show(IEnumerable<AStarPoint> route) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
 using Spire.Tests.Floor;
@@ -22,7 +23,7 @@ public sealed class DeveloperKeyTests
         Assert.Equal((before[Attr.SaveId], 1, 1), (SaveHeroInfo.Attributes[Attr.SaveId], SaveHeroInfo.Attributes[Attr.ManualLesson], SaveHeroInfo.Attributes[Attr.MirrorLesson]));
         Assert.All(SaveHeroInfo.Props, p => Assert.Equal(Prop.HeldValue, p));
         Assert.Equal(new Int2(0, 68), SaveHeroInfo.ReachFloorIdLimit);
-        Assert.Equal((before[Attr.Gold] + 100).ToString(), gm.MyUI.AttrsValue[Attr.Gold].Value);
+        Assert.Equal((before[Attr.Gold] + 100).ToString(CultureInfo.InvariantCulture), gm.MyUI.AttrsValue[Attr.Gold].Value);
     }
 
     [Fact]

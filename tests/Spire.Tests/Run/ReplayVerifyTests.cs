@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
 using Spire.Tests.Desktop;
@@ -119,7 +120,7 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
             var (lines, last) = WindowScript();
             File.WriteAllLines(script, lines);
             var (code, log) = DesktopRun.UnderXvfb(
-                ["--script", script, "--screenshot", Path.Combine(dir, "shot.png"), "--frames", (last + 120).ToString(), "--data-dir", data],
+                ["--script", script, "--screenshot", Path.Combine(dir, "shot.png"), "--frames", (last + 120).ToString(CultureInfo.InvariantCulture), "--data-dir", data],
                 TimeSpan.FromSeconds(180));
             output.WriteLine(log);
             Assert.True(code == 0, $"desktop host exited with {code}:\n{log}");
@@ -157,7 +158,7 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
             var p = action.Split(' ');
             Vec2? at = p[0] switch
             {
-                "tap" => cam.WorldToCanvas(new Vec2(int.Parse(p[1]), int.Parse(p[2]))),
+                "tap" => cam.WorldToCanvas(new Vec2(int.Parse(p[1], CultureInfo.InvariantCulture), int.Parse(p[2], CultureInfo.InvariantCulture))),
                 "close" => new Vec2(4, 956),
                 _ => null,
             };

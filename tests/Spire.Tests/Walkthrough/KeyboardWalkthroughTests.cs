@@ -57,7 +57,7 @@ public sealed class KeyboardWalkthroughTests(ITestOutputHelper output)
     }
 
     /// <summary>The keys that do what <paramref name="line"/> does, each with what it is for.</summary>
-    private static IEnumerable<(Key Key, string Why)> KeysFor(string line)
+    private static List<(Key Key, string Why)> KeysFor(string line)
     {
         var p = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (p.Length == 0 || p[0].StartsWith('#'))
