@@ -2,9 +2,9 @@ namespace Spire.Engine;
 
 /// <summary>
 /// Everything one running game owns: its scene, screens, clock, routines, tweens, input, UI state,
-/// caught errors, assets and file roots, audio and log. A host makes one and binds it; the engine's
-/// static entry points (<see cref="Scene"/>, <see cref="Clock"/>, …) read the runtime bound to the
-/// calling flow, so two hosts in one process never see each other's state.
+/// caught errors, assets and file roots, audio and log. A host binds its runtime for the length of
+/// each of its calls; the engine's static entry points (<see cref="Scene"/>, <see cref="Clock"/>, …)
+/// read the runtime bound to the calling flow, so two hosts in one process never see each other's state.
 /// </summary>
 public sealed class Runtime
 {
@@ -82,11 +82,17 @@ public sealed class Runtime
     /// <summary>The audio back end of this game.</summary>
     public IAudioBackend Audio { get; set; } = new SilentAudio();
 
-    /// <summary>Makes this the runtime of the calling flow (and of every flow it starts from now on).</summary>
-    public void Bind() => Ambient.Value = this;
-
-    /// <summary>Unbinds whatever runtime the calling flow has.</summary>
-    public static void Unbind() => Ambient.Value = null;
+    /// <summary>
+    /// Makes this the runtime of the calling flow (and of every flow it starts while bound) until the
+    /// binding is disposed, which puts back what the flow had bound before.
+    /// </summary>
+    public Binding Bind()
+    {
+        var before = Ambient.Value;
+        // setting the value it already has costs nothing: a host's calls from its own bound flow stay free
+        Ambient.Value = this;
+        return new Binding(before);
+    }
 
     /// <summary>
     /// This runtime's one instance of <typeparamref name="T"/>, made on first use: how the game keeps
@@ -134,6 +140,28 @@ public sealed class Runtime
     private static class ServiceSlot<T>
     {
         public static readonly int Index = Interlocked.Increment(ref _serviceTypes) - 1;
+    }
+
+    /// <summary>A runtime bound to a flow; disposing it puts back the runtime the flow had bound before.</summary>
+    // a value, so a host binding itself for each frame allocates nothing
+    public readonly struct Binding : IDisposable
+    {
+        private readonly Runtime? _before;
+        private readonly bool _made;
+
+        internal Binding(Runtime? before)
+        {
+            _before = before;
+            _made = true;
+        }
+
+        public void Dispose()
+        {
+            if (_made)
+            {
+                Ambient.Value = _before;
+            }
+        }
     }
 
     internal sealed class ScreenState

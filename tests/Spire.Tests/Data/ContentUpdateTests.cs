@@ -64,8 +64,8 @@ public sealed class ContentUpdateTests : IDisposable
             Assert.Null(SaveSlots.SlotProblem(2));
             SaveSlots.StartGame(2);
             Assert.Equal(2, Dict.SaveId);
+            Assert.Equal(ContentUpdate.PackagedStamp(), ContentUpdate.WorkingStamp());
         }
-        Assert.Equal(ContentUpdate.PackagedStamp(), ContentUpdate.WorkingStamp());
     }
 
     [Fact]

@@ -18,31 +18,78 @@ public sealed class TwoGamesTests
         // frames of the two interleave; a change in one store stays there
         a.Host.RunFrames(10);
         b.Host.RunFrames(10);
-        a.Host.Bind();
-        Dict.SetInt(Dict.SaveDBName, "z_save_hero_info", "gold", 1, 777);
-        SaveHeroInfo.Attributes[4] = 777;
+        using (a.Host.Bind())
+        {
+            Dict.SetInt(Dict.SaveDBName, "z_save_hero_info", "gold", 1, 777);
+            SaveHeroInfo.Attributes[4] = 777;
+        }
 
-        a.Host.Bind();
-        Assert.Equal((0, 2, (4, 3)), (Dict.SaveId, SaveHeroInfo.CurMapId, (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY)));
-        Assert.Same(gmA, GameManager.Find());
-        Assert.Equal("F2", gmA.MyUI.FloorText.Value);
-        Assert.Equal(777, SaveHeroInfo.Attributes[4]);
-        Assert.Same(gmA.MPointGrid, AStarAlgorithm.GetInsatnce.mPointGrid);
+        using (a.Host.Bind())
+        {
+            Assert.Equal((0, 2, (4, 3)), (Dict.SaveId, SaveHeroInfo.CurMapId, (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY)));
+            Assert.Same(gmA, GameManager.Find());
+            Assert.Equal("F2", gmA.MyUI.FloorText.Value);
+            Assert.Equal(777, SaveHeroInfo.Attributes[4]);
+            Assert.Same(gmA.MPointGrid, AStarAlgorithm.GetInsatnce.mPointGrid);
+        }
 
-        b.Host.Bind();
-        Assert.Equal((1, 3, (5, 1)), (Dict.SaveId, SaveHeroInfo.CurMapId, (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY)));
-        Assert.Same(gmB, GameManager.Find());
-        Assert.Equal("F3", gmB.MyUI.FloorText.Value);
-        Assert.NotEqual(777, SaveHeroInfo.Attributes[4]);
-        Assert.NotEqual(777, Dict.GetInt(Dict.SaveDBName, "z_save_hero_info", "gold", 1));
-        Assert.Same(gmB.MPointGrid, AStarAlgorithm.GetInsatnce.mPointGrid);
-        Assert.NotSame(gmA.MPointGrid, gmB.MPointGrid);
-        Assert.DoesNotContain(Scene.AllNodes(), n => n == gmA.Node);
+        using (b.Host.Bind())
+        {
+            Assert.Equal((1, 3, (5, 1)), (Dict.SaveId, SaveHeroInfo.CurMapId, (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY)));
+            Assert.Same(gmB, GameManager.Find());
+            Assert.Equal("F3", gmB.MyUI.FloorText.Value);
+            Assert.NotEqual(777, SaveHeroInfo.Attributes[4]);
+            Assert.NotEqual(777, Dict.GetInt(Dict.SaveDBName, "z_save_hero_info", "gold", 1));
+            Assert.Same(gmB.MPointGrid, AStarAlgorithm.GetInsatnce.mPointGrid);
+            Assert.NotSame(gmA.MPointGrid, gmB.MPointGrid);
+            Assert.DoesNotContain(Scene.AllNodes(), n => n == gmA.Node);
+        }
 
         // each log hears its own game only
-        a.Host.Bind();
-        Log.Write("only in a");
+        using (a.Host.Bind())
+        {
+            Log.Write("only in a");
+        }
         Assert.True(a.Capture.Contains("only in a"));
         Assert.False(b.Capture.Contains("only in a"));
+    }
+
+    [Fact]
+    public void TwoGamesRunOnTwoThreadsAtOnceEachOnItsOwnScreenAndStore()
+    {
+        using var together = new Barrier(2);
+        void Meet()
+        {
+            if (!together.SignalAndWait(TimeSpan.FromSeconds(30)))
+            {
+                throw new TimeoutException("the other game never came");
+            }
+        }
+        (int Title, int Screen, int Slot, int Floor, int Gold, string Shown) Play(int slot, int floor, (int X, int Y) at, int gold)
+        {
+            using var w = GameWorld.Boot();
+            var title = Screens.Current;
+            // both on their title screens: what follows runs in both at once
+            Meet();
+            var gm = w.StartGame(slot, () => GameWorld.PlaceHero(floor, at.X, at.Y));
+            Dict.SetInt(Dict.SaveDBName, "z_save_hero_info", "gold", 1, gold);
+            w.Host.RunFrames(30);
+            Meet();
+            return (title, Screens.Current, Dict.SaveId, SaveHeroInfo.CurMapId,
+                Dict.GetInt(Dict.SaveDBName, "z_save_hero_info", "gold", 1), gm.MyUI.FloorText.Value);
+        }
+
+        var results = new (int, int, int, int, int, string)[2];
+        var failures = new Exception?[2];
+        var threads = new[] { () => Play(0, 2, (4, 3), 111), () => Play(1, 3, (5, 1), 222) }
+            .Select((play, i) => new Thread(() => failures[i] = Record.Exception(() => results[i] = play())))
+            .ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        Assert.All(failures, Assert.Null);
+        Assert.Equal((GameSetup.TitleScreen, GameSetup.GameScreen, 0, 2, 111, "F2"), results[0]);
+        Assert.Equal((GameSetup.TitleScreen, GameSetup.GameScreen, 1, 3, 222, "F3"), results[1]);
+        Assert.False(Runtime.IsBound);
     }
 }

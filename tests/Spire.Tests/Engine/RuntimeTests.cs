@@ -1,0 +1,63 @@
+using Spire.Engine;
+
+namespace Spire.Tests.Engine;
+
+/// <summary>Which game a flow reads: bound for a scope, or by a host for its calls.</summary>
+public sealed class RuntimeTests
+{
+    [Fact]
+    public void BindingsNestAndEachPutsBackWhatWasBoundBefore()
+    {
+        var a = new Runtime();
+        var b = new Runtime();
+        using (a.Bind())
+        {
+            using (b.Bind())
+            {
+                Assert.Same(b, Runtime.Current);
+            }
+            Assert.Same(a, Runtime.Current);
+        }
+        Assert.False(Runtime.IsBound);
+        // a binding never made puts back nothing
+        default(Runtime.Binding).Dispose();
+        Assert.False(Runtime.IsBound);
+    }
+
+    [Fact]
+    public void AHostRunsItsCallsInItsOwnGameAndNeverRebindsItsCaller()
+    {
+        var a = new HeadlessHost();
+        using (a.Bind())
+        {
+            var b = new HeadlessHost();
+            Assert.Same(a.Runtime, Runtime.Current);
+            Probe probe;
+            using (b.Bind())
+            {
+                probe = new Node("probe").AddComponent<Probe>();
+            }
+            b.RunFrames(2);
+            b.Frame(HeadlessHost.Step);
+            b.RunUntil(() => Clock.FrameCount == 4, 1, "b's fourth frame");
+
+            Assert.Equal([b.Runtime, b.Runtime, b.Runtime, b.Runtime], probe.Seen);
+            Assert.Same(a.Runtime, Runtime.Current);
+            Assert.Equal(0, Clock.FrameCount);
+            Assert.Empty(Scene.RootNodes);
+        }
+        // and a caller with nothing bound has nothing bound after
+        a.RunFrames(1);
+        Assert.False(Runtime.IsBound);
+    }
+
+    /// <summary>Notes the game bound at each of its callbacks.</summary>
+    private sealed class Probe : Component
+    {
+        public List<Runtime> Seen { get; } = new();
+
+        public override void Start() => Seen.Add(Runtime.Current);
+
+        public override void Update() => Seen.Add(Runtime.Current);
+    }
+}
