@@ -1,10 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace Spire.Engine;
 
 /// <summary>
 /// Everything one running game owns: its scene, screens, clock, routines, tweens, input, UI state,
 /// caught errors, assets and file roots, audio and log. A host binds its runtime for the length of
 /// each of its calls; the engine's static entry points (<see cref="Scene"/>, <see cref="Clock"/>, …)
-/// read the runtime bound to the calling flow, so two hosts in one process never see each other's state.
+/// read the runtime bound to the calling flow, so two hosts in one process never see each other's
+/// state, and a flow with none bound is told so (<see cref="NoGameBoundException"/>).
 /// </summary>
 public sealed class Runtime
 {
@@ -15,22 +19,10 @@ public sealed class Runtime
     private object?[] _serviceSlots = new object?[4];
 
     /// <summary>
-    /// The runtime bound to the calling flow. A flow that never bound one (a tool, a unit test without
-    /// a host) gets a fresh one of its own on first use.
+    /// The runtime bound to the calling flow; <see cref="NoGameBoundException"/> when there is none.
+    /// A flow that runs without a host (a tool, a unit test) binds a runtime of its own first.
     /// </summary>
-    public static Runtime Current
-    {
-        get
-        {
-            var r = Ambient.Value;
-            if (r == null)
-            {
-                r = new Runtime();
-                Ambient.Value = r;
-            }
-            return r;
-        }
-    }
+    public static Runtime Current => Ambient.Value ?? Unbound();
 
     /// <summary>True when some runtime is bound to the calling flow.</summary>
     public static bool IsBound => Ambient.Value != null;
@@ -118,6 +110,10 @@ public sealed class Runtime
             return (T)s;
         }
     }
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Runtime Unbound() => throw new NoGameBoundException();
 
     // under the lock: a new array when it must grow, so a reader sees the old one or the new one whole
     private void Remember(int index, object service)

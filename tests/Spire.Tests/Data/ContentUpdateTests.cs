@@ -100,6 +100,7 @@ public sealed class ContentUpdateTests : IDisposable
     [Fact]
     public void WithoutAPackageNothingIsCopiedOrStamped()
     {
+        using var game = new Runtime().Bind();
         Directory.CreateDirectory(Data);
         GameFiles.DataDir = Data;
         GameFiles.AssetsDir = Path.Combine(_root, "no-package");

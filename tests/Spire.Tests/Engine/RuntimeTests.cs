@@ -2,9 +2,33 @@ using Spire.Engine;
 
 namespace Spire.Tests.Engine;
 
-/// <summary>Which game a flow reads: bound for a scope, or by a host for its calls.</summary>
+/// <summary>Which game a flow reads: bound for a scope, by a host for its calls, or none.</summary>
 public sealed class RuntimeTests
 {
+    public static TheoryData<string> EngineReads => ["scene", "clock", "screens", "log", "files", "input", "a new node"];
+
+    [Theory]
+    [MemberData(nameof(EngineReads))]
+    public void ReadingAGameWithNoneBoundSaysSoAtTheFirstRead(string what)
+    {
+        Action read = what switch
+        {
+            "scene" => () => _ = Scene.RootNodes.Count,
+            "clock" => () => _ = Clock.FrameCount,
+            "screens" => () => _ = Screens.Current,
+            "log" => () => Log.Write("heard by no game"),
+            "files" => () => _ = GameFiles.DataDir,
+            "input" => () => _ = Input.GetKeyDown(Key.Left),
+            _ => () => _ = new Node("of no game"),
+        };
+        Assert.False(Runtime.IsBound);
+
+        var e = Assert.Throws<NoGameBoundException>(read);
+
+        Assert.StartsWith("no game is bound to this flow", e.Message, StringComparison.Ordinal);
+        Assert.Contains("host.Bind()", e.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void BindingsNestAndEachPutsBackWhatWasBoundBefore()
     {

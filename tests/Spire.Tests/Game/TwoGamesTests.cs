@@ -4,7 +4,10 @@ using Spire.Tests.Support;
 
 namespace Spire.Tests.Game;
 
-/// <summary>Two games in one process: each host's runtime holds its own scene, store, hero and screen.</summary>
+/// <summary>
+/// Two games in one process: each host's runtime holds its own scene, store, hero and screen, and code
+/// reads the game its flow has bound, or is told that none is.
+/// </summary>
 public sealed class TwoGamesTests
 {
     [Fact]
@@ -52,6 +55,55 @@ public sealed class TwoGamesTests
         }
         Assert.True(a.Capture.Contains("only in a"));
         Assert.False(b.Capture.Contains("only in a"));
+    }
+
+    public static TheoryData<string> GameReads => ["store", "hero", "session", "route search", "language", "screen", "log"];
+
+    [Theory]
+    [MemberData(nameof(GameReads))]
+    public void AWorkerStartedWithoutItsCallersFlowIsToldNoGameIsBound(string what)
+    {
+        Func<object?> read = what switch
+        {
+            "store" => () => Dict.GetInt(Dict.SqlDBName, "map_obj", "value", 1),
+            "hero" => () => SaveHeroInfo.CurMapId,
+            "session" => () => GameSession.Current.SaveId,
+            "route search" => () => AStarAlgorithm.MGridWidth,
+            "language" => () => Language.Current,
+            "screen" => () => Screens.Current,
+            _ => Logged,
+        };
+        using var w = GameWorld.Boot();
+        // a worker started from the game's flow reads that game
+        Assert.Null(OnWorker(read, carryFlow: true));
+
+        var e = OnWorker(read, carryFlow: false);
+
+        Assert.IsType<NoGameBoundException>(e);
+        Assert.StartsWith("no game is bound to this flow", e.Message, StringComparison.Ordinal);
+    }
+
+    private static object? Logged()
+    {
+        Log.Write("from a worker");
+        return null;
+    }
+
+    private static Exception? OnWorker(Func<object?> read, bool carryFlow)
+    {
+        Exception? caught = null;
+        var worker = new Thread(() => caught = Record.Exception(read));
+        if (carryFlow)
+        {
+            worker.Start();
+        }
+        else
+        {
+            // what a thread pool callback or a native thread is given: no context of the caller's
+            worker.UnsafeStart();
+        }
+        worker.Join();
+        return caught;
     }
 
     [Fact]
