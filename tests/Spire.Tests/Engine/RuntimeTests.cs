@@ -2,7 +2,7 @@ using Spire.Engine;
 
 namespace Spire.Tests.Engine;
 
-/// <summary>Which game a flow reads: bound for a scope, by a host for its calls, or none.</summary>
+/// <summary>Which game a flow reads: bound for a scope, by a host for its calls, by a node for its own callbacks, or none.</summary>
 public sealed class RuntimeTests
 {
     public static TheoryData<string> EngineReads => ["scene", "clock", "screens", "log", "files", "input", "a new node"];
@@ -75,13 +75,76 @@ public sealed class RuntimeTests
         Assert.False(Runtime.IsBound);
     }
 
-    /// <summary>Notes the game bound at each of its callbacks.</summary>
+    [Fact]
+    public void DestroyingANodeWhileAnotherGameIsBoundTellsItsComponentsInTheirOwnGame()
+    {
+        var a = new HeadlessHost();
+        var b = new HeadlessHost();
+        Probe probe;
+        using (a.Bind())
+        {
+            var screen = new Node("screen");
+            probe = new Node("listener").AddComponent<Probe>();
+            probe.Node.SetParent(screen);
+        }
+        a.RunFrames(1);
+        b.RunFrames(1);
+        Assert.Single(a.Runtime.InputListeners);
+        Assert.Empty(b.Runtime.InputListeners);
+
+        using (b.Bind())
+        {
+            Node.Destroy(probe.Node.Parent);
+            Assert.Same(b.Runtime, Runtime.Current);
+        }
+
+        Assert.Same(a.Runtime, probe.DestroyedIn);
+        Assert.Empty(a.Runtime.InputListeners);
+        Assert.Empty(a.Runtime.Roots);
+        a.Press(Key.Left);
+        Assert.Empty(probe.Heard);
+    }
+
+    [Fact]
+    public void ANodeIsNeverParentedUnderAnotherGamesNode()
+    {
+        Node mine;
+        using (new Runtime().Bind())
+        {
+            mine = new Node("mine");
+        }
+        using (new Runtime().Bind())
+        {
+            var theirs = new Node("theirs");
+            var e = Assert.Throws<SceneException>(() => mine.SetParent(theirs));
+            Assert.Contains("another game", e.Message, StringComparison.Ordinal);
+            Assert.Null(mine.Parent);
+        }
+    }
+
+    /// <summary>Notes the game bound at each of its callbacks, and listens to the inputs from its start to its end.</summary>
     private sealed class Probe : Component
     {
         public List<Runtime> Seen { get; } = new();
 
-        public override void Start() => Seen.Add(Runtime.Current);
+        public List<InputTaken> Heard { get; } = new();
+
+        public Runtime? DestroyedIn { get; private set; }
+
+        public override void Start()
+        {
+            Seen.Add(Runtime.Current);
+            FrameInput.Taken += Hear;
+        }
 
         public override void Update() => Seen.Add(Runtime.Current);
+
+        public override void OnDestroy()
+        {
+            DestroyedIn = Runtime.Current;
+            FrameInput.Taken -= Hear;
+        }
+
+        private void Hear(InputTaken input) => Heard.Add(input);
     }
 }

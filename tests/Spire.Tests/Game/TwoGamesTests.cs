@@ -107,6 +107,33 @@ public sealed class TwoGamesTests
     }
 
     [Fact]
+    public void DestroyingOneGamesScreenWhileTheOtherIsBoundLeavesNoListenerBehind()
+    {
+        using var a = GameWorld.Boot();
+        using var b = GameWorld.Boot();
+        var gmA = a.StartGame(0);
+        b.StartGame(1);
+        var heardByB = b.Host.Runtime.InputListeners.ToList();
+        Assert.Contains(a.Host.Runtime.InputListeners, l => l.Target == gmA);
+
+        var screen = gmA.Node;
+        while (screen.Parent != null)
+        {
+            screen = screen.Parent;
+        }
+        using (b.Host.Bind())
+        {
+            Node.Destroy(screen);
+        }
+
+        Assert.DoesNotContain(a.Host.Runtime.InputListeners, l => l.Target == gmA);
+        Assert.Equal(heardByB, b.Host.Runtime.InputListeners);
+        // and b plays on, its own screen still listening
+        b.Host.Press(Key.Left);
+        Assert.Equal(GameSetup.GameScreen, Screens.Current);
+    }
+
+    [Fact]
     public void TwoGamesRunOnTwoThreadsAtOnceEachOnItsOwnScreenAndStore()
     {
         using var together = new Barrier(2);
