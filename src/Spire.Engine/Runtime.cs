@@ -14,6 +14,8 @@ public sealed class Runtime
 {
     private static readonly AsyncLocal<Runtime?> Ambient = new();
     private readonly Dictionary<Type, object> _services = new();
+    // how the services that cannot be made without arguments are made, until they are
+    private readonly Dictionary<Type, Func<Runtime, object>> _factories = new();
     // the same services by a small number per type, read without a lock: the game's facades ask for
     // its session on every table read, thousands of times in a floor build
     private object?[] _serviceSlots = new object?[4];
@@ -88,10 +90,12 @@ public sealed class Runtime
 
     /// <summary>
     /// This runtime's one instance of <typeparamref name="T"/>, made on first use: how the game keeps
-    /// its session (table store, hero record, route grid, …) per runtime.
+    /// its session (table store, hero record, route grid, …) per runtime. A type with no constructor
+    /// without arguments is given first with <see cref="Register{T}(T)"/> or made by the factory given
+    /// with <see cref="Register{T}(Func{Runtime, T})"/>.
     /// </summary>
-    public T Service<T>()
-        where T : class, new()
+    public T Service<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>()
+        where T : class
     {
         var slots = Volatile.Read(ref _serviceSlots);
         var index = ServiceSlot<T>.Index;
@@ -103,12 +107,60 @@ public sealed class Runtime
         {
             if (!_services.TryGetValue(typeof(T), out var s))
             {
-                s = new T();
+                s = _factories.Remove(typeof(T), out var make) ? make(this) : Make<T>();
                 _services[typeof(T)] = s;
             }
             Remember(index, s);
             return (T)s;
         }
+    }
+
+    /// <summary>Gives this runtime its one <typeparamref name="T"/>; refused once it has one.</summary>
+    public void Register<T>(T service)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        lock (_services)
+        {
+            Refuse<T>();
+            _factories.Remove(typeof(T));
+            _services[typeof(T)] = service;
+            Remember(ServiceSlot<T>.Index, service);
+        }
+    }
+
+    /// <summary>
+    /// Says how this runtime makes its <typeparamref name="T"/> on first use (the factory is handed this
+    /// runtime); refused once it has one.
+    /// </summary>
+    public void Register<T>(Func<Runtime, T> factory)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(factory);
+        lock (_services)
+        {
+            Refuse<T>();
+            _factories[typeof(T)] = factory;
+        }
+    }
+
+    // under the lock: a service handed out once stays the one, or two parts of a game would hold two
+    private void Refuse<T>()
+    {
+        if (_services.ContainsKey(typeof(T)))
+        {
+            throw new InvalidOperationException($"this runtime already has its {typeof(T).Name}: a service is registered before its first use");
+        }
+    }
+
+    private static T Make<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>()
+        where T : class
+    {
+        if (typeof(T).IsAbstract || typeof(T).GetConstructor(Type.EmptyTypes) is null)
+        {
+            throw new InvalidOperationException($"this runtime has no {typeof(T).Name} and cannot make one without arguments: register it (Runtime.Register) before its first use");
+        }
+        return Activator.CreateInstance<T>();
     }
 
     [DoesNotReturn]

@@ -122,6 +122,51 @@ public sealed class RuntimeTests
         }
     }
 
+    [Fact]
+    public void AServiceWithoutAnEmptyConstructorIsMadeOnceByTheFactoryItsGameWasGiven()
+    {
+        var game = new Runtime();
+        var made = 0;
+        game.Register(r =>
+        {
+            made++;
+            return new Greeting("hello", r);
+        });
+
+        var first = game.Service<Greeting>();
+
+        Assert.Same(first, game.Service<Greeting>());
+        Assert.Equal(("hello", 1), (first.Word, made));
+        Assert.Same(game, first.Game);
+        // the one handed out stays the one
+        Assert.Throws<InvalidOperationException>(() => game.Register(new Greeting("late", game)));
+        Assert.Throws<InvalidOperationException>(() => game.Register<Greeting>(r => new Greeting("late", r)));
+    }
+
+    [Fact]
+    public void AServiceGivenIsItsGamesOwnAndAnotherGameWithoutOneIsToldWhatToDo()
+    {
+        var a = new Runtime();
+        var b = new Runtime();
+        var given = new Greeting("a's", a);
+        a.Register(given);
+
+        Assert.Same(given, a.Service<Greeting>());
+        var e = Assert.Throws<InvalidOperationException>(() => b.Service<Greeting>());
+        Assert.Contains("no Greeting", e.Message, StringComparison.Ordinal);
+        Assert.Contains("register", e.Message, StringComparison.Ordinal);
+        // the types made without arguments are still made on first use, one per game
+        Assert.Same(a.Service<List<int>>(), a.Service<List<int>>());
+        Assert.NotSame(a.Service<List<int>>(), b.Service<List<int>>());
+    }
+
+    private sealed class Greeting(string word, Runtime game)
+    {
+        public string Word { get; } = word;
+
+        public Runtime Game { get; } = game;
+    }
+
     /// <summary>Notes the game bound at each of its callbacks, and listens to the inputs from its start to its end.</summary>
     private sealed class Probe : Component
     {
