@@ -3,6 +3,9 @@ using Spire.Engine;
 using Spire.Game;
 
 StartupTrace.Mark("main");
+// the one game of this process, bound to the main flow for its whole run: the start-up configures it
+// (data folder, log file) before the host that plays it is made, and the workers started below share it
+using var game = new Runtime().Bind();
 WindowsConsole.AttachToParent();
 // the package's hash is made while the command line is read and the window opens, and the SQLite library loaded
 ContentUpdate.StampAhead();

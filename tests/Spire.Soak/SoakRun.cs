@@ -43,6 +43,7 @@ public sealed class SoakRun
             File.Copy(db, Path.Combine(data, Path.GetFileName(db)));
         }
         var host = HeadlessGame.Prepare(assetsDir, data);
+        using var bound = host.Bind();
         using var capture = Log.Capture();
         // random input may press the developer keys: the soak plays as a developer does
         DevMode.Enabled = true;

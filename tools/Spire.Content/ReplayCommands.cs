@@ -74,6 +74,7 @@ public static class ReplayCommands
         try
         {
             var host = new HeadlessHost { FailOnUnexpectedErrors = true };
+            using var bound = host.Bind();
             Log.ToStdErr = false;
             GameFiles.AssetsDir = assets;
             GameFiles.DataDir = data;

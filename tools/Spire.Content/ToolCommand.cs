@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Spire.Content.Design;
 using Spire.Content.Forge;
+using Spire.Engine;
 
 namespace Spire.Content;
 
@@ -17,6 +18,9 @@ public static class ToolCommand
     {
         output ??= Console.Out;
         error ??= Console.Error;
+        // the commands that read the game's store or files (the slot commands, solve) read a game of
+        // their own: a command run in-process never touches its caller's
+        using var game = new Runtime().Bind();
         var root = Build(args);
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

@@ -36,7 +36,7 @@ public sealed class ReplayPlayer
     /// </summary>
     public void Begin()
     {
-        _host.Bind();
+        using var bound = _host.Bind();
         if (Screens.Current != GameSetup.TitleScreen)
         {
             throw new InvalidOperationException("a replay starts on the title screen");
@@ -112,6 +112,7 @@ public static class ReplayVerifier
     private static Result RunHere(ReplayFile file, string assetsDir, string? startSlotFile)
     {
         var data = Directory.CreateTempSubdirectory("spire-verify-").FullName;
+        HeadlessHost? host = null;
         try
         {
             if (file.StartSlot != 0)
@@ -123,7 +124,8 @@ public static class ReplayVerifier
                 System.IO.File.Copy(startSlotFile, Path.Combine(data, DictBase.SlotName(file.StartSlot) + ".db"));
             }
             // the start slot placed above is the game to verify: the package must not replace it as unused
-            var host = HeadlessGame.Prepare(assetsDir, data);
+            host = HeadlessGame.Prepare(assetsDir, data);
+            using var bound = host.Bind();
             host.Boot(GameSetup.BootScreen);
             for (var i = 0; i < 600 && Screens.Current != GameSetup.TitleScreen; i++)
             {
@@ -135,15 +137,19 @@ public static class ReplayVerifier
             while (player.PlayFrame())
             {
             }
-            host.Bind();
             var report = ReplayPlayer.Report(file, content);
             return new Result(file.Content == content, StoreDigest.Live(), SaveHeroInfo.CurMapId, [.. SaveHeroInfo.Attributes],
                 GameSession.Current.Stats?.Cleared == true, report);
         }
         finally
         {
-            Log.CloseFile();
-            KeptConnection.Release(data);
+            if (host is not null)
+            {
+                // the game's own log file and kept connections
+                using var bound = host.Bind();
+                Log.CloseFile();
+                KeptConnection.Release(data);
+            }
             try
             {
                 Directory.Delete(data, recursive: true);

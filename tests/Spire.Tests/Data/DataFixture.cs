@@ -18,6 +18,9 @@ public sealed class DataFixture : IDisposable
     /// <summary>Directory states of slots 1..10 as shipped.</summary>
     public static readonly int[] ShippedStates = [3, 2, 1, 1, 1, 0, 0, 0, 0, 0];
 
+    // no host: a game of the fixture's own, bound to the test until Dispose
+    private readonly Runtime.Binding _bound = new Runtime().Bind();
+
     public DataFixture(bool package = true, int mapObjs = MapObjs)
     {
         Root = Path.Combine(Path.GetTempPath(), "spire-data-" + Guid.NewGuid().ToString("N"));
@@ -80,6 +83,7 @@ public sealed class DataFixture : IDisposable
     {
         Dict.Reset();
         SaveHeroInfo.Reset();
+        _bound.Dispose();
         try
         {
             Directory.Delete(Root, recursive: true);

@@ -13,6 +13,7 @@ namespace Spire.Tests.Floor;
 public sealed class FloorWorld : IDisposable
 {
     private readonly string _root;
+    private Runtime.Binding _bound;
 
     public FloorWorld()
     {
@@ -99,6 +100,8 @@ public sealed class FloorWorld : IDisposable
     {
         WriteDatabases(floor);
         Host = new HeadlessHost();
+        // the floor's game, bound to the test until Dispose
+        _bound = Host.Bind();
         Spire.Engine.Log.ToStdErr = false;
         Log = Spire.Engine.Log.Capture();
         GameFiles.AssetsDir = AssetsDir;
@@ -126,11 +129,16 @@ public sealed class FloorWorld : IDisposable
     public void Dispose()
     {
         Log?.Dispose();
-        AStarAlgorithm.ResetInstance();
-        AStarAlgorithm.PathRoot = null;
-        Dict.Reset();
-        SaveHeroInfo.Reset();
-        Assets.Reset();
+        // a world never built never had a game
+        if (Host is not null)
+        {
+            AStarAlgorithm.ResetInstance();
+            AStarAlgorithm.PathRoot = null;
+            Dict.Reset();
+            SaveHeroInfo.Reset();
+            Assets.Reset();
+            _bound.Dispose();
+        }
         try
         {
             Directory.Delete(_root, recursive: true);

@@ -8,6 +8,8 @@ namespace Spire.Tests.Floor;
 public sealed class GridFixture : IDisposable
 {
     private readonly string _dir;
+    // the grid's game, bound to the test until Dispose
+    private readonly Runtime.Binding _bound;
 
     public GridFixture(int width = 11, int height = 11)
     {
@@ -16,6 +18,7 @@ public sealed class GridFixture : IDisposable
         File.WriteAllText(Path.Combine(_dir, "Layouts", "P_PathLight.json"),
             """{ "name": "PathLight", "components": [ { "type": "SpriteRenderer" } ] }""");
         Host = new HeadlessHost();
+        _bound = Host.Bind();
         GameFiles.AssetsDir = _dir;
         AStarAlgorithm.MGridWidth = width;
         AStarAlgorithm.MGridHeight = height;
@@ -59,6 +62,7 @@ public sealed class GridFixture : IDisposable
         AStarAlgorithm.ResetInstance();
         AStarAlgorithm.PathRoot = null;
         Assets.Reset();
+        _bound.Dispose();
         try
         {
             Directory.Delete(_dir, recursive: true);

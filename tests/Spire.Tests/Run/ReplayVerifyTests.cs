@@ -66,7 +66,6 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
 
         var result = ReplayVerifier.Run(ReplayFile.Parse(text), Paths.Assets);
 
-        world.Host.Bind();
         Assert.True(result.ContentMatches);
         Assert.Equal(live, result.Digest);
         Assert.Equal(floor, result.Floor);
@@ -103,7 +102,6 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
         Assert.Equal(2, file.StartSlot);
         var result = ReplayVerifier.Run(file, Paths.Assets, RunFiles.ReplayStartPath(replay));
 
-        world.Host.Bind();
         Assert.Equal(live, result.Digest);
     }
 
@@ -173,7 +171,7 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
 
     private static (string Digest, int Floor) DigestOfSlot(string data, int slot)
     {
-        _ = new HeadlessHost();
+        using var bound = new HeadlessHost().Bind();
         Log.ToStdErr = false;
         GameFiles.AssetsDir = Paths.Assets;
         GameFiles.DataDir = data;

@@ -171,6 +171,7 @@ public sealed class BootFailureTests
     [Fact]
     public void ALogThatCannotBeWrittenIsNeverFatal()
     {
+        using var game = new Runtime().Bind();
         var dir = Directory.CreateTempSubdirectory("spire-log-").FullName;
         try
         {

@@ -8,16 +8,18 @@ public sealed class GameSettingsTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("spire-settings-").FullName;
 
-    public GameSettingsTests()
-    {
-        // a runtime of this test's own, whose data folder is the temp folder
-        new Runtime().Bind();
-        GameFiles.DataDir = _dir;
-    }
+    // a runtime of this test's own, whose data folder is the temp folder
+    private readonly Runtime.Binding _game = new Runtime().Bind();
+
+    public GameSettingsTests() => GameFiles.DataDir = _dir;
 
     private string FilePath => Path.Combine(_dir, GameSettings.FileName);
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose()
+    {
+        _game.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
 
     [Fact]
     public void TheWindowsPlaceAndFullscreenAreKeptWithTheRest()
