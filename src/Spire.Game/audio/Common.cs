@@ -120,7 +120,7 @@ public partial class Common : Component
     /// <summary>The persistent boot object, or null when the screen was started on its own.</summary>
     public static Common? Find() => Scene.FindWithTag("Common")?.GetComponent<Common>();
 
-    private void Flip(string column, int switchChild, Action<bool> mute)
+    private static void Flip(string column, int switchChild, Action<bool> mute)
     {
         var stored = StoredSwitch(column);
         var picture = SwitchPicture(switchChild);

@@ -10,7 +10,7 @@ namespace Spire.Game;
 /// hash of the packaged databases). When the package differs at start-up, the tower's databases (Sql,
 /// Wall and the new-game template SaveDb_0) are copied again; System takes the new file with the
 /// player's settings and slot directory carried over; slot files holding a save are kept (a save that
-/// no longer fits the new tower is refused at load, see <see cref="SaveSlots.Fits"/>), unused slot files
+/// no longer fits the new tower is refused at load, see <see cref="SlotLayout"/>), unused slot files
 /// take the package's. Without a package nothing is copied.
 /// </summary>
 public static class ContentUpdate

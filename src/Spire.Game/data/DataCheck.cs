@@ -8,6 +8,8 @@ namespace Spire.Game;
 /// </summary>
 internal static class DataCheck
 {
+    private static readonly string[] WallColumns = ["id", "pos_x", "pos_y"];
+
     private static readonly (string Table, string[] Columns)[] SqlTables =
     [
         ("system_int", ["id", "value"]),
@@ -33,7 +35,7 @@ internal static class DataCheck
         var sql = Dict.SqlDBName;
         Require(sql, SqlTables);
         var floors = Dict.GetColCount(sql, "map");
-        Require(Dict.WallDBName, Enumerable.Range(1, floors).Select(f => ("map_" + f.ToString(CultureInfo.InvariantCulture), new[] { "id", "pos_x", "pos_y" })));
+        Require(Dict.WallDBName, Enumerable.Range(1, floors).Select(f => ("map_" + f.ToString(CultureInfo.InvariantCulture), WallColumns)));
         var system = Dict.SystemDBName;
         Require(system, [("z_save_system", ["id", "is_music_on", "is_sound_on", "title_bg"]), ("z_save_base_info", ["id", "value", "year", "month", "day", "hour", "minute", "second"])]);
         if (Dict.GetColCount(system, "z_save_system") < 1)

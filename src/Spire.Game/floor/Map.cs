@@ -19,7 +19,7 @@ public partial class Map
 
     public Node? Temp { get; set; }
 
-    private AStarPoint[,] Grid => AStarAlgorithm.GetInsatnce.mPointGrid;
+    private static AStarPoint[,] Grid => AStarAlgorithm.GetInsatnce.mPointGrid;
 
     public void Init()
     {

@@ -179,7 +179,7 @@ public partial class GameManager
         QueueAutoSave();
     }
 
-    private void Arrived(int floor)
+    private static void Arrived(int floor)
     {
         var stats = Stats;
         if (!stats.Floors.TryGetValue(floor, out var f) || f["visits"] == 0)

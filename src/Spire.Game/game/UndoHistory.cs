@@ -38,7 +38,7 @@ public sealed class GameSnapshot
 
     public RunStats? Stats { get; init; }
 
-    /// <summary>The presence tables a snapshot holds, in the slot of <paramref name="db"/>.</summary>
+    /// <summary>The presence tables a snapshot holds, in the slot being played.</summary>
     internal static IEnumerable<string> Tables() =>
         SaveSlots.RequiredSlotTables().Where(t => t is not "z_save_hero_info" and not "z_save_in_map" and not "z_save_prop");
 

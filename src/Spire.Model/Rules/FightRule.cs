@@ -8,6 +8,8 @@ namespace Spire.Model.Rules;
 /// </summary>
 public static class FightRule
 {
+    private static readonly System.Buffers.SearchValues<char> Digits = System.Buffers.SearchValues.Create("0123456789");
+
     /// <summary>Monster rows against which the held double-attack prop counts.</summary>
     public static bool Doubled(int monsterRow) => monsterRow is 11 or 13 or 15;
 
@@ -65,6 +67,6 @@ public static class FightRule
             return false;
         }
         var digits = text[..length];
-        return digits.Length > 0 && digits[0] != '0' && !digits.ContainsAnyExcept("0123456789");
+        return digits.Length > 0 && digits[0] != '0' && !digits.ContainsAnyExcept(Digits);
     }
 }
