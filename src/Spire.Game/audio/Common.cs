@@ -69,6 +69,12 @@ public partial class Common : Component
         {
             return BootFailure.FromFolder(e.Message);
         }
+        catch (Exception e)
+        {
+            // whatever else reading the data met: the player is told, never left before a black window
+            Log.Write("启动时读取数据出错: " + e);
+            return BootFailure.FromUnexpected(e);
+        }
     }
 
     /// <summary>Loads the eleven clips and makes one player for each; the music players loop.</summary>

@@ -59,7 +59,8 @@ internal static class SlotLayout
                 return RowsProblem(table, cols["id"].Count, rows);
             }
         }
-        return null;
+        // laid out for the tower, but a value that would start a broken game is no game either
+        return ValueCheck.Slot(tables);
     }
 
     /// <summary>The same check on the file itself, inside a save's transaction; throws naming the file.</summary>

@@ -27,6 +27,12 @@ public sealed record BootFailure(string Title, string Details)
         "数据文件夹无法使用",
         "数据文件夹：" + GameFiles.DataDir + "\n问题：" + problem + "\n\n请确认数据文件夹可以写入、磁盘还有空间，或用 --data-dir 指定别的文件夹。");
 
+    /// <summary>Reading the data failed in a way no check foresaw: what happened, and where the files are.</summary>
+    public static BootFailure FromUnexpected(Exception e) => new(
+        "游戏数据无法读取",
+        "问题：" + e.GetType().Name + ": " + e.Message + "\n\n数据文件夹：" + GameFiles.DataDir
+            + "\n\n关闭游戏后，把数据文件夹里的文件移到别处，下次启动时游戏会放入新的（存档也会回到初始状态）。");
+
     /// <summary>Another running game holds the data folder.</summary>
     public static BootFailure FromLock(string problem) => new(
         "另一个游戏正在使用存档",
