@@ -33,6 +33,9 @@ public sealed class GameSession
     // why a database could not be loaded, by name, until it is loaded again
     internal Dictionary<string, string> LoadProblems { get; } = new(StringComparer.Ordinal);
 
+    // of those, the ones that failed for want of room on the disk
+    internal HashSet<string> NoSpace { get; } = new(StringComparer.Ordinal);
+
     // the data folder's lock, held while this game runs
     internal DataFolderLock? FolderLock { get; set; }
 
@@ -85,6 +88,9 @@ public sealed class GameSession
     internal int StartedFrom { get; set; }
 
     internal RunStats? LoadedStats { get; set; }
+
+    // the loaded slot kept statistics that could not be read: the run's totals are unknown
+    internal bool LoadedStatsUnreadable { get; set; }
 
     internal string? ContentDigest { get; set; }
 

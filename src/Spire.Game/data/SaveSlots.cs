@@ -56,7 +56,9 @@ public static class SaveSlots
         session.StartFile = slot == 0 ? null : ReadShared(DictBase.GetPath(DictBase.SlotName(slot)));
         session.StartFileWritten.Clear();
         // a slot saved before statistics were kept starts counting from here
-        session.LoadedStats = slot == 0 ? null : RunFiles.ReadStats(slot);
+        var unreadable = false;
+        session.LoadedStats = slot == 0 ? null : RunFiles.ReadStats(slot, out unreadable);
+        session.LoadedStatsUnreadable = unreadable;
     }
 
     // the slot's connection may be kept open from a save, and Windows refuses a reader that shares no writing
