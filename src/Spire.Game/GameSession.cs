@@ -87,6 +87,9 @@ public sealed class GameSession
     // the run: where it started, its statistics, and the record of its inputs
     internal int StartedFrom { get; set; }
 
+    // the game screen's start-up finished for the game started last: only then is it autosaved
+    public bool Playing { get; set; }
+
     internal RunStats? LoadedStats { get; set; }
 
     // the loaded slot kept statistics that could not be read: the run's totals are unknown

@@ -51,6 +51,8 @@ public static class SaveSlots
             throw;
         }
         var session = GameSession.Current;
+        // until the game screen has started it, the game is not one to autosave
+        session.Playing = false;
         session.StartedFrom = slot;
         // what the slot held when the game began: a replay of this game plays from it
         session.StartFile = slot == 0 ? null : ReadShared(DictBase.GetPath(DictBase.SlotName(slot)));
@@ -97,6 +99,17 @@ public static class SaveSlots
         {
             return null;
         }
+        // the automatic slot keeps the last good game: never one whose start failed, or that no slot may hold
+        if (!GameSession.Current.Playing)
+        {
+            Log.Write("自动存档取消: 游戏没有正常开始");
+            return "the game did not start";
+        }
+        if (ValueCheck.Game() is { } broken)
+        {
+            Log.Write("自动存档取消: " + broken);
+            return broken;
+        }
         Log.Write("自动存档中...");
         var played = PlayTime.ToSave(slot);
         var runFiles = BeginRunFiles(slot);
@@ -142,6 +155,13 @@ public static class SaveSlots
         }
         Log.Write("保存中...");
         LastSaveFailure = null;
+        if (ValueCheck.Game() is { } broken)
+        {
+            // written, it would be a damaged slot: the slot keeps what it holds
+            LastSaveFailure = broken;
+            Log.Write("保存失败 ! " + broken);
+            return false;
+        }
         bool known;
         var played = PlayTime.ToSave(slot);
         var runFiles = BeginRunFiles(slot);

@@ -104,6 +104,45 @@ internal static class ValueCheck
         return null;
     }
 
+    /// <summary>
+    /// The first value of the game being played that no slot may hold: the hero record as a save writes
+    /// it, and the presence values of the slot it is played in. A save of it would make a damaged slot.
+    /// </summary>
+    public static string? Game()
+    {
+        var sql = Dict.SqlDBName;
+        var floors = Dict.GetColCount(sql, "map");
+        string? Outside(string what, long value, long low, long high) =>
+            value < low || value > high ? "the game's " + what + " is " + N(value) + ", outside " + N(low) + " to " + N(high) : null;
+        var attributes = SaveHeroInfo.AttributeColumns.Count;
+        var props = Dict.GetColCount(sql, "prop");
+        var problem = SaveHeroInfo.Attributes.Count != attributes ? "the hero record holds " + N(SaveHeroInfo.Attributes.Count) + " attributes, not " + N(attributes)
+            : SaveHeroInfo.Props.Count != props ? "the hero record holds " + N(SaveHeroInfo.Props.Count) + " props, the tower has " + N(props)
+            : Outside("floor", SaveHeroInfo.CurMapId, 1, floors)
+                ?? Outside("column", SaveHeroInfo.HeroTilePosX, 0, Dict.MapWidth - 1)
+                ?? Outside("row", SaveHeroInfo.HeroTilePosY, 0, Dict.MapHeight - 1)
+                ?? Outside("facing", SaveHeroInfo.heroDir, 1, 4)
+                ?? Outside("highest floor reached", SaveHeroInfo.ReachFloorIdLimit.Y, 0, int.MaxValue)
+                ?? Outside("number of purchases", SaveHeroInfo.PurchaseCount, 0, MaxPurchases);
+        if (problem is not null)
+        {
+            return problem;
+        }
+        var slot = DictBase.Dicts[DictBase.SlotName(Dict.SaveId)];
+        foreach (var table in SaveSlots.RequiredSlotTables().Where(t => t is not "z_save_hero_info" and not "z_save_in_map" and not "z_save_prop"))
+        {
+            if (!slot.TryGetValue(table, out var columns) || !columns.ContainsKey("value"))
+            {
+                return "the game's slot has no table " + table;
+            }
+            if (Rows(slot, table, (c, k) => c.Int(k, "value", Flag)) is { } p)
+            {
+                return "the game's " + p;
+            }
+        }
+        return null;
+    }
+
     private static Bound XBound(int width) => new(0, width - 1, "a column of the grid, 0 to " + N(width - 1));
 
     private static Bound YBound(int height) => new(0, height - 1, "a row of the grid, 0 to " + N(height - 1));

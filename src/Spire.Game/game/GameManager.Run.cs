@@ -42,6 +42,7 @@ public partial class GameManager
         BuildRunControls();
         History.Push(GameSnapshot.Take(this));
         _unsettled = false;
+        session.Playing = true;
     }
 
     /// <summary>The run's part of each frame: time, undo keys, and a new undo step once an action has settled.</summary>
