@@ -242,7 +242,17 @@ public static class SaveSlots
         var unlocked = 0;
         if (k <= rows)
         {
-            Dict.SetInt(Dict.SqlDBName, Directory, "value", k, Empty);
+            // the row it unlocks and nothing else: another row of the file may be newer than the store's
+            try
+            {
+                DictBase.WriteDirectoryRow(k, [("value", Empty)]);
+            }
+            catch (DataFileException e)
+            {
+                Log.Write("解锁失败 ! " + e.Message);
+                return 0;
+            }
+            Dict.SetPlain(Dict.SystemDBName, Directory, "value", k, Empty);
             unlocked = k;
         }
         var current = Dict.SaveId;
