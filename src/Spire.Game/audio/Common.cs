@@ -45,6 +45,8 @@ public partial class Common : Component
         {
             return BootFailure.FromLock(held);
         }
+        // what saves killed mid-commit left behind, now that no other game can be inside a commit here
+        DataFolder.RemoveStaleSuperJournals();
         try
         {
             // a newer package's tower replaces the working copies before they are read
