@@ -36,8 +36,12 @@ if (replay is not null && options.DataDir is null)
 GameFiles.LockDataDir = true;
 Log.MinLevel = options.LogLevel;
 DevMode.Enabled = options.Dev;
-// A log that cannot be opened is not fatal; a data folder that cannot be used is shown in the window.
-Log.OpenFile(Path.Combine(GameFiles.DataDir, "debug.log"));
+// A log that cannot be opened is not fatal; a data folder that cannot be used is shown in the window
+// (one that is no folder of the user's is not even made for the log).
+if (GameFiles.DataDirProblem is null)
+{
+    Log.OpenFile(Path.Combine(GameFiles.DataDir, "debug.log"));
+}
 StartupTrace.Mark("log open");
 try
 {

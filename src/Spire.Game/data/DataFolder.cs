@@ -10,6 +10,10 @@ internal static class DataFolder
     /// <summary>Why the folder cannot be written (missing and not creatable, read-only, full, path too long), or null.</summary>
     public static string? WriteProblem()
     {
+        if (GameFiles.DataDirProblem is { } none)
+        {
+            return none;
+        }
         var dir = GameFiles.DataDir;
         var probe = Path.Combine(dir, ProbeName);
         try
