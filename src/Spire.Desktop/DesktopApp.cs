@@ -26,6 +26,9 @@ internal sealed class DesktopApp
     // the window's place and size when not fullscreen, to return to and to keep
     private WindowPlace? _windowed;
 
+    // a shutdown or logout asking the game to end: it saves as the window's close does
+    private readonly EndSignals _ending = EndSignals.Listen();
+
     public DesktopApp(DesktopOptions options, InputScript? script, ReplayFile? replay = null)
     {
         _options = options;
@@ -141,6 +144,8 @@ internal sealed class DesktopApp
             {
                 (game.Result.Audio as IDisposable)?.Dispose();
             }
+            // from here a signal ends the process as it would have without the game
+            _ending.Dispose();
         }
     }
 
@@ -298,6 +303,11 @@ internal sealed class DesktopApp
         var list = new DrawList();
         while (!Quit.Requested)
         {
+            // asked by the system, the game ends without asking the player (who may be gone)
+            if (_ending.Received != 0)
+            {
+                break;
+            }
             // The close button during a game asks first; the window stays until the player agrees.
             if (Raylib.WindowShouldClose() && AppLifecycle.RequestClose())
             {
