@@ -113,4 +113,21 @@ public sealed class StartupFailureTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(cwd));
         Assert.True(File.Exists(Path.Combine(home, ".local", "share", "spire", "Sql.db")));
     }
+
+    [SkippableFact]
+    public void AWindowLargerThanTheScreenOpensClampedToIt()
+    {
+        Skip.IfNot(DesktopRun.HasXvfb, "needs Xvfb");
+        var shot = Path.Combine(_dir, "shot.png");
+
+        // the virtual screen is 1280x1024
+        var (code, output) = DesktopRun.UnderXvfb(["--data-dir", Path.Combine(_dir, "data"), "--window", "99999x99999", "--screenshot", shot, "--frames", "3"], TimeSpan.FromSeconds(60));
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.True(File.Exists(shot));
+        var sizes = System.Text.RegularExpressions.Regex.Matches(output, @"desktop: window (\d+)x(\d+)");
+        Assert.NotEmpty(sizes);
+        Assert.All(sizes, m => Assert.True(int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) <= 1280
+            && int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) <= 1024, m.Value));
+    }
 }

@@ -148,6 +148,7 @@ public sealed class BootFailureTests
     [Theory]
     [InlineData("file")]
     [InlineData("long")]
+    [InlineData("very long")]
     public void ADataFolderThatCannotBeWrittenIsShownWithItsPath(string how)
     {
         string? folder = null;
@@ -161,14 +162,26 @@ public sealed class BootFailureTests
             }
             else
             {
-                folder = Path.Combine(dir, new string('x', 300));
+                folder = Path.Combine(dir, new string('x', how == "long" ? 300 : 10_000), "end-of-it");
                 GameFiles.DataDir = folder;
             }
         });
 
         var text = ErrorScreen.TextOf(ErrorScreen.Find()!);
         Assert.Contains("数据文件夹无法使用", text);
-        Assert.Contains(folder!, text);
+        if (how == "file")
+        {
+            Assert.Contains(folder!, text);
+        }
+        else
+        {
+            // shortened in the middle: where it starts and how it ends, and the advice still on the screen
+            const int kept = BootFailure.LongestShown / 2;
+            Assert.Contains(folder![..kept] + "…" + folder[^kept..], text);
+            Assert.Contains("--data-dir", text);
+            Assert.True(text.Length < 1200, text.Length + " characters");
+            Assert.Contains(w.Capture.Lines, l => l.Contains(folder, StringComparison.Ordinal));
+        }
         if (how == "file")
         {
             File.Delete(folder!);
