@@ -21,6 +21,11 @@ public static class SolveCommand
     {
         var cl = new CommandLine(args.Length > 0 ? args[1..] : args);
         var root = cl.Root();
+        // what build would refuse is refused here too, before any search: check, build and solve agree
+        if (BuildRefuses(Path.Combine(root, "content")))
+        {
+            return 1;
+        }
         var tower = Tower.Load(root);
         foreach (var p in tower.Problems)
         {
@@ -195,6 +200,29 @@ public static class SolveCommand
             new(40, 10, 2, 0.02, 0.6, 2.5), new(16, 4, 2, 0.05, 0.5, 2.5), new(24, 6, 3, 0.02, 0.5, 2.5),
         ];
 
+    }
+
+    private static bool BuildRefuses(string content)
+    {
+        var diag = new Spire.Content.Compiler.Diagnostics();
+        var source = Spire.Content.Compiler.TowerReader.Read(content, diag);
+        if (source.Floors.Count > 0)
+        {
+            Spire.Content.Compiler.TowerCompiler.Compile(source, diag);
+        }
+        else
+        {
+            diag.Error(Path.Combine(content, "floors"), "no floor to start on");
+        }
+        foreach (var e in diag.Errors)
+        {
+            Console.Error.WriteLine(e);
+        }
+        if (diag.HasErrors)
+        {
+            Console.Error.WriteLine($"solve: {diag.Errors.Count} error(s) in {content}, as build finds them; no search run");
+        }
+        return diag.HasErrors;
     }
 
     private static double Dbl(string? s, double fallback) => s is null ? fallback : double.Parse(s, CultureInfo.InvariantCulture);
