@@ -447,6 +447,11 @@ internal sealed class DesktopApp
         if (player.Done)
         {
             Log.Write($"replay: done after {player.Frame} frames");
+            // where it ended, as verify prints it
+            foreach (var line in ReplayPlayer.Report(player.File, ContentDigest.Current()).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                Log.Write("replay: " + line);
+            }
         }
     }
 

@@ -32,6 +32,15 @@ if (replay is not null && options.DataDir is null)
 {
     // a replay plays in a folder of its own: it never writes the player's slots
     GameFiles.DataDir = Directory.CreateTempSubdirectory("spire-replay-").FullName;
+    if (ReplayStart.Place(replay, options.ReplayPath!) is { } missing)
+    {
+        Console.Error.WriteLine("spire: " + missing);
+        return 2;
+    }
+}
+else if (replay is { StartSlot: not 0 } && File.Exists(RunFiles.ReplayStartPath(options.ReplayPath!)))
+{
+    Console.Error.WriteLine($"spire: with --data-dir the replay starts from slot {replay.StartSlot} of that folder as it is now, not from {RunFiles.ReplayStartPath(options.ReplayPath!)}");
 }
 GameFiles.LockDataDir = true;
 Log.MinLevel = options.LogLevel;
