@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Spire.Engine;
 using Spire.Game;
@@ -26,9 +27,16 @@ internal sealed class DesktopApp
     // the window's place and size when not fullscreen, to return to and to keep
     private WindowPlace? _windowed;
 
+    // a shutdown or logout asking the game to end: it saves as the window's close does
+    private readonly EndSignals _ending = EndSignals.Listen();
+
+    // the window size asked for on the command line, as it fits the screen
+    private (int Width, int Height)? _asked;
+
     public DesktopApp(DesktopOptions options, InputScript? script, ReplayFile? replay = null)
     {
         _options = options;
+        _asked = options.Window;
         _script = script;
         _replay = replay;
     }
@@ -79,7 +87,13 @@ internal sealed class DesktopApp
             }
             // opened hidden: it is shown once it has its size and place
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-            var (w, h) = _options.Window ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            if (_options.Window is { } asked && WindowFit.Asked(workArea, asked) is var fits && fits != asked)
+            {
+                // a window larger than the screen is refused by the display server (X11: BadValue)
+                Log.Write($"desktop: --window {asked.Item1}x{asked.Item2} does not fit the screen; {fits.Width}x{fits.Height} instead");
+                _asked = fits;
+            }
+            var (w, h) = _asked ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
             StartupTrace.Mark("init window");
             Raylib.InitWindow(w, h, "Spire");
             StartupTrace.Mark("window open");
@@ -141,6 +155,8 @@ internal sealed class DesktopApp
             {
                 (game.Result.Audio as IDisposable)?.Dispose();
             }
+            // from here a signal ends the process as it would have without the game
+            _ending.Dispose();
         }
     }
 
@@ -234,7 +250,13 @@ internal sealed class DesktopApp
             return;
         }
         // a size asked for on the command line is kept as asked, centred; else the saved place or a fitted one
-        var place = _options.Window is { } asked
+        // the window opened before the monitor was known: a size asked for fits it now
+        if (_asked is { } before && WindowFit.Asked(area, before) is var fitted && fitted != before)
+        {
+            Log.Write($"desktop: --window {before.Width}x{before.Height} does not fit the screen; {fitted.Width}x{fitted.Height} instead");
+            _asked = fitted;
+        }
+        var place = _asked is { } asked
             ? new WindowPlace(area.X + (area.Width - asked.Width) / 2, area.Y + WindowFit.Decoration, asked.Width, asked.Height)
             : WindowFit.Place(area, monitors, saved);
         Raylib.SetWindowSize(place.Width, place.Height);
@@ -298,6 +320,12 @@ internal sealed class DesktopApp
         var list = new DrawList();
         while (!Quit.Requested)
         {
+            // asked by the system, the game ends without asking the player (who may be gone)
+            if (_ending.Received != 0)
+            {
+                Log.Write("desktop: " + (PosixSignal)_ending.Received + " received; the game is saved and ends");
+                break;
+            }
             // The close button during a game asks first; the window stays until the player agrees.
             if (Raylib.WindowShouldClose() && AppLifecycle.RequestClose())
             {
@@ -364,8 +392,16 @@ internal sealed class DesktopApp
             // with a replay, the frames are counted from its end
             if (_options.ScreenshotPath is { } shot && (_player is null ? frame >= _options.Frames : afterReplay >= _options.Frames))
             {
-                canvas.Save(shot);
-                Log.Write($"desktop: screenshot of frame {frame} written to {shot}");
+                try
+                {
+                    canvas.Save(shot);
+                    Log.Write($"desktop: screenshot of frame {frame} written to {shot}");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    Log.Error($"desktop: the screenshot could not be written to {shot} ({e.Message})");
+                    Quit.ExitCode = 1;
+                }
                 break;
             }
         }
@@ -413,6 +449,11 @@ internal sealed class DesktopApp
         if (player.Done)
         {
             Log.Write($"replay: done after {player.Frame} frames");
+            // where it ended, as verify prints it
+            foreach (var line in ReplayPlayer.Report(player.File, ContentDigest.Current()).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                Log.Write("replay: " + line);
+            }
         }
     }
 

@@ -35,12 +35,25 @@ if (replay is not null && options.DataDir is null)
 {
     // a replay plays in a folder of its own: it never writes the player's slots
     GameFiles.DataDir = Directory.CreateTempSubdirectory("spire-replay-").FullName;
+    if (ReplayStart.Place(replay, options.ReplayPath!) is { } missing)
+    {
+        Console.Error.WriteLine("spire: " + missing);
+        return 2;
+    }
+}
+else if (replay is { StartSlot: not 0 } && File.Exists(RunFiles.ReplayStartPath(options.ReplayPath!)))
+{
+    Console.Error.WriteLine($"spire: with --data-dir the replay starts from slot {replay.StartSlot} of that folder as it is now, not from {RunFiles.ReplayStartPath(options.ReplayPath!)}");
 }
 GameFiles.LockDataDir = true;
 Log.MinLevel = options.LogLevel;
 DevMode.Enabled = options.Dev;
-// A log that cannot be opened is not fatal; a data folder that cannot be used is shown in the window.
-Log.OpenFile(Path.Combine(GameFiles.DataDir, "debug.log"));
+// A log that cannot be opened is not fatal; a data folder that cannot be used is shown in the window
+// (one that is no folder of the user's is not even made for the log).
+if (GameFiles.DataDirProblem is null)
+{
+    Log.OpenFile(Path.Combine(GameFiles.DataDir, "debug.log"));
+}
 StartupTrace.Mark("log open");
 try
 {

@@ -17,6 +17,20 @@ internal static class WindowFit
         public bool Contains(int x, int y) => x >= X && y >= Y && x < X + Width && y < Y + Height;
     }
 
+    /// <summary>The largest window asked for that any display takes (X11 sizes are 16-bit, and larger would fit no screen).</summary>
+    public const int LargestWindow = 8192;
+
+    /// <summary>
+    /// A size asked for on the command line: kept when it fits the work area (room left for the title bar),
+    /// else scaled down with its proportions until it does; without a work area, until it fits what a window can be.
+    /// </summary>
+    public static (int Width, int Height) Asked(Area? workArea, (int Width, int Height) asked)
+    {
+        var (roomW, roomH) = workArea is { Width: > 0, Height: > 0 } a ? (a.Width, Math.Max(1, a.Height - Decoration)) : (LargestWindow, LargestWindow);
+        var scale = Math.Min(1.0, Math.Min(roomW / (double)asked.Width, roomH / (double)asked.Height));
+        return (Math.Max(1, (int)Math.Floor(asked.Width * scale)), Math.Max(1, (int)Math.Floor(asked.Height * scale)));
+    }
+
     public static WindowPlace Place(Area workArea, IReadOnlyList<Area> monitors, WindowPlace? saved)
     {
         var availW = Math.Max(Letterbox.CanvasWidth / 4, workArea.Width - Decoration / 4);

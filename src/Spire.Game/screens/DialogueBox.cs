@@ -73,9 +73,11 @@ public sealed class DialogueBox : Component
         var figure = Subject?.Picture ?? SpeakerFigure(text.Value);
         Portrait.SetActive(figure != null);
         Portrait.Require<Image>().Sprite = figure;
-        Caption.SetActive(Subject != null);
+        // a subject without a name (a tower that names no props) shows its picture alone
+        var named = Subject is { Name.Length: > 0 };
+        Caption.SetActive(named);
         Caption.Require<Text>().Value = Subject?.Name ?? "";
-        var captionHeight = Subject != null ? 26 : 0;
+        var captionHeight = named ? 26 : 0;
 
         Close.SetActive(options.Count > 0);
         var optionsHeight = options.Count * OptionPitch;

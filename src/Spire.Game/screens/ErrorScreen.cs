@@ -21,7 +21,7 @@ public static class ErrorScreen
     /// <summary>Shows <paramref name="failure"/> over everything and makes the window's close end the run with code 1.</summary>
     public static Node Show(BootFailure failure)
     {
-        Log.Write("启动失败: " + failure.Title + " | " + failure.Details);
+        Log.Write("启动失败: " + failure.Title + " | " + (failure.Logged ?? failure.Details));
         Quit.ExitCode = 1;
         var root = new Node("Error Screen") { Tag = Tag, Persistent = true };
         Stretch(root, Vec2.Zero, Vec2.One, Vec2.Zero, Vec2.Zero);

@@ -24,6 +24,24 @@ public class WindowFitTests
         Assert.Equal((w - place.Width) / 2, place.X);
     }
 
+    [Theory]
+    // a size that fits is kept as asked
+    [InlineData(405, 720, 405, 720)]
+    // too large: scaled down with its proportions to the room under the title bar
+    [InlineData(99999, 99999, 728, 728)]
+    [InlineData(3000, 600, 1366, 273)]
+    [InlineData(540, 5000, 78, 728)]
+    public void AWindowSizeAskedForIsKeptWithinTheWorkArea(int w, int h, int expectW, int expectH) =>
+        Assert.Equal((expectW, expectH), WindowFit.Asked(Laptop, (w, h)));
+
+    [Fact]
+    public void WithoutAWorkAreaAnAskedSizeStaysWithinWhatAWindowCanBe()
+    {
+        var (w, h) = WindowFit.Asked(null, (99999, 99999));
+        Assert.True(w <= WindowFit.LargestWindow && h <= WindowFit.LargestWindow, $"{w}x{h}");
+        Assert.Equal(w, h);
+    }
+
     [Fact]
     public void ASavedPlaceOnAScreenIsKept()
     {
