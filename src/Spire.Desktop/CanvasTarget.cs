@@ -41,8 +41,11 @@ internal sealed class CanvasTarget : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Draws the frame into the window's back buffer with bars around it.</summary>
-    public void Present(Letterbox box)
+    /// <summary>
+    /// Draws the frame into the window's back buffer with bars around it. The letterbox is in frame-buffer
+    /// pixels; the drawing counts in window units, <paramref name="pixelsPerUnit"/> pixels each.
+    /// </summary>
+    public void Present(Letterbox box, float pixelsPerUnit = 1)
     {
         var shown = _target.Texture;
         var (w, h) = _size;
@@ -59,6 +62,8 @@ internal sealed class CanvasTarget : IDisposable
         var dest = Plan.Mode == ScaleMode.Native
             ? new Rectangle(MathF.Round(box.X), MathF.Round(box.Y), _size.W, _size.H)
             : new Rectangle(box.X, box.Y, box.Width, box.Height);
+        var k = pixelsPerUnit > 0 ? 1 / pixelsPerUnit : 1;
+        dest = new Rectangle(dest.X * k, dest.Y * k, dest.Width * k, dest.Height * k);
         Raylib.DrawTexturePro(shown, source, dest, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndDrawing();
     }
@@ -85,10 +90,34 @@ internal sealed class CanvasTarget : IDisposable
         return _big.Texture;
     }
 
-    /// <summary>Writes the frame as drawn (the canvas, or the window's own size below scale 1) as an opaque PNG, top row first.</summary>
-    public unsafe void Save(string path)
+    /// <summary>
+    /// Writes the canvas at its own 540×960 as an opaque PNG: the frame as drawn, or, where the window
+    /// shows it smaller, <paramref name="draw"/> once more into a canvas of that size.
+    /// </summary>
+    public void SaveCanvas(string path, Action draw)
     {
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        if (_size == (Letterbox.CanvasWidth, Letterbox.CanvasHeight))
+        {
+            Save(_target.Texture, path);
+            return;
+        }
+        var whole = Raylib.LoadRenderTexture(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+        try
+        {
+            Raylib.BeginTextureMode(whole);
+            draw();
+            Raylib.EndTextureMode();
+            Save(whole.Texture, path);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(whole);
+        }
+    }
+
+    private static unsafe void Save(Texture2D texture, string path)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);

@@ -26,6 +26,9 @@ internal sealed class DesktopApp
     // the window's place and size when not fullscreen, to return to and to keep
     private WindowPlace? _windowed;
 
+    // the display's scale the window is sized at (see WindowFit), followed when the window moves to another screen
+    private float _scale = 1;
+
     public DesktopApp(DesktopOptions options, InputScript? script, ReplayFile? replay = null)
     {
         _options = options;
@@ -77,8 +80,12 @@ internal sealed class DesktopApp
                         : GameFont.DrawAhead(Assets.FontFile("Fonts/Zpix"), base16.Codepoints, TextSizes(read.Layout));
                 });
             }
-            // opened hidden: it is shown once it has its size and place
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+            // Opened hidden: it is shown once it has its size and place. Only macOS is asked for a high-DPI
+            // window: there the system sizes windows in points and the frame buffer holds the screen's pixels.
+            // Elsewhere the window is sized in screen pixels by the game itself (the library's own scaling
+            // there draws a magnified corner of the picture), at the display's scale read once it is open.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+            Raylib.SetConfigFlags(OperatingSystem.IsMacOS() ? flags | ConfigFlags.HighDpiWindow : flags);
             var (w, h) = _options.Window ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
             StartupTrace.Mark("init window");
             Raylib.InitWindow(w, h, "Spire");
@@ -99,6 +106,8 @@ internal sealed class DesktopApp
                 Raylib.SetTargetFPS(60);
                 Raylib.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
                 SetIcon();
+                _scale = WindowFit.WindowScale(Raylib.GetWindowScaleDPI().X, OperatingSystem.IsMacOS());
+                Log.Write(FormattableString.Invariant($"desktop: display scale {Raylib.GetWindowScaleDPI().X:0.##}, the window sized at {_scale:0.##}"));
                 PlaceWindow(workArea, settings.Window);
                 Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
                 if (_options.Fullscreen || settings.Fullscreen)
@@ -235,8 +244,8 @@ internal sealed class DesktopApp
         }
         // a size asked for on the command line is kept as asked, centred; else the saved place or a fitted one
         var place = _options.Window is { } asked
-            ? new WindowPlace(area.X + (area.Width - asked.Width) / 2, area.Y + WindowFit.Decoration, asked.Width, asked.Height)
-            : WindowFit.Place(area, monitors, saved);
+            ? new WindowPlace(area.X + (area.Width - asked.Width) / 2, area.Y + WindowFit.Decoration, asked.Width, asked.Height, _scale)
+            : WindowFit.Place(area, monitors, saved, _scale);
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
         _windowed = place;
@@ -244,18 +253,22 @@ internal sealed class DesktopApp
     }
 
     // The settings file keeps the rest of what it holds (volumes, map numbers); it says itself when it cannot be written.
+    // A size asked for on the command line holds for its run only: the place kept stays the player's.
     private void SaveSettings()
     {
         var settings = GameSettings.Current;
-        settings.Fullscreen = Raylib.IsWindowFullscreen();
-        settings.Window = settings.Fullscreen ? _windowed : CurrentPlace();
+        if (_options.Window is null)
+        {
+            settings.Fullscreen = Raylib.IsWindowFullscreen();
+            settings.Window = settings.Fullscreen ? _windowed : CurrentPlace();
+        }
         settings.Save();
     }
 
-    private static WindowPlace CurrentPlace()
+    private WindowPlace CurrentPlace()
     {
         var p = Raylib.GetWindowPosition();
-        return new WindowPlace((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return new WindowPlace((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _scale);
     }
 
     private void ShowNoOpenGl(DisplayProbe probe)
@@ -305,10 +318,17 @@ internal sealed class DesktopApp
             }
             frame++;
             times.Start();
-            if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var now && now != size)
+            FollowScale(frame);
+            // The letterbox is worked out in the frame buffer's pixels, which only macOS counts apart from
+            // window units: its points are the backing scale's pixels each (2 on a Retina screen).
+            _pixelsPerUnit = OperatingSystem.IsMacOS() ? MathF.Max(1, Raylib.GetWindowScaleDPI().X) : 1;
+            var units = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (((int)MathF.Round(units.Item1 * _pixelsPerUnit), (int)MathF.Round(units.Item2 * _pixelsPerUnit)) is var now && now != size)
             {
                 size = now;
-                Log.Write($"desktop: window {now.Item1}x{now.Item2}");
+                Log.Write(units == now
+                    ? $"desktop: window {now.Item1}x{now.Item2}"
+                    : $"desktop: window {now.Item1}x{now.Item2} pixels ({units.Item1}x{units.Item2} in window units)");
             }
             var box = Letterbox.Fit(size.Item1, size.Item2);
             if (!titleShown) StartupTrace.Mark("frame " + frame);
@@ -354,7 +374,7 @@ internal sealed class DesktopApp
             canvas.End();
             times.Stop();
             if (!titleShown) StartupTrace.Mark("drawn");
-            canvas.Present(box);
+            canvas.Present(box, _pixelsPerUnit);
             if (!titleShown && Screens.Current == GameSetup.TitleScreen)
             {
                 titleShown = true;
@@ -364,7 +384,12 @@ internal sealed class DesktopApp
             // with a replay, the frames are counted from its end
             if (_options.ScreenshotPath is { } shot && (_player is null ? frame >= _options.Frames : afterReplay >= _options.Frames))
             {
-                canvas.Save(shot);
+                // the canvas at its own 540×960, whatever size the window shows it at
+                canvas.SaveCanvas(shot, () =>
+                {
+                    renderer.Prepare(list);
+                    renderer.Draw(list);
+                });
                 Log.Write($"desktop: screenshot of frame {frame} written to {shot}");
                 break;
             }
@@ -416,6 +441,33 @@ internal sealed class DesktopApp
         }
     }
 
+    // window units (mouse positions, the drawing's coordinates) to frame-buffer pixels: 2 on a Retina Mac, else 1
+    private float _pixelsPerUnit = 1;
+
+    private (float X, float Y)? PointerOnCanvas(Letterbox box) =>
+        Raylib.IsCursorOnScreen() ? box.ToCanvas(Raylib.GetMouseX() * _pixelsPerUnit, Raylib.GetMouseY() * _pixelsPerUnit) : null;
+
+    /// <summary>
+    /// Keeps the window at the look it had when it moves to a screen of another scale (Windows tells each
+    /// window its monitor's scale; X11 has one scale for the whole display). Looked at twice a second.
+    /// </summary>
+    private void FollowScale(int frame)
+    {
+        if (frame % 30 != 0 || OperatingSystem.IsMacOS() || Raylib.IsWindowFullscreen())
+        {
+            return;
+        }
+        var now = WindowFit.WindowScale(Raylib.GetWindowScaleDPI().X, systemScalesWindows: false);
+        if (MathF.Abs(now - _scale) < 0.01f)
+        {
+            return;
+        }
+        var by = now / _scale;
+        Log.Write(FormattableString.Invariant($"desktop: display scale now {now:0.##}, was {_scale:0.##}"));
+        _scale = now;
+        Raylib.SetWindowSize((int)MathF.Round(Raylib.GetScreenWidth() * by), (int)MathF.Round(Raylib.GetScreenHeight() * by));
+    }
+
     private void ReadInput(Letterbox box, GameHost host, int frame)
     {
         if (_player is { Done: false })
@@ -456,9 +508,7 @@ internal sealed class DesktopApp
             host.KeyHeld(key, Raylib.IsKeyDown(raylibKey));
         }
         host.HoldPointer(_scriptPointer is null && Raylib.IsMouseButtonDown(MouseButton.Left));
-        host.PointAt(_scriptPointer ?? (Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } at
-            ? new Vec2(at.X, at.Y)
-            : null));
+        host.PointAt(_scriptPointer ?? (PointerOnCanvas(box) is { } at ? new Vec2(at.X, at.Y) : null));
         while (_script is not null && _script.TryTake(frame, out var input))
         {
             if (input.IsClose)
@@ -504,9 +554,7 @@ internal sealed class DesktopApp
     /// <param name="host">The game the clicks go to; null takes them from the window without tapping.</param>
     private void TapClicks(Letterbox box, GameHost? host)
     {
-        var at = Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } p
-            ? new Vec2(p.X, p.Y)
-            : (Vec2?)null;
+        var at = PointerOnCanvas(box) is { } p ? new Vec2(p.X, p.Y) : (Vec2?)null;
         if (_clicks == null)
         {
             if (Raylib.IsMouseButtonPressed(MouseButton.Left) && at is { } only)
@@ -536,7 +584,7 @@ internal sealed class DesktopApp
         else
         {
             Raylib.ToggleFullscreen();
-            var back = _windowed ?? new WindowPlace(0, 0, Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            var back = _windowed ?? new WindowPlace(0, 0, (int)(Letterbox.CanvasWidth * _scale), (int)(Letterbox.CanvasHeight * _scale), _scale);
             Raylib.SetWindowSize(back.Width, back.Height);
             if (_windowed is not null)
             {

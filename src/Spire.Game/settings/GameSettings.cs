@@ -62,7 +62,8 @@ public sealed class GameSettings
             s.Fullscreen = o["fullscreen"]?.GetValue<bool>() ?? s.Fullscreen;
             if (o["window"] is JsonObject w)
             {
-                s.Window = new WindowPlace(Int(w, "x"), Int(w, "y"), Int(w, "width"), Int(w, "height"));
+                s.Window = new WindowPlace(Int(w, "x"), Int(w, "y"), Int(w, "width"), Int(w, "height"),
+                    Math.Clamp(w["scale"]?.GetValue<float>() ?? 1f, 0.5f, 8f));
             }
             s.Language = o["language"]?.GetValue<string>();
         }
@@ -87,7 +88,7 @@ public sealed class GameSettings
         };
         if (Window is { } w)
         {
-            o["window"] = new JsonObject { ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height };
+            o["window"] = new JsonObject { ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height, ["scale"] = Math.Round(w.Scale, 3) };
         }
         if (Language != null)
         {
