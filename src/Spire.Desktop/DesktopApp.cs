@@ -21,6 +21,7 @@ internal sealed class DesktopApp
 
     private Vec2? _scriptPointer;
     private RawClicks? _clicks;
+    private readonly GamepadInput _pads = new();
     private int _rawPresses;
 
     // the window's place and size when not fullscreen, to return to and to keep
@@ -507,6 +508,7 @@ internal sealed class DesktopApp
         {
             host.KeyHeld(key, Raylib.IsKeyDown(raylibKey));
         }
+        _pads.Forward(host);
         host.HoldPointer(_scriptPointer is null && Raylib.IsMouseButtonDown(MouseButton.Left));
         host.PointAt(_scriptPointer ?? (PointerOnCanvas(box) is { } at ? new Vec2(at.X, at.Y) : null));
         while (_script is not null && _script.TryTake(frame, out var input))
