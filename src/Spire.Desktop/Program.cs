@@ -4,6 +4,11 @@ using Spire.Game;
 
 StartupTrace.Mark("main");
 WindowsConsole.AttachToParent();
+// in a macOS bundle the assets are in Contents/Resources, not beside the program
+if (AppBundle.ResourcesOf(AppContext.BaseDirectory) is { } resources)
+{
+    GameFiles.AssetsDir = Path.Combine(resources, "assets");
+}
 // the package's hash is made while the command line is read and the window opens, and the SQLite library loaded
 ContentUpdate.StampAhead();
 SqliteAhead.Start();
