@@ -58,7 +58,7 @@ internal sealed class DesktopApp
             }
             StartupTrace.Mark("probed");
             workArea = probe?.WorkArea() ?? WindowsDesktop.WorkArea();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            RaylibLog.Route();
             // read before the boot starts, so the window can be placed and shown while the game boots
             settings = GameSettings.Current;
             // The game boots (databases, clips, the boot screen) while the window opens: none of it
