@@ -33,10 +33,11 @@ catch (Exception e) when (e is FormatException or IOException or UnauthorizedAcc
     return 2;
 }
 GameFiles.Configure(options.DataDir);
+string? scratch = null;
 if (replay is not null && options.DataDir is null)
 {
-    // a replay plays in a folder of its own: it never writes the player's slots
-    GameFiles.DataDir = Directory.CreateTempSubdirectory("spire-replay-").FullName;
+    // a replay plays in a folder of its own, gone again when the window closes: it never writes the player's slots
+    GameFiles.DataDir = scratch = Directory.CreateTempSubdirectory("spire-replay-").FullName;
 }
 GameFiles.LockDataDir = true;
 Log.MinLevel = options.LogLevel;
@@ -58,6 +59,17 @@ catch (Exception e)
 finally
 {
     Log.CloseFile();
+    if (scratch is not null)
+    {
+        try
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("spire: the replay's folder " + scratch + " could not be removed: " + e.Message);
+        }
+    }
 }
 
 internal static partial class Program

@@ -38,4 +38,20 @@ public sealed class WindowPlaceTests : IDisposable
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         Assert.True(shot.Data.Chunk(4).Select(p => (p[0], p[1], p[2])).Distinct().Count() > 16, "the canvas drawn for the screenshot shows the title");
     }
+
+    [SkippableFact]
+    public void AReplayWithoutADataFolderLeavesNoFolderBehind()
+    {
+        Skip.IfNot(DesktopRun.HasXvfb, "needs Xvfb");
+        var replay = Path.Combine(_dir, "short.replay");
+        File.WriteAllLines(replay, ["spire-replay 1", "content 0000", "start new", "5 key Down", "end 20"]);
+        var temp = Directory.CreateDirectory(Path.Combine(_dir, "tmp")).FullName;
+
+        var (code, output) = DesktopRun.UnderXvfb(["--replay", replay, "--speed", "max", "--screenshot", Path.Combine(_dir, "r.png"), "--frames", "5"],
+            TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["TMPDIR"] = temp });
+
+        Assert.True(code == 0, output);
+        Assert.Contains("replay: done after", output);
+        Assert.Empty(Directory.GetFileSystemEntries(temp, "spire-replay-*"));
+    }
 }
