@@ -319,6 +319,7 @@ internal sealed class DesktopApp
             }
             frame++;
             times.Start();
+            FollowFocus(fixedTime);
             FollowScale(frame);
             // The letterbox is worked out in the frame buffer's pixels, which only macOS counts apart from
             // window units: its points are the backing scale's pixels each (2 on a Retina screen).
@@ -439,6 +440,28 @@ internal sealed class DesktopApp
         if (player.Done)
         {
             Log.Write($"replay: done after {player.Frame} frames");
+        }
+    }
+
+    private bool? _focused;
+    private float _loudness = 1;
+
+    /// <summary>Behind other windows the game runs on, drawn a few times a second, its sound as the player chose.</summary>
+    private void FollowFocus(bool fixedTime)
+    {
+        var focused = Raylib.IsWindowFocused();
+        var loudness = FocusPolicy.Loudness(focused, GameSettings.Current.Unfocused);
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Raylib.SetTargetFPS(FocusPolicy.Fps(focused, fixedTime));
+            Log.Debug(focused ? "desktop: in front" : "desktop: behind other windows");
+        }
+        // the device opens on a worker at start-up; its loudness is set once it is open
+        if (loudness != _loudness && Raylib.IsAudioDeviceReady())
+        {
+            _loudness = loudness;
+            Raylib.SetMasterVolume(loudness);
         }
     }
 

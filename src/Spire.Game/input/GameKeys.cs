@@ -373,13 +373,14 @@ public sealed class GameKeys
         return [];
     }
 
-    /// <summary>The music switch and its bar, then the sound switch and its bar.</summary>
+    /// <summary>The music switch and its bar, then the sound switch and its bar, then the choices of the option rows.</summary>
     public static List<Node> SoundItems(Node switches)
     {
         var list = new List<Node> { switches.GetChild(1) };
         list.AddRange(switches.Children.Where(c => c.GetComponent<VolumeSlider>() is { IsMusic: true }));
         list.Add(switches.GetChild(2));
         list.AddRange(switches.Children.Where(c => c.GetComponent<VolumeSlider>() is { IsMusic: false }));
+        list.AddRange(OptionRows.Choices(switches));
         return list;
     }
 }

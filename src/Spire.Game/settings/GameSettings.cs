@@ -32,6 +32,18 @@ public sealed class GameSettings
     /// <summary>The language the player chose ("zh" or "en"); null until one was chosen.</summary>
     public string? Language { get; set; }
 
+    /// <summary>The map numbers in the colour-blind palette (blue, white, amber, crimson).</summary>
+    public bool ColourBlind { get; set; }
+
+    /// <summary>The size of the HUD's, the cards' and the dialogue's texts: 1, 1.25 or 1.5.</summary>
+    public float TextScale { get; set; } = 1f;
+
+    /// <summary>The text sizes offered.</summary>
+    public static readonly float[] TextScales = [1f, 1.25f, 1.5f];
+
+    /// <summary>What the music does while the window is not focused.</summary>
+    public UnfocusedMusic Unfocused { get; set; } = UnfocusedMusic.Lower;
+
     public static string FilePath => PathInDataDir();
 
     /// <summary>The settings of this run, read from the data folder on first use.</summary>
@@ -66,6 +78,11 @@ public sealed class GameSettings
                     Math.Clamp(w["scale"]?.GetValue<float>() ?? 1f, 0.5f, 8f));
             }
             s.Language = o["language"]?.GetValue<string>();
+            s.ColourBlind = o["colourBlind"]?.GetValue<bool>() ?? s.ColourBlind;
+            s.TextScale = o["textScale"] is { } scale ? NearestScale(scale.GetValue<float>()) : s.TextScale;
+            s.Unfocused = o["unfocusedMusic"]?.GetValue<string>() is { } u && Enum.TryParse<UnfocusedMusic>(u, ignoreCase: true, out var how) && Enum.IsDefined(how)
+                ? how
+                : s.Unfocused;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
         {
@@ -94,6 +111,9 @@ public sealed class GameSettings
         {
             o["language"] = Language;
         }
+        o["colourBlind"] = ColourBlind;
+        o["textScale"] = TextScale;
+        o["unfocusedMusic"] = Unfocused.ToString().ToLowerInvariant();
         var tmp = path + ".tmp";
         try
         {
@@ -115,6 +135,9 @@ public sealed class GameSettings
         ((int)MathF.Round(volume * 100)).ToString(CultureInfo.InvariantCulture) + "%";
 
     private static string PathInDataDir() => Path.Combine(GameFiles.DataDir, FileName);
+
+    /// <summary>The offered text size nearest <paramref name="scale"/>.</summary>
+    public static float NearestScale(float scale) => TextScales.MinBy(s => MathF.Abs(s - scale));
 
     private static int Int(JsonObject o, string name) =>
         o[name]?.GetValue<int>() ?? throw new FormatException("window." + name + " is missing");
