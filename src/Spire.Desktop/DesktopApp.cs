@@ -20,7 +20,7 @@ internal sealed class DesktopApp
     private float _lag;
 
     private Vec2? _scriptPointer;
-    private RawClicks? _clicks;
+    private IPressCount? _clicks;
     private readonly GamepadInput _pads = new();
     private int _rawPresses;
 
@@ -99,7 +99,9 @@ internal sealed class DesktopApp
                 Log.Error("desktop: could not open a window");
                 return 1;
             }
-            _clicks = RawClicks.Open(out var noClicks);
+            _clicks = OperatingSystem.IsWindows()
+                ? WindowsClicks.Open(WindowHandle(), out var noClicks)
+                : RawClicks.Open(out noClicks);
             Log.Write(_clicks != null ? "desktop: every mouse press is counted" : "desktop: mouse presses read once a frame (" + noClicks + ")");
             try
             {
@@ -228,6 +230,8 @@ internal sealed class DesktopApp
 
     /// <summary>The forge's app icon, as the window shows it.</summary>
     public const string IconAsset = "Icons/Spire-64.png";
+
+    private static unsafe nint WindowHandle() => (nint)Raylib.GetWindowHandle();
 
     private void PlaceWindow(WindowFit.Area? workArea, WindowPlace? saved)
     {
