@@ -336,7 +336,14 @@ internal sealed class DesktopApp
                     ? $"desktop: window {now.Item1}x{now.Item2}"
                     : $"desktop: window {now.Item1}x{now.Item2} pixels ({units.Item1}x{units.Item2} in window units)");
             }
-            var box = Letterbox.Fit(size.Item1, size.Item2);
+            // laid out before the input is read, from the screen as the last frame left it
+            host.Bind();
+            var box = _layout.For(size.Item1, size.Item2, _options.TestScene ? null : ScreenRegions.InPlay());
+            if (box.Wide != _wasWide)
+            {
+                _wasWide = box.Wide;
+                Log.Debug(box.Wide ? "desktop: the wide layout, the floor beside the HUD" : "desktop: the whole canvas");
+            }
             if (!titleShown) StartupTrace.Mark("frame " + frame);
             ReadInput(box, host, frame);
             if (!titleShown) StartupTrace.Mark("input");
@@ -375,7 +382,7 @@ internal sealed class DesktopApp
             if (!titleShown) StartupTrace.Mark("refilled");
             renderer.Prepare(list, ScalePlan.For(box.Scale).Zoom);
             if (!titleShown) StartupTrace.Mark("prepared");
-            canvas.Begin(box);
+            canvas.Begin(box.Scale);
             renderer.Draw(list, canvas.Plan.Zoom);
             canvas.End();
             times.Stop();
@@ -472,7 +479,10 @@ internal sealed class DesktopApp
     // window units (mouse positions, the drawing's coordinates) to frame-buffer pixels: 2 on a Retina Mac, else 1
     private float _pixelsPerUnit = 1;
 
-    private (float X, float Y)? PointerOnCanvas(Letterbox box) =>
+    private readonly WindowLayout _layout = new();
+    private bool _wasWide;
+
+    private (float X, float Y)? PointerOnCanvas(WindowLayout box) =>
         Raylib.IsCursorOnScreen() ? box.ToCanvas(Raylib.GetMouseX() * _pixelsPerUnit, Raylib.GetMouseY() * _pixelsPerUnit) : null;
 
     /// <summary>
@@ -496,7 +506,7 @@ internal sealed class DesktopApp
         Raylib.SetWindowSize((int)MathF.Round(Raylib.GetScreenWidth() * by), (int)MathF.Round(Raylib.GetScreenHeight() * by));
     }
 
-    private void ReadInput(Letterbox box, GameHost host, int frame)
+    private void ReadInput(WindowLayout box, GameHost host, int frame)
     {
         if (_player is { Done: false })
         {
@@ -581,7 +591,7 @@ internal sealed class DesktopApp
     /// next, when the window has seen the pointer move that came before them.
     /// </summary>
     /// <param name="host">The game the clicks go to; null takes them from the window without tapping.</param>
-    private void TapClicks(Letterbox box, GameHost? host)
+    private void TapClicks(WindowLayout box, GameHost? host)
     {
         var at = PointerOnCanvas(box) is { } p ? new Vec2(p.X, p.Y) : (Vec2?)null;
         if (_clicks == null)

@@ -171,6 +171,35 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(["test scene: tapped tile 5,5", "test scene: tapped tile 0,0", "test scene: key Q"], SceneLog());
     }
 
+    [SkippableFact]
+    public void OnAWideScreenTheFloorAndTheHudSitSideBySideAndTakeClicksWhereTheyAreShown()
+    {
+        // 1280×800, the Steam Deck's screen, fullscreen: the floor (canvas rows 222–766) at 1.4696 from the
+        // left edge, the HUD at 0.9007 right of it. The old sage stands on canvas (270, 296), window
+        // (397, 690); the menu button's centre, canvas (404, 38), is at window (1158, 554).
+        Drive("""
+            dotnet "$1" --fullscreen --log-level debug --screenshot "$2/shot.png" --frames 3000 --data-dir "$2/data" &
+            game=$!
+            await "desktop: window 1280x800"
+            await "first title frame"
+            wid=$(xdotool search --name '^Spire$' | head -1)
+            xdotool key --window $wid Return
+            # the words that open the game, turned until the floor is played
+            for i in $(seq 40); do grep -q "the wide layout" "$log" && break; xdotool key --window $wid Return; sleep 0.3; done
+            await "the wide layout"
+            xdotool mousemove 397 690 mousedown 1 mouseup 1
+            await "the wide layout.*the whole canvas"
+            for i in $(seq 40); do [ "$(grep -c 'the wide layout' "$log")" -ge 2 ] && break; xdotool key --window $wid Return; sleep 0.3; done
+            await "the wide layout.*the whole canvas.*the wide layout"
+            xdotool mousemove 1158 554 mousedown 1 mouseup 1
+            await "the wide layout.*the whole canvas.*the wide layout.*the whole canvas"
+            kill $game; wait $game
+            exit 0
+            """, new Dictionary<string, string> { ["XVFB_SCREEN"] = "1280x800x24" });
+        var lines = File.ReadAllLines(Path.Combine(DataDir, "debug.log"));
+        Assert.Equal(2, lines.Count(l => l == "desktop: the wide layout, the floor beside the HUD"));
+    }
+
     /// <summary>Runs a shell script that starts the game and drives it with xdotool under its own display server.</summary>
     private void Drive(string script, Dictionary<string, string>? env = null)
     {
