@@ -77,6 +77,13 @@ python3 build/check-windows-exe.py "$where/win/Spire-$version-win-x64/Spire.exe"
 for f in createdump.exe mscordaccore.dll mscordbi.dll msquic.dll Microsoft.DiaSymReader.Native.amd64.dll; do
   [ ! -e "$where/win/Spire-$version-win-x64/$f" ] || fail "the Windows build carries $f, which players never need"
 done
+# where Wine is installed, the Windows build's display scale and quick clicks are tried under it too
+if command -v wine64 >/dev/null || command -v wine >/dev/null || [ -x /usr/lib/wine/wine64 ]; then
+  build/check-windows-wine.sh "$where/win/Spire-$version-win-x64"
+  wine="ran under Wine at 150%"
+else
+  wine="not run under Wine (not installed)"
+fi
 
 # macOS: the bundle as signing and the system read it
 mkdir "$where/mac"
@@ -88,4 +95,4 @@ dotnet msbuild build/Spire.Pack.proj -nologo -v:q "-p:Rids=$rids" >"$where/again
 sha256sum -c --quiet "$where/first.sha256" || fail "a second pack of the same tree gave other archives"
 
 ls -l "${archives[@]}" | awk '{printf "package: %s %.1f MB\n", $NF, $5 / 1048576}'
-echo "package: checks passed (linux-x64 ran from \"$dir\", $noicu, title screenshot $size bytes, menu entry valid; win-x64 is a GUI program with its manifest; the osx-arm64 bundle holds; packed twice alike)"
+echo "package: checks passed (linux-x64 ran from \"$dir\", $noicu, title screenshot $size bytes, menu entry valid; win-x64 is a GUI program with its manifest, $wine; the osx-arm64 bundle holds; packed twice alike)"
