@@ -19,6 +19,7 @@ public partial class Common : Component
         // Before the data: the error screen speaks the player's language too.
         StartupTrace.Mark("boot: start");
         Language.Boot();
+        OptionRows.Apply();
         StartupTrace.Mark("boot: language");
         if (BootData() is { } failure)
         {

@@ -136,7 +136,8 @@ public sealed class DialogueBox : Component
             var size = FontSizing.PixelLatin(TextSize);
             return TextFit.Height(TextFit.Lines(shown, width, size).Count, size);
         }
-        return TextMetrics.Bound(shown, width, TextSize).Height;
+        // with the player's larger text, the box grows to hold the words at that size
+        return TextMetrics.Bound(shown, width, TextSize * ShownText.Scale).Height;
     }
 
     /// <summary>The figure of the speaker named before the first "：" of the words, if the tower knows one.</summary>

@@ -38,6 +38,7 @@ public static class ErrorScreen
         button.AddComponent<Image>().Color = new Color(0.55f, 0.2f, 0.16f);
         button.AddComponent<Button>().OnClick.AddListener(() => Quit.Request(1));
         Label(button, "Label", CloseLabel, 30, Color.White, Vec2.Zero, Vec2.One, Vec2.Zero, Vec2.Zero, TextVAlign.Middle);
+        root.AddComponent(new OneButtonKeys(button));
         return root;
     }
 

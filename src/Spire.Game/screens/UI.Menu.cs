@@ -171,6 +171,7 @@ public partial class UI
         music.Require<Button>().OnClick.AddListener(common.MusicSwitch);
         sound.Require<Button>().OnClick.AddListener(common.SoundSwitch);
         LanguagePicker.Bind(soundPage.Descend([.. LayoutPaths.SoundPageSwitches, LayoutPaths.LanguageRow]));
+        OptionRows.Bind(soundPage.Descend(LayoutPaths.SoundPageSwitches));
         if (Common.StoredSwitch(Common.MusicColumn) == 1)
         {
             music.Require<Image>().Color = Common.SwitchOff;

@@ -32,6 +32,18 @@ public sealed class GameSettings
     /// <summary>The language the player chose ("zh" or "en"); null until one was chosen.</summary>
     public string? Language { get; set; }
 
+    /// <summary>The map numbers in the colour-blind palette (blue, white, amber, crimson).</summary>
+    public bool ColourBlind { get; set; }
+
+    /// <summary>The size of the HUD's, the cards' and the dialogue's texts: 1, 1.25 or 1.5.</summary>
+    public float TextScale { get; set; } = 1f;
+
+    /// <summary>The text sizes offered.</summary>
+    public static readonly float[] TextScales = [1f, 1.25f, 1.5f];
+
+    /// <summary>What the music does while the window is not focused.</summary>
+    public UnfocusedMusic Unfocused { get; set; } = UnfocusedMusic.Lower;
+
     public static string FilePath => PathInDataDir();
 
     /// <summary>The settings of this run, read from the data folder on first use.</summary>
@@ -75,6 +87,11 @@ public sealed class GameSettings
         Field(o, "language", n => s.Language = Game.Language.Parse(n.GetValue<string>()) is { } lang
             ? Game.Language.Code(lang)
             : throw new FormatException("not zh or en"));
+        Field(o, "colourBlind", n => s.ColourBlind = n.GetValue<bool>());
+        Field(o, "textScale", n => s.TextScale = NearestScale(n.GetValue<float>()));
+        Field(o, "unfocusedMusic", n => s.Unfocused = Enum.TryParse<UnfocusedMusic>(n.GetValue<string>(), ignoreCase: true, out var how) && Enum.IsDefined(how)
+            ? how
+            : throw new FormatException("not a way to play music unfocused"));
         return s;
     }
 
@@ -97,7 +114,8 @@ public sealed class GameSettings
 
     private static WindowPlace Place(JsonObject w)
     {
-        var place = new WindowPlace(Int(w, "x"), Int(w, "y"), Int(w, "width"), Int(w, "height"));
+        var place = new WindowPlace(Int(w, "x"), Int(w, "y"), Int(w, "width"), Int(w, "height"),
+            Math.Clamp(w["scale"]?.GetValue<float>() ?? 1f, 0.5f, 8f));
         return place.Width > 0 && place.Height > 0 ? place : throw new FormatException("the window has no size");
     }
 
@@ -114,12 +132,15 @@ public sealed class GameSettings
         };
         if (Window is { } w)
         {
-            o["window"] = new JsonObject { ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height };
+            o["window"] = new JsonObject { ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height, ["scale"] = Math.Round(w.Scale, 3) };
         }
         if (Language != null)
         {
             o["language"] = Language;
         }
+        o["colourBlind"] = ColourBlind;
+        o["textScale"] = TextScale;
+        o["unfocusedMusic"] = Unfocused.ToString().ToLowerInvariant();
         var tmp = path + ".tmp";
         try
         {
@@ -141,6 +162,9 @@ public sealed class GameSettings
         ((int)MathF.Round(volume * 100)).ToString(CultureInfo.InvariantCulture) + "%";
 
     private static string PathInDataDir() => Path.Combine(GameFiles.DataDir, FileName);
+
+    /// <summary>The offered text size nearest <paramref name="scale"/>.</summary>
+    public static float NearestScale(float scale) => TextScales.MinBy(s => MathF.Abs(s - scale));
 
     private static int Int(JsonObject o, string name) =>
         o[name]?.GetValue<int>() ?? throw new FormatException("window." + name + " is missing");

@@ -24,11 +24,18 @@ public sealed class GameSettingsTests : IDisposable
     [Fact]
     public void TheWindowsPlaceAndFullscreenAreKeptWithTheRest()
     {
-        var settings = new GameSettings { Window = new WindowPlace(-20, 35, 400, 711), Fullscreen = true, MusicVolume = 0.5f };
+        var settings = new GameSettings { Window = new WindowPlace(-20, 35, 600, 1066, 1.5f), Fullscreen = true, MusicVolume = 0.5f };
         settings.Save();
         var back = GameSettings.Load(FilePath);
         Assert.Equal((settings.Window, settings.Fullscreen, 0.5f, settings.MapNumbers), (back.Window, back.Fullscreen, back.MusicVolume, back.MapNumbers));
         Assert.Equal([FilePath], Directory.GetFiles(_dir));
+    }
+
+    [Fact]
+    public void APlaceKeptBeforeTheScaleWasKnownIsReadAtScaleOne()
+    {
+        File.WriteAllText(FilePath, "{ \"window\": { \"x\": 100, \"y\": 60, \"width\": 300, \"height\": 533 } }");
+        Assert.Equal(new WindowPlace(100, 60, 300, 533, 1), GameSettings.Load(FilePath).Window);
     }
 
     [Theory]
