@@ -17,6 +17,7 @@ if (args.Length > 0 && args[0] == "minute")
 if (args.Length == 3 && args[0] == "mark-current")
 {
     // a data folder holding other databases than the package, to be played as they are
+    using var game = new Spire.Engine.Runtime().Bind();
     Spire.Engine.GameFiles.AssetsDir = args[1];
     Spire.Engine.GameFiles.DataDir = args[2];
     Spire.Bench.Frames.GameFrameBase.MarkCurrent();

@@ -1,4 +1,3 @@
-using System.CommandLine;
 using Spire.Engine;
 
 namespace Spire.Desktop;

@@ -20,6 +20,8 @@ internal sealed class GameFont : IDisposable
     private Task<IReadOnlyList<FontGlyphs>>? _ahead;
     private readonly Dictionary<int, FontGlyphs> _drawnAhead = new();
 
+    /// <param name="path">The font file.</param>
+    /// <param name="codepoints">The characters the atlases hold; the font adds each text's new characters to this set.</param>
     /// <param name="drawn">The base atlas's glyphs already drawn for exactly <paramref name="codepoints"/> (see <see cref="DrawBase"/>), or null.</param>
     /// <param name="ahead">Glyphs of other sizes being drawn for the same characters (see <see cref="DrawAhead"/>), or null.</param>
     public GameFont(string path, SortedSet<int> codepoints, FontGlyphs? drawn = null, Task<IReadOnlyList<FontGlyphs>>? ahead = null)
@@ -36,8 +38,6 @@ internal sealed class GameFont : IDisposable
     }
 
     public int Rebuilds { get; private set; }
-
-    public int CodepointCount => _codepoints.Count;
 
     /// <summary>
     /// Makes sure every character of <paramref name="text"/> is in the atlases; rebuilds them when not.

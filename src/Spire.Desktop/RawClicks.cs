@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Spire.Engine;
 
 namespace Spire.Desktop;
 
@@ -11,7 +10,7 @@ namespace Spire.Desktop;
 /// connection of its own. Where there is no X server or no extension it is off, and the window
 /// library's per-frame press is used as before.
 /// </summary>
-internal sealed partial class RawClicks : IDisposable
+internal sealed partial class RawClicks : IPressCount
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
@@ -50,7 +49,7 @@ internal sealed partial class RawClicks : IDisposable
             int major = 2, minor = 2;
             if (XQueryExtension(d, "XInputExtension", out var opcode, out _, out _) == 0 || XIQueryVersion(d, ref major, ref minor) != 0)
             {
-                XCloseDisplay(d);
+                _ = XCloseDisplay(d);
                 why = "the X server has no input extension 2";
                 return null;
             }
@@ -60,7 +59,7 @@ internal sealed partial class RawClicks : IDisposable
                 Marshal.WriteInt32(bits, 1 << RawButtonPress);
                 var mask = new XIEventMask { DeviceId = AllMasterDevices, MaskLen = 4, Mask = bits };
                 XISelectEvents(d, XDefaultRootWindow(d), ref mask, 1);
-                XFlush(d);
+                _ = XFlush(d);
             }
             finally
             {
@@ -81,7 +80,7 @@ internal sealed partial class RawClicks : IDisposable
         var count = 0;
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, _event);
+            _ = XNextEvent(_display, _event);
             if (Marshal.ReadInt32(_event) != GenericEvent || Marshal.ReadInt32(_event, 32) != _opcode)
             {
                 continue;
@@ -109,7 +108,7 @@ internal sealed partial class RawClicks : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(_display);
+        _ = XCloseDisplay(_display);
         Marshal.FreeHGlobal(_event);
     }
 
@@ -124,6 +123,7 @@ internal sealed partial class RawClicks : IDisposable
     [LibraryImport(X11)]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
+    // XCloseDisplay, XFlush and XNextEvent return no error to check: Xlib reports errors through its error handler.
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(IntPtr display);
 

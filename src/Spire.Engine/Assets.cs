@@ -162,9 +162,6 @@ public static class Assets
         }
     }
 
-    /// <summary>True when a layout exists at <paramref name="path"/>.</summary>
-    public static bool HasLayout(string path) => File.Exists(GameFiles.AssetPath("Layouts/" + path + ".json"));
-
     /// <summary>The clip formats the game ships, in the order they are looked for.</summary>
     public static readonly string[] ClipExtensions = [".qoa", ".wav"];
 

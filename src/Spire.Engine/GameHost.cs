@@ -3,6 +3,8 @@ namespace Spire.Engine;
 /// <summary>
 /// The frame loop shared by the desktop window and the headless host (see <see cref="Clock"/> for the
 /// order of a frame). Taps and key presses queued between frames are handled at the start of the next.
+/// Each call that runs game code binds the host's runtime for its own length and then puts back what
+/// the caller had bound, so making or driving a host never changes which game the caller reads.
 /// </summary>
 public class GameHost
 {
@@ -14,42 +16,39 @@ public class GameHost
     private readonly List<Component> _updating = new();
     private readonly List<Node> _nodes = new();
 
-    /// <summary>Starts a fresh runtime (empty scene, clock at 0, no routines or tweens) and binds it to the calling flow.</summary>
+    /// <summary>
+    /// Starts a fresh runtime (empty scene, clock at 0, no routines or tweens), or takes the one given;
+    /// it binds nothing: the caller still reads the game it had bound.
+    /// </summary>
     public GameHost(IAudioBackend? audio = null, Runtime? runtime = null)
     {
         Runtime = runtime ?? new Runtime();
         Runtime.Audio = audio ?? new SilentAudio();
-        Runtime.Bind();
     }
 
     /// <summary>This host's game: scene, clock, assets, files, log and the game's session.</summary>
     public Runtime Runtime { get; }
 
-    /// <summary>Makes this host's runtime the one the calling flow reads (a test driving two games switches with it).</summary>
-    public void Bind() => Runtime.Bind();
+    /// <summary>
+    /// Makes this host's runtime the one the calling flow reads until the binding is disposed
+    /// (<c>using (host.Bind())</c>), which puts back what was bound before.
+    /// </summary>
+    public Runtime.Binding Bind() => Runtime.Bind();
 
     /// <summary>Shows screen <paramref name="index"/> now (the first screen of a run).</summary>
     public void Boot(int index)
     {
-        Bind();
+        using var bound = Bind();
         Screens.Load(index);
         Screens.ApplyPending();
         StartNew();
     }
 
     /// <summary>Queues a tap at a canvas point (540×960, origin bottom left).</summary>
-    public void Tap(Vec2 canvasPoint)
-    {
-        Bind();
-        _taps.Enqueue(canvasPoint);
-    }
+    public void Tap(Vec2 canvasPoint) => _taps.Enqueue(canvasPoint);
 
     /// <summary>Queues a key press for the next frame.</summary>
-    public void KeyDown(Key key)
-    {
-        Bind();
-        _keys.Add(key);
-    }
+    public void KeyDown(Key key) => _keys.Add(key);
 
     /// <summary>Marks a key as held from the next frame on (a press is queued with <see cref="KeyDown"/>).</summary>
     public void KeyHeld(Key key, bool held)
@@ -73,7 +72,7 @@ public class GameHost
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
     public void Frame(float dt)
     {
-        Bind();
+        using var bound = Bind();
         Clock.Advance(dt);
 
         // 1. input

@@ -2,7 +2,8 @@ namespace Spire.Engine;
 
 /// <summary>
 /// The frame loop with a fixed step, no window and silent audio, for tests: tap cells and UI elements,
-/// press keys, run frames, and read back what the screen shows.
+/// press keys, run frames, and read back what the screen shows. Its calls bind its runtime for their
+/// length; the static finders read the game bound to the caller.
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
@@ -21,6 +22,7 @@ public sealed class HeadlessHost : GameHost
 
     public void RunFrames(int n)
     {
+        using var bound = Bind();
         for (var i = 0; i < n; i++)
         {
             Frame(Step);
@@ -33,6 +35,8 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails with a message after <paramref name="limitSeconds"/>.</summary>
     public void RunUntil(Func<bool> condition, float limitSeconds = 10f, string what = "condition")
     {
+        // the condition reads this host's game
+        using var bound = Bind();
         var frames = (int)Math.Ceiling(limitSeconds / Step);
         for (var i = 0; i < frames; i++)
         {
@@ -51,6 +55,7 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Taps the centre of world cell (x, y) through the camera (UI on top still takes it) and runs one frame.</summary>
     public void TapCell(int x, int y)
     {
+        using var bound = Bind();
         var cam = Scene.MainCamera ?? throw new SceneException("no camera to tap through");
         Tap(cam.WorldToCanvas(new Vec2(x, y)));
         RunFrames(1);
@@ -59,6 +64,7 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Taps the centre of the UI element found by tag and child path, and runs one frame.</summary>
     public void TapUi(string tag, params int[] childPath)
     {
+        using var bound = Bind();
         var n = Find(tag, childPath);
         var rt = n.Require<RectTransform>();
         if (!n.ActiveInHierarchy)
@@ -72,6 +78,7 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Taps the centre of a UI node and runs one frame.</summary>
     public void TapUi(Node n)
     {
+        using var bound = Bind();
         Tap(n.Require<RectTransform>().CanvasRect.Center);
         RunFrames(1);
     }
@@ -101,6 +108,7 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Rests the pointer on the centre of world cell (x, y) and runs one frame.</summary>
     public void HoverCell(int x, int y)
     {
+        using var bound = Bind();
         var cam = Scene.MainCamera ?? throw new SceneException("no camera to point through");
         PointAt(cam.WorldToCanvas(new Vec2(x, y)));
         RunFrames(1);

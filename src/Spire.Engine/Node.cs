@@ -11,7 +11,7 @@ public sealed class Node
     private readonly List<Component> _components = new();
     private Vec3 _localPosition;
 
-    /// <summary>Creates a node as a root of the current scene.</summary>
+    /// <summary>Creates a node as a root of the scene of the game bound to the calling flow.</summary>
     public Node(string name = "Node")
     {
         Name = name;
@@ -138,6 +138,10 @@ public sealed class Node
         {
             return;
         }
+        if (parent != null && parent.Runtime != Runtime)
+        {
+            throw new SceneException($"cannot parent \"{Name}\" under \"{parent.Path}\", a node of another game");
+        }
         for (var p = parent; p != null; p = p.Parent)
         {
             if (p == this)
@@ -218,13 +222,18 @@ public sealed class Node
         return null;
     }
 
-    /// <summary>Destroys the node and its subtree at once. Destroying none or a destroyed node does nothing.</summary>
+    /// <summary>
+    /// Destroys the node and its subtree at once, its components told under the node's own game
+    /// whichever game the caller has bound. Destroying none or a destroyed node does nothing.
+    /// </summary>
     public static void Destroy(Node? node)
     {
         if (node == null || node.IsDestroyed)
         {
             return;
         }
+        // what OnDestroy lets go of (an input listener, say) is the node's game's, not the caller's
+        using var bound = node.Runtime.Bind();
         node.MarkDestroyed();
         if (node.Parent != null)
         {

@@ -1,36 +1,30 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace Spire.Engine;
 
 /// <summary>
 /// Everything one running game owns: its scene, screens, clock, routines, tweens, input, UI state,
-/// caught errors, assets and file roots, audio and log. A host makes one and binds it; the engine's
-/// static entry points (<see cref="Scene"/>, <see cref="Clock"/>, …) read the runtime bound to the
-/// calling flow, so two hosts in one process never see each other's state.
+/// caught errors, assets and file roots, audio and log. A host binds its runtime for the length of
+/// each of its calls; the engine's static entry points (<see cref="Scene"/>, <see cref="Clock"/>, …)
+/// read the runtime bound to the calling flow, so two hosts in one process never see each other's
+/// state, and a flow with none bound is told so (<see cref="NoGameBoundException"/>).
 /// </summary>
 public sealed class Runtime
 {
     private static readonly AsyncLocal<Runtime?> Ambient = new();
     private readonly Dictionary<Type, object> _services = new();
+    // how the services that cannot be made without arguments are made, until they are
+    private readonly Dictionary<Type, Func<Runtime, object>> _factories = new();
     // the same services by a small number per type, read without a lock: the game's facades ask for
     // its session on every table read, thousands of times in a floor build
     private object?[] _serviceSlots = new object?[4];
 
     /// <summary>
-    /// The runtime bound to the calling flow. A flow that never bound one (a tool, a unit test without
-    /// a host) gets a fresh one of its own on first use.
+    /// The runtime bound to the calling flow; <see cref="NoGameBoundException"/> when there is none.
+    /// A flow that runs without a host (a tool, a unit test) binds a runtime of its own first.
     /// </summary>
-    public static Runtime Current
-    {
-        get
-        {
-            var r = Ambient.Value;
-            if (r == null)
-            {
-                r = new Runtime();
-                Ambient.Value = r;
-            }
-            return r;
-        }
-    }
+    public static Runtime Current => Ambient.Value ?? Unbound();
 
     /// <summary>True when some runtime is bound to the calling flow.</summary>
     public static bool IsBound => Ambient.Value != null;
@@ -82,18 +76,26 @@ public sealed class Runtime
     /// <summary>The audio back end of this game.</summary>
     public IAudioBackend Audio { get; set; } = new SilentAudio();
 
-    /// <summary>Makes this the runtime of the calling flow (and of every flow it starts from now on).</summary>
-    public void Bind() => Ambient.Value = this;
-
-    /// <summary>Unbinds whatever runtime the calling flow has.</summary>
-    public static void Unbind() => Ambient.Value = null;
+    /// <summary>
+    /// Makes this the runtime of the calling flow (and of every flow it starts while bound) until the
+    /// binding is disposed, which puts back what the flow had bound before.
+    /// </summary>
+    public Binding Bind()
+    {
+        var before = Ambient.Value;
+        // setting the value it already has costs nothing: a host's calls from its own bound flow stay free
+        Ambient.Value = this;
+        return new Binding(before);
+    }
 
     /// <summary>
     /// This runtime's one instance of <typeparamref name="T"/>, made on first use: how the game keeps
-    /// its session (table store, hero record, route grid, …) per runtime.
+    /// its session (table store, hero record, route grid, …) per runtime. A type with no constructor
+    /// without arguments is given first with <see cref="Register{T}(T)"/> or made by the factory given
+    /// with <see cref="Register{T}(Func{Runtime, T})"/>.
     /// </summary>
-    public T Service<T>()
-        where T : class, new()
+    public T Service<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>()
+        where T : class
     {
         var slots = Volatile.Read(ref _serviceSlots);
         var index = ServiceSlot<T>.Index;
@@ -105,13 +107,65 @@ public sealed class Runtime
         {
             if (!_services.TryGetValue(typeof(T), out var s))
             {
-                s = new T();
+                s = _factories.Remove(typeof(T), out var make) ? make(this) : Make<T>();
                 _services[typeof(T)] = s;
             }
             Remember(index, s);
             return (T)s;
         }
     }
+
+    /// <summary>Gives this runtime its one <typeparamref name="T"/>; refused once it has one.</summary>
+    public void Register<T>(T service)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        lock (_services)
+        {
+            Refuse<T>();
+            _factories.Remove(typeof(T));
+            _services[typeof(T)] = service;
+            Remember(ServiceSlot<T>.Index, service);
+        }
+    }
+
+    /// <summary>
+    /// Says how this runtime makes its <typeparamref name="T"/> on first use (the factory is handed this
+    /// runtime); refused once it has one.
+    /// </summary>
+    public void Register<T>(Func<Runtime, T> factory)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(factory);
+        lock (_services)
+        {
+            Refuse<T>();
+            _factories[typeof(T)] = factory;
+        }
+    }
+
+    // under the lock: a service handed out once stays the one, or two parts of a game would hold two
+    private void Refuse<T>()
+    {
+        if (_services.ContainsKey(typeof(T)))
+        {
+            throw new InvalidOperationException($"this runtime already has its {typeof(T).Name}: a service is registered before its first use");
+        }
+    }
+
+    private static T Make<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>()
+        where T : class
+    {
+        if (typeof(T).IsAbstract || typeof(T).GetConstructor(Type.EmptyTypes) is null)
+        {
+            throw new InvalidOperationException($"this runtime has no {typeof(T).Name} and cannot make one without arguments: register it (Runtime.Register) before its first use");
+        }
+        return Activator.CreateInstance<T>();
+    }
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Runtime Unbound() => throw new NoGameBoundException();
 
     // under the lock: a new array when it must grow, so a reader sees the old one or the new one whole
     private void Remember(int index, object service)
@@ -134,6 +188,28 @@ public sealed class Runtime
     private static class ServiceSlot<T>
     {
         public static readonly int Index = Interlocked.Increment(ref _serviceTypes) - 1;
+    }
+
+    /// <summary>A runtime bound to a flow; disposing it puts back the runtime the flow had bound before.</summary>
+    // a value, so a host binding itself for each frame allocates nothing
+    public readonly struct Binding : IDisposable
+    {
+        private readonly Runtime? _before;
+        private readonly bool _made;
+
+        internal Binding(Runtime? before)
+        {
+            _before = before;
+            _made = true;
+        }
+
+        public void Dispose()
+        {
+            if (_made)
+            {
+                Ambient.Value = _before;
+            }
+        }
     }
 
     internal sealed class ScreenState
@@ -181,6 +257,9 @@ public sealed class Runtime
         public bool LockDataDir { get; set; }
 
         public string? DataDir { get; set; }
+
+        // why the per-user default cannot serve (no home folder), when it was chosen
+        public string? DataDirProblem { get; set; }
 
         public string? AssetsDir { get; set; }
     }

@@ -24,9 +24,6 @@ public static class Screens
         State.Pending = index;
     }
 
-    /// <summary>True while a switch waits for the end of the frame.</summary>
-    public static bool SwitchPending => State.Pending.HasValue;
-
     /// <summary>Runs a pending switch; returns true when one happened.</summary>
     internal static bool ApplyPending()
     {

@@ -25,5 +25,5 @@ public sealed class SelfDestruct : Component
         }
     }
 
-    public override void Configure(JsonObject props) => selfdestruct_in = Json.Float(props["selfdestruct_in"], selfdestruct_in);
+    public override void Configure(JsonObject props) => selfdestruct_in = Json.Float(props[nameof(selfdestruct_in)], selfdestruct_in);
 }

@@ -6,12 +6,14 @@ namespace Spire.Game;
 public static class HeadlessGame
 {
     /// <summary>
-    /// A new host bound to the calling flow, reading <paramref name="assetsDir"/> and the working copies in
-    /// <paramref name="dataDir"/>, with the game's screens registered; the caller boots it.
+    /// A new host reading <paramref name="assetsDir"/> and the working copies in <paramref name="dataDir"/>,
+    /// with the game's screens registered; the caller boots it, and binds it (<c>using (host.Bind())</c>)
+    /// where it reads the game between the host's calls.
     /// </summary>
     public static HeadlessHost Prepare(string assetsDir, string dataDir)
     {
         var host = new HeadlessHost();
+        using var bound = host.Bind();
         Log.ToStdErr = false;
         GameFiles.AssetsDir = assetsDir;
         GameFiles.DataDir = dataDir;

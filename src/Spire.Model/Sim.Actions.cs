@@ -35,7 +35,7 @@ public sealed partial class Sim
                 Pump();
                 break;
             default:
-                throw new SimFailure($"unknown action: {line}");
+                throw new SimFailureException($"unknown action: {line}");
         }
     }
 
@@ -51,21 +51,21 @@ public sealed partial class Sim
     private static int Number(ref ReadOnlySpan<char> rest, string line) =>
         int.TryParse(Word(ref rest), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n)
             ? n
-            : throw new SimFailure($"not a number in: {line}");
+            : throw new SimFailureException($"not a number in: {line}");
 
     private void Buy(int i)
     {
         if (BoxOpen)
         {
-            throw new SimFailure($"buy {i} while a box is open");
+            throw new SimFailureException($"buy {i} while a box is open");
         }
         if (i is < 0 || i >= HudShop.Goods.Length)
         {
-            throw new SimFailure($"buy {i}: the shop has no such good");
+            throw new SimFailureException($"buy {i}: the shop has no such good");
         }
         if (!HudShop.Buy(this, i))
         {
-            throw new SimFailure($"buy {i}: {HudShop.Price(T.Facts, i)} gold needed, {Attr[Rules.Attr.Gold]} held");
+            throw new SimFailureException($"buy {i}: {HudShop.Price(T.Facts, i)} gold needed, {Attr[Rules.Attr.Gold]} held");
         }
     }
 

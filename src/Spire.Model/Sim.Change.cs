@@ -5,7 +5,7 @@ namespace Spire.Model;
 public sealed partial class Sim
 {
     private ChangeRow Row(int id) =>
-        id > 0 && id < T.ChangeAt.Length && T.ChangeAt[id] is { } r ? r : throw new SimFailure($"no change row {id}");
+        id > 0 && id < T.ChangeAt.Length && T.ChangeAt[id] is { } r ? r : throw new SimFailureException($"no change row {id}");
 
     /// <summary>The rows of a chain in order.</summary>
     public List<int> Chain(int id)
@@ -16,7 +16,7 @@ public sealed partial class Sim
             var next = Row(list[^1]).Next;
             if (list.Contains(next))
             {
-                throw new SimFailure($"change chain from {id} loops");
+                throw new SimFailureException($"change chain from {id} loops");
             }
             list.Add(next);
         }

@@ -25,7 +25,7 @@ public sealed partial class Sim
     {
         if (!T.Stories.ContainsKey(id))
         {
-            throw new SimFailure($"no story {id}");
+            throw new SimFailureException($"no story {id}");
         }
         _runs.Add(new Run { Row = id });
     }
@@ -76,8 +76,8 @@ public sealed partial class Sim
 
     private void OpenChoice(int id, Run? owner)
     {
-        var c = T.Choices.TryGetValue(id, out var row) ? row : throw new SimFailure($"no choice {id}");
-        Show("choice", c.Words.Replace("[20]", ShopPrice.ToString(), StringComparison.Ordinal), owner);
+        var c = T.Choices.TryGetValue(id, out var row) ? row : throw new SimFailureException($"no choice {id}");
+        Show("choice", c.Words.Replace("[20]", ShopPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), owner);
         BoxChoice = id;
     }
 
@@ -92,7 +92,7 @@ public sealed partial class Sim
     {
         if (!BoxOpen)
         {
-            throw new SimFailure("close with no box open");
+            throw new SimFailureException("close with no box open");
         }
         var box = Box;
         var owner = _owner;
@@ -131,7 +131,7 @@ public sealed partial class Sim
                 Jump(n == 0);
                 break;
             default:
-                throw new SimFailure($"choose {n} with no choice open ({Box})");
+                throw new SimFailureException($"choose {n} with no choice open ({Box})");
         }
         Pump();
     }
@@ -142,11 +142,11 @@ public sealed partial class Sim
         var c = T.Choices[id];
         if (n < 0 || n >= c.Changes.Length)
         {
-            throw new SimFailure($"choice {id} has no button {n}");
+            throw new SimFailureException($"choice {id} has no button {n}");
         }
         if (!ChainRule.CanApply(this, c.Changes[n]))
         {
-            throw new SimFailure($"choice {id}, button {n}: refused (gold {Attr[Rules.Attr.Gold]}, price {ShopPrice})");
+            throw new SimFailureException($"choice {id}, button {n}: refused (gold {Attr[Rules.Attr.Gold]}, price {ShopPrice})");
         }
         var owner = _owner;
         _owner = null;

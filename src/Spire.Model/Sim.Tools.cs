@@ -9,11 +9,11 @@ public sealed partial class Sim
     {
         if (BoxOpen)
         {
-            throw new SimFailure($"prop {i} while a box is open");
+            throw new SimFailureException($"prop {i} while a box is open");
         }
         if (i is < 0 or > 15 || !Held[i])
         {
-            throw new SimFailure($"prop {i} is not held");
+            throw new SimFailureException($"prop {i} is not held");
         }
         switch (i)
         {

@@ -14,7 +14,7 @@ public sealed partial class Sim
     {
         if (BoxOpen)
         {
-            throw new SimFailure($"tap {x} {y} while a box is open ({Box})");
+            throw new SimFailureException($"tap {x} {y} while a box is open ({Box})");
         }
         foreach (var c in Grid)
         {
@@ -36,7 +36,7 @@ public sealed partial class Sim
         var mirror = MirrorRule.CentreJumpFires(T.Facts, Floor, new Int2(Start.X, Start.Y), new Int2(x, y));
         if (!reached && !mirror)
         {
-            throw new SimFailure($"tap {x} {y}: the cell cannot be reached from ({Start.X}, {Start.Y})");
+            throw new SimFailureException($"tap {x} {y}: the cell cannot be reached from ({Start.X}, {Start.Y})");
         }
         if (mirror)
         {
@@ -120,7 +120,7 @@ public sealed partial class Sim
         }
         if (Attr[Rules.Attr.Hp] <= 0)
         {
-            throw new SimFailure($"the hero dies passing a sentinel on floor {Floor}");
+            throw new SimFailureException($"the hero dies passing a sentinel on floor {Floor}");
         }
     }
 
@@ -128,7 +128,7 @@ public sealed partial class Sim
 
     private void AutoMove(int id)
     {
-        var m = T.MoveAt[id] ?? throw new SimFailure($"no scripted move {id}");
+        var m = T.MoveAt[id] ?? throw new SimFailureException($"no scripted move {id}");
         MovesDone[id] = true;
         Grid[m.Trigger.X, m.Trigger.Y].Clear();
         var route = _route.Find(Start, Grid[m.End.X, m.End.Y]);
@@ -151,7 +151,7 @@ public sealed partial class Sim
 
     private void Warp(int id)
     {
-        var w = T.WarpAt[id] ?? throw new SimFailure($"no warp point {id}");
+        var w = T.WarpAt[id] ?? throw new SimFailureException($"no warp point {id}");
         _active = null;
         Floor = w.ToFloor;
         Build();

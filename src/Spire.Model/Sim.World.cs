@@ -24,19 +24,19 @@ public sealed partial class Sim : IRuleWorld
 
     bool IRuleWorld.IsShopChange(int id) => id > 0 && id < T.IsShopChange.Length && T.IsShopChange[id];
 
-    NpcRow IRuleWorld.Npc(int id) => T.Npcs.TryGetValue(id, out var n) ? n : throw new SimFailure($"no character {id}");
+    NpcRow IRuleWorld.Npc(int id) => T.Npcs.TryGetValue(id, out var n) ? n : throw new SimFailureException($"no character {id}");
 
     Foe IRuleWorld.Monster(int id)
     {
         var m = id >= 0 && id < T.MonsterAt.Length ? T.MonsterAt[id] : null;
-        return m is null ? throw new SimFailure($"no monster {id}") : new Foe(m.Hp, m.Atk, m.Def, m.Gold);
+        return m is null ? throw new SimFailureException($"no monster {id}") : new Foe(m.Hp, m.Atk, m.Def, m.Gold);
     }
 
-    StoryRow IRuleWorld.Story(int id) => T.Stories.TryGetValue(id, out var s) ? s : throw new SimFailure($"no story {id}");
+    StoryRow IRuleWorld.Story(int id) => T.Stories.TryGetValue(id, out var s) ? s : throw new SimFailureException($"no story {id}");
 
     int IRuleWorld.ChoiceChange(int id, int option)
     {
-        var c = T.Choices.TryGetValue(id, out var row) ? row : throw new SimFailure($"no choice {id}");
+        var c = T.Choices.TryGetValue(id, out var row) ? row : throw new SimFailureException($"no choice {id}");
         return option >= 0 && option < c.Changes.Length ? c.Changes[option] : -1;
     }
 
@@ -71,12 +71,12 @@ public sealed partial class Sim : IRuleWorld
                 return o.Id;
             }
         }
-        throw new SimFailure($"no object {i} at ({at.X}, {at.Y}) on floor {floor}");
+        throw new SimFailureException($"no object {i} at ({at.X}, {at.Y}) on floor {floor}");
     }
 
     int IRuleWorld.WarpCount => T.WarpAt.Length - 1;
 
-    TowerWarp IRuleWorld.Warp(int row) => row > 0 && row < T.WarpAt.Length && T.WarpAt[row] is { } w ? w : throw new SimFailure($"no warp point {row}");
+    TowerWarp IRuleWorld.Warp(int row) => row > 0 && row < T.WarpAt.Length && T.WarpAt[row] is { } w ? w : throw new SimFailureException($"no warp point {row}");
 
     int IRuleWorld.Attr(int i) => Attr[i];
 
@@ -173,10 +173,10 @@ public sealed partial class Sim : IRuleWorld
         var o = Obj(obj);
         if (why == Refusal.Locked)
         {
-            throw new SimFailure($"F{Floor}: door {obj} at ({o.Pos.X}, {o.Pos.Y}) without its key");
+            throw new SimFailureException($"F{Floor}: door {obj} at ({o.Pos.X}, {o.Pos.Y}) without its key");
         }
         var m = T.MonsterAt[o.Mini];
-        throw new SimFailure($"F{Floor}: the fight with {m?.Name} at ({o.Pos.X}, {o.Pos.Y}) is refused (HP {Attr[Rules.Attr.Hp]}, damage {Damage(o.Mini).Damage})");
+        throw new SimFailureException($"F{Floor}: the fight with {m?.Name} at ({o.Pos.X}, {o.Pos.Y}) is refused (HP {Attr[Rules.Attr.Hp]}, damage {Damage(o.Mini).Damage})");
     }
 
     void IRuleWorld.SwitchOpened(int obj)
@@ -185,11 +185,11 @@ public sealed partial class Sim : IRuleWorld
 
     void IRuleWorld.ToolUsed(int prop) => CloseAll();
 
-    void IRuleWorld.ToolNotHere(int prop) => throw new SimFailure($"prop {prop} does nothing on floor {Floor}");
+    void IRuleWorld.ToolNotHere(int prop) => throw new SimFailureException($"prop {prop} does nothing on floor {Floor}");
 
     void IRuleWorld.Note(string line)
     {
     }
 
-    void IRuleWorld.ChainLoops(int head, int at) => throw new SimFailure($"change chain from {head} loops");
+    void IRuleWorld.ChainLoops(int head, int at) => throw new SimFailureException($"change chain from {head} loops");
 }

@@ -1,4 +1,3 @@
-using Spire.Engine;
 using Spire.Model.Rules;
 
 namespace Spire.Model;
@@ -183,13 +182,13 @@ public sealed partial class Sim
         ReachHi = Math.Max(ReachHi, Floor);
     }
 
-    public TowerObject Obj(int id) => id > 0 && id < T.ObjectAt.Length && T.ObjectAt[id] is { } o ? o : throw new SimFailure($"no map object {id}");
+    public TowerObject Obj(int id) => id > 0 && id < T.ObjectAt.Length && T.ObjectAt[id] is { } o ? o : throw new SimFailureException($"no map object {id}");
 
     private void SetValue(int obj, int v)
     {
         if (obj <= 0 || obj >= ObjValue.Length)
         {
-            throw new SimFailure($"no map object {obj}");
+            throw new SimFailureException($"no map object {obj}");
         }
         ObjValue[obj] = v;
     }
@@ -283,7 +282,7 @@ public sealed partial class Sim
         var gone = c.IsWall ? WallGone.Contains((Floor, c.WallId)) : Value(c.ObjId) != 0;
         if (!c.IsWall && c.ObjId == 0)
         {
-            throw new SimFailure($"a cell ({c.X}, {c.Y}) without object was refreshed");
+            throw new SimFailureException($"a cell ({c.X}, {c.Y}) without object was refreshed");
         }
         if (gone)
         {

@@ -22,6 +22,7 @@ public static class SaveLoop
     public static int Run(string dataDir, string assetsDir, int seed)
     {
         var host = HeadlessGame.Prepare(assetsDir, dataDir);
+        using var bound = host.Bind();
         GameFiles.LockDataDir = true;
         host.Boot(GameSetup.BootScreen);
         host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");

@@ -20,7 +20,9 @@ internal static class CheckCommand
             var errors = gate.Check(dir, diag, assetsSaid ? TextWriter.Null : Console.Error);
             assetsSaid = true;
             diag.PrintTo(Console.Error);
-            Console.WriteLine(errors == 0 ? $"check: {dir}: no problems" : $"check: {dir}: {errors} problem(s)");
+            Console.WriteLine(errors == 0
+                ? $"check: {dir}: no problems" + (diag.Notes.Count > 0 ? $" ({diag.Notes.Count} note(s))" : "")
+                : $"check: {dir}: {errors} problem(s)");
             failed |= errors > 0;
         }
         return failed ? 1 : 0;

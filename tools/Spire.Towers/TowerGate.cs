@@ -31,6 +31,7 @@ public sealed record TowerGate(IReadOnlyList<string> AssetDirs, string ForgeOut,
                 ? "the floors folder holds no floor file"
                 : "there is no floors folder");
         }
+        Omissions(dir, source, diag);
         ContentChecks.CheckAssets(source, AssetDirs, ForgeOut, diag, log);
         if (Font() is { } font)
         {
@@ -61,6 +62,30 @@ public sealed record TowerGate(IReadOnlyList<string> AssetDirs, string ForgeOut,
         diag.PrintTo(errors);
         errors.WriteLine($"{command}: {dir} does not pass check ({diag.Errors.Count + diag.Warnings.Count} problem(s)); nothing done");
         return false;
+    }
+
+    /// <summary>
+    /// What the tower has none of that build and solve take as it is: said as notes, which fail nothing,
+    /// so check accepts exactly what they accept and still tells the author.
+    /// </summary>
+    private static void Omissions(string dir, TowerSource source, Diagnostics diag)
+    {
+        string FileOf(string table, string name) => source.Records.FirstOrDefault(r => r.Table == table)?.Pos.File ?? Path.Combine(dir, name);
+        var slots = source.Records.Where(r => r.Table == "slot").ToList();
+        if (!slots.Any(r => r.TryGet("state", out var v) && v.Text.Trim() == "3"))
+        {
+            diag.Note(FileOf("slot", "slots.txt"), slots.Count == 0
+                ? "no slot is written, so every slot starts empty and none is automatic: the game keeps no autosave, and a window closed during a game loses it"
+                : "no slot is automatic (state 3): the game keeps no autosave, and a window closed during a game loses it");
+        }
+        if (!source.Records.Any(r => r.Table == "warp"))
+        {
+            diag.Note(FileOf("warp", "warps.txt"), "no warp point besides the stairs: the floors are joined by their stairs alone");
+        }
+        if (!source.Records.Any(r => r.Table == "switch"))
+        {
+            diag.Note(FileOf("switch", "switches.txt"), "no switch: no object opens or appears when others are gone");
+        }
     }
 
     private FontCoverage? _font;

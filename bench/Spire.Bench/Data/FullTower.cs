@@ -35,7 +35,7 @@ public static class FullTower
                 case "System": System(conn); break;
                 case "Sql": Sql(conn, random); break;
                 case "Wall": Wall(conn, random); break;
-                default: Slot(conn, int.Parse(name["SaveDb_".Length..]), random); break;
+                default: Slot(conn, int.Parse(name["SaveDb_".Length..], CultureInfo.InvariantCulture), random); break;
             }
             Exec(conn, "COMMIT");
         }
@@ -70,7 +70,7 @@ public static class FullTower
     {
         Table(c, "system_int", ["value"], 20, (_, k) => k is 6 or 7 ? 11 : k);
         Table(c, "system_res", ["res"], 5, (_, k) => "Textures/res_" + k);
-        Table(c, "map", ["name"], Floors, (_, k) => k.ToString());
+        Table(c, "map", ["name"], Floors, (_, k) => k.ToString(CultureInfo.InvariantCulture));
         Table(c, "map_obj", ["map_id", "pos_x", "pos_y", "type_id", "mini_type_id", "width", "height", "story_id", "switch_on", "switch_off", "value"], MapObjs,
             (col, k) => col switch { "map_id" => 1 + (k % Floors), "width" or "height" => 1, "value" => 0, _ => r.Next(0, 11) });
         Table(c, "map_obj_type", ["res", "change_id"], 75, (col, k) => col == "res" ? "Objects/kind_" + k : k);

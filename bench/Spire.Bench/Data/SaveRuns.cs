@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Spire.Game;
 
 namespace Spire.Bench.Data;
 

@@ -6,6 +6,9 @@ namespace Spire.Bench.Data;
 /// <summary>A full-size tower on disk as packaged copies, and a data folder to boot it into.</summary>
 public sealed class TowerSetup : IDisposable
 {
+    // a game of the benchmark's own (no host: the store is driven directly), bound until Dispose
+    private readonly Runtime.Binding _bound = new Runtime().Bind();
+
     public TowerSetup()
     {
         // On the real disk, not a memory file system: commits cost what they cost for a player.
@@ -33,6 +36,7 @@ public sealed class TowerSetup : IDisposable
     public void Dispose()
     {
         Dict.Reset();
+        _bound.Dispose();
         Directory.Delete(Root, recursive: true);
     }
 }

@@ -19,6 +19,7 @@ public sealed class BenchTower : IDisposable
     private static readonly int[] Kinds = [1, 1, 2, 4, 4, 5, 9, 10, 11, 14, 14, 14, 14, 14, 14, 13, 19, 20, 21, 3, 6, 22, 23, 14, 14, 16];
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "spire-bench-" + Guid.NewGuid().ToString("N"));
+    private readonly Runtime.Binding _bound;
 
     public BenchTower(bool realTower = false)
     {
@@ -36,6 +37,8 @@ public sealed class BenchTower : IDisposable
             WriteDatabases();
         }
         Host = new HeadlessHost();
+        // the benchmark's one game, bound to it until Dispose
+        _bound = Host.Bind();
         Log.ToStdErr = false;
         // the component types the layouts name
         GameSetup.Register();
@@ -66,6 +69,7 @@ public sealed class BenchTower : IDisposable
     {
         AStarAlgorithm.ResetInstance();
         Dict.Reset();
+        _bound.Dispose();
         try
         {
             Directory.Delete(_root, recursive: true);

@@ -1,7 +1,6 @@
 using System.Reflection;
 using BenchmarkDotNet.Attributes;
 using Spire.Engine;
-using Spire.Game;
 
 namespace Spire.Bench.Floor;
 

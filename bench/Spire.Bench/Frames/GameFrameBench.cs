@@ -1,4 +1,3 @@
-using System.Reflection;
 using BenchmarkDotNet.Attributes;
 using Spire.Engine;
 using Spire.Game;
@@ -29,6 +28,8 @@ public abstract class GameFrameBase
             File.Copy(db, Path.Combine(data, Path.GetFileName(db)));
         }
         Host = new HeadlessHost();
+        // the benchmark's one game, bound from here on: its frames then bind what is bound already, for free
+        Host.Bind();
         Log.ToStdErr = false;
         // the shipped folder as the build lays it beside the binaries: hand-made and made assets together
         GameFiles.AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets");

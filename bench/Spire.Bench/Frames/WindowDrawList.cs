@@ -14,7 +14,7 @@ public static class WindowDrawList
         {
             return () => DrawList.Build();
         }
-        var list = Activator.CreateInstance(typeof(DrawList))!;
+        var list = Activator.CreateInstance<DrawList>();
         return refill.CreateDelegate<Action>(list);
     }
 

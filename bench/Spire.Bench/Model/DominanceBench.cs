@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Spire.Model;
 using Spire.Model.Search;
 
 namespace Spire.Bench.Model;

@@ -11,6 +11,7 @@ namespace Spire.Bench.Run;
 public sealed class RealGame : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "spire-bench-game-" + Guid.NewGuid().ToString("N"));
+    private readonly Runtime.Binding _bound;
 
     public RealGame(int actions)
     {
@@ -27,6 +28,8 @@ public sealed class RealGame : IDisposable
             }
         }
         Host = new HeadlessHost();
+        // the benchmark's one game, bound to it until Dispose
+        _bound = Host.Bind();
         Log.ToStdErr = false;
         GameFiles.AssetsDir = assets;
         GameFiles.DataDir = Path.Combine(_root, "data");
@@ -59,6 +62,7 @@ public sealed class RealGame : IDisposable
 
     public void Dispose()
     {
+        _bound.Dispose();
         try
         {
             Directory.Delete(_root, recursive: true);

@@ -34,14 +34,14 @@ public class UndoBenchmarks
     [Benchmark(OperationsPerInvoke = 2, Description = "one undo step (undo, then redo)")]
     public bool UndoStep()
     {
-        _game.Host.Bind();
+        using var bound = _game.Host.Bind();
         return _game.GM.Undo() & _game.GM.Redo();
     }
 
     [Benchmark(Description = "the snapshot a settled action takes")]
     public GameSnapshot Snapshot()
     {
-        _game.Host.Bind();
+        using var bound = _game.Host.Bind();
         return GameSnapshot.Take(_game.GM);
     }
 }

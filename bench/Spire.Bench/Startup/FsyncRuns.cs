@@ -11,7 +11,7 @@ namespace Spire.Bench.Startup;
 /// costs); and the floor of a safe save, one row in each of two small databases committed together in
 /// one transaction with the second attached, on a fresh connection each time and on one kept open.
 /// </summary>
-public static class FsyncRuns
+public static partial class FsyncRuns
 {
     public static int Run(string[] args)
     {
@@ -146,12 +146,12 @@ public static class FsyncRuns
         _ = close(fd);
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fsync(int fd);
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int fsync(int fd);
 
-    [DllImport("libc")]
-    private static extern int close(int fd);
+    [LibraryImport("libc")]
+    private static partial int close(int fd);
 }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Spire.Bench.Frames;
 using Spire.Engine;
-using Spire.Game;
 
 namespace Spire.Bench.Startup;
 

@@ -19,6 +19,7 @@ public partial class Common : Component
         // Before the data: the error screen speaks the player's language too.
         StartupTrace.Mark("boot: start");
         Language.Boot();
+        OptionRows.Apply();
         StartupTrace.Mark("boot: language");
         if (BootData() is { } failure)
         {
@@ -54,13 +55,14 @@ public partial class Common : Component
         {
             return BootFailure.FromLock(held);
         }
+        // what saves killed mid-commit left behind, now that no other game can be inside a commit here
+        DataFolder.RemoveStaleSuperJournals();
         try
         {
             // a newer package's tower replaces the working copies before they are read
             StartupTrace.Mark("boot: folder checked");
             ContentUpdate.Apply();
             StartupTrace.Mark("boot: content update");
-            SeedTowers();
             Dict.Boot();
             StartupTrace.Mark("boot: dict");
             DataCheck.Run();
@@ -79,18 +81,11 @@ public partial class Common : Component
         {
             return BootFailure.FromFolder(e.Message);
         }
-    }
-
-    // the example towers reach a data folder that lacks them; a folder that cannot take them still plays
-    private static void SeedTowers()
-    {
-        try
+        catch (Exception e)
         {
-            PlayerTowers.SeedExamples();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write("towers: the example towers could not be put into the data folder (" + e.Message + ")");
+            // whatever else reading the data met: the player is told, never left before a black window
+            Log.Write("启动时读取数据出错: " + e);
+            return BootFailure.FromUnexpected(e);
         }
     }
 
@@ -190,7 +185,7 @@ public partial class Common : Component
     /// <summary>The persistent boot object, or null when the screen was started on its own.</summary>
     public static Common? Find() => Scene.FindWithTag("Common")?.GetComponent<Common>();
 
-    private void Flip(string column, int switchChild, Action<bool> mute)
+    private static void Flip(string column, int switchChild, Action<bool> mute)
     {
         var stored = StoredSwitch(column);
         var picture = SwitchPicture(switchChild);

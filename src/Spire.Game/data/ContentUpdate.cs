@@ -10,7 +10,7 @@ namespace Spire.Game;
 /// hash of the packaged databases). When the package differs at start-up, the tower's databases (Sql,
 /// Wall and the new-game template SaveDb_0) are copied again; System takes the new file with the
 /// player's settings and slot directory carried over; slot files holding a save are kept (a save that
-/// no longer fits the new tower is refused at load, see <see cref="SaveSlots.Fits"/>), unused slot files
+/// no longer fits the new tower is refused at load, see <see cref="SlotLayout"/>), unused slot files
 /// take the package's. Without a package nothing is copied.
 /// </summary>
 public static class ContentUpdate
@@ -153,9 +153,11 @@ public static class ContentUpdate
             using var reader = cmd.ExecuteReader();
             while (reader.Read())
             {
-                if (reader.GetInt32(1) is SaveSlots.Saved or SaveSlots.AutoSave)
+                // a state that is no state may still be a save: its file is kept, and the boot's check names the row
+                var unused = reader.GetValue(1) is long state && state is SaveSlots.Locked or SaveSlots.Empty;
+                if (reader.GetValue(0) is long id and >= 1 and <= 10 && !unused)
                 {
-                    used.Add(reader.GetInt32(0));
+                    used.Add((int)id);
                 }
             }
         }

@@ -8,6 +8,8 @@ namespace Spire.Game;
 /// </summary>
 internal static class DataCheck
 {
+    private static readonly string[] WallColumns = ["id", "pos_x", "pos_y"];
+
     private static readonly (string Table, string[] Columns)[] SqlTables =
     [
         ("system_int", ["id", "value"]),
@@ -33,7 +35,7 @@ internal static class DataCheck
         var sql = Dict.SqlDBName;
         Require(sql, SqlTables);
         var floors = Dict.GetColCount(sql, "map");
-        Require(Dict.WallDBName, Enumerable.Range(1, floors).Select(f => ("map_" + f.ToString(CultureInfo.InvariantCulture), new[] { "id", "pos_x", "pos_y" })));
+        Require(Dict.WallDBName, Enumerable.Range(1, floors).Select(f => ("map_" + f.ToString(CultureInfo.InvariantCulture), WallColumns)));
         var system = Dict.SystemDBName;
         Require(system, [("z_save_system", ["id", "is_music_on", "is_sound_on", "title_bg"]), ("z_save_base_info", ["id", "value", "year", "month", "day", "hour", "minute", "second"])]);
         if (Dict.GetColCount(system, "z_save_system") < 1)
@@ -44,6 +46,15 @@ internal static class DataCheck
         if (Dict.GetColCount(system, "z_save_base_info") < slots)
         {
             throw new DataFileException(DictBase.GetPath(system), "table z_save_base_info has fewer rows than the " + slots.ToString(CultureInfo.InvariantCulture) + " save slots");
+        }
+        // the values next: a table that is whole may still hold a value that breaks a floor or a sum
+        if (ValueCheck.Tower() is var (db, valueProblem))
+        {
+            throw new DataFileException(DictBase.GetPath(db), valueProblem);
+        }
+        if (ValueCheck.System() is { } systemProblem)
+        {
+            throw new DataFileException(DictBase.GetPath(system), systemProblem);
         }
         // every new game starts from slot 0: without it no game can be played
         if (SlotLayout.Problem(DictBase.SlotName(0)) is { } problem)

@@ -21,20 +21,6 @@ public static partial class DictBase
         WriteSlotFile(_saveid, sourceId, row);
     }
 
-    public static void ZSaveAutoMove(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveAutoMove(new(w), _saveid, sourceId));
-
-    public static void ZSaveHeroInfo(int _saveid) => InSlotFile(_saveid, w => ZSaveHeroInfo(w, _saveid));
-
-    public static void ZSaveInMap(int _saveid) => InSlotFile(_saveid, w => ZSaveInMap(w, _saveid));
-
-    public static void ZSaveMapObj(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveMapObj(new(w), _saveid, sourceId));
-
-    public static void ZSaveProp(int _saveid) => InSlotFile(_saveid, w => ZSaveProp(new(w), _saveid));
-
-    public static void ZSaveStory(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveStory(new(w), _saveid, sourceId));
-
-    public static void ZSaveAllWallMaps(int _saveid, int sourceId) => InSlotFile(_saveid, w => ZSaveAllWallMaps(new(w), _saveid, sourceId));
-
     /// <summary>
     /// Every table of the slot's file in one transaction: the file holds the old game or the new one. With
     /// <paramref name="directoryRow"/> the slot's row of the directory in the System file is written in the
@@ -187,12 +173,6 @@ public static partial class DictBase
     }
 
     internal static string SlotName(int slot) => "SaveDb_" + slot;
-
-    private static void InSlotFile(int _saveid, Action<TableWriter> work) => InSlotFile(_saveid, null, _ => false, w =>
-    {
-        work(w);
-        return 0;
-    }, out _);
 
     // reuse says, given the file's path, whether a connection kept from the last save may serve
     private static string InSlotFile<T>(int _saveid, (string Schema, string Path)? attach, Func<string, bool> reuse, Func<TableWriter, T> work, out T result)

@@ -75,7 +75,7 @@ public partial class AStarAlgorithm
         }
     }
 
-    /// <summary>The search itself: true when <paramref name="end"/> was reached; the route is left in the parents.</summary>
+    /// <summary>The search itself: true when <paramref name="mEndPoint"/> was reached; the route is left in the parents.</summary>
     private bool Search(AStarPoint mStartPoint, AStarPoint mEndPoint)
     {
         _open.Clear();

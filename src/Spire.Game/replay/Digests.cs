@@ -153,6 +153,8 @@ public static class ContentDigest
 /// </summary>
 public static class StoreDigest
 {
+    private static readonly string[] InMapColumns = ["mapId", "heroTilePosX", "heroTilePosY", "heroDir", "maxArriveMapId", "purchaseCount"];
+
     /// <summary>The game being played now.</summary>
     public static string Live() => Hash(
         [SaveHeroInfo.CurMapId, SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY, SaveHeroInfo.heroDir,
@@ -166,8 +168,7 @@ public static class StoreDigest
     {
         var db = DictBase.Dicts[DictBase.SlotName(slot)];
         int Cell(string table, string column) => db[table][column][1].ToInt32();
-        var inMap = new[] { "mapId", "heroTilePosX", "heroTilePosY", "heroDir", "maxArriveMapId", "purchaseCount" }
-            .Select(c => Cell("z_save_in_map", c));
+        var inMap = InMapColumns.Select(c => Cell("z_save_in_map", c));
         var hero = SaveHeroInfo.AttributeColumns.Skip(1).Select(c => Cell("z_save_hero_info", c));
         var props = db["z_save_prop"]["value"].Values.Select(v => v.ToInt32());
         return Hash(inMap, hero, props, slot);

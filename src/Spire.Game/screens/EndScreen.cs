@@ -55,7 +55,7 @@ public sealed class EndScreen
         sb.Append(string.Format(CultureInfo.InvariantCulture, "生命 {0}  攻击 {1}  防御 {2}\n\n", a[Attr.Hp], a[Attr.Atk], a[Attr.Def]));
         foreach (var (key, label) in RunStats.Counters)
         {
-            sb.Append(label).Append("：").Append(stats.Run[key].ToString(CultureInfo.InvariantCulture)).Append('\n');
+            sb.Append(label).Append('：').Append(stats.Run[key].ToString(CultureInfo.InvariantCulture)).Append('\n');
         }
         return sb.ToString();
     }

@@ -186,6 +186,7 @@ public class TitleManager : Component
         music.AddListener(MyCommon.MusicSwitch);
         sound.AddListener(MyCommon.SoundSwitch);
         LanguagePicker.Bind(body.GetChild(LayoutPaths.LanguageRow));
+        OptionRows.Bind(body);
     }
 
     /// <summary>The button that opens the Towers page.</summary>

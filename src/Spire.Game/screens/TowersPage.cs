@@ -56,6 +56,7 @@ public sealed class TowersPage
         Widgets.Label(frame, "Title", 0, 820, 500, 50, GameTexts.Zh("towers.title"), 26, Gold);
         var y = 800f;
         page.Entry(frame, null, ref y);
+        PlayerTowers.SeedExamples();
         var towers = PlayerTowers.List();
         foreach (var dir in towers.Take(Listed))
         {

@@ -121,7 +121,7 @@ public static class GameTexts
         return table;
     }
 
-    private static IReadOnlyDictionary<string, GameText> Load()
+    private static Dictionary<string, GameText> Load()
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Spire.Game.text.texts.txt")
             ?? throw new InvalidOperationException("the game's texts are not built in");

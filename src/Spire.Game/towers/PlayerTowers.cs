@@ -50,21 +50,29 @@ public static class PlayerTowers
 
     /// <summary>
     /// Puts the game's example towers into the data folder's <c>towers/</c> where a tower of that name is not
-    /// there yet: a player's own changes to one are never overwritten.
+    /// there yet (a player's own changes to one are never overwritten), when the Towers page first lists
+    /// them; a folder that cannot take them only lists the others.
     /// </summary>
     public static void SeedExamples()
     {
-        var shipped = Path.Combine(GameFiles.AssetsDir, ShippedFolder);
-        if (GameSession.Current.TowerName is not null || !Directory.Exists(shipped))
+        var shipped = Path.Combine(GameSession.Current.Home?.AssetsDir ?? GameFiles.AssetsDir, ShippedFolder);
+        if (!Directory.Exists(shipped))
         {
             return;
         }
         foreach (var tower in Directory.GetDirectories(shipped))
         {
             var to = Path.Combine(TowersDir, Path.GetFileName(tower));
-            if (!Directory.Exists(to))
+            try
             {
-                CopyDirectory(tower, to);
+                if (!Directory.Exists(to))
+                {
+                    CopyDirectory(tower, to);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Write("towers: the example tower " + Path.GetFileName(tower) + " could not be put into " + TowersDir + " (" + e.Message + ")");
             }
         }
     }

@@ -8,6 +8,8 @@ namespace Spire.Model.Rules;
 /// </summary>
 public static class FightRule
 {
+    private static readonly System.Buffers.SearchValues<char> Digits = System.Buffers.SearchValues.Create("0123456789");
+
     /// <summary>One fight of the hero against monster row <paramref name="monster"/> (for object <paramref name="obj"/>, or 0); false, with nothing changed, when it cannot be won.</summary>
     public static bool Fight(IRuleWorld w, int obj, int monster)
     {
@@ -65,6 +67,6 @@ public static class FightRule
             return false;
         }
         var digits = text[..length];
-        return digits.Length > 0 && digits[0] != '0' && !digits.ContainsAnyExcept("0123456789");
+        return digits.Length > 0 && digits[0] != '0' && !digits.ContainsAnyExcept(Digits);
     }
 }

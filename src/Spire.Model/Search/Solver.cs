@@ -304,7 +304,7 @@ public sealed class Solver
                 s.Do(line);
             }
         }
-        catch (SimFailure)
+        catch (SimFailureException)
         {
             return [];
         }
@@ -358,7 +358,7 @@ public sealed class Solver
         {
             s.Do(line);
         }
-        catch (SimFailure)
+        catch (SimFailureException)
         {
             return null;
         }

@@ -14,6 +14,8 @@ public class BuildOutputTests(BuiltTestTower built, ITestOutputHelper output) : 
 
     private static readonly string[] SlotDirectory = ["id", "value", "year", "month", "day", "hour", "minute", "second"];
 
+    private static readonly string[] WallMap = ["id", "pos_x", "pos_y", "value"];
+
     private int Floors => BuiltTestTower.Query(built.Db("Sql"), "SELECT COUNT(*) FROM map").Select(r => (int)(long)r[0]).Single();
 
     [Fact]
@@ -58,7 +60,7 @@ public class BuildOutputTests(BuiltTestTower built, ITestOutputHelper output) : 
                 ["text_en"] = ["id", "zh", "en"],
                 ["tower_fact"] = ["id", "name", "value"],
             },
-            ["Wall"] = Enumerable.Range(1, Floors).ToDictionary(n => $"map_{n}", _ => new[] { "id", "pos_x", "pos_y", "value" }),
+            ["Wall"] = Enumerable.Range(1, Floors).ToDictionary(n => $"map_{n}", _ => WallMap),
         };
         for (var slot = 0; slot <= 10; slot++)
         {
@@ -166,7 +168,7 @@ public class BuildOutputTests(BuiltTestTower built, ITestOutputHelper output) : 
     [Fact]
     public void TheSqliteCommandLineOpensEveryFile()
     {
-        var cli = new[] { "/usr/bin/sqlite3", "/usr/local/bin/sqlite3" }.FirstOrDefault(File.Exists);
+        var cli = Support.Paths.SqliteCli();
         if (cli == null)
         {
             output.WriteLine("skipped: no sqlite3 command line on this machine");

@@ -10,6 +10,8 @@ public sealed class GameReadsBuiltTowerTests : IClassFixture<BuiltTestTower>, ID
 {
     private readonly BuiltTestTower _built;
     private readonly string _data = Path.Combine(Path.GetTempPath(), "spire-gamereads-" + Guid.NewGuid().ToString("N"));
+    // no host: a game of the test's own, the store driven directly
+    private readonly Runtime.Binding _game = new Runtime().Bind();
 
     public GameReadsBuiltTowerTests(BuiltTestTower built)
     {
@@ -63,6 +65,7 @@ public sealed class GameReadsBuiltTowerTests : IClassFixture<BuiltTestTower>, ID
     public void Dispose()
     {
         Dict.Reset();
+        _game.Dispose();
         try
         {
             Directory.Delete(_data, recursive: true);

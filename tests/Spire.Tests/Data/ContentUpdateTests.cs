@@ -64,8 +64,8 @@ public sealed class ContentUpdateTests : IDisposable
             Assert.Null(SaveSlots.SlotProblem(2));
             SaveSlots.StartGame(2);
             Assert.Equal(2, Dict.SaveId);
+            Assert.Equal(ContentUpdate.PackagedStamp(), ContentUpdate.WorkingStamp());
         }
-        Assert.Equal(ContentUpdate.PackagedStamp(), ContentUpdate.WorkingStamp());
     }
 
     [Fact]
@@ -100,6 +100,7 @@ public sealed class ContentUpdateTests : IDisposable
     [Fact]
     public void WithoutAPackageNothingIsCopiedOrStamped()
     {
+        using var game = new Runtime().Bind();
         Directory.CreateDirectory(Data);
         GameFiles.DataDir = Data;
         GameFiles.AssetsDir = Path.Combine(_root, "no-package");

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Spire.Content;
 using Spire.Game;
 using Spire.Tests.Support;
 using Xunit.Abstractions;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
 
@@ -16,6 +17,9 @@ public sealed class DataFixture : IDisposable
     public static readonly int[] WallsPerFloor = [3, 0, 2];
     /// <summary>Directory states of slots 1..10 as shipped.</summary>
     public static readonly int[] ShippedStates = [3, 2, 1, 1, 1, 0, 0, 0, 0, 0];
+
+    // no host: a game of the fixture's own, bound to the test until Dispose
+    private readonly Runtime.Binding _bound = new Runtime().Bind();
 
     public DataFixture(bool package = true, int mapObjs = MapObjs)
     {
@@ -71,7 +75,7 @@ public sealed class DataFixture : IDisposable
             case "System": BuildSystem(db); break;
             case "Sql": BuildSql(db, mapObjs); break;
             case "Wall": BuildWall(db); break;
-            default: BuildSlot(db, int.Parse(name["SaveDb_".Length..]), mapObjs); break;
+            default: BuildSlot(db, int.Parse(name["SaveDb_".Length..], CultureInfo.InvariantCulture), mapObjs); break;
         }
     }
 
@@ -79,6 +83,7 @@ public sealed class DataFixture : IDisposable
     {
         Dict.Reset();
         SaveHeroInfo.Reset();
+        _bound.Dispose();
         try
         {
             Directory.Delete(Root, recursive: true);
@@ -100,7 +105,7 @@ public sealed class DataFixture : IDisposable
     private static void BuildSql(FixtureDb db, int mapObjs)
     {
         db.Table("system_int", ["value"], Rows(7, k => [k == 6 || k == 7 ? 11 : k * 100]));
-        db.Table("map", ["name"], Rows(Floors, k => [k.ToString()]));
+        db.Table("map", ["name"], Rows(Floors, k => [k.ToString(CultureInfo.InvariantCulture)]));
         db.Table("map_obj", ["map_id", "pos_x", "pos_y", "type_id", "value"], Rows(mapObjs, k => [1 + ((k - 1) % Floors), k % 11, 10 - (k % 11), 40 + (k % 30), 9]));
         db.Table("auto_move", ["map_id", "hero_pos_x", "hero_pos_y", "value"], Rows(2, k => [k, 3, 4, 9]));
         db.Table("story", ["words", "value"], Rows(Stories, k => ["words " + k, 9]));

@@ -5,6 +5,9 @@ namespace Spire.Tests.Data;
 /// <summary>Writes small database files with plain SQLite, as a content author's tool would.</summary>
 public sealed class FixtureDb : IDisposable
 {
+    private static readonly string[] IdColumn = ["id INTEGER PRIMARY KEY"];
+    private static readonly string[] IdName = ["id"];
+
     private readonly SqliteConnection _conn;
     private readonly SqliteTransaction _tx;
 
@@ -18,7 +21,7 @@ public sealed class FixtureDb : IDisposable
     /// <summary>Creates a table "id INTEGER PRIMARY KEY, cols..." and inserts the rows (ids 1..n in order).</summary>
     public FixtureDb Table(string name, string[] columns, IEnumerable<object?[]> rows, bool withId = true)
     {
-        var decl = (withId ? new[] { "id INTEGER PRIMARY KEY" } : []).Concat(columns.Select(c => "\"" + c + "\""));
+        var decl = (withId ? IdColumn : []).Concat(columns.Select(c => "\"" + c + "\""));
         Exec("CREATE TABLE \"" + name + "\" (" + string.Join(", ", decl) + ")");
         var id = 0;
         foreach (var row in rows)
@@ -26,7 +29,7 @@ public sealed class FixtureDb : IDisposable
             id++;
             using var cmd = _conn.CreateCommand();
             cmd.Transaction = _tx;
-            var names = (withId ? new[] { "id" } : []).Concat(columns.Select(c => "\"" + c + "\""));
+            var names = (withId ? IdName : []).Concat(columns.Select(c => "\"" + c + "\""));
             var values = (withId ? new object?[] { id } : []).Concat(row).ToArray();
             cmd.CommandText = "INSERT INTO \"" + name + "\" (" + string.Join(", ", names) + ") VALUES ("
                 + string.Join(", ", values.Select((_, i) => "$p" + i)) + ")";

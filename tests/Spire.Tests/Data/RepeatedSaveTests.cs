@@ -24,7 +24,6 @@ public sealed class RepeatedSaveTests : IDisposable
     [InlineData("many objects changed")]
     [InlineData("file edited by another program")]
     [InlineData("file replaced by another slot's copy")]
-    [InlineData("table written on its own")]
     [InlineData("file renamed over by a copy of itself")]
     public void TheSecondSaveLeavesTheFileHoldingTheGame(string between)
     {
@@ -60,12 +59,6 @@ public sealed class RepeatedSaveTests : IDisposable
                 break;
             case "file replaced by another slot's copy":
                 File.Copy(_fx.Working("SaveDb_4"), _fx.Working("SaveDb_5"), overwrite: true);
-                break;
-            case "table written on its own":
-                Dict.SaveId = 2;
-                Dict.SetInt("Sql", "map_obj", "value", 3, 1 - Dict.GetInt("Sql", "map_obj", "value", 3));
-                Dict.SaveId = 5;
-                DictBase.ZSaveMapObj(5, 2);
                 break;
         }
         var game = Snapshot("SaveDb_" + Dict.SaveId);

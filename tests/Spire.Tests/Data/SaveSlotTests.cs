@@ -6,6 +6,7 @@ namespace Spire.Tests.Data;
 public sealed class SaveSlotTests : IDisposable
 {
     private static readonly DateTime SaveTime = new(2024, 3, 5, 9, 7, 8);
+    private static readonly string[] InMapColumns = ["mapId", "heroTilePosX", "heroTilePosY", "heroDir", "maxArriveMapId", "purchaseCount"];
     private readonly DataFixture _fx = new();
 
     public SaveSlotTests() => Dict.Boot();
@@ -27,8 +28,7 @@ public sealed class SaveSlotTests : IDisposable
         Assert.Equal((long)DataFixture.Hp(0), FixtureDb.Read(file, "z_save_hero_info", "hp", 1));
         Assert.Equal(3L, FixtureDb.Read(file, "z_save_hero_info", "saveId", 1));
         Assert.Equal(0L, FixtureDb.Read(file, "z_save_hero_info", "bonus", 1));
-        Assert.Equal([1L, 4, 6, 3, 3, 0], new[] { "mapId", "heroTilePosX", "heroTilePosY", "heroDir", "maxArriveMapId", "purchaseCount" }
-            .Select(c => (long)FixtureDb.Read(file, "z_save_in_map", c, 1)!));
+        Assert.Equal([1L, 4, 6, 3, 3, 0], InMapColumns.Select(c => (long)FixtureDb.Read(file, "z_save_in_map", c, 1)!));
         Assert.Equal(Expected(0, DataFixture.MapObjs, DataFixture.MapObjValue, 2), FixtureDb.Column(file, "z_save_map_obj", "value"));
         Assert.Equal(Expected(0, DataFixture.Stories, DataFixture.StoryValue, 2), FixtureDb.Column(file, "z_save_story", "value"));
         Assert.Equal([1L, 1, 0, 1], FixtureDb.Column(file, "z_save_prop", "value"));
@@ -104,6 +104,34 @@ public sealed class SaveSlotTests : IDisposable
         Assert.Equal(777L, FixtureDb.Read(_fx.Working("SaveDb_4"), "z_save_hero_info", "gold", 1));
         Assert.Equal(Expected(4, DataFixture.MapObjs, DataFixture.MapObjValue, 2), FixtureDb.Column(_fx.Working("SaveDb_4"), "z_save_map_obj", "value"));
         Assert.Equal(7, SaveSlots.UnlockNextSlot());
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(0)]
+    public void UnlockWritesOnlyTheRowsItChangesSoAnotherCopysSaveIsKept(int playing)
+    {
+        SaveSlots.StartGame(playing);
+        SaveHeroInfo.Init();
+        Play();
+        // another copy of the game saved into slot 3 and stamped slot 8 after this one read the directory
+        using (var db = new FixtureDb(_fx.Working("System")))
+        {
+            db.Exec("UPDATE z_save_base_info SET value = 2, year = 2031, month = 7 WHERE id = 3");
+            db.Exec("UPDATE z_save_base_info SET year = 1999 WHERE id = 8");
+        }
+        var before = File.ReadAllBytes(_fx.Working("System"));
+
+        Assert.Equal(6, SaveSlots.UnlockNextSlot());
+
+        var system = _fx.Working("System");
+        Assert.Equal(2L, FixtureDb.Read(system, "z_save_base_info", "value", 3));
+        Assert.Equal(2031L, FixtureDb.Read(system, "z_save_base_info", "year", 3));
+        Assert.Equal(7L, FixtureDb.Read(system, "z_save_base_info", "month", 3));
+        Assert.Equal(1999L, FixtureDb.Read(system, "z_save_base_info", "year", 8));
+        Assert.Equal(1L, FixtureDb.Read(system, "z_save_base_info", "value", 6));
+        Assert.Equal(SaveSlots.Empty, SaveSlots.SlotState(6));
+        Assert.NotEqual(before, File.ReadAllBytes(system));
     }
 
     [Fact]
@@ -195,21 +223,6 @@ public sealed class SaveSlotTests : IDisposable
         Assert.False(SaveSlots.SaveInto(0, SaveTime));
         Assert.Throws<ArgumentOutOfRangeException>(() => DictBase.SaveToSaveDb(0, 0));
         Assert.Equal(newGame, File.ReadAllBytes(_fx.Working("SaveDb_0")));
-    }
-
-    [Fact]
-    public void SingleTableWriteBacksWriteOnlyTheirTable()
-    {
-        SaveSlots.StartGame(2);
-        SaveHeroInfo.Init();
-        Play();
-        DictBase.ZSaveMapObj(6, 2);
-        var file = _fx.Working("SaveDb_6");
-        Assert.Equal(Expected(2, DataFixture.MapObjs, DataFixture.MapObjValue, 2), FixtureDb.Column(file, "z_save_map_obj", "value"));
-        Assert.Equal((long)DataFixture.Gold(6), FixtureDb.Read(file, "z_save_hero_info", "gold", 1));
-        DictBase.ZSaveHeroInfo(6);
-        Assert.Equal(777L, FixtureDb.Read(file, "z_save_hero_info", "gold", 1));
-        Assert.Equal((long)DataFixture.StoryValue(6, 2), FixtureDb.Read(file, "z_save_story", "value", 2));
     }
 
     /// <summary>A little play: a door opened, a story told, a wall broken, gold, a prop, a step.</summary>

@@ -16,7 +16,7 @@ public sealed class SqliteCliTests : IDisposable
     [Fact]
     public void TheStandardCommandLineToolOpensASavedSlot()
     {
-        var cli = new[] { "/usr/bin/sqlite3", "/usr/local/bin/sqlite3" }.FirstOrDefault(File.Exists);
+        var cli = Support.Paths.SqliteCli();
         if (cli is null)
         {
             _out.WriteLine("skipped: no sqlite3 command-line tool on this machine");

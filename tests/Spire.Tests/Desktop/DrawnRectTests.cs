@@ -8,7 +8,7 @@ public class DrawnRectTests
     [Fact]
     public void ARootWithoutARectFillsTheCanvasExactly()
     {
-        _ = new GameHost();
+        using var bound = new GameHost().Bind();
         var root = LayoutBuilder.Build(LayoutNode.Parse("""
             { "name": "Screen", "children": [
               { "name": "Controller", "components": [ { "type": "Camera" } ] },

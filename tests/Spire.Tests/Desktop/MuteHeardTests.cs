@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 namespace Spire.Tests.Desktop;
 
 /// <summary>The title's music switch, heard: muting keeps the music running silently, unmuting brings it back.</summary>
-[Collection(SoundCollection.Name)]
+[Collection(SoundCollectionDefinition.Name)]
 public sealed class MuteHeardTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("spire-mute-").FullName;
@@ -51,7 +51,7 @@ public sealed class MuteHeardTests(ITestOutputHelper output) : IDisposable
     /// <summary>Canvas centres of the title's settings button and its music switch, from the title layout.</summary>
     private static (string Settings, string Music) TitleButtons()
     {
-        _ = new GameHost();
+        using var bound = new GameHost().Bind();
         GameFiles.AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
         GameSetup.Register();
         var title = LayoutBuilder.Build(Assets.Layout("Screens/Title"));

@@ -6,7 +6,7 @@ namespace Spire.Tests.Desktop;
 /// What the desktop game plays, heard through a real sound server: PulseAudio with a null sink gives
 /// the machine a sound card, its monitor is recorded and sox measures the recording.
 /// </summary>
-[Collection(SoundCollection.Name)]
+[Collection(SoundCollectionDefinition.Name)]
 public sealed class SoundHeardTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("spire-sound-").FullName;

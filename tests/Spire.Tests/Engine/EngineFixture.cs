@@ -2,14 +2,20 @@ using Spire.Engine;
 
 namespace Spire.Tests.Engine;
 
-/// <summary>A fresh headless runtime with a temp assets folder that tests fill with small layouts.</summary>
+/// <summary>
+/// A fresh headless runtime with a temp assets folder that tests fill with small layouts, bound to the
+/// test from the fixture's making to its Dispose.
+/// </summary>
 public sealed class EngineFixture : IDisposable
 {
+    private readonly Runtime.Binding _bound;
+
     public EngineFixture()
     {
         Root = Path.Combine(Path.GetTempPath(), "spire-engine-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Root, "Layouts"));
         Host = new HeadlessHost();
+        _bound = Host.Bind();
         GameFiles.AssetsDir = Root;
         Log.ToStdErr = false;
     }
@@ -37,6 +43,7 @@ public sealed class EngineFixture : IDisposable
 
     public void Dispose()
     {
+        _bound.Dispose();
         try
         {
             Directory.Delete(Root, recursive: true);

@@ -4,8 +4,13 @@ namespace Spire.Tests.Engine;
 
 // The log file and level are process-wide.
 [Collection("GameState")]
-public class LogTests
+public sealed class LogTests : IDisposable
 {
+    // no host: each test logs in a game of its own
+    private readonly Runtime.Binding _game = new Runtime().Bind();
+
+    public void Dispose() => _game.Dispose();
+
     [Fact]
     public void CaptureSeesLinesWrittenWhileOpen()
     {

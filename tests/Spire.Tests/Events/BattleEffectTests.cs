@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
 
@@ -20,7 +21,7 @@ public sealed class BattleEffectTests
         var hp = EncounterStage.Attr(Attr.Hp);
         s.Gm.DoChange(Attr.Hp, amount);
         Assert.Equal(hp + amount, EncounterStage.Attr(Attr.Hp));
-        Assert.Equal((hp + amount).ToString(), s.Hud(Attr.Hp));
+        Assert.Equal((hp + amount).ToString(CultureInfo.InvariantCulture), s.Hud(Attr.Hp));
         Assert.Equal(text, Floating.Value);
         Assert.Equal((red, green), (Floating.Color.R, Floating.Color.G));
         var effect = Assert.Single(Effects("HpChangeAnim"));

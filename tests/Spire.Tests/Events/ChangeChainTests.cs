@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
 
@@ -21,7 +22,7 @@ public sealed class ChangeChainTests
         using var log = Log.Capture();
         Assert.False(s.Gm.DoPropertyChange(HpThenKey));
         Assert.Equal(before, SaveHeroInfo.Attributes);
-        Assert.Equal(before[Attr.Hp].ToString(), s.Hud(Attr.Hp));
+        Assert.Equal(before[Attr.Hp].ToString(CultureInfo.InvariantCulture), s.Hud(Attr.Hp));
         Assert.Equal(["条件不足"], log.Lines.Where(l => l == "条件不足"));
 
         SetHero(11, 2);

@@ -1,5 +1,4 @@
 using Spire.Engine;
-using Spire.Game;
 
 namespace Spire.Tests.Events;
 

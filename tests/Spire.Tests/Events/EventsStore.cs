@@ -12,11 +12,15 @@ namespace Spire.Tests.Events;
 public sealed class EventsStore : IDisposable
 {
     private readonly string _root;
+    private readonly Runtime.Binding _bound;
 
     /// <param name="monsters">rows of monster: hp, atk, def, gold (row id = position + 1).</param>
     /// <param name="changes">rows of property_change: change_type, change_num, change_id, is_check, story_id, next_change_id.</param>
+    /// <param name="stories">how many stories there are, each untold.</param>
     public EventsStore(IEnumerable<int[]>? monsters = null, IEnumerable<int[]>? changes = null, int stories = 3)
     {
+        // no host: a game of the store's own, bound to the test until Dispose
+        _bound = new Runtime().Bind();
         _root = Path.Combine(Path.GetTempPath(), "spire-events-" + Guid.NewGuid().ToString("N"));
         var assets = Path.Combine(_root, "assets");
         Directory.CreateDirectory(assets);
@@ -65,6 +69,7 @@ public sealed class EventsStore : IDisposable
     {
         Dict.Reset();
         SaveHeroInfo.Reset();
+        _bound.Dispose();
         try
         {
             Directory.Delete(_root, recursive: true);

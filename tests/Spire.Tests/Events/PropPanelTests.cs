@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
 
@@ -53,7 +54,7 @@ public sealed class PropPanelTests
         s.Host.RunFrames(2);
         var rows = ManualRows(s);
         Assert.Equal(1, rows.ChildCount);
-        Assert.Equal(EncounterStage.Attr(Attr.Hp).ToString(), RowTexts(rows.GetChild(0))[4]);
+        Assert.Equal(EncounterStage.Attr(Attr.Hp).ToString(CultureInfo.InvariantCulture), RowTexts(rows.GetChild(0))[4]);
     }
 
     [Fact]

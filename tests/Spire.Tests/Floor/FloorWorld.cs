@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
 using Spire.Tests.Data;
@@ -12,6 +13,7 @@ namespace Spire.Tests.Floor;
 public sealed class FloorWorld : IDisposable
 {
     private readonly string _root;
+    private Runtime.Binding _bound;
 
     public FloorWorld()
     {
@@ -98,6 +100,8 @@ public sealed class FloorWorld : IDisposable
     {
         WriteDatabases(floor);
         Host = new HeadlessHost();
+        // the floor's game, bound to the test until Dispose
+        _bound = Host.Bind();
         Spire.Engine.Log.ToStdErr = false;
         Log = Spire.Engine.Log.Capture();
         GameFiles.AssetsDir = AssetsDir;
@@ -125,11 +129,16 @@ public sealed class FloorWorld : IDisposable
     public void Dispose()
     {
         Log?.Dispose();
-        AStarAlgorithm.ResetInstance();
-        AStarAlgorithm.PathRoot = null;
-        Dict.Reset();
-        SaveHeroInfo.Reset();
-        Assets.Reset();
+        // a world never built never had a game
+        if (Host is not null)
+        {
+            AStarAlgorithm.ResetInstance();
+            AStarAlgorithm.PathRoot = null;
+            Dict.Reset();
+            SaveHeroInfo.Reset();
+            Assets.Reset();
+            _bound.Dispose();
+        }
         try
         {
             Directory.Delete(_root, recursive: true);
@@ -161,7 +170,7 @@ public sealed class FloorWorld : IDisposable
         {
             sql.Table("system_int", ["value"], Enumerable.Range(1, 7).Select(i => new object?[] { i is 6 or 7 ? 11 : 0 }));
             sql.Table("system_res", ["res"], [["UI/none"], ["Objects/hero"]]);
-            sql.Table("map", ["name"], Enumerable.Range(1, Floors).Select(i => new object?[] { i.ToString() }));
+            sql.Table("map", ["name"], Enumerable.Range(1, Floors).Select(i => new object?[] { i.ToString(CultureInfo.InvariantCulture) }));
             sql.Table("map_obj", ["map_id", "pos_x", "pos_y", "type_id", "mini_type_id", "width", "height", "story_id", "switch_on", "switch_off", "value"],
                 Objs.Select(o => new object?[] { o.Floor, o.X, o.Y, o.Kind, o.Mini, o.W, o.H, 0, o.SwitchOn, o.SwitchOff, 0 }));
             sql.Table("map_obj_type", ["res", "change_id"],

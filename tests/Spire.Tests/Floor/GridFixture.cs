@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
 
@@ -7,6 +8,8 @@ namespace Spire.Tests.Floor;
 public sealed class GridFixture : IDisposable
 {
     private readonly string _dir;
+    // the grid's game, bound to the test until Dispose
+    private readonly Runtime.Binding _bound;
 
     public GridFixture(int width = 11, int height = 11)
     {
@@ -15,6 +18,7 @@ public sealed class GridFixture : IDisposable
         File.WriteAllText(Path.Combine(_dir, "Layouts", "P_PathLight.json"),
             """{ "name": "PathLight", "components": [ { "type": "SpriteRenderer" } ] }""");
         Host = new HeadlessHost();
+        _bound = Host.Bind();
         GameFiles.AssetsDir = _dir;
         AStarAlgorithm.MGridWidth = width;
         AStarAlgorithm.MGridHeight = height;
@@ -45,7 +49,7 @@ public sealed class GridFixture : IDisposable
     public static List<(int X, int Y)> Parse(string cells) =>
         cells.Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(c => c.Split(','))
-            .Select(p => (int.Parse(p[0]), int.Parse(p[1])))
+            .Select(p => (int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture)))
             .ToList();
 
     public static string Show(IEnumerable<AStarPoint> route) =>
@@ -58,6 +62,7 @@ public sealed class GridFixture : IDisposable
         AStarAlgorithm.ResetInstance();
         AStarAlgorithm.PathRoot = null;
         Assets.Reset();
+        _bound.Dispose();
         try
         {
             Directory.Delete(_dir, recursive: true);

@@ -6,7 +6,8 @@ namespace Spire.Tests.Forge;
 public sealed class EngineLoadsForgedAssetsTests : IDisposable
 {
     private readonly string _root = new ForgedAssets().Root;
-    private readonly string _oldAssets = GameFiles.AssetsDir;
+    // no host: a game of the test's own, whose assets are the forged ones
+    private readonly Runtime.Binding _game = new Runtime().Bind();
 
     public EngineLoadsForgedAssetsTests()
     {
@@ -57,9 +58,5 @@ public sealed class EngineLoadsForgedAssetsTests : IDisposable
         Assert.Equal(new Vec2(3, 1), Assets.Sprite("Textures/deco_altar").WorldSize);
     }
 
-    public void Dispose()
-    {
-        GameFiles.AssetsDir = _oldAssets;
-        Assets.Reset();
-    }
+    public void Dispose() => _game.Dispose();
 }

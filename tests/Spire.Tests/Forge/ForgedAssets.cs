@@ -16,7 +16,8 @@ public sealed class ForgedAssets
         return rc == 0 ? root : throw new InvalidOperationException($"forge exited with {rc}");
     });
 
-    public string Root => Once.Value;
+    // the fixture stands for the forged folder: making one waits for the one forge run of the process
+    public string Root { get; } = Once.Value;
 
     public static string RepoRoot
     {
@@ -95,4 +96,4 @@ public sealed class ForgedAssets
 // the forge run the collection waits for is long
 [CollectionDefinition("Forge")]
 [Spire.Tests.Support.Long]
-public sealed class ForgeCollection : ICollectionFixture<ForgedAssets>;
+public sealed class ForgeCollectionDefinition : ICollectionFixture<ForgedAssets>;

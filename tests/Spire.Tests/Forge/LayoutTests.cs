@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Spire.Tests.Forge;
@@ -166,6 +167,6 @@ public class LayoutTests(ForgedAssets forged)
     internal static (string Asset, int Frame) Split(string sprite)
     {
         var hash = sprite.IndexOf('#');
-        return hash < 0 ? (sprite, 0) : (sprite[..hash], int.Parse(sprite[(hash + 1)..]));
+        return hash < 0 ? (sprite, 0) : (sprite[..hash], int.Parse(sprite[(hash + 1)..], CultureInfo.InvariantCulture));
     }
 }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Spire.Tests.Forge;
 
 /// <summary>Each area has its own ground and wall, and the living figures idle without leaving their cell.</summary>

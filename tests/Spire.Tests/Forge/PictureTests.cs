@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Spire.Tests.Forge;
@@ -58,7 +59,7 @@ public partial class PictureTests(ForgedAssets forged)
         Assert.NotEmpty(rows);
         foreach (Match row in rows)
         {
-            var (w, h) = (int.Parse(row.Groups["w"].Value), int.Parse(row.Groups["h"].Value));
+            var (w, h) = (int.Parse(row.Groups["w"].Value, CultureInfo.InvariantCulture), int.Parse(row.Groups["h"].Value, CultureInfo.InvariantCulture));
             foreach (Match name in Quoted().Matches(row.Groups["names"].Value))
             {
                 var path = name.Groups[1].Value;

@@ -1,5 +1,4 @@
 using Spire.Game;
-using Spire.Tests.Floor;
 using Spire.Tests.Support;
 
 namespace Spire.Tests.Game;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
 using Spire.Tests.Floor;
@@ -23,7 +24,7 @@ public sealed class DeveloperKeyTests
         Assert.All(SaveHeroInfo.Props, p => Assert.Equal(Prop.HeldValue, p));
         // every floor up to the tower's top: the test tower's facts leave it at its highest floor
         Assert.Equal(new Int2(0, Dict.GetColCount("Sql", "map")), SaveHeroInfo.ReachFloorIdLimit);
-        Assert.Equal((before[Attr.Gold] + 100).ToString(), gm.MyUI.AttrsValue[Attr.Gold].Value);
+        Assert.Equal((before[Attr.Gold] + 100).ToString(CultureInfo.InvariantCulture), gm.MyUI.AttrsValue[Attr.Gold].Value);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Spire.Engine;
-using Spire.Game;
 using Spire.Tests.Support;
 
 namespace Spire.Tests.Game;

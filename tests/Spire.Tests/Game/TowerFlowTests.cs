@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
 using Spire.Tests.Floor;
@@ -208,7 +209,7 @@ public sealed class TowerFlowTests
         world.Host.RunUntil(() => Standing(gm, tx, ty), 1, "the step");
 
         Assert.Equal(hp + change, SaveHeroInfo.Attributes[Attr.Hp]);
-        Assert.Equal((hp + change).ToString(), gm.MyUI.AttrsValue[Attr.Hp].Value);
+        Assert.Equal((hp + change).ToString(CultureInfo.InvariantCulture), gm.MyUI.AttrsValue[Attr.Hp].Value);
     }
 
     [Theory]

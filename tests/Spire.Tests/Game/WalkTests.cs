@@ -1,7 +1,6 @@
 using Spire.Engine;
 using Spire.Game;
 using Spire.Tests.Floor;
-using static Spire.Tests.Floor.FloorWorld;
 
 namespace Spire.Tests.Game;
 

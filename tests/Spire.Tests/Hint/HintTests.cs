@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
 using Spire.Model.Search;
@@ -41,7 +42,7 @@ public sealed class HintTests
         var first = hint.Route[0].Split(' ');
         if (first[0] == "tap")
         {
-            Assert.Equal((int.Parse(first[1]), int.Parse(first[2])), (hint.X, hint.Y));
+            Assert.Equal((int.Parse(first[1], CultureInfo.InvariantCulture), int.Parse(first[2], CultureInfo.InvariantCulture)), (hint.X, hint.Y));
         }
         foreach (var line in hint.Route)
         {

@@ -163,14 +163,16 @@ public class LanguageTests
             // a new start of the game in the same data folder keeps the choice over the system's locale
             var data = w.DataDir;
             var again = new HeadlessHost();
-            GameFiles.DataDir = data;
-            GameFiles.AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
-            GameSetup.Register();
-            Language.UseSystemLocale("zh_CN.UTF-8");
-            again.Boot(GameSetup.BootScreen);
-            again.RunUntil(() => Spire.Engine.Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
-            Assert.Equal(Lang.En, Language.Current);
-            w.Host.Bind();
+            using (again.Bind())
+            {
+                GameFiles.DataDir = data;
+                GameFiles.AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
+                GameSetup.Register();
+                Language.UseSystemLocale("zh_CN.UTF-8");
+                again.Boot(GameSetup.BootScreen);
+                again.RunUntil(() => Spire.Engine.Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
+                Assert.Equal(Lang.En, Language.Current);
+            }
         }
     }
 

@@ -5,7 +5,12 @@ namespace Spire.Tests.Layouts;
 /// <summary>Reads a layout file as a tree and follows tags and child paths the way the game does.</summary>
 internal static class LayoutProbe
 {
-    public static LayoutNode Load(string path) => Assets.Layout(path);
+    public static LayoutNode Load(string path)
+    {
+        // read as a game without a host reads it: a runtime of its own, whatever the caller has bound
+        using var game = new Runtime().Bind();
+        return Assets.Layout(path);
+    }
 
     /// <summary>The first node tagged <paramref name="tag"/>, depth first; fails when none.</summary>
     public static LayoutNode Tagged(LayoutNode root, string tag) =>

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Spire.Content;
 using Spire.Game;
 using Spire.Tests.Data;
 using Spire.Tests.Support;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spire.Engine;
 using Spire.Game;
 using Spire.Tests.Desktop;
@@ -65,7 +66,6 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
 
         var result = ReplayVerifier.Run(ReplayFile.Parse(text), Paths.Assets);
 
-        world.Host.Bind();
         Assert.True(result.ContentMatches);
         Assert.Equal(live, result.Digest);
         Assert.Equal(floor, result.Floor);
@@ -102,7 +102,6 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
         Assert.Equal(2, file.StartSlot);
         var result = ReplayVerifier.Run(file, Paths.Assets, RunFiles.ReplayStartPath(replay));
 
-        world.Host.Bind();
         Assert.Equal(live, result.Digest);
     }
 
@@ -119,7 +118,7 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
             var (lines, last) = WindowScript();
             File.WriteAllLines(script, lines);
             var (code, log) = DesktopRun.UnderXvfb(
-                ["--script", script, "--screenshot", Path.Combine(dir, "shot.png"), "--frames", (last + 120).ToString(), "--data-dir", data],
+                ["--script", script, "--screenshot", Path.Combine(dir, "shot.png"), "--frames", (last + 120).ToString(CultureInfo.InvariantCulture), "--data-dir", data],
                 TimeSpan.FromSeconds(180));
             output.WriteLine(log);
             Assert.True(code == 0, $"desktop host exited with {code}:\n{log}");
@@ -161,7 +160,7 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
             var p = action.Split(' ');
             Vec2? at = p[0] switch
             {
-                "tap" => cam.WorldToCanvas(new Vec2(int.Parse(p[1]), int.Parse(p[2]))),
+                "tap" => cam.WorldToCanvas(new Vec2(int.Parse(p[1], CultureInfo.InvariantCulture), int.Parse(p[2], CultureInfo.InvariantCulture))),
                 "close" => new Vec2(4, 956),
                 _ => null,
             };
@@ -176,7 +175,7 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
 
     private static (string Digest, int Floor) DigestOfSlot(string data, int slot)
     {
-        _ = new HeadlessHost();
+        using var bound = new HeadlessHost().Bind();
         Log.ToStdErr = false;
         GameFiles.AssetsDir = Paths.Assets;
         GameFiles.DataDir = data;

@@ -180,7 +180,7 @@ public sealed class KillMidSaveTests : IDisposable
                 Assert.Equal(otherFiles[k], File.ReadAllBytes(Path.Combine(data, $"SaveDb_{k}.db")));
             }
         }
-        Assert.False(Directory.GetFiles(data, "*.part").Any());
+        Assert.Empty(Directory.GetFiles(data, "*.part"));
         return (saves, agreed, behind);
     }
 

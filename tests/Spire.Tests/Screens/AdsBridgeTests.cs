@@ -1,12 +1,20 @@
+using Spire.Engine;
 using Spire.Game;
 
 namespace Spire.Tests.ScreenTests;
 
 public sealed class AdsBridgeTests : IDisposable
 {
+    // no host: a game of the test's own
+    private readonly Runtime.Binding _game = new Runtime().Bind();
+
     public AdsBridgeTests() => AdsManager.ResetInstance();
 
-    public void Dispose() => AdsManager.ResetInstance();
+    public void Dispose()
+    {
+        AdsManager.ResetInstance();
+        _game.Dispose();
+    }
 
     /// <summary>A service that records its calls and answers only when the test says so.</summary>
     private sealed class ScriptedService : IAdsService

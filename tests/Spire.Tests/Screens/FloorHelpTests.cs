@@ -250,6 +250,7 @@ public sealed class FloorHelpTests
     [Fact]
     public void AnUnreadableSettingsFileGivesTheDefaultsAndSaysSo()
     {
+        using var game = new Runtime().Bind();
         var dir = Directory.CreateTempSubdirectory("spire-settings-").FullName;
         try
         {

@@ -5,15 +5,20 @@ namespace Spire.Tests.ScreenTests;
 
 public sealed class RectTransformExtensionsTests : IDisposable
 {
-    private readonly HeadlessHost _host;
+    private readonly HeadlessHost _host = new();
+    private readonly Runtime.Binding _bound;
 
     public RectTransformExtensionsTests()
     {
-        _host = new HeadlessHost();
+        _bound = _host.Bind();
         GameFiles.AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
     }
 
-    public void Dispose() => Scene.RootNodes.ToList().ForEach(Node.Destroy);
+    public void Dispose()
+    {
+        Scene.RootNodes.ToList().ForEach(Node.Destroy);
+        _bound.Dispose();
+    }
 
     private static RectTransform Element() => new Node("E").AddComponent(new RectTransform
     {

@@ -12,6 +12,9 @@ internal static class ToolTower
 
     private static readonly Lazy<string> Built = new(Build);
 
+    // the monster kinds the tool tests place, each written as a weak fighter
+    private static readonly int[] Monsters = [1, 2, 8, 9, 10, 14, 15, 16, 19, 20, 21, 22, 23, 24, 29, 30, 34, 35, 36, 37, 38, 39, 40, 41, 99];
+
     /// <summary>The folder holding the compiled databases.</summary>
     public static string Dir => Built.Value;
 
@@ -74,7 +77,7 @@ internal static class ToolTower
             type: 4
             num: 0
             """ + "\n");
-        File.WriteAllText(Path.Combine(content, "monsters.txt"), string.Concat(new[] { 1, 2, 8, 9, 10, 14, 15, 16, 19, 20, 21, 22, 23, 24, 29, 30, 34, 35, 36, 37, 38, 39, 40, 41, 99 }.Select(m =>
+        File.WriteAllText(Path.Combine(content, "monsters.txt"), string.Concat(Monsters.Select(m =>
             $"[monster m{m} @{m}]\nhp: 10\natk: 1\ndef: 0\ngold: 1\nexp: 1\nres: Objects/monster_slime_1\n\n")));
         for (var f = 1; f <= 68; f++)
         {

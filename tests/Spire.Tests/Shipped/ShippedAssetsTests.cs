@@ -9,15 +9,20 @@ public sealed class ShippedAssetsTests : IDisposable
 {
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "assets");
 
+    private readonly Runtime.Binding _game = new HeadlessHost().Bind();
+
     public ShippedAssetsTests()
     {
-        _ = new HeadlessHost();
         GameFiles.AssetsDir = Shipped;
         Log.ToStdErr = false;
         GameSetup.Register();
     }
 
-    public void Dispose() => Assets.Reset();
+    public void Dispose()
+    {
+        Assets.Reset();
+        _game.Dispose();
+    }
 
     [Fact]
     public void EveryFigureTheDatabaseNamesIsALayoutWithAPicture()

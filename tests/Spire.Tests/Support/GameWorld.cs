@@ -6,10 +6,13 @@ namespace Spire.Tests.Support;
 /// <summary>
 /// The real game in the headless host: a temp data folder whose working copies are a compiled tower
 /// (the small test tower by default), the built assets beside the tests, boot → title, and helpers to
-/// start a game and reach the game screen's controller.
+/// start a game and reach the game screen's controller. The world's game is bound to the flow that made
+/// it until Dispose, which puts back what was bound before; its own helpers bind it for their length.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
+    private readonly Runtime.Binding _bound;
+
     private GameWorld(string towerDir, Action<string>? makeAssets)
         : this(null)
     {
@@ -37,6 +40,7 @@ public sealed class GameWorld : IDisposable
         Directory.CreateDirectory(DataDir);
         // a new host is a new runtime: nothing of an earlier game is left to reset
         Host = new HeadlessHost();
+        _bound = Host.Bind();
         Log.ToStdErr = false;
         Capture = Log.Capture();
         GameFiles.DataDir = DataDir;
@@ -103,7 +107,7 @@ public sealed class GameWorld : IDisposable
     /// </summary>
     public GameManager StartGame(int slot = 0, Action? beforeScreen = null, string? level = null)
     {
-        Host.Bind();
+        using var bound = Host.Bind();
         SaveSlots.StartGame(slot, level);
         beforeScreen?.Invoke();
         Screens.Load(GameSetup.GameScreen);
@@ -124,7 +128,11 @@ public sealed class GameWorld : IDisposable
     public void Dispose()
     {
         Capture.Dispose();
-        DataFolderRelease();
+        using (Host.Bind())
+        {
+            DataFolderRelease();
+        }
+        _bound.Dispose();
         try
         {
             Directory.Delete(Root, recursive: true);

@@ -7,4 +7,9 @@ public static class Paths
 
     /// <summary>The game's assets beside the tests (hand-made and made by the content tool).</summary>
     public static string Assets => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    private static readonly string[] SqliteCliPlaces = ["/usr/bin/sqlite3", "/usr/local/bin/sqlite3"];
+
+    /// <summary>The standard sqlite3 command line, or null where the machine has none.</summary>
+    public static string? SqliteCli() => SqliteCliPlaces.FirstOrDefault(File.Exists);
 }

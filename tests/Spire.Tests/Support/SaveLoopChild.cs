@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Spire.Content;
 
 namespace Spire.Tests.Support;
@@ -15,7 +16,7 @@ public static class SaveLoopChild
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { typeof(SlotCommands).Assembly.Location, SlotCommands.SaveLoop, "--data-dir", dataDir, "--assets", assetsDir, slot.ToString(), source.ToString() })
+        foreach (var a in new[] { typeof(SlotCommands).Assembly.Location, SlotCommands.SaveLoop, "--data-dir", dataDir, "--assets", assetsDir, slot.ToString(CultureInfo.InvariantCulture), source.ToString(CultureInfo.InvariantCulture) })
         {
             info.ArgumentList.Add(a);
         }

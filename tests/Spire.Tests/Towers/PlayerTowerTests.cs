@@ -11,10 +11,15 @@ public sealed class PlayerTowerTests
 {
     private static string Towers(GameWorld w) => Path.Combine(w.DataDir, PlayerTowers.TowersFolder);
 
-    private static GameWorld Boot()
+    /// <summary>The shipped tower's title, with the content tools handed over and the example towers put into the data folder.</summary>
+    private static GameWorld Boot(bool seed = true)
     {
         var world = GameWorld.Boot("assets");
         PlayerTowers.Workshop = Workshop.OfAssets(GameFiles.AssetsDir);
+        if (seed)
+        {
+            PlayerTowers.SeedExamples();
+        }
         return world;
     }
 
@@ -46,11 +51,15 @@ public sealed class PlayerTowerTests
     }
 
     [Fact]
-    public void TheExampleTowerReachesTheDataFolderAndPlaysInAFolderOfItsOwn()
+    public void TheExampleTowerReachesTheDataFolderWithTheTowersPageAndPlaysInAFolderOfItsOwn()
     {
-        using var world = Boot();
+        using var world = Boot(seed: false);
         var dir = Path.Combine(Towers(world), "watchtower");
+        // the boot puts nothing into the data folder: the page's first listing does
+        Assert.False(Directory.Exists(dir));
+        world.Host.TapUi("TowersBtn");
         Assert.True(Directory.Exists(Path.Combine(dir, "floors")));
+        Stage.TitleScreen().CloseTowers();
         var report = PlayerTowers.Open(dir);
         Assert.True(report.Playable, string.Join("\n", report.Problems));
         Assert.Equal(("望楼", 9), (report.Title, report.Floors));

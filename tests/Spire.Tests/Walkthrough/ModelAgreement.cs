@@ -39,7 +39,7 @@ public static class ModelAgreement
             {
                 sim.Do(line);
             }
-            catch (SimFailure e)
+            catch (SimFailureException e)
             {
                 faults.Add($"line {i + 1} \"{line}\": the model failed: {e.Message}");
                 break;

@@ -33,7 +33,7 @@ public sealed class WalkthroughReplayTests
             {
                 throw new InvalidOperationException($"walkthrough.txt:{i + 1}: \"{lines[i]}\" on floor {SaveHeroInfo.CurMapId}: {e.Message}", e);
             }
-            Assert.True(ErrorBoundary.Errors.Count == 0, $"walkthrough.txt:{i + 1}: {ErrorBoundary.Errors.FirstOrDefault()?.Message}");
+            Assert.True(ErrorBoundary.Errors.Count == 0, $"walkthrough.txt:{i + 1}: {(ErrorBoundary.Errors is [var first, ..] ? first.Message : null)}");
             Report(seen);
         }
 

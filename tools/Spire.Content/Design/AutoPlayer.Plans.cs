@@ -1,6 +1,5 @@
 namespace Spire.Content.Design;
 
-using Spire.Model;
 using Spire.Model.Rules;
 
 public static partial class AutoPlayer

@@ -104,7 +104,7 @@ public static partial class AutoPlayer
                 }
             }
         }
-        catch (SimFailure e)
+        catch (SimFailureException e)
         {
             log.WriteLine($"recording failed: {e.Message}");
             log.WriteLine(sim.Line());

@@ -1,7 +1,4 @@
 namespace Spire.Content.Design;
-
-using Spire.Model;
-
 /// <summary>What the recorder does on a floor besides taking what it can reach.</summary>
 public sealed class FloorPlan
 {

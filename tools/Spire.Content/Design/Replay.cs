@@ -19,7 +19,7 @@ public static class Replay
             {
                 sim.Do(lines[i]);
             }
-            catch (SimFailure e)
+            catch (SimFailureException e)
             {
                 output.WriteLine($"walkthrough.txt:{i + 1}: {lines[i].Trim()}: {e.Message}");
                 output.WriteLine("stopped  " + sim.Line());

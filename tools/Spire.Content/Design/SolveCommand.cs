@@ -28,7 +28,13 @@ public static class SolveCommand
         var levelKey = cl.Get("--level");
         var tower = TowerModel.Compile(contentDir, diag, level: levelKey);
         diag.PrintTo(Console.Error);
-        if (tower is null || !TowerGate.OfRepository(root).Passes(contentDir, "solve", Console.Error))
+        if (tower is null)
+        {
+            // what build refuses is refused here too, before any search: check, build and solve agree
+            Console.Error.WriteLine($"solve: {diag.Errors.Count} error(s) in {contentDir}, as build finds them; no search run");
+            return 1;
+        }
+        if (!TowerGate.OfRepository(root).Passes(contentDir, "solve", Console.Error))
         {
             return 1;
         }

@@ -78,11 +78,11 @@ public static class SolveReport
         var walk = File.Exists(walkthrough) ? SolveCommand.Arrivals(tower, [.. File.ReadAllLines(walkthrough)]) : [];
         var (start, end) = Markers(tower.Level);
         sb.AppendLine(start);
-        sb.AppendLine(tower.Level.Key == Level.Normal.Key ? "## What the solver finds" : $"## What the solver finds at {tower.Level.Key}");
+        sb.AppendLine(tower.Level.Key == Level.Normal.Key ? "## What the solver finds" : "## What the solver finds at " + tower.Level.Key);
         sb.AppendLine();
         if (tower.Level.Changes)
         {
-            sb.AppendLine($"Levers: {tower.Level.Describe()}.");
+            sb.AppendLine("Levers: " + tower.Level.Describe() + ".");
             sb.AppendLine();
         }
         sb.AppendLine(Inv($"`Spire.Content solve` ran {wins.Count} winning searches in {seconds:0} s on {threads} threads. Best route: final HP {best.Final.Hp} in {best.Lines.Count} lines (the walkthrough: {(walk.TryGetValue(-1, out var we) ? we.Hp : 0)})."));

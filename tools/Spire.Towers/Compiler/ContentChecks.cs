@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Spire.Content.Compiler;
 
 /// <summary>The checks that look outside the content: asset paths and the characters of the font.</summary>

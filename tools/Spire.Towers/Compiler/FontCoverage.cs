@@ -9,8 +9,6 @@ public sealed class FontCoverage
 
     private FontCoverage(List<(int, int)> ranges) => _ranges = ranges;
 
-    public int RangeCount => _ranges.Count;
-
     public bool Contains(int codePoint)
     {
         int lo = 0, hi = _ranges.Count - 1;

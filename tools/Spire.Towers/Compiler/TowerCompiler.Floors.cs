@@ -35,7 +35,7 @@ public sealed partial class TowerCompiler
             ReadGrid(floor);
             foreach (var entry in floor.Source.Objects)
             {
-                Place(floor, entry.At!.Value.X, entry.At.Value.Y, entry, entry.Pos, inGrid: false, null);
+                Place(floor, entry.At!.Value.X, entry.At.Value.Y, entry, entry.Pos, null);
             }
         }
     }
@@ -78,7 +78,7 @@ public sealed partial class TowerCompiler
                     _diag.Error(pos, $"`{c}` at ({x}, {y}) is in neither the floor's legend nor legend.txt");
                     continue;
                 }
-                Place(floor, x, y, entry, pos, inGrid: true, drawn);
+                Place(floor, x, y, entry, pos, drawn);
             }
         }
     }
@@ -97,7 +97,7 @@ public sealed partial class TowerCompiler
         };
     }
 
-    private void Place(FloorInfo floor, int x, int y, ObjectEntry entry, SourcePos pos, bool inGrid, char[,]? drawn)
+    private void Place(FloorInfo floor, int x, int y, ObjectEntry entry, SourcePos pos, char[,]? drawn)
     {
         var entryPos = entry.Pos == BuiltIn ? pos : entry.Pos;
         foreach (var k in entry.Keys.Keys.Where(k => !ObjectKeys.Contains(k)))

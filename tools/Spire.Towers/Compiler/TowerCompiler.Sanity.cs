@@ -1,4 +1,3 @@
-using Spire.Game;
 using Spire.Model.Rules;
 
 namespace Spire.Content.Compiler;

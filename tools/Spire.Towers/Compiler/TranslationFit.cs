@@ -25,10 +25,8 @@ public static class TranslationFit
             log.WriteLine($"check: no game layout under {assetsDir}; English lines not measured");
             return;
         }
-        var runtime = new Runtime();
-        var before = Runtime.IsBound ? Runtime.Current : null;
-        runtime.Bind();
-        try
+        // a game of its own, measured as the window lays out, whatever game the caller has bound
+        using (new Runtime().Bind())
         {
             GameFiles.AssetsDir = assetsDir;
             GameSetup.Register();
@@ -53,17 +51,6 @@ public static class TranslationFit
                 {
                     diag.Warn(pos, $"{what}: the English does not fit: {why}");
                 }
-            }
-        }
-        finally
-        {
-            if (before != null)
-            {
-                before.Bind();
-            }
-            else
-            {
-                Runtime.Unbind();
             }
         }
     }

@@ -159,7 +159,7 @@ public sealed class TowerProof
                     sim.Do(line);
                 }
             }
-            catch (SimFailure e)
+            catch (SimFailureException e)
             {
                 return ([], $"the route of level {key} fails: {e.Message}");
             }

@@ -1,6 +1,5 @@
 using Spire.Content.Compiler;
 using Spire.Game;
-using Spire.Model;
 using Spire.Model.Levels;
 
 namespace Spire.Content.Towers;

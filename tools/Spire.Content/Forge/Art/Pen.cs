@@ -85,10 +85,4 @@ internal sealed class Pen(int width = 16, int height = 16, string ramp1 = "grey"
         }
         return c.Scaled(2);
     }
-
-    public static Canvas FromGrid(string[] rows, string ramp1 = "grey", string ramp2 = "grey", bool outline = true)
-    {
-        var p = new Pen(rows[0].Length, rows.Length, ramp1, ramp2);
-        return p.Grid(rows).Finish(outline);
-    }
 }

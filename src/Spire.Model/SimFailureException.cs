@@ -1,4 +1,4 @@
 namespace Spire.Model;
 
 /// <summary>The walkthrough asked for something the game would refuse.</summary>
-public sealed class SimFailure(string message) : Exception(message);
+public sealed class SimFailureException(string message) : Exception(message);

@@ -6,7 +6,7 @@ namespace Spire.Tests.Desktop;
 /// each other, each with its own sound server and display.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SoundCollection
+public sealed class SoundCollectionDefinition
 {
     public const string Name = "SoundHeard";
 }
