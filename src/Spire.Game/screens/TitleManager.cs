@@ -204,9 +204,11 @@ public class TitleManager : Component
         TowersButton = button;
         button.Require<Image>().Sprite = Assets.Sprite("UI/TitleButton");
         button.GetChild(0).Require<Text>().Color = Color.White;
-        if (GameSession.Current.TowerName is not null && GameSession.Current.Facts.Name.Length > 0)
+        var facts = GameSession.Current.Facts;
+        if (GameSession.Current.TowerName is not null && facts.Name.Length > 0)
         {
-            Node.Descend(0, 1, 1).Require<Text>().Value = GameSession.Current.Facts.Name;
+            Node.Descend(0, 1, 1).Require<Text>().Value = facts.Name;
+            Language.Translator.Add(facts.Name, facts.NameEn);
         }
     }
 

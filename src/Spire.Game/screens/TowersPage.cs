@@ -86,6 +86,11 @@ public sealed class TowersPage
         {
             var report = PlayerTowers.Workshop?.Inspect(dir);
             title = report is { Playable: true } ? report.Title : Path.GetFileName(dir);
+            if (report is { Playable: true })
+            {
+                // the tower's name is its content's: the translation learns its English
+                Language.Translator.Add(report.Title, report.TitleEn);
+            }
             info = report is { Playable: true }
                 ? GameTexts.Fill(GameTexts.Zh("towers.info", report.Floors), report.Author.Length > 0 ? report.Author : "?",
                     string.Join("/", report.Levels.Select(GameLevel.Name)))
@@ -98,7 +103,7 @@ public sealed class TowersPage
         var height = dir is null ? 64f : 110f;
         y -= height + 12;
         var b = Widgets.Button(frame, "Tower_" + (dir is null ? "shipped" : Path.GetFileName(dir)), 30, y, 440, height,
-            title + (playing ? "  · " + GameTexts.Zh("towers.playing") : ""), () => Open(dir));
+            playing ? GameTexts.Fill(GameTexts.Zh("towers.playing"), title) : title, () => Open(dir));
         b.Tag = "Tower_" + (dir is null ? "shipped" : Path.GetFileName(dir));
         if (dir is not null)
         {

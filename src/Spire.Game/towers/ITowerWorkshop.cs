@@ -22,5 +22,8 @@ public interface ITowerWorkshop
 public sealed record TowerReport(
     IReadOnlyList<string> Problems, string Title, string Author, int Floors, IReadOnlyList<string> Levels, IReadOnlyList<string> Proven, string? ProofProblem)
 {
+    /// <summary>The tower's name in English, or "" when it gives none.</summary>
+    public string TitleEn { get; init; } = "";
+
     public bool Playable => Problems.Count == 0;
 }

@@ -19,16 +19,17 @@ public sealed class Workshop(TowerGate gate) : ITowerWorkshop
         var problems = gate.Check(towerDir, diag, TextWriter.Null);
         if (problems > 0)
         {
-            var shown = new StringWriter();
-            diag.PrintTo(shown);
-            var lines = shown.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            return new TowerReport([.. lines.Take(ShownProblems)], Path.GetFileName(towerDir), "", 0, [], [], null);
+            // what fails the tower; its notes fail nothing
+            return new TowerReport([.. diag.Errors.Concat(diag.Warnings).Take(ShownProblems)], Path.GetFileName(towerDir), "", 0, [], [], null);
         }
         var rows = Rows(towerDir);
         var facts = Spire.Model.Rules.TowerFacts.From(rows);
         var (proven, why) = TowerProof.Verify(towerDir, rows);
         return new TowerReport([], facts.Name.Length > 0 ? facts.Name : Path.GetFileName(towerDir), facts.Author,
-            rows.Count("Sql", "map"), [.. Level.Of(rows).Select(l => l.Key)], proven, why);
+            rows.Count("Sql", "map"), [.. Level.Of(rows).Select(l => l.Key)], proven, why)
+        {
+            TitleEn = facts.NameEn,
+        };
     }
 
     public void Package(string towerDir, string outDir)
