@@ -171,6 +171,8 @@ public static class ReplayVerifier
                 host.Frame(ReplayPlayer.Step);
             }
             var content = ContentDigest.Current();
+            // the assets were chosen for the replay: a player's tower's package plays as that tower
+            GameSession.Current.TowerName = file.Tower;
             if (file.StartSlot != 0 && Spire.Model.Levels.Level.Find(GameLevel.Levels, file.Level) is { } level)
             {
                 // the slot's file came alone: its directory here does not know the level it was saved at

@@ -72,8 +72,26 @@ public sealed class PlayerTowerTests
         Assert.Equal("望楼", Stage.TitleScreen().Node.Descend(0, 1, 1).Require<Text>().Value);
         world.StartGame(0, level: "hard");
         Assert.Equal((9, 800, 1), (Dict.GetColCount("Sql", "map"), SaveHeroInfo.Attributes[Attr.Hp], SaveHeroInfo.CurMapId));
+        // the keeper's words, then round him to the door above
+        world.Host.TapCell(5, 3);
+        world.Host.RunSeconds(1);
+        while (Stage.UI.IsAllUIClosed() is false)
+        {
+            world.Host.Tap(new Vec2(270, 480));
+            world.Host.RunSeconds(0.5f);
+        }
+        world.Host.TapCell(5, 6);
+        world.Host.RunSeconds(3);
         Assert.True(SaveSlots.SaveInto(2, new DateTime(2026, 12, 24, 1, 0, 0)), SaveSlots.LastSaveFailure);
-        Assert.Contains("\nlevel hard\ntower watchtower\n", File.ReadAllText(Path.Combine(saves, "SaveDb_2.replay")), StringComparison.Ordinal);
+        var replay = File.ReadAllText(Path.Combine(saves, "SaveDb_2.replay"));
+        Assert.Contains("\nlevel hard\ntower watchtower\n", replay, StringComparison.Ordinal);
+        // the replay verifies on the tower's package, to the game as it stands
+        var live = StoreDigest.Live();
+        var verified = ReplayVerifier.Run(ReplayFile.Parse(replay), Path.Combine(saves, PlayerTowers.PackageFolder));
+        world.Host.Bind();
+        Assert.True(verified.ContentMatches, verified.Report);
+        Assert.Equal(live, verified.Digest);
+        Assert.Equal(2, SaveHeroInfo.Attributes[Attr.KeyYellow]);
 
         // the shipped tower's own slot 2 took nothing; back on it, it has its own floors and saves
         Assert.Equal(SaveSlots.Empty, Sqlite.Value(Path.Combine(world.DataDir, "System.db"), "SELECT value FROM z_save_base_info WHERE id = 2"));
