@@ -19,6 +19,30 @@ public sealed class TowerFactsTests
     }
 
     [Fact]
+    public void TheShippedTowerWithoutItsFactsAndLevelsTablesPlaysAndDigestsAsWithThem()
+    {
+        string digest;
+        using (var world = GameWorld.BootAfter(_ => { }, "assets"))
+        {
+            digest = Spire.Game.ContentDigest.Current();
+            Assert.Equal(68, Spire.Game.GameSession.Current.Facts.TopFloor);
+        }
+        // a database made to the original tables alone, as older content was
+        using var older = GameWorld.BootAfter(data =>
+        {
+            using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(data, "Sql.db") + ";Pooling=False");
+            db.Open();
+            using var drop = db.CreateCommand();
+            drop.CommandText = "DROP TABLE tower_fact; DROP TABLE tower_level;";
+            drop.ExecuteNonQuery();
+        }, "assets");
+        Assert.Equal(Spire.Game.GameSetup.TitleScreen, Spire.Engine.Screens.Current);
+        Assert.Same(TowerFacts.Defaults, Spire.Game.GameSession.Current.Facts);
+        Assert.Same(Level.BuiltIn, Spire.Game.GameLevel.Levels);
+        Assert.Equal(digest, Spire.Game.ContentDigest.Current());
+    }
+
+    [Fact]
     public void RowsWithoutTheFactsTableGiveTheBuiltInFacts() => Assert.Same(TowerFacts.Defaults, TowerFacts.From(new NoRows()));
 
     [Theory]

@@ -85,7 +85,9 @@ public static class SolveReport
             sb.AppendLine("Levers: " + tower.Level.Describe() + ".");
             sb.AppendLine();
         }
-        sb.AppendLine(Inv($"`Spire.Content solve` ran {wins.Count} winning searches in {seconds:0} s on {threads} threads. Best route: final HP {best.Final.Hp} in {best.Lines.Count} lines (the walkthrough: {(walk.TryGetValue(-1, out var we) ? we.Hp : 0)})."));
+        // the walkthrough is played at normal: another level's report has none beside it
+        var walked = walk.TryGetValue(-1, out var we) ? Inv($" (the walkthrough: {we.Hp})") : "";
+        sb.AppendLine(Inv($"`Spire.Content solve` ran {wins.Count} winning searches in {seconds:0} s on {threads} threads. Best route: final HP {best.Final.Hp} in {best.Lines.Count} lines{walked}."));
         sb.AppendLine("Per floor: HP on arrival on the best route and on the walkthrough; *differ*: objects of the floor that some");
         sb.AppendLine("of the five best routes take and others leave; *ways up*: distinct states in which the floor's search (from the");
         sb.AppendLine("best route's arrival) leaves it, 64 kept at most; *margin*: how much lower the solver's score (HP, plus attack,");
