@@ -139,7 +139,7 @@ public partial class UI
         var here = stats.Floors.TryGetValue(floor, out var f) ? f : new RunStats.Tally();
         string N(long n) => n.ToString(CultureInfo.InvariantCulture);
         // each column's title heads its own text, so the titles stand over their numbers
-        page.GetChild(1).Require<Text>().Value = GameLevel.Tag(stats.Level);
+        page.GetChild(1).Require<Text>().Value = "";
         page.GetChild(2).Require<Text>().Value = "项目\n\n" + string.Join("\n", RunStats.Counters.Select(c => c.Label));
         // a run whose earlier counts could not be read shows its totals as unknown; the floor's counts are since the load
         string Total(long n) => stats.Unknown ? "?" : N(n);
@@ -147,7 +147,8 @@ public partial class UI
         page.GetChild(4).Require<Text>().Value = "本层 F" + N(floor - 1) + "\n\n" + string.Join("\n", RunStats.Counters.Select(c => N(here[c.Key])));
         page.GetChild(5).Require<Text>().Value = "游戏时间 " + (stats.Unknown ? "?" : RunStats.Clock(stats.Seconds)) + (stats.Cleared ? "  ★已通关" : "")
             + "\n金币 " + N(stats.StartGold) + " + " + N(stats.Run["gold_gained"]) + " − " + N(stats.Run["gold_spent"])
-            + " = " + N(SaveHeroInfo.Attributes[Attr.Gold]);
+            + " = " + N(SaveHeroInfo.Attributes[Attr.Gold])
+            + "\n" + GameLevel.Tag(stats.Level);
     }
 
     private void ShowSaveSlots(Node savePage)

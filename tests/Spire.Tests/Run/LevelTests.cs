@@ -118,7 +118,7 @@ public sealed class LevelTests
         var tag = GameLevel.Tag("easy");
         world.Host.TapUi("ConfigBtn");
         world.Host.TapUi(GameWorld.GM.MyUI.ConfigUIBox.Descend(0, 0, 0, 5));
-        Assert.Contains(Scene.AllNodes(), n => n.ActiveInHierarchy && n.GetComponent<Text>()?.Value == tag);
+        Assert.Contains(Scene.AllNodes(), n => n.ActiveInHierarchy && n.GetComponent<Text>() is { } t && t.Value.Split('\n').Contains(tag));
 
         EndScreen.Show(GameWorld.GM, "", GameManager.Stats);
         Assert.Equal(tag, HeadlessHost.TextOf("EndLevel"));

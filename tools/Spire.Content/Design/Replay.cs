@@ -71,7 +71,7 @@ public static class Replay
             output.WriteLine(l);
         }
         var done = !failed && sim.IsTold(tower.EndingStory) && sim.IsTold(tower.HomeStory);
-        output.WriteLine(done ? "the ending on floor 68 is reached and the hero is home" : "the walkthrough stops before the ending");
+        output.WriteLine(done ? $"the ending on floor {tower.Facts.TopFloor} is reached and the hero is home" : "the walkthrough stops before the ending");
         return done ? 0 : 1;
     }
 }
