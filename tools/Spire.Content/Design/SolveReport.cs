@@ -110,7 +110,7 @@ public static class SolveReport
             var ways = m.Ways == 0 ? "-" : m.Ways >= WaysKept ? $"{WaysKept}+" : m.Ways.ToString(CultureInfo.InvariantCulture);
             sb.AppendLine(Inv($"| F{f - 1} | {hp} | {wh} | {differ} | {ways} | {margin} | {(never.Count == 0 ? "" : string.Join(", ", never))} |"));
         }
-        sb.AppendLine(Inv($"| end | {best.Final.Hp} | {(walk.TryGetValue(-1, out var e2) ? e2.Hp : 0)} | | | | |"));
+        sb.AppendLine(Inv($"| end | {best.Final.Hp} | {(walk.TryGetValue(-1, out var e2) ? e2.Hp.ToString(CultureInfo.InvariantCulture) : "-")} | | | | |"));
         sb.AppendLine(end);
         return sb.ToString();
     }
