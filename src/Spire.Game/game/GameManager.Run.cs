@@ -45,7 +45,7 @@ public partial class GameManager
     }
 
     /// <summary>The run's part of each frame: time, undo keys, and a new undo step once an action has settled.</summary>
-    private void UpdateRun()
+    private void UpdateRun(bool floorKeys)
     {
         if (History.Now is null)
         {
@@ -66,11 +66,11 @@ public partial class GameManager
         {
             return;
         }
-        if (Input.GetKeyDown(Key.Undo))
+        if (floorKeys && Input.GetKeyDown(Key.Undo))
         {
             Undo();
         }
-        else if (Input.GetKeyDown(Key.Redo))
+        else if (floorKeys && Input.GetKeyDown(Key.Redo))
         {
             Redo();
         }
@@ -267,7 +267,7 @@ public partial class GameManager
     }
 
     /// <summary>A story that asks for the end of the game: the end screen, the run marked cleared and saved.</summary>
-    private void ReachEnding(int lastStory)
+    internal void ReachEnding(int lastStory)
     {
         if (Ending is not null)
         {

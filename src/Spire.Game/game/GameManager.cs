@@ -146,13 +146,39 @@ public partial class GameManager : Component
             MTimer = 0;
             Walk();
         }
-        DeveloperKeys();
+        // read before any key acts: a key that closes a box this frame does not also act on the floor
+        var floorKeys = !FloorCovered();
+        if (floorKeys)
+        {
+            DeveloperKeys();
+        }
         Keys?.Update();
         Numbers?.Update();
         Hover?.Update();
         _toasts?.Update();
-        UpdateRun();
-        HintKey();
+        UpdateRun(floorKeys);
+        if (floorKeys)
+        {
+            HintKey();
+        }
+    }
+
+    /// <summary>
+    /// Whether something stops a tap on the floor now: a box, the quit question, the end screen, or any
+    /// other picture over the map. The floor's keys (steps, tools, hint, undo) are stopped with it.
+    /// </summary>
+    public bool FloorCovered()
+    {
+        if (!MyUI.IsAllUIClosed() || QuitBox is { IsDestroyed: false } || Ending is not null)
+        {
+            return true;
+        }
+        if (Scene.MainCamera is not { } cam)
+        {
+            return false;
+        }
+        var centre = cam.WorldToCanvas(new Vec2((Dict.MapWidth - 1) * 0.5f, (Dict.MapHeight - 1) * 0.5f));
+        return Ui.HitTest(centre) != null;
     }
 
     public void InitCamera(int _mapw, int _maph)

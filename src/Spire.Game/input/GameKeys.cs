@@ -5,7 +5,9 @@ namespace Spire.Game;
 /// <summary>
 /// The game screen's keys turned into the same actions as taps: a step key taps the next tile, Enter
 /// and the digits press the buttons a box offers, Esc taps the open box's backdrop or the menu button.
-/// Every button a key presses must take a tap at that moment, so the gates of taps hold for keys.
+/// Every button a key presses must take a tap at that moment, so the gates of taps hold for keys, and
+/// whatever stops a tap on the floor (a box, the quit question, the end screen) stops the floor's keys:
+/// only the box on top hears them.
 /// </summary>
 public sealed class GameKeys
 {
@@ -31,9 +33,23 @@ public sealed class GameKeys
     public void Update()
     {
         OfferFocus();
+        if (_gm.QuitBox is { IsDestroyed: false } quit)
+        {
+            QuestionKeys(quit.Descend(LayoutPaths.QuitConfirmStay));
+            return;
+        }
+        if (_gm.Ending is { } end)
+        {
+            QuestionKeys(end.Back);
+            return;
+        }
         if (!Hud.IsAllUIClosed())
         {
             BoxKeys();
+            return;
+        }
+        if (_gm.FloorCovered())
+        {
             return;
         }
         if (Input.GetKeyDown(Key.Escape))
@@ -71,7 +87,11 @@ public sealed class GameKeys
         }
     }
 
-    /// <summary>A step key taps the neighbouring tile; held, it taps again each time the hero has come to rest.</summary>
+    /// <summary>
+    /// A step key taps the neighbouring tile; held, it taps again each time the hero has come to rest, but
+    /// a held key stops before whatever acts (a monster, a door, an item, a person, stairs): only a fresh
+    /// press walks into it, so holding an arrow never starts a fight or spends a key.
+    /// </summary>
     private void Steps()
     {
         _sinceStep += Clock.DeltaTime;
@@ -81,17 +101,21 @@ public sealed class GameKeys
             var held = Input.GetKey(arrow) || Input.GetKey(letter);
             if (pressed || (held && Resting() && _sinceStep >= _gm.MTime))
             {
-                Step(step);
+                Step(step, held: !pressed);
                 return;
             }
         }
     }
 
+    /// <summary>Whether a held step key stops before <paramref name="cell"/>: something stands or waits there.</summary>
+    public static bool StopsHeldWalk(AStarPoint cell) =>
+        cell.IsObj || cell.MMapObjId != 0 || cell.MWarpPointId > 0 || cell.MAutoMoveId > 0;
+
     private bool Resting() =>
         !_gm.IsTriggering && !_gm.IsAutoMoving && _gm.MyPlayer.IsNotMoving()
         && (_gm.MPathPosList == null || _gm.MPathPosList.Count < 2);
 
-    private void Step(Int2 step)
+    private void Step(Int2 step, bool held)
     {
         _sinceStep = 0;
         var from = _gm.MStartPos;
@@ -103,6 +127,11 @@ public sealed class GameKeys
             return;
         }
         _gm.Hover?.KeyAim = step;
+        if (held && StopsHeldWalk(grid[x, y]))
+        {
+            // the card of what stands ahead shows (the key's aim); the walk waits for a new press
+            return;
+        }
         _gm.TapTile(x, y, fromKey: true);
     }
 
@@ -140,6 +169,24 @@ public sealed class GameKeys
         if (page < bar.ChildCount)
         {
             Ui.Press(bar.GetChild(page));
+        }
+    }
+
+    /// <summary>
+    /// A question over the whole screen (the quit question, the end screen): the arrows move the focus over
+    /// its buttons, Enter or Space presses the focused one, Esc presses <paramref name="cancel"/>.
+    /// </summary>
+    private void QuestionKeys(Node cancel)
+    {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            PressIfTappable(cancel);
+            return;
+        }
+        _focus.ReadArrows();
+        if (KeyBindings.Confirm())
+        {
+            _focus.PressFocused();
         }
     }
 
@@ -231,7 +278,16 @@ public sealed class GameKeys
         var items = _offered;
         items.Clear();
         var ui = Hud;
-        if (ui.BasicUIBox.ActiveSelf)
+        if (_gm.QuitBox is { IsDestroyed: false } quit)
+        {
+            items.Add(quit.Descend(LayoutPaths.QuitConfirmQuit));
+            items.Add(quit.Descend(LayoutPaths.QuitConfirmStay));
+        }
+        else if (_gm.Ending is { } end)
+        {
+            items.Add(end.Back);
+        }
+        else if (ui.BasicUIBox.ActiveSelf)
         {
             items.AddRange(ShownOptions());
         }
@@ -246,13 +302,32 @@ public sealed class GameKeys
             {
                 items.Add(video);
             }
+            AddClose(items, ui.ShopUIBox);
         }
         else if (ui.ConfigUIBox.ActiveSelf)
         {
             items.AddRange(MenuItems(ui.ConfigUIBox));
+            AddClose(items, ui.ConfigUIBox);
+        }
+        else if (ui.ItemUIBox.ActiveSelf)
+        {
+            AddClose(items, ui.ItemUIBox);
         }
         items.RemoveAll(n => !n.ActiveInHierarchy);
         _focus.Offer(items);
+    }
+
+    /// <summary>The panel's visible close button, last in the ring (so the arrows reach it from the first item going up).</summary>
+    internal static void AddClose(List<Node> items, Node panel)
+    {
+        for (var i = panel.ChildCount - 1; i >= 0; i--)
+        {
+            if (panel.GetChild(i) is { Name: CloseControl.NodeName } close)
+            {
+                items.Add(close);
+                return;
+            }
+        }
     }
 
     private static List<Node> MenuItems(Node box)
@@ -279,7 +354,7 @@ public sealed class GameKeys
             return n switch
             {
                 0 => page.GetChild(1).Children.ToList(),
-                1 => SoundItems(page.Descend(LayoutPaths.SoundPageSwitches)),
+                1 => SettingsItems(page.Descend(LayoutPaths.SoundPageSwitches)),
                 3 when page.ChildCount > 0 => [page.GetChild(0).Descend(LayoutPaths.QuestionYes), page.GetChild(0).Descend(LayoutPaths.QuestionNo)],
                 _ => [],
             };
@@ -294,6 +369,19 @@ public sealed class GameKeys
         list.AddRange(switches.Children.Where(c => c.GetComponent<VolumeSlider>() is { IsMusic: true }));
         list.Add(switches.GetChild(2));
         list.AddRange(switches.Children.Where(c => c.GetComponent<VolumeSlider>() is { IsMusic: false }));
+        return list;
+    }
+
+    /// <summary>A settings page: the sound items, then the two language buttons.</summary>
+    public static List<Node> SettingsItems(Node switches)
+    {
+        var list = SoundItems(switches);
+        if (switches.ChildCount > LayoutPaths.LanguageRow)
+        {
+            var row = switches.GetChild(LayoutPaths.LanguageRow);
+            list.Add(row.GetChild(1));
+            list.Add(row.GetChild(2));
+        }
         return list;
     }
 }

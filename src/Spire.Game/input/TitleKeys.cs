@@ -3,8 +3,9 @@ using Spire.Engine;
 namespace Spire.Game;
 
 /// <summary>
-/// The title screen's keys: the arrows move the focus over the title buttons or the open panel's
-/// buttons, Enter presses the focused one, Esc closes the panel, F9 or L opens the load page.
+/// The title screen's keys: the arrows move the focus over the title buttons (Quit among them) or the
+/// open panel's buttons (its close button last), Enter presses the focused one, Esc closes the panel or,
+/// on the bare title, puts the focus on Quit; F9 or L opens the load page, H the introduction.
 /// </summary>
 public sealed class TitleKeys
 {
@@ -16,6 +17,8 @@ public sealed class TitleKeys
 
     public FocusRing Focus => _focus;
 
+    private Node QuitButton => _title.Node.Descend(LayoutPaths.TitleQuit);
+
     public void Update()
     {
         _focus.Offer(Items());
@@ -24,6 +27,17 @@ public sealed class TitleKeys
             if (KeyBindings.AnyDown(KeyBindings.LoadPage))
             {
                 Press(_title.BtnRoot.GetChild(1));
+                return;
+            }
+            if (Input.GetKeyDown(KeyBindings.Help))
+            {
+                Press(_title.BtnRoot.GetChild(3));
+                return;
+            }
+            if (Input.GetKeyDown(Key.Escape))
+            {
+                // a second Esc does not quit by itself: Enter on the focused Quit does
+                _focus.FocusOn(QuitButton);
                 return;
             }
         }
@@ -50,11 +64,12 @@ public sealed class TitleKeys
 
     private List<Node> Items()
     {
+        _buttons.Clear();
         if (!_title.UIRoot.ActiveSelf)
         {
-            // the idle title: its buttons, into a list kept for it (nothing new every frame)
-            _buttons.Clear();
+            // the idle title: its buttons, then Quit, into a list kept for it (nothing new every frame)
             _buttons.AddRange(_title.BtnRoot.Children);
+            _buttons.Add(QuitButton);
             return _buttons;
         }
         var panels = _title.UIRoot.GetChild(0);
@@ -65,14 +80,22 @@ public sealed class TitleKeys
             {
                 continue;
             }
-            return n switch
+            switch (n)
             {
-                1 => _title.SaveSlotRoot.Children.ToList(),
-                2 => GameKeys.SoundItems(panels.Descend(LayoutPaths.TitleSettingsBody)),
-                3 => _title._introBtns.Where(b => b.ActiveSelf).ToList(),
-                _ => [],
-            };
+                case 1:
+                    _buttons.AddRange(_title.SaveSlotRoot.Children);
+                    break;
+                case 2:
+                    _buttons.AddRange(GameKeys.SettingsItems(panels.Descend(LayoutPaths.TitleSettingsBody)));
+                    break;
+                case 3:
+                    _buttons.AddRange(_title._introBtns.Where(b => b.ActiveSelf));
+                    break;
+            }
+            GameKeys.AddClose(_buttons, panel);
+            _buttons.RemoveAll(b => !b.ActiveInHierarchy);
+            return _buttons;
         }
-        return [];
+        return _buttons;
     }
 }

@@ -73,7 +73,7 @@ public sealed class HoverCard
         {
             KeyAim = null;
         }
-        var cell = _gm.MyUI.IsAllUIClosed() ? Target() : null;
+        var cell = _gm.FloorCovered() ? null : Target();
         _last = cell;
         if (cell == null)
         {
