@@ -17,6 +17,23 @@ public static class TextFit
     public static float Height(int lines, float drawSize) =>
         lines <= 1 ? drawSize : (lines - 1) * MathF.Round(drawSize * TextLayout.LineSpacing) + drawSize;
 
+    /// <summary>
+    /// The size <paramref name="source"/> takes on screen as it is shown now (translated, and at the pixel
+    /// size translated Latin is drawn at), wrapped to <paramref name="maxWidth"/>: the widest line and the height.
+    /// </summary>
+    public static Vec2 Shown(string source, float size, float maxWidth)
+    {
+        var shown = ShownText.Of(source);
+        var drawSize = ShownText.DrawSize(source, shown, size);
+        var lines = Lines(shown, maxWidth, drawSize);
+        var width = 0f;
+        foreach (var l in lines)
+        {
+            width = MathF.Max(width, TextLayout.Width(l, c => TextMetrics.Advance(c, drawSize)));
+        }
+        return new Vec2(width, Height(lines.Count, drawSize));
+    }
+
     /// <summary>Null when it fits; else what does not (for a message).</summary>
     public static string? Misfit(string text, TextBox box, bool pixelLatin)
     {
