@@ -257,10 +257,12 @@ public partial class GameManager
         var canvas = MyUI.RootUI.Parent!;
         // children of the HUD panels are drawn under the boxes and take no taps while one is open
         var top = canvas.Children.First(c => c.Name == "TopHud");
-        var bottom = canvas.Children.First(c => c.Name == "BottomHud");
         Widgets.Button(top, "UndoBtn", 462, 95, 72, 38, "撤销", () => Undo()).Tag = "UndoBtn";
         Widgets.Button(top, "RedoBtn", 462, 51, 72, 38, "重做", () => Redo()).Tag = "RedoBtn";
-        _notice = Widgets.Label(bottom, "Notice", 0, NoticeY, 540, 30, "", 18, new Color(1f, 0.9f, 0.5f, 1));
+        // a layer of its own, made after the hover card: the notice is drawn over the card, never under it
+        var layer = new Node("NoticeLayer");
+        layer.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, OffsetMin = Vec2.Zero, OffsetMax = Vec2.Zero });
+        _notice = Widgets.Label(layer, "Notice", 0, NoticeY, 540, 30, "", 18, new Color(1f, 0.9f, 0.5f, 1));
         _notice.Node.Tag = "Notice";
         _notice.Node.AddComponent(new Image { Sprite = null, Color = new Color(0, 0, 0, 0.55f), RaycastTarget = false });
         _notice.Node.SetActive(false);
