@@ -63,8 +63,8 @@ public class GameMenuTests
         SetSlot(3, 1);
         SetSlot(4, 0);
         OpenPage(s, 0);
-        Assert.Equal("[自动存档位] - 2024/3/5 9:7:8", Label(SaveSlot(1)));
-        Assert.Equal("2025/1/2 3:4:5", Label(SaveSlot(2)));
+        Assert.Equal("[自动存档位] - 2024/03/05 09:07:08", Label(SaveSlot(1)));
+        Assert.Equal("2025/01/02 03:04:05", Label(SaveSlot(2)));
         Assert.Equal("[空]", Label(SaveSlot(3)));
         Assert.Equal("[未解锁]", Label(SaveSlot(4)));
         var grey = new Color(0.5f, 0.5f, 0.5f, 1);
@@ -87,7 +87,7 @@ public class GameMenuTests
         OpenPage(s, 0);
         Stage.GM.DoChange(Attr.Gold, 777 - SaveHeroInfo.Attributes[Attr.Gold]);
         s.Host.TapUi(SaveSlot(2));
-        Assert.Equal("2025/1/2 3:4:5", Label(SaveSlot(2)));
+        Assert.Equal("2025/01/02 03:04:05", Label(SaveSlot(2)));
         Assert.Equal(2, SaveSlots.SlotState(2));
         Assert.Equal(2, Dict.SaveId);
         Assert.Equal(777, Sqlite.Value(Path.Combine(s.DataDir, "SaveDb_2.db"), "SELECT gold FROM z_save_hero_info WHERE id = 1"));
@@ -114,7 +114,7 @@ public class GameMenuTests
         s.Host.RunFrames(1);
         OpenPage(s, 0);
 
-        Assert.Equal("2025/1/2 3:4:5", Label(SaveSlot(2)));
+        Assert.Equal("2025/01/02 03:04:05", Label(SaveSlot(2)));
         var floor = Dict.GetString(Dict.SqlDBName, "map", "name", SaveHeroInfo.CurMapId);
         var details = SaveSlot(2).GetChild(1);
         Assert.True(details.ActiveSelf);
