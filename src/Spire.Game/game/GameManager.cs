@@ -75,6 +75,9 @@ public partial class GameManager : Component
     /// <summary>The highlight, route preview and card of what the pointer rests on.</summary>
     public HoverCard? Hover { get; private set; }
 
+    /// <summary>The names of the HUD's counters, under the pointer.</summary>
+    public HudTips? Tips { get; private set; }
+
     /// <summary>The screen's keys.</summary>
     public GameKeys? Keys { get; private set; }
 
@@ -119,6 +122,7 @@ public partial class GameManager : Component
         Numbers = new MapNumbers(this);
         Hover = new HoverCard(this);
         Keys = new GameKeys(this);
+        Tips = new HudTips(this);
         Numbers.Update();
         StartRun();
     }
@@ -155,6 +159,7 @@ public partial class GameManager : Component
         Keys?.Update();
         Numbers?.Update();
         Hover?.Update();
+        Tips?.Update();
         _toasts?.Update();
         UpdateRun(floorKeys);
         if (floorKeys)
