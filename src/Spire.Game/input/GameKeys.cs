@@ -169,6 +169,9 @@ public sealed class GameKeys
         if (page < bar.ChildCount)
         {
             Ui.Press(bar.GetChild(page));
+            // a page a shortcut opened closes straight back to the floor
+            Hud.BackToBar = false;
+            Hud.ShowCloseLabel();
         }
     }
 
@@ -199,7 +202,15 @@ public sealed class GameKeys
         }
         if (Input.GetKeyDown(Key.Escape))
         {
-            PressBackdrop(open);
+            if (open == Hud.ConfigUIBox && Hud.MenuClose is { } back)
+            {
+                // a page goes back to the bar it was opened from, as its close button does
+                PressIfTappable(back);
+            }
+            else
+            {
+                PressBackdrop(open);
+            }
             return;
         }
         _focus.ReadArrows();
@@ -353,7 +364,7 @@ public sealed class GameKeys
             }
             return n switch
             {
-                0 => page.GetChild(1).Children.ToList(),
+                0 or UI.LoadPageIndex => page.GetChild(1).Children.ToList(),
                 1 => SettingsItems(page.Descend(LayoutPaths.SoundPageSwitches)),
                 3 when page.ChildCount > 0 => [page.GetChild(0).Descend(LayoutPaths.QuestionYes), page.GetChild(0).Descend(LayoutPaths.QuestionNo)],
                 _ => [],

@@ -7,6 +7,9 @@ public static class CloseControl
 {
     public const string Label = "关闭";
 
+    /// <summary>What it says where it goes back a step (a menu page back to the menu's bar).</summary>
+    public const string BackLabel = "返回";
+
     /// <summary>The close button's node name, by which the keyboard finds it in its panel.</summary>
     public const string NodeName = "Close";
     public static readonly Vec2 Size = new(96, 44);

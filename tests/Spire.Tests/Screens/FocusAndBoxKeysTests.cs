@@ -115,6 +115,8 @@ public sealed class FocusAndBoxKeysTests
     {
         using var s = Stage.Game();
         Press(s, Key.Escape);
+        // down the bar past save and load to the settings
+        Press(s, Key.Down);
         Press(s, Key.Down);
         Press(s, Key.Enter);
         var switches = Stage.UI.ConfigUIBox.Descend(0, 1, 0, 1, 1);
@@ -134,8 +136,9 @@ public sealed class FocusAndBoxKeysTests
         {
             Press(s, Key.Down);
         }
+        // the page's close goes back to the menu's bar
         Press(s, Key.Enter);
-        Assert.True(Stage.UI.IsAllUIClosed());
+        Assert.True(Stage.UI.ConfigUIBox.Descend(LayoutPaths.MenuBar).ActiveSelf);
     }
 
     [Fact]

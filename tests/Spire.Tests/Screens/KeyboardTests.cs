@@ -116,6 +116,9 @@ public sealed class KeyboardTests
         var bar = Stage.UI.ConfigUIBox.Descend(0, 0, 0);
         Assert.Same(bar.GetChild(0), focus.Focused);
         Assert.True(FocusFrame().ActiveInHierarchy);
+        // down the screen: save, load, settings
+        Press(s, Key.Down);
+        Assert.Same(bar.GetChild(UI.LoadPageIndex), focus.Focused);
         Press(s, Key.Down);
         Assert.Same(bar.GetChild(1), focus.Focused);
         Press(s, Key.Enter);
