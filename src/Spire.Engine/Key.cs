@@ -13,4 +13,6 @@ public enum Key
     Redo,
 
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9, F5, F9, Tab,
+
+    PageUp, PageDown,
 }

@@ -102,8 +102,8 @@ public partial class GameManager
     {
         var canvas = MyUI.RootUI.Parent!;
         var words = HintText(hint);
-        var size = TextFit.Shown(words, HintWordsSize, HintMaxWidth);
-        var noteSize = hint.Note.Length > 0 ? TextFit.Shown(hint.Note, HintNoteSize, HintMaxWidth) : Vec2.Zero;
+        var size = TextFit.InEither(words, HintWordsSize, HintMaxWidth);
+        var noteSize = hint.Note.Length > 0 ? TextFit.InEither(hint.Note, HintNoteSize, HintMaxWidth) : Vec2.Zero;
         var w = MathF.Max(size.X, noteSize.X) + (2 * HintPad);
         var gap = hint.Note.Length > 0 ? 6 : 0;
         var h = size.Y + gap + noteSize.Y + (2 * HintPad);

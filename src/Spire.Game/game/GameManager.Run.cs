@@ -91,7 +91,7 @@ public partial class GameManager
     /// <summary>Nothing is under way: no walk, trigger, scripted move, story, box or routine.</summary>
     public bool IsSettled() =>
         !IsTriggering && !IsAutoMoving && MyPlayer.IsNotMoving() && (MPathPosList == null || MPathPosList.Count < 2)
-        && MyUI.IsAllUIClosed() && Routines.Active.Count == 0;
+        && MyUI.IsAllUIClosed() && Routines.Active.Count == 0 && !Browsing;
 
     private void OnInput(InputTaken input) => _unsettled = true;
 

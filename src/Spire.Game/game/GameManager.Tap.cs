@@ -13,7 +13,7 @@ public partial class GameManager
     {
         // Any tap ends the walk in progress after its current step, even one that is refused below.
         MPathPosList = null;
-        if (IsTriggering || IsAutoMoving || !MyUI.IsAllUIClosed() || QuitBox is { IsDestroyed: false } || Ending is not null)
+        if (IsTriggering || IsAutoMoving || !MyUI.IsAllUIClosed() || QuitBox is { IsDestroyed: false } || Ending is not null || Browsing)
         {
             return;
         }

@@ -99,6 +99,8 @@ public partial class GameManager : Component
             Screens.Load(GameSetup.BootScreen);
             return;
         }
+        // a new screen shows the hero's floor, whatever the last one was browsing
+        Runtime.Current.Service<FloorView>().Browsed = 0;
         MyCommon = common;
         MyCommon.PlayBGM(Music.Game);
         _map = new Map();

@@ -48,8 +48,18 @@ public sealed class GameKeys
             BoxKeys();
             return;
         }
+        if (_gm.Browser is { IsOpen: true } browser)
+        {
+            BrowserKeys(browser);
+            return;
+        }
         if (_gm.FloorCovered())
         {
+            return;
+        }
+        if (Input.GetKeyDown(KeyBindings.FloorAbove) || Input.GetKeyDown(KeyBindings.FloorBelow))
+        {
+            _gm.OpenBrowser(Input.GetKeyDown(KeyBindings.FloorAbove) ? 1 : -1);
             return;
         }
         if (Input.GetKeyDown(Key.Escape))
@@ -193,6 +203,31 @@ public sealed class GameKeys
         }
     }
 
+    /// <summary>
+    /// The floor browser: PageUp, Up or Right shows the floor above in its list, PageDown, Down or Left the one
+    /// below; Enter presses the focused button (fly there, or back), Esc goes back to the hero's floor.
+    /// </summary>
+    private void BrowserKeys(FloorBrowser browser)
+    {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            PressIfTappable(browser.Back);
+            return;
+        }
+        if (Input.GetKeyDown(KeyBindings.FloorAbove) || Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.W) || Input.GetKeyDown(Key.D))
+        {
+            browser.Step(1);
+        }
+        else if (Input.GetKeyDown(KeyBindings.FloorBelow) || Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.S) || Input.GetKeyDown(Key.A))
+        {
+            browser.Step(-1);
+        }
+        else if (KeyBindings.Confirm())
+        {
+            _focus.PressFocused();
+        }
+    }
+
     private void BoxKeys()
     {
         var open = Hud.RootUI.Children.LastOrDefault(b => b.ActiveSelf);
@@ -297,6 +332,17 @@ public sealed class GameKeys
         else if (_gm.Ending is { } end)
         {
             items.Add(end.Back);
+        }
+        else if (ui.IsAllUIClosed() && _gm.Browser is { IsOpen: true } browser)
+        {
+            // the first is what Enter does unless the mouse points elsewhere: fly there, or go back
+            items.Add(browser.Fly ? browser.FlyHere : browser.Back);
+            items.Add(browser.Fly ? browser.Back : browser.Up);
+            items.Add(browser.Fly ? browser.Up : browser.Down);
+            if (browser.Fly)
+            {
+                items.Add(browser.Down);
+            }
         }
         else if (ui.BasicUIBox.ActiveSelf)
         {

@@ -30,6 +30,9 @@ public static class KeyBindings
     public const Key Help = Key.H;
     public const Key Hint = Key.G;
 
+    /// <summary>The floor browser: the visited floor above and below the one shown.</summary>
+    public const Key FloorAbove = Key.PageUp, FloorBelow = Key.PageDown;
+
     /// <summary>The save page (in the game) and the load page (on the title).</summary>
     public static readonly Key[] SavePage = [Key.F5, Key.K];
     public static readonly Key[] LoadPage = [Key.F9, Key.L];

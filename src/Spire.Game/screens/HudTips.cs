@@ -16,7 +16,7 @@ public sealed class HudTips
     private readonly Node _card = new("HudTip");
     private readonly Text _text;
     private readonly List<(Node Node, int Attr)> _counters = new();
-    private (int Attr, int Value)? _shownFor;
+    private (int Attr, int Value, int Language)? _shownFor;
 
     public HudTips(GameManager gm)
     {
@@ -59,9 +59,10 @@ public sealed class HudTips
             return;
         }
         var value = c.Attr >= 0 ? SaveHeroInfo.Attributes[c.Attr] : SaveHeroInfo.CurMapId;
-        if (_shownFor != (c.Attr, value) || !_card.ActiveSelf)
+        // sized again when the language changes: the card fits the words as they are shown
+        if (_shownFor != (c.Attr, value, ShownText.Version) || !_card.ActiveSelf)
         {
-            _shownFor = (c.Attr, value);
+            _shownFor = (c.Attr, value, ShownText.Version);
             Show(c.Node, Tip(c.Attr, value));
         }
     }
@@ -108,7 +109,7 @@ public sealed class HudTips
     private void Show(Node counter, string text)
     {
         var r = counter.Require<RectTransform>().CanvasRect;
-        var size = TextFit.Shown(text, _text.FontSize, 400);
+        var size = TextFit.InEither(text, _text.FontSize, 400);
         var w = size.X + 16;
         var h = MathF.Max(size.Y + 10, 30);
         var rt = _card.Require<RectTransform>();

@@ -101,6 +101,10 @@ public partial class UI
             frame.AddComponent<Button>();
         }
         FloorText = Scene.RequireTag("F").Require<Text>();
+        // the floor's name opens the floor browser
+        var browse = Widgets.Fill(FloorText.Node, "Browse");
+        browse.AddComponent(new Image { Color = Color.Clear });
+        browse.AddComponent<Button>().OnClick.AddListener(() => GM.OpenBrowser(0));
         InitSupplies();
         FollowHero();
     }

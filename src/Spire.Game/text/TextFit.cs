@@ -24,8 +24,25 @@ public static class TextFit
     public static Vec2 Shown(string source, float size, float maxWidth)
     {
         var shown = ShownText.Of(source);
-        var drawSize = ShownText.DrawSize(source, shown, size);
-        var lines = Lines(shown, maxWidth, drawSize);
+        return Measure(shown, ShownText.DrawSize(source, shown, size), maxWidth);
+    }
+
+    /// <summary>
+    /// The room <paramref name="source"/> takes in whichever language is the larger (the Chinese as written,
+    /// the English at the pixel size translated Latin is drawn at), so a box sized by it fits either, and a
+    /// switch of language never overflows it.
+    /// </summary>
+    public static Vec2 InEither(string source, float size, float maxWidth)
+    {
+        var zh = Measure(source, size, maxWidth);
+        var en = Language.Translator.Translate(source);
+        var other = Measure(en, FontSizing.IsLatinOnly(en) && en != source ? FontSizing.PixelLatin(size) : size, maxWidth);
+        return new Vec2(MathF.Max(zh.X, other.X), MathF.Max(zh.Y, other.Y));
+    }
+
+    private static Vec2 Measure(string text, float drawSize, float maxWidth)
+    {
+        var lines = Lines(text, maxWidth, drawSize);
         var width = 0f;
         foreach (var l in lines)
         {

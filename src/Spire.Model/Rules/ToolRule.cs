@@ -52,19 +52,38 @@ public static class ToolRule
     }
 
     /// <summary>The floor the jumper takes the hero to, up or down, past the floor it skips; 0 where it may not go.</summary>
-    public static int JumpTarget(IRuleWorld w, bool up)
+    public static int JumpTarget(IRuleWorld w, bool up) => JumpFrom(w.Floor, up, w.ReachLo, w.ReachHi);
+
+    /// <summary>
+    /// Every floor the jumper can take the hero to from where he stands, lowest first: the floors one jump
+    /// after another reaches going up and going down (so never the floor it skips, nor the ground floor).
+    /// </summary>
+    public static List<int> JumpTargets(IRuleWorld w)
     {
-        var cur = w.Floor;
+        var floors = new List<int>();
+        foreach (var up in (ReadOnlySpan<bool>)[false, true])
+        {
+            for (var f = JumpFrom(w.Floor, up, w.ReachLo, w.ReachHi); f > 0 && f != w.Floor && !floors.Contains(f); f = JumpFrom(f, up, w.ReachLo, w.ReachHi))
+            {
+                floors.Add(f);
+            }
+        }
+        floors.Sort();
+        return floors;
+    }
+
+    private static int JumpFrom(int cur, bool up, int reachLo, int reachHi)
+    {
         if (up)
         {
-            if (cur > w.ReachHi - 1)
+            if (cur > reachHi - 1)
             {
                 return 0;
             }
             var target = Math.Min(cur + 1, FixedIds.TopFloor);
             return target == FixedIds.SkippedFloor ? FixedIds.SkippedFloor + 1 : target;
         }
-        if (cur < w.ReachLo - 1)
+        if (cur < reachLo - 1)
         {
             return 0;
         }

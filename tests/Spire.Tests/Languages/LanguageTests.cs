@@ -48,10 +48,31 @@ public class LanguageTests
                 break;
             case "tool question":
                 Game();
+                SaveHeroInfo.Props[Prop.HolyWater] = Prop.HeldValue;
+                SaveHeroInfo.RefreshUI();
+                w.Host.TapUi(UI.ItemBtns[Prop.HolyWater]);
+                w.Host.RunFrames(2);
+                break;
+            case "floor browser":
+                Game();
+                GameManager.Stats.Add(3, "visits");
+                w.Host.Press(KeyBindings.FloorAbove);
+                Assert.True(GameWorld.GM.Browsing);
+                break;
+            case "floor jumper":
+                Game();
+                SaveHeroInfo.ReachFloorIdLimit = new Int2(1, 6);
                 SaveHeroInfo.Props[Prop.FloorJumper] = Prop.HeldValue;
                 SaveHeroInfo.RefreshUI();
                 w.Host.TapUi(UI.ItemBtns[Prop.FloorJumper]);
                 w.Host.RunFrames(2);
+                Assert.True(GameWorld.GM.Browser!.Fly);
+                break;
+            case "hud tip":
+                Game();
+                w.Host.PointAt(UI.AttrsValue[Attr.Equip1].Node.Parent!.Require<RectTransform>().CanvasRect.Center);
+                w.Host.RunFrames(1);
+                Assert.NotEqual("", GameWorld.GM.Tips!.Shown);
                 break;
             case "manual":
                 Game();
@@ -89,9 +110,10 @@ public class LanguageTests
             case "menu help":
             case "menu quit":
             case "menu statistics":
+            case "menu load":
                 Game();
                 w.Host.TapUi("ConfigBtn");
-                var page = screen switch { "menu save" => 0, "menu settings" => 1, "menu help" => 2, "menu quit" => 3, "menu statistics" => 5, _ => -1 };
+                var page = screen switch { "menu save" => 0, "menu settings" => 1, "menu help" => 2, "menu quit" => 3, "menu statistics" => 5, "menu load" => UI.LoadPageIndex, _ => -1 };
                 if (page >= 0)
                 {
                     w.Host.TapUi(UI.ConfigUIBox.Descend(0, 0, 0, page));
@@ -110,7 +132,8 @@ public class LanguageTests
     [
         "title", "title load", "title settings", "title help", "title help, last page",
         "hud", "hover card", "toast", "dialogue", "choice", "tool question", "manual", "shop", "quit question",
-        "menu", "menu save", "menu settings", "menu help", "menu quit", "menu statistics", "end screen",
+        "menu", "menu save", "menu settings", "menu help", "menu quit", "menu statistics", "menu load", "end screen",
+        "floor browser", "floor jumper", "hud tip",
     ];
 
     [Theory]

@@ -34,7 +34,7 @@ public class HudTests
     [InlineData(Attr.Equip1, "武器：已得 0 件，点击查看")]
     [InlineData(Attr.Equip2, "防具：已得 0 件，点击查看")]
     [InlineData(Attr.KeyRed, "红钥匙数")]
-    [InlineData(-1, "当前楼层")]
+    [InlineData(-1, "当前楼层：点击或按 PgUp/PgDn 浏览去过的楼层")]
     public void EveryCounterOfTheHudSaysWhatItIsUnderThePointer(int attr, string tip)
     {
         using var s = Stage.Game();

@@ -215,12 +215,14 @@ public sealed class KeyboardTests
     public void AToolKeyPressesItsButtonOnlyWhileTheToolIsHeld()
     {
         using var s = Stage.Game();
-        // prop 0, the floor jumper, is held from the start: key 1 offers the jump
+        // prop 0, the floor jumper, is held from the start: key 1 offers the floors in reach
+        SaveHeroInfo.ReachFloorIdLimit = new Int2(1, 3);
         Press(s, Key.D1);
         s.Host.RunFrames(2);
-        Assert.True(Stage.UI.SelectsPart.ActiveInHierarchy);
-        Assert.Equal("↑", Stage.UI.SelectsPart.Descend(0, 0).Require<Text>().Value);
+        Assert.True(Stage.GM.Browsing);
+        Assert.Equal([2, 3], Stage.GM.Browser!.Floors);
         Press(s, Key.Escape);
+        Assert.False(Stage.GM.Browsing);
         Assert.True(Stage.UI.IsAllUIClosed());
         // prop 1, the manual, is not held: its keys open nothing and say why
         Press(s, Key.D2);
