@@ -40,6 +40,12 @@ public sealed class GameKeys
         }
         if (_gm.Ending is { } end)
         {
+            // Esc skips the rest of the ending; Enter and Space turn its pages
+            if (Input.GetKeyDown(Key.Escape))
+            {
+                EndScreen.Leave();
+                return;
+            }
             QuestionKeys(end.Back);
             return;
         }
@@ -331,7 +337,7 @@ public sealed class GameKeys
         }
         else if (_gm.Ending is { } end)
         {
-            items.Add(end.Back);
+            items.Add(end.Next.ActiveSelf ? end.Next : end.Back);
         }
         else if (ui.IsAllUIClosed() && _gm.Browser is { IsOpen: true } browser)
         {

@@ -97,8 +97,14 @@ public class LanguageTests
                 GameWorld.GM.AskBeforeClosing();
                 break;
             case "end screen":
+            case "end figures":
+            case "end credits":
                 Game();
-                EndScreen.Show(GameWorld.GM, Dict.GetString(Dict.SqlDBName, "story", "words", 1), GameManager.Stats);
+                var end = EndScreen.Show(GameWorld.GM, Dict.GetString(Dict.SqlDBName, "story", "words", 1), GameManager.Stats);
+                for (var turns = screen == "end credits" ? 2 : screen == "end figures" ? 1 : 0; turns > 0; turns--)
+                {
+                    end.TurnPage();
+                }
                 break;
             case "shop":
                 Game();
@@ -132,7 +138,7 @@ public class LanguageTests
     [
         "title", "title load", "title settings", "title help", "title help, last page",
         "hud", "hover card", "toast", "dialogue", "choice", "tool question", "manual", "shop", "quit question",
-        "menu", "menu save", "menu settings", "menu help", "menu quit", "menu statistics", "menu load", "end screen",
+        "menu", "menu save", "menu settings", "menu help", "menu quit", "menu statistics", "menu load", "end screen", "end figures", "end credits",
         "floor browser", "floor jumper", "hud tip",
     ];
 

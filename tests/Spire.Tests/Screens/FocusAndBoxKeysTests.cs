@@ -93,7 +93,7 @@ public sealed class FocusAndBoxKeysTests
     }
 
     [Fact]
-    public void NoKeyActsBehindTheEndScreenAndEnterGoesBackToTheTitle()
+    public void NoKeyActsBehindTheEndScreenAndEnterTurnsItsPagesToTheTitle()
     {
         using var s = Stage.Game();
         Stage.GM.ReachEnding(1);
@@ -106,7 +106,24 @@ public sealed class FocusAndBoxKeysTests
         Assert.Equal((5, 1), Hero);
         Assert.True(Stage.UI.IsAllUIClosed());
         Assert.Null(Stage.GM.LastHint);
+        var end = Stage.GM.Ending!;
+        Assert.Equal(EndScreen.ScenePage, end.Page);
         Press(s, Key.Enter);
+        Assert.Equal(EndScreen.FiguresPage, end.Page);
+        Press(s, Key.Space);
+        Assert.Equal(EndScreen.CreditsPage, end.Page);
+        Assert.Same(end.Back, GameFocus.Focused);
+        Press(s, Key.Enter);
+        s.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 3, "the title screen");
+    }
+
+    [Fact]
+    public void EscLeavesTheEndingForTheTitleFromItsFirstPage()
+    {
+        using var s = Stage.Game();
+        Stage.GM.ReachEnding(1);
+        s.Host.RunFrames(2);
+        Press(s, Key.Escape);
         s.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 3, "the title screen");
     }
 
