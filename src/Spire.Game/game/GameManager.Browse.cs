@@ -38,7 +38,7 @@ public partial class GameManager
         var at = floors.IndexOf(SaveHeroInfo.CurMapId);
         if (floors.Count < 2)
         {
-            Toasts.Show(GameTexts.Zh("browse.none"));
+            Toasts.Refuse(GameTexts.Zh("browse.none"));
             return false;
         }
         return StartBrowsing(floors, Math.Clamp(at + by, 0, floors.Count - 1), fly: false);
@@ -50,7 +50,7 @@ public partial class GameManager
         var targets = ToolRule.JumpTargets(Rules);
         if (targets.Count == 0)
         {
-            Toasts.Show(GameTexts.Zh("browse.no_flight"));
+            Toasts.Refuse(GameTexts.Zh("browse.no_flight"));
             return false;
         }
         // the first floor offered is the nearest one above, else the nearest below

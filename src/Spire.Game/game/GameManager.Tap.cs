@@ -35,7 +35,7 @@ public partial class GameManager
         // Walking into a wall by key is no news; a click on a tile no route reaches is.
         if (Unreached(cell) && !(fromKey && cell.IsWall))
         {
-            Toasts.Show(GameTexts.Unreachable);
+            Toasts.Refuse(GameTexts.Unreachable);
         }
         if (MirrorRule.CentreJumpFires(SaveHeroInfo.CurMapId, new Int2(MStartPos.MPositionX, MStartPos.MPositionY), new Int2(x, y)))
         {

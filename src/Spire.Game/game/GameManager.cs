@@ -230,6 +230,7 @@ public partial class GameManager : Component
             DropRoute();
             MyPlayer.MAnimator.SetLayerWeight(1, 0);
             Log.Write(Character.FatalStepLine);
+            InterfaceSounds.Refuse();
             DoMessage(Character.FatalStepLine);
             return;
         }

@@ -161,7 +161,7 @@ public sealed class GameKeys
         else if (button.GetComponent<Image>() is { RaycastTarget: false })
         {
             // the mouse sees the slot is empty; the key would otherwise do nothing without a word
-            _gm.Toasts.Show(GameTexts.NotHeld);
+            _gm.Toasts.Refuse(GameTexts.NotHeld);
         }
     }
 

@@ -41,12 +41,13 @@ public sealed class EndScreen
 
     private readonly Node[] _pages;
 
-    private EndScreen(Node root, Node[] pages, Text close, Text summary, Node next, Node back)
+    private EndScreen(Node root, Node[] pages, Text close, Text summary, Text time, Node next, Node back)
     {
         Root = root;
         _pages = pages;
         Close = close;
         Summary = summary;
+        Time = time;
         Next = next;
         Back = back;
     }
@@ -58,6 +59,9 @@ public sealed class EndScreen
 
     /// <summary>The run's statistics and time.</summary>
     public Text Summary { get; }
+
+    /// <summary>How long the run took, over the figures.</summary>
+    public Text Time { get; }
 
     /// <summary>The button to the next page (shown on every page but the last).</summary>
     public Node Next { get; }
@@ -86,7 +90,7 @@ public sealed class EndScreen
 
         var figures = Widgets.Fill(root, "Figures");
         figures.AddComponent(new Image { Color = Shade, RaycastTarget = false });
-        Widgets.Label(figures, "Time", 0, 780, 540, 50, GameTexts.Zh("end.time").Replace(GameTexts.Text, RunStats.Clock(stats.Seconds), StringComparison.Ordinal), 28, Gold);
+        var time = Widgets.Label(figures, "Time", 0, 780, 540, 50, GameTexts.Zh("end.time").Replace(GameTexts.Text, RunStats.Clock(stats.Seconds), StringComparison.Ordinal), 28, Gold);
         var summary = Widgets.Label(figures, "Summary", 70, 170, 400, 580, SummaryText(stats), 20, new Color(0.85f, 0.85f, 0.95f, 1), TextAlign.Left);
         summary.VAlign = TextVAlign.Top;
 
@@ -100,7 +104,7 @@ public sealed class EndScreen
         var next = Widgets.Button(root, "Next", 150, 40, 240, 64, NextLabel, () => { });
         var back = Widgets.Button(root, "BackToTitle", 150, 40, 240, 64, BackLabel, Leave);
         back.Tag = "EndBack";
-        var end = new EndScreen(root, pages, close, summary, next, back);
+        var end = new EndScreen(root, pages, close, summary, time, next, back);
         next.Require<Button>().OnClick.AddListener(end.TurnPage);
         // a tap anywhere else turns the page too, as in the dialogue box
         root.AddComponent<Button>().OnClick.AddListener(end.TurnPage);
@@ -117,6 +121,7 @@ public sealed class EndScreen
             return;
         }
         ShowPage(Page + 1);
+        InterfaceSounds.Page();
     }
 
     private void ShowPage(int page)

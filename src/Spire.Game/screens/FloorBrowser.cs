@@ -89,6 +89,7 @@ public sealed class FloorBrowser
         Index = next;
         Label();
         _gm.ShowBrowsed();
+        InterfaceSounds.Page();
     }
 
     private void Label()

@@ -43,7 +43,7 @@ public partial class UI
         var target = ToolRule.JumpTarget(GM.Rules, up);
         if (target == 0)
         {
-            GM.Toasts.Show(GameTexts.ToolNotHere);
+            GM.Toasts.Refuse(GameTexts.ToolNotHere);
             return;
         }
         GM.EnterMapId(target, true);

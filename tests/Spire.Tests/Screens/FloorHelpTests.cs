@@ -275,7 +275,7 @@ public sealed class FloorHelpTests
         s.Host.Tap(new Vec2(r.X + (r.Width * 0.3f), r.Center.Y));
         s.Host.RunFrames(1);
         Assert.Equal(0.3f, GameSettings.Current.SoundVolume, 3);
-        Assert.Equal(0.3f, Stage.Common.MusicSource[Sound.OpenDoor].Volume, 3);
+        Assert.Equal(GameSettings.Gain(0.3f), Stage.Common.MusicSource[Sound.OpenDoor].Volume, 3);
         Assert.Equal(1f, Stage.Common.MusicSource[Music.Title].Volume, 3);
         Assert.Equal("30%", bar.GetChild(1).Require<Text>().Value);
         var saved = GameSettings.Load(Path.Combine(s.DataDir, GameSettings.FileName));
@@ -299,7 +299,7 @@ public sealed class FloorHelpTests
         // held and moved: heard and shown at once, the file waits for the release
         s.Host.PointAt(new Vec2(r.X + (r.Width * 0.4f), r.Center.Y));
         s.Host.RunFrames(1);
-        Assert.Equal(0.4f, Stage.Common.MusicSource[Music.Game].Volume, 3);
+        Assert.Equal(GameSettings.Gain(0.4f), Stage.Common.MusicSource[Music.Game].Volume, 3);
         Assert.Equal("40%", bar.GetChild(1).Require<Text>().Value);
         Assert.Equal(0.9f, GameSettings.Load(file).MusicVolume, 3);
         // past the end of the bar it stops at silence

@@ -131,7 +131,7 @@ public sealed class KeyboardTests
         Press(s, Key.Left);
         Press(s, Key.Left);
         Assert.Equal(0.8f, GameSettings.Current.MusicVolume, 3);
-        Assert.Equal(0.8f, Stage.Common.MusicSource[Music.Game].Volume, 3);
+        Assert.Equal(GameSettings.Gain(0.8f), Stage.Common.MusicSource[Music.Game].Volume, 3);
         Assert.Equal(1f, Stage.Common.MusicSource[Sound.GetItem].Volume, 3);
         Press(s, Key.Up);
         var stored = Common.StoredSwitch(Common.MusicColumn);
