@@ -176,6 +176,11 @@ public partial class GameManager : Component
     /// </summary>
     public bool FloorCovered()
     {
+        // a controller put together without its interface (the floor tests) has nothing to cover it
+        if (MyUI?.RootUI is null)
+        {
+            return false;
+        }
         if (!MyUI.IsAllUIClosed() || QuitBox is { IsDestroyed: false } || Ending is not null)
         {
             return true;
