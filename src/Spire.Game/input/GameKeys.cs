@@ -3,11 +3,12 @@ using Spire.Engine;
 namespace Spire.Game;
 
 /// <summary>
-/// The game screen's keys turned into the same actions as taps: a step key taps the next tile, Enter
-/// and the digits press the buttons a box offers, Esc taps the open box's backdrop or the menu button.
-/// Every button a key presses must take a tap at that moment, so the gates of taps hold for keys, and
-/// whatever stops a tap on the floor (a box, the quit question, the end screen) stops the floor's keys:
-/// only the box on top hears them.
+/// The game screen's keys and gamepad buttons turned into the same actions as taps: a step key (or the
+/// pad's direction) taps the next tile, Enter or A and the digits press the buttons a box offers, Esc or
+/// B taps the open box's backdrop or the menu button. Y (or Tab) puts the focus on the item bar, where
+/// the directions and shoulders move it and A uses the tool. Every button a key presses must take a tap
+/// at that moment, so the gates of taps hold for keys, and whatever stops a tap on the floor (a box, the
+/// quit question, the end screen, the floor browser) stops the floor's keys: only what is on top hears them.
 /// </summary>
 public sealed class GameKeys
 {
@@ -16,6 +17,9 @@ public sealed class GameKeys
     // what the ring is offered, filled anew each frame without a new list
     private readonly List<Node> _offered = new();
     private float _sinceStep;
+
+    // the focus is on the item bar (its tools, then the shop and menu buttons) instead of the floor
+    private bool _onBar;
 
     public GameKeys(GameManager gm)
     {
@@ -28,34 +32,43 @@ public sealed class GameKeys
 
     public FocusRing Focus => _focus;
 
+    /// <summary>Whether the focus is on the item bar rather than the floor.</summary>
+    public bool OnItemBar => _onBar;
+
     private UI Hud => _gm.MyUI;
 
     public void Update()
     {
-        OfferFocus();
-        if (_gm.QuitBox is { IsDestroyed: false } quit)
+        if (_gm.QuitBox is { IsDestroyed: false } question)
         {
-            QuestionKeys(quit.Descend(LayoutPaths.QuitConfirmStay));
+            // the window's close asked first: its two answers, B stays in the game
+            _onBar = false;
+            AnswerKeys(question.Descend(LayoutPaths.QuitConfirmStay), question.Descend(LayoutPaths.QuitConfirmQuit));
             return;
         }
-        if (_gm.Ending is { } end)
+        if (_gm.Ending is { Root.IsDestroyed: false } end)
         {
-            // Esc skips the rest of the ending; Enter and Space turn its pages
-            if (Input.GetKeyDown(Key.Escape))
+            _onBar = false;
+            // Back skips the rest of the ending; Enter or A turns its pages, the last one back to the title
+            if (KeyBindings.Back())
             {
                 EndScreen.Leave();
                 return;
             }
-            QuestionKeys(end.Back);
+            AnswerKeys(end.Next.ActiveSelf ? end.Next : end.Back);
             return;
         }
         if (!Hud.IsAllUIClosed())
         {
+            _onBar = false;
+            OfferFocus();
             BoxKeys();
             return;
         }
         if (_gm.Browser is { IsOpen: true } browser)
         {
+            _onBar = false;
+            OfferFocus();
             BrowserKeys(browser);
             return;
         }
@@ -68,12 +81,34 @@ public sealed class GameKeys
             _gm.OpenBrowser(Input.GetKeyDown(KeyBindings.FloorAbove) ? 1 : -1);
             return;
         }
-        if (Input.GetKeyDown(Key.Escape))
+        if (KeyBindings.AnyDown(KeyBindings.ItemBar))
         {
+            _onBar = !_onBar;
+            OfferFocus();
+            return;
+        }
+        if (!_onBar && (Input.GetKeyDown(KeyBindings.PadPrevious) || Input.GetKeyDown(KeyBindings.PadNext)))
+        {
+            // a shoulder from the floor goes to the bar, where the focus was last
+            _onBar = true;
+            OfferFocus();
+            return;
+        }
+        OfferFocus();
+        if (Input.GetKeyDown(KeyBindings.PadMenu) || (KeyBindings.Back() && !_onBar))
+        {
+            _onBar = false;
             PressIfTappable(Hud.ConfigBtn);
             return;
         }
-        Steps();
+        if (_onBar)
+        {
+            BarKeys();
+        }
+        else
+        {
+            Steps();
+        }
         for (var i = 0; i < KeyBindings.Tools.Length && i < Hud.ItemBtns.Count; i++)
         {
             if (Input.GetKeyDown(KeyBindings.Tools[i]))
@@ -81,7 +116,7 @@ public sealed class GameKeys
                 PressTool(i);
             }
         }
-        if (Input.GetKeyDown(KeyBindings.Manual))
+        if (Input.GetKeyDown(KeyBindings.Manual) || Input.GetKeyDown(KeyBindings.PadManual))
         {
             PressTool(Prop.Manual);
         }
@@ -97,9 +132,46 @@ public sealed class GameKeys
         {
             OpenMenuPage(0);
         }
-        if (Input.GetKeyDown(KeyBindings.Help))
+        if (Input.GetKeyDown(KeyBindings.Help) || Input.GetKeyDown(KeyBindings.PadHelp))
         {
             OpenMenuPage(2);
+        }
+    }
+
+    /// <summary>On the item bar: the directions and shoulders move the focus, Confirm uses it, Back leaves the bar.</summary>
+    private void BarKeys()
+    {
+        if (KeyBindings.Back())
+        {
+            _onBar = false;
+            OfferFocus();
+            return;
+        }
+        _focus.ReadArrows();
+        if (KeyBindings.Confirm())
+        {
+            // a tool that opens a box hands the focus to the box at the next frame
+            _focus.PressFocused();
+        }
+    }
+
+    /// <summary>A question or a screen whose buttons are all there is: the focus goes over them, Back presses the first.</summary>
+    private void AnswerKeys(Node first, params Node[] more)
+    {
+        _offered.Clear();
+        _offered.Add(first);
+        _offered.AddRange(more);
+        _offered.RemoveAll(n => !n.ActiveInHierarchy);
+        _focus.Offer(_offered);
+        if (KeyBindings.Back())
+        {
+            PressIfTappable(first);
+            return;
+        }
+        _focus.ReadArrows();
+        if (KeyBindings.Confirm())
+        {
+            _focus.PressFocused();
         }
     }
 
@@ -111,13 +183,12 @@ public sealed class GameKeys
     private void Steps()
     {
         _sinceStep += Clock.DeltaTime;
-        foreach (var (arrow, letter, step) in KeyBindings.Steps)
+        for (var i = 0; i < KeyBindings.Steps.Length; i++)
         {
-            var pressed = Input.GetKeyDown(arrow) || Input.GetKeyDown(letter);
-            var held = Input.GetKey(arrow) || Input.GetKey(letter);
-            if (pressed || (held && Resting() && _sinceStep >= _gm.MTime))
+            var pressed = KeyBindings.StepDown(i);
+            if (pressed || (KeyBindings.StepHeld(i) && Resting() && _sinceStep >= _gm.MTime))
             {
-                Step(step, held: !pressed);
+                Step(KeyBindings.Steps[i].Step, held: !pressed);
                 return;
             }
         }
@@ -192,39 +263,22 @@ public sealed class GameKeys
     }
 
     /// <summary>
-    /// A question over the whole screen (the quit question, the end screen): the arrows move the focus over
-    /// its buttons, Enter or Space presses the focused one, Esc presses <paramref name="cancel"/>.
-    /// </summary>
-    private void QuestionKeys(Node cancel)
-    {
-        if (Input.GetKeyDown(Key.Escape))
-        {
-            PressIfTappable(cancel);
-            return;
-        }
-        _focus.ReadArrows();
-        if (KeyBindings.Confirm())
-        {
-            _focus.PressFocused();
-        }
-    }
-
-    /// <summary>
-    /// The floor browser: PageUp, Up or Right shows the floor above in its list, PageDown, Down or Left the one
-    /// below; Enter presses the focused button (fly there, or back), Esc goes back to the hero's floor.
+    /// The floor browser: PageUp, the shoulders, Up or Right shows the floor above in its list, PageDown, Down
+    /// or Left the one below; Enter presses the focused button (fly there, or back), Back goes back to the
+    /// hero's floor.
     /// </summary>
     private void BrowserKeys(FloorBrowser browser)
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (KeyBindings.Back())
         {
             PressIfTappable(browser.Back);
             return;
         }
-        if (Input.GetKeyDown(KeyBindings.FloorAbove) || Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.W) || Input.GetKeyDown(Key.D))
+        if (Input.GetKeyDown(KeyBindings.FloorAbove) || Input.GetKeyDown(KeyBindings.PadNext) || KeyBindings.StepDown(0) || KeyBindings.StepDown(3))
         {
             browser.Step(1);
         }
-        else if (Input.GetKeyDown(KeyBindings.FloorBelow) || Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.S) || Input.GetKeyDown(Key.A))
+        else if (Input.GetKeyDown(KeyBindings.FloorBelow) || Input.GetKeyDown(KeyBindings.PadPrevious) || KeyBindings.StepDown(1) || KeyBindings.StepDown(2))
         {
             browser.Step(-1);
         }
@@ -241,17 +295,15 @@ public sealed class GameKeys
         {
             return;
         }
-        if (Input.GetKeyDown(Key.Escape))
+        if (KeyBindings.Back() && open == Hud.ConfigUIBox && Hud.MenuClose is { } back)
         {
-            if (open == Hud.ConfigUIBox && Hud.MenuClose is { } back)
-            {
-                // a page goes back to the bar it was opened from, as its close button does
-                PressIfTappable(back);
-            }
-            else
-            {
-                PressBackdrop(open);
-            }
+            // a page goes back to the bar it was opened from, as its close button does
+            PressIfTappable(back);
+            return;
+        }
+        if (KeyBindings.Back() || (open == Hud.ConfigUIBox && Input.GetKeyDown(KeyBindings.PadMenu)))
+        {
+            PressBackdrop(open);
             return;
         }
         _focus.ReadArrows();
@@ -330,14 +382,9 @@ public sealed class GameKeys
         var items = _offered;
         items.Clear();
         var ui = Hud;
-        if (_gm.QuitBox is { IsDestroyed: false } quit)
+        if (ui.BasicUIBox.ActiveSelf)
         {
-            items.Add(quit.Descend(LayoutPaths.QuitConfirmQuit));
-            items.Add(quit.Descend(LayoutPaths.QuitConfirmStay));
-        }
-        else if (_gm.Ending is { } end)
-        {
-            items.Add(end.Next.ActiveSelf ? end.Next : end.Back);
+            items.AddRange(ShownOptions());
         }
         else if (ui.IsAllUIClosed() && _gm.Browser is { IsOpen: true } browser)
         {
@@ -349,10 +396,6 @@ public sealed class GameKeys
             {
                 items.Add(browser.Down);
             }
-        }
-        else if (ui.BasicUIBox.ActiveSelf)
-        {
-            items.AddRange(ShownOptions());
         }
         else if (ui.ShopUIBox.ActiveSelf)
         {
@@ -375,6 +418,13 @@ public sealed class GameKeys
         else if (ui.ItemUIBox.ActiveSelf)
         {
             AddClose(items, ui.ItemUIBox);
+        }
+        else if (_onBar)
+        {
+            // the tools held (the slots a tap would use), then the shop and the menu
+            items.AddRange(ui.ItemBtns.Where(Ui.TakesTaps));
+            items.Add(ui.ShopBtn);
+            items.Add(ui.ConfigBtn);
         }
         items.RemoveAll(n => !n.ActiveInHierarchy);
         _focus.Offer(items);
@@ -425,17 +475,18 @@ public sealed class GameKeys
         return [];
     }
 
-    /// <summary>The music switch and its bar, then the sound switch and its bar.</summary>
+    /// <summary>The music switch and its bar, then the sound switch and its bar, then the choices of the option rows.</summary>
     public static List<Node> SoundItems(Node switches)
     {
         var list = new List<Node> { switches.GetChild(1) };
         list.AddRange(switches.Children.Where(c => c.GetComponent<VolumeSlider>() is { IsMusic: true }));
         list.Add(switches.GetChild(2));
         list.AddRange(switches.Children.Where(c => c.GetComponent<VolumeSlider>() is { IsMusic: false }));
+        list.AddRange(OptionRows.Choices(switches));
         return list;
     }
 
-    /// <summary>A settings page: the sound items, then the two language buttons.</summary>
+    /// <summary>A settings page: the sound items and option rows, then the two language buttons.</summary>
     public static List<Node> SettingsItems(Node switches)
     {
         var list = SoundItems(switches);

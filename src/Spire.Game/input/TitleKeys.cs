@@ -3,9 +3,10 @@ using Spire.Engine;
 namespace Spire.Game;
 
 /// <summary>
-/// The title screen's keys: the arrows move the focus over the title buttons (Quit among them) or the
-/// open panel's buttons (its close button last), Enter presses the focused one, Esc closes the panel or,
-/// on the bare title, puts the focus on Quit; F9 or L opens the load page, H the introduction.
+/// The title screen's keys and gamepad buttons: the arrows or the pad's directions move the focus over the
+/// title buttons (Quit among them) or the open panel's buttons (its close button last), Enter or A presses
+/// the focused one, Esc or B closes the panel or, on the bare title, puts the focus on Quit; F9 or L opens
+/// the load page, H the introduction.
 /// </summary>
 public sealed class TitleKeys
 {
@@ -34,14 +35,14 @@ public sealed class TitleKeys
                 Press(_title.BtnRoot.GetChild(3));
                 return;
             }
-            if (Input.GetKeyDown(Key.Escape))
+            if (KeyBindings.Back())
             {
                 // a second Esc does not quit by itself: Enter on the focused Quit does
                 _focus.FocusOn(QuitButton);
                 return;
             }
         }
-        else if (Input.GetKeyDown(Key.Escape))
+        else if (KeyBindings.Back())
         {
             // The backdrop's tap closes the panel.
             Ui.Press(_title.UIRoot);

@@ -68,9 +68,12 @@ public sealed class FocusAndBoxKeysTests
         s.Host.RunFrames(1);
         var quit = box.Descend(LayoutPaths.QuitConfirmQuit);
         var stay = box.Descend(LayoutPaths.QuitConfirmStay);
-        Assert.Same(quit, GameFocus.Focused);
+        // keep playing first: Enter by accident loses nothing
+        Assert.Same(stay, GameFocus.Focused);
         Assert.True(FocusFrame().ActiveInHierarchy);
         Press(s, Key.Right);
+        Assert.Same(quit, GameFocus.Focused);
+        Press(s, Key.Left);
         Assert.Same(stay, GameFocus.Focused);
         Press(s, Key.Enter);
         Assert.True(box.IsDestroyed);
@@ -85,9 +88,10 @@ public sealed class FocusAndBoxKeysTests
         Calm(s);
         Assert.Equal((6, 1), Hero);
 
-        // Enter on the first focus quits
+        // Enter on Quit quits
         Assert.False(AppLifecycle.RequestClose());
         s.Host.RunFrames(1);
+        Press(s, Key.Down);
         Press(s, Key.Enter);
         Assert.True(Quit.Requested);
     }
@@ -138,7 +142,7 @@ public sealed class FocusAndBoxKeysTests
         Press(s, Key.Enter);
         var switches = Stage.UI.ConfigUIBox.Descend(0, 1, 0, 1, 1);
         var row = switches.GetChild(LayoutPaths.LanguageRow);
-        var seen = Cycle(s, GameFocus, 8);
+        var seen = Cycle(s, GameFocus, 40);
         Assert.Contains(row.GetChild(1), seen);
         Assert.Contains(row.GetChild(2), seen);
         Assert.Contains(seen, n => n.Name == CloseControl.NodeName);
@@ -192,7 +196,7 @@ public sealed class FocusAndBoxKeysTests
         Press(s, Key.Down);
         Press(s, Key.Enter);
         var body = title.UIRoot.GetChild(0).Descend(LayoutPaths.TitleSettingsBody);
-        var seen = Cycle(s, focus, 8);
+        var seen = Cycle(s, focus, 40);
         Assert.Contains(body.Descend(LayoutPaths.LanguageRow, 1), seen);
         Assert.Contains(body.Descend(LayoutPaths.LanguageRow, 2), seen);
         var close = seen.Single(n => n.Name == CloseControl.NodeName);
@@ -289,11 +293,11 @@ public sealed class FocusAndBoxKeysTests
         Assert.Equal((6, 2), Hero);
     }
 
-    /// <summary>What the focus lands on over <paramref name="presses"/> presses of Down, the first included.</summary>
+    /// <summary>What the focus lands on as Down goes once round the ring (at most <paramref name="presses"/> presses).</summary>
     private static List<Node> Cycle(Stage s, FocusRing focus, int presses)
     {
         var seen = new List<Node>();
-        for (var i = 0; i < presses; i++)
+        for (var i = 0; i < presses && !seen.Contains(focus.Focused!); i++)
         {
             seen.Add(focus.Focused!);
             Press(s, Key.Down);
