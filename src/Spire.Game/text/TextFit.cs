@@ -34,9 +34,13 @@ public static class TextFit
     /// </summary>
     public static Vec2 InEither(string source, float size, float maxWidth)
     {
-        var zh = Measure(source, size, maxWidth);
+        // at the player's text size, which a text grows to where its box has room
+        var scaled = size * MathF.Max(1f, ShownText.Scale);
+        var zh = Measure(source, scaled, maxWidth);
         var en = Language.Translator.Translate(source);
-        var other = Measure(en, FontSizing.IsLatinOnly(en) && en != source ? FontSizing.PixelLatin(size) : size, maxWidth);
+        var latin = FontSizing.IsLatinOnly(en) && en != source;
+        var latinSize = ShownText.Scale > 1f ? MathF.Max(FontSizing.PixelLatin(size), ShownText.LatinAt(scaled)) : FontSizing.PixelLatin(size);
+        var other = Measure(en, latin ? latinSize : scaled, maxWidth);
         return new Vec2(MathF.Max(zh.X, other.X), MathF.Max(zh.Y, other.Y));
     }
 
