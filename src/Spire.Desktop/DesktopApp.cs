@@ -296,6 +296,10 @@ internal sealed class DesktopApp
         var times = new FrameTimes();
         var titleShown = false;
         var list = new DrawList();
+        var pacing = new FramePacing();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var last = 0.0;
+        var focused = true;
         while (!Quit.Requested)
         {
             // The close button during a game asks first; the window stays until the player agrees.
@@ -304,11 +308,21 @@ internal sealed class DesktopApp
                 break;
             }
             frame++;
+            var start = clock.Elapsed.TotalSeconds;
+            var elapsed = start - last;
+            last = start;
             times.Start();
             if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var now && now != size)
             {
                 size = now;
+                pacing.Changed();
                 Log.Write($"desktop: window {now.Item1}x{now.Item2}");
+            }
+            if (Raylib.IsWindowFocused() != focused)
+            {
+                focused = !focused;
+                // back in front: what it shows now, whatever was drawn over it meanwhile
+                pacing.Changed();
             }
             var box = Letterbox.Fit(size.Item1, size.Item2);
             if (!titleShown) StartupTrace.Mark("frame " + frame);
@@ -325,9 +339,9 @@ internal sealed class DesktopApp
             else
             {
                 // The game always steps 1/60 s, so what a player records replays exactly; a late frame catches up.
-                // The first frame has none before it to time (Raylib says 0): it is one step, so that the
+                // The first frame has none before it to time: it is one step, so that the
                 // title the boot asked for is built and drawn in it rather than a frame later.
-                _lag += frame == 1 ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.25f);
+                _lag += frame == 1 ? FixedStep : MathF.Min((float)elapsed, 0.25f);
                 for (var steps = 0; _lag >= FixedStep * 0.5f; steps++)
                 {
                     if (steps == 8)
@@ -346,26 +360,48 @@ internal sealed class DesktopApp
             _bar?.Show(_player!);
             if (!titleShown) StartupTrace.Mark("stepped");
             list.Refill(host.Runtime);
-            if (!titleShown) StartupTrace.Mark("refilled");
-            renderer.Prepare(list, ScalePlan.For(box.Scale).Zoom);
-            if (!titleShown) StartupTrace.Mark("prepared");
-            canvas.Begin(box);
-            renderer.Draw(list, canvas.Plan.Zoom);
-            canvas.End();
-            times.Stop();
-            if (!titleShown) StartupTrace.Mark("drawn");
-            canvas.Present(box);
-            if (!titleShown && Screens.Current == GameSetup.TitleScreen)
+            if (list.Changed)
             {
-                titleShown = true;
-                Log.Write(FrameTimes.SinceStart("desktop: first title frame shown"));
-                foreach (var l in StartupTrace.Finish()) Log.Debug(l);
+                pacing.Changed();
             }
+            if (!titleShown) StartupTrace.Mark("refilled");
             // with a replay, the frames are counted from its end
-            if (_options.ScreenshotPath is { } shot && (_player is null ? frame >= _options.Frames : afterReplay >= _options.Frames))
+            var shoot = _options.ScreenshotPath is not null && (_player is null ? frame >= _options.Frames : afterReplay >= _options.Frames);
+            if (pacing.Draws(start, focused, Raylib.IsWindowMinimized(), captured: fixedTime))
             {
-                canvas.Save(shot);
-                Log.Write($"desktop: screenshot of frame {frame} written to {shot}");
+                renderer.Prepare(list, ScalePlan.For(box.Scale).Zoom);
+                if (!titleShown) StartupTrace.Mark("prepared");
+                canvas.Begin(box);
+                renderer.Draw(list, canvas.Plan.Zoom);
+                canvas.End();
+                times.Stop();
+                if (!titleShown) StartupTrace.Mark("drawn");
+                // shows the frame, waits out the rest of its 1/60 s and reads the input that came meanwhile
+                canvas.Present(box);
+                pacing.Drawn(start);
+                if (!titleShown && Screens.Current == GameSetup.TitleScreen)
+                {
+                    titleShown = true;
+                    Log.Write(FrameTimes.SinceStart("desktop: first title frame shown"));
+                    foreach (var l in StartupTrace.Finish()) Log.Debug(l);
+                }
+            }
+            else
+            {
+                times.Stop();
+                // nothing new to show: asleep until the game's next step, then the input that came meanwhile
+                var rest = start + FixedStep - clock.Elapsed.TotalSeconds;
+                if (rest > 0.0005)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(rest));
+                }
+                Raylib.PollInputEvents();
+            }
+            if (shoot)
+            {
+                // the canvas holds the last frame drawn, which is this one's picture
+                canvas.Save(_options.ScreenshotPath!);
+                Log.Write($"desktop: screenshot of frame {frame} written to {_options.ScreenshotPath}");
                 break;
             }
         }
