@@ -26,6 +26,9 @@ internal sealed class DesktopApp
     // the window's place and size when not fullscreen, to return to and to keep
     private WindowPlace? _windowed;
 
+    // the player's settings, read on the boot's worker while the window opens
+    private readonly TaskCompletionSource<GameSettings> _settings = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     public DesktopApp(DesktopOptions options, InputScript? script, ReplayFile? replay = null)
     {
         _options = options;
@@ -40,7 +43,6 @@ internal sealed class DesktopApp
         Task<(SortedSet<int> Set, FontGlyphs? Drawn)> glyphs;
         Task<Assets.Ahead>? title = null;
         Task<IReadOnlyList<FontGlyphs>>? ahead = null;
-        GameSettings settings;
         using (var probe = DisplayProbe.Try(out var why))
         {
             if (why != null)
@@ -55,8 +57,6 @@ internal sealed class DesktopApp
             StartupTrace.Mark("probed");
             workArea = probe?.WorkArea() ?? WindowsDesktop.WorkArea();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            // read before the boot starts, so the window can be placed and shown while the game boots
-            settings = GameSettings.Current;
             // The game boots (databases, clips, the boot screen) while the window opens: none of it
             // draws, and it is done before the first frame, so the game still runs on one thread at a time.
             game = Task.Run(StartGame);
@@ -99,6 +99,8 @@ internal sealed class DesktopApp
                 Raylib.SetTargetFPS(60);
                 Raylib.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
                 SetIcon();
+                // read first thing by the boot, while the window opened: the window's place and size are in them
+                var settings = _settings.Task.GetAwaiter().GetResult();
                 PlaceWindow(workArea, settings.Window);
                 Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
                 if (_options.Fullscreen || settings.Fullscreen)
@@ -147,6 +149,15 @@ internal sealed class DesktopApp
     private (IAudioBackend Audio, GameHost Host) StartGame()
     {
         StartupTrace.Mark("game: start");
+        try
+        {
+            _settings.SetResult(GameSettings.Current);
+        }
+        catch (Exception e)
+        {
+            _settings.SetException(e);
+            throw;
+        }
         var audio = new AudioOpening(Task.Run(RaylibAudioBackend.Open));
         // the runtime the start-up configured (data folder, log file) is the game's
         var host = new GameHost(audio, Runtime.Current);
