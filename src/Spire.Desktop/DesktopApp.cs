@@ -232,11 +232,13 @@ internal sealed class DesktopApp
 
     private void PlaceWindow(WindowFit.Area? workArea, WindowPlace? saved)
     {
-        var monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>
+        // a plain loop: LINQ over the window's own types would be compiled at its first call, on the way to the first frame
+        var monitors = new List<WindowFit.Area>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
         {
             var p = Raylib.GetMonitorPosition(i);
-            return new WindowFit.Area((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
-        }).ToList();
+            monitors.Add(new WindowFit.Area((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
         var monitor = monitors.Count > 0 ? monitors[Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1)] : new WindowFit.Area(0, 0, 0, 0);
         // Without a published work area: the monitor, less room for a taskbar or dock where one is usual.
         var area = workArea ?? monitor with { Height = monitor.Height - (OperatingSystem.IsLinux() ? 0 : monitor.Height / 12) };
