@@ -46,6 +46,8 @@ def main():
     options.layout_features = ["*"]
     options.prune_unicode_ranges = False  # fontTools 4.38 trips over Unifont's OS/2 ranges
     font = subset.load_font(str(FULL), options)
+    # the full font's own date stays in the copy, so that two packs write the same bytes
+    font.recalcTimestamp = False
     s = subset.Subsetter(options)
     s.populate(unicodes=characters())
     s.subset(font)

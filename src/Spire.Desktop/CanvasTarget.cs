@@ -15,10 +15,10 @@ internal sealed class CanvasTarget : IDisposable
 
     public ScalePlan Plan { get; private set; } = ScalePlan.For(1);
 
-    /// <summary>Starts a frame for the window's letterbox; everything drawn until <see cref="End"/> uses canvas positions.</summary>
-    public void Begin(Letterbox box)
+    /// <summary>Starts a frame drawn for <paramref name="scale"/>, the largest the window shows it at; everything drawn until <see cref="End"/> uses canvas positions.</summary>
+    public void Begin(float scale)
     {
-        Plan = ScalePlan.For(box.Scale);
+        Plan = ScalePlan.For(scale);
         var size = Plan.DrawSize;
         if (size != _size)
         {
@@ -41,25 +41,44 @@ internal sealed class CanvasTarget : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Draws the frame into the window's back buffer with bars around it.</summary>
-    public void Present(Letterbox box)
+    /// <summary>
+    /// Draws the frame into the window's back buffer, each piece of the layout where it goes, with bars
+    /// around. The layout is in frame-buffer pixels; the drawing counts in window units,
+    /// <paramref name="pixelsPerUnit"/> pixels each.
+    /// </summary>
+    public void Present(WindowLayout layout, float pixelsPerUnit = 1)
     {
         var shown = _target.Texture;
-        var (w, h) = _size;
+        // texture pixels a canvas pixel: the blown-up copy's factor, the drawn zoom below 1, else one
+        var k = Plan.Mode == ScaleMode.Native ? _size.W / (float)Letterbox.CanvasWidth : 1f;
         if (Plan.Mode == ScaleMode.SharpUp)
         {
             shown = Blown(Plan.Factor);
-            (w, h) = (w * Plan.Factor, h * Plan.Factor);
+            k = Plan.Factor;
         }
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        // Render textures are stored bottom row first: a negative source height flips them upright.
-        var source = new Rectangle(0, 0, w, -h);
-        var dest = Plan.Mode == ScaleMode.Native
-            ? new Rectangle(MathF.Round(box.X), MathF.Round(box.Y), _size.W, _size.H)
-            : new Rectangle(box.X, box.Y, box.Width, box.Height);
-        Raylib.DrawTexturePro(shown, source, dest, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        var unit = pixelsPerUnit > 0 ? 1 / pixelsPerUnit : 1;
+        for (var i = 0; i < layout.Count; i++)
+        {
+            var p = layout[i];
+            // Render textures are stored bottom row first: the piece's rows from its canvas bottom, flipped upright by a negative height.
+            var source = new Rectangle(p.Canvas.X * k, p.Canvas.Y * k, p.Canvas.Width * k, -p.Canvas.Height * k);
+            var exact = Plan.Mode == ScaleMode.Native && MathF.Abs(p.Scale - layout.Scale) < 1e-4f;
+            var (x, y) = exact ? (MathF.Round(p.X), MathF.Round(p.Y)) : (p.X, p.Y);
+            if (Plan.Mode != ScaleMode.SharpUp)
+            {
+                // hard edges where each texture pixel is a whole block, smoothed where a piece is shown smaller;
+                // what is batched so far is drawn first, with the filter it was meant for
+                var ratio = p.Scale / k;
+                var whole = MathF.Abs(ratio - MathF.Round(ratio)) < 1e-3f && ratio >= 1;
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SetTextureFilter(shown, whole ? TextureFilter.Point : TextureFilter.Bilinear);
+            }
+            var dest = new Rectangle(x * unit, y * unit, p.Canvas.Width * p.Scale * unit, p.Canvas.Height * p.Scale * unit);
+            Raylib.DrawTexturePro(shown, source, dest, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        }
         Raylib.EndDrawing();
     }
 
@@ -85,10 +104,34 @@ internal sealed class CanvasTarget : IDisposable
         return _big.Texture;
     }
 
-    /// <summary>Writes the frame as drawn (the canvas, or the window's own size below scale 1) as an opaque PNG, top row first.</summary>
-    public unsafe void Save(string path)
+    /// <summary>
+    /// Writes the canvas at its own 540×960 as an opaque PNG: the frame as drawn, or, where the window
+    /// shows it smaller, <paramref name="draw"/> once more into a canvas of that size.
+    /// </summary>
+    public void SaveCanvas(string path, Action draw)
     {
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        if (_size == (Letterbox.CanvasWidth, Letterbox.CanvasHeight))
+        {
+            Save(_target.Texture, path);
+            return;
+        }
+        var whole = Raylib.LoadRenderTexture(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+        try
+        {
+            Raylib.BeginTextureMode(whole);
+            draw();
+            Raylib.EndTextureMode();
+            Save(whole.Texture, path);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(whole);
+        }
+    }
+
+    private static unsafe void Save(Texture2D texture, string path)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);

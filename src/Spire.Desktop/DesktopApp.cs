@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Spire.Engine;
 using Spire.Game;
@@ -20,7 +21,8 @@ internal sealed class DesktopApp
     private float _lag;
 
     private Vec2? _scriptPointer;
-    private RawClicks? _clicks;
+    private IPressCount? _clicks;
+    private readonly GamepadInput _pads = new();
     private int _rawPresses;
 
     // the window's place and size when not fullscreen, to return to and to keep
@@ -29,9 +31,19 @@ internal sealed class DesktopApp
     // the player's settings, read on the boot's worker while the window opens
     private readonly TaskCompletionSource<GameSettings> _settings = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    // a shutdown or logout asking the game to end: it saves as the window's close does
+    private readonly EndSignals _ending = EndSignals.Listen();
+
+    // the window size asked for on the command line, as it fits the screen
+    private (int Width, int Height)? _asked;
+
+    // the display's scale the window is sized at (see WindowFit), followed when the window moves to another screen
+    private float _scale = 1;
+
     public DesktopApp(DesktopOptions options, InputScript? script, ReplayFile? replay = null)
     {
         _options = options;
+        _asked = options.Window;
         _script = script;
         _replay = replay;
     }
@@ -56,7 +68,7 @@ internal sealed class DesktopApp
             }
             StartupTrace.Mark("probed");
             workArea = probe?.WorkArea() ?? WindowsDesktop.WorkArea();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            RaylibLog.Route();
             // The game boots (databases, clips, the boot screen) while the window opens: none of it
             // draws, and it is done before the first frame, so the game still runs on one thread at a time.
             game = Task.Run(StartGame);
@@ -77,9 +89,19 @@ internal sealed class DesktopApp
                         : GameFont.DrawAhead(Assets.FontFile("Fonts/Zpix"), base16.Codepoints, TextSizes(read.Layout));
                 });
             }
-            // opened hidden: it is shown once it has its size and place
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-            var (w, h) = _options.Window ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            // Opened hidden: it is shown once it has its size and place. Only macOS is asked for a high-DPI
+            // window: there the system sizes windows in points and the frame buffer holds the screen's pixels.
+            // Elsewhere the window is sized in screen pixels by the game itself (the library's own scaling
+            // there draws a magnified corner of the picture), at the display's scale read once it is open.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+            Raylib.SetConfigFlags(OperatingSystem.IsMacOS() ? flags | ConfigFlags.HighDpiWindow : flags);
+            if (_options.Window is { } asked && WindowFit.Asked(workArea, asked) is var fits && fits != asked)
+            {
+                // a window larger than the screen is refused by the display server (X11: BadValue)
+                Log.Write($"desktop: --window {asked.Item1}x{asked.Item2} does not fit the screen; {fits.Width}x{fits.Height} instead");
+                _asked = fits;
+            }
+            var (w, h) = _asked ?? _options.Window ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
             StartupTrace.Mark("init window");
             Raylib.InitWindow(w, h, "Spire");
             StartupTrace.Mark("window open");
@@ -91,7 +113,9 @@ internal sealed class DesktopApp
                 Log.Error("desktop: could not open a window");
                 return 1;
             }
-            _clicks = RawClicks.Open(out var noClicks);
+            _clicks = OperatingSystem.IsWindows()
+                ? WindowsClicks.Open(WindowHandle(), out var noClicks)
+                : RawClicks.Open(out noClicks);
             Log.Write(_clicks != null ? "desktop: every mouse press is counted" : "desktop: mouse presses read once a frame (" + noClicks + ")");
             try
             {
@@ -101,6 +125,8 @@ internal sealed class DesktopApp
                 SetIcon();
                 // read first thing by the boot, while the window opened: the window's place and size are in them
                 var settings = _settings.Task.GetAwaiter().GetResult();
+                _scale = WindowFit.WindowScale(Raylib.GetWindowScaleDPI().X, OperatingSystem.IsMacOS());
+                Log.Write(FormattableString.Invariant($"desktop: display scale {Raylib.GetWindowScaleDPI().X:0.##}, the window sized at {_scale:0.##}"));
                 PlaceWindow(workArea, settings.Window);
                 Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
                 if (_options.Fullscreen || settings.Fullscreen)
@@ -143,6 +169,8 @@ internal sealed class DesktopApp
             {
                 (game.Result.Audio as IDisposable)?.Dispose();
             }
+            // from here a signal ends the process as it would have without the game
+            _ending.Dispose();
         }
     }
 
@@ -230,6 +258,8 @@ internal sealed class DesktopApp
     /// <summary>The forge's app icon, as the window shows it.</summary>
     public const string IconAsset = "Icons/Spire-64.png";
 
+    private static unsafe nint WindowHandle() => (nint)Raylib.GetWindowHandle();
+
     private void PlaceWindow(WindowFit.Area? workArea, WindowPlace? saved)
     {
         // a plain loop: LINQ over the window's own types would be compiled at its first call, on the way to the first frame
@@ -247,9 +277,15 @@ internal sealed class DesktopApp
             return;
         }
         // a size asked for on the command line is kept as asked, centred; else the saved place or a fitted one
-        var place = _options.Window is { } asked
-            ? new WindowPlace(area.X + (area.Width - asked.Width) / 2, area.Y + WindowFit.Decoration, asked.Width, asked.Height)
-            : WindowFit.Place(area, monitors, saved);
+        // the window opened before the monitor was known: a size asked for fits it now
+        if ((_asked ?? _options.Window) is { } before && WindowFit.Asked(area, before) is var fitted && fitted != before)
+        {
+            Log.Write($"desktop: --window {before.Width}x{before.Height} does not fit the screen; {fitted.Width}x{fitted.Height} instead");
+            _asked = fitted;
+        }
+        var place = (_asked ?? _options.Window) is { } asked
+            ? new WindowPlace(area.X + (area.Width - asked.Width) / 2, area.Y + WindowFit.Decoration, asked.Width, asked.Height, _scale)
+            : WindowFit.Place(area, monitors, saved, _scale);
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
         _windowed = place;
@@ -257,18 +293,22 @@ internal sealed class DesktopApp
     }
 
     // The settings file keeps the rest of what it holds (volumes, map numbers); it says itself when it cannot be written.
+    // A size asked for on the command line holds for its run only: the place kept stays the player's.
     private void SaveSettings()
     {
         var settings = GameSettings.Current;
-        settings.Fullscreen = Raylib.IsWindowFullscreen();
-        settings.Window = settings.Fullscreen ? _windowed : CurrentPlace();
+        if (_options.Window is null)
+        {
+            settings.Fullscreen = Raylib.IsWindowFullscreen();
+            settings.Window = settings.Fullscreen ? _windowed : CurrentPlace();
+        }
         settings.Save();
     }
 
-    private static WindowPlace CurrentPlace()
+    private WindowPlace CurrentPlace()
     {
         var p = Raylib.GetWindowPosition();
-        return new WindowPlace((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return new WindowPlace((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _scale);
     }
 
     private void ShowNoOpenGl(DisplayProbe probe)
@@ -312,9 +352,14 @@ internal sealed class DesktopApp
         var pacing = new FramePacing();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var last = 0.0;
-        var focused = true;
         while (!Quit.Requested)
         {
+            // asked by the system, the game ends without asking the player (who may be gone)
+            if (_ending.Received != 0)
+            {
+                Log.Write("desktop: " + (PosixSignal)_ending.Received + " received; the game is saved and ends");
+                break;
+            }
             // The close button during a game asks first; the window stays until the player agrees.
             if (Raylib.WindowShouldClose() && AppLifecycle.RequestClose())
             {
@@ -325,19 +370,34 @@ internal sealed class DesktopApp
             var elapsed = start - last;
             last = start;
             times.Start();
-            if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var now && now != size)
+            var wasFocused = _focused;
+            FollowFocus(fixedTime);
+            if (_focused != wasFocused)
             {
-                size = now;
-                pacing.Changed();
-                Log.Write($"desktop: window {now.Item1}x{now.Item2}");
-            }
-            if (Raylib.IsWindowFocused() != focused)
-            {
-                focused = !focused;
                 // back in front: what it shows now, whatever was drawn over it meanwhile
                 pacing.Changed();
             }
-            var box = Letterbox.Fit(size.Item1, size.Item2);
+            FollowScale(frame);
+            // The letterbox is worked out in the frame buffer's pixels, which only macOS counts apart from
+            // window units: its points are the backing scale's pixels each (2 on a Retina screen).
+            _pixelsPerUnit = OperatingSystem.IsMacOS() ? MathF.Max(1, Raylib.GetWindowScaleDPI().X) : 1;
+            var units = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (((int)MathF.Round(units.Item1 * _pixelsPerUnit), (int)MathF.Round(units.Item2 * _pixelsPerUnit)) is var now && now != size)
+            {
+                size = now;
+                Log.Write(units == now
+                    ? $"desktop: window {now.Item1}x{now.Item2}"
+                    : $"desktop: window {now.Item1}x{now.Item2} pixels ({units.Item1}x{units.Item2} in window units)");
+            }
+            // laid out before the input is read, from the screen as the last frame left it
+            host.Bind();
+            var box = _layout.For(size.Item1, size.Item2, _options.TestScene ? null : ScreenRegions.InPlay());
+            if (box.Wide != _wasWide)
+            {
+                _wasWide = box.Wide;
+                Log.Debug(box.Wide ? "desktop: the wide layout, the floor beside the HUD" : "desktop: the whole canvas");
+            }
+            pacing.LaidOut(box);
             if (!titleShown) StartupTrace.Mark("frame " + frame);
             ReadInput(box, host, frame);
             if (!titleShown) StartupTrace.Mark("input");
@@ -378,19 +438,17 @@ internal sealed class DesktopApp
                 pacing.Changed();
             }
             if (!titleShown) StartupTrace.Mark("refilled");
-            // with a replay, the frames are counted from its end
-            var shoot = _options.ScreenshotPath is not null && (_player is null ? frame >= _options.Frames : afterReplay >= _options.Frames);
-            if (pacing.Draws(start, focused, Raylib.IsWindowMinimized(), captured: fixedTime))
+            if (pacing.Draws(start, _focused != false, Raylib.IsWindowMinimized(), captured: fixedTime))
             {
                 renderer.Prepare(list, ScalePlan.For(box.Scale).Zoom);
                 if (!titleShown) StartupTrace.Mark("prepared");
-                canvas.Begin(box);
+                canvas.Begin(box.Scale);
                 renderer.Draw(list, canvas.Plan.Zoom);
                 canvas.End();
                 times.Stop();
                 if (!titleShown) StartupTrace.Mark("drawn");
                 // shows the frame, waits out the rest of its 1/60 s and reads the input that came meanwhile
-                canvas.Present(box);
+                canvas.Present(box, _pixelsPerUnit);
                 pacing.Drawn(start);
                 if (!titleShown && Screens.Current == GameSetup.TitleScreen)
                 {
@@ -410,11 +468,24 @@ internal sealed class DesktopApp
                 }
                 Raylib.PollInputEvents();
             }
-            if (shoot)
+            // with a replay, the frames are counted from its end
+            if (_options.ScreenshotPath is { } shot && (_player is null ? frame >= _options.Frames : afterReplay >= _options.Frames))
             {
-                // the canvas holds the last frame drawn, which is this one's picture
-                canvas.Save(_options.ScreenshotPath!);
-                Log.Write($"desktop: screenshot of frame {frame} written to {_options.ScreenshotPath}");
+                try
+                {
+                    // the canvas at its own 540×960, whatever size the window shows it at
+                    canvas.SaveCanvas(shot, () =>
+                    {
+                        renderer.Prepare(list);
+                        renderer.Draw(list);
+                    });
+                    Log.Write($"desktop: screenshot of frame {frame} written to {shot}");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    Log.Error($"desktop: the screenshot could not be written to {shot} ({e.Message})");
+                    Quit.ExitCode = 1;
+                }
                 break;
             }
         }
@@ -462,10 +533,67 @@ internal sealed class DesktopApp
         if (player.Done)
         {
             Log.Write($"replay: done after {player.Frame} frames");
+            // where it ended, as verify prints it
+            foreach (var line in ReplayPlayer.Report(player.File, ContentDigest.Current()).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                Log.Write("replay: " + line);
+            }
         }
     }
 
-    private void ReadInput(Letterbox box, GameHost host, int frame)
+    private bool? _focused;
+    private float _loudness = 1;
+
+    /// <summary>Behind other windows the game runs on, drawn a few times a second, its sound as the player chose.</summary>
+    private void FollowFocus(bool fixedTime)
+    {
+        var focused = Raylib.IsWindowFocused();
+        var loudness = FocusPolicy.Loudness(focused, GameSettings.Current.Unfocused);
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Raylib.SetTargetFPS(FocusPolicy.Fps(focused, fixedTime));
+            Log.Debug(focused ? "desktop: in front" : "desktop: behind other windows");
+        }
+        // the device opens on a worker at start-up; its loudness is set once it is open
+        if (loudness != _loudness && Raylib.IsAudioDeviceReady())
+        {
+            _loudness = loudness;
+            Raylib.SetMasterVolume(loudness);
+        }
+    }
+
+    // window units (mouse positions, the drawing's coordinates) to frame-buffer pixels: 2 on a Retina Mac, else 1
+    private float _pixelsPerUnit = 1;
+
+    private readonly WindowLayout _layout = new();
+    private bool _wasWide;
+
+    private (float X, float Y)? PointerOnCanvas(WindowLayout box) =>
+        Raylib.IsCursorOnScreen() ? box.ToCanvas(Raylib.GetMouseX() * _pixelsPerUnit, Raylib.GetMouseY() * _pixelsPerUnit) : null;
+
+    /// <summary>
+    /// Keeps the window at the look it had when it moves to a screen of another scale (Windows tells each
+    /// window its monitor's scale; X11 has one scale for the whole display). Looked at twice a second.
+    /// </summary>
+    private void FollowScale(int frame)
+    {
+        if (frame % 30 != 0 || OperatingSystem.IsMacOS() || Raylib.IsWindowFullscreen())
+        {
+            return;
+        }
+        var now = WindowFit.WindowScale(Raylib.GetWindowScaleDPI().X, systemScalesWindows: false);
+        if (MathF.Abs(now - _scale) < 0.01f)
+        {
+            return;
+        }
+        var by = now / _scale;
+        Log.Write(FormattableString.Invariant($"desktop: display scale now {now:0.##}, was {_scale:0.##}"));
+        _scale = now;
+        Raylib.SetWindowSize((int)MathF.Round(Raylib.GetScreenWidth() * by), (int)MathF.Round(Raylib.GetScreenHeight() * by));
+    }
+
+    private void ReadInput(WindowLayout box, GameHost host, int frame)
     {
         if (_player is { Done: false })
         {
@@ -504,10 +632,9 @@ internal sealed class DesktopApp
         {
             host.KeyHeld(key, Raylib.IsKeyDown(raylibKey));
         }
+        _pads.Forward(host);
         host.HoldPointer(_scriptPointer is null && Raylib.IsMouseButtonDown(MouseButton.Left));
-        host.PointAt(_scriptPointer ?? (Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } at
-            ? new Vec2(at.X, at.Y)
-            : null));
+        host.PointAt(_scriptPointer ?? (PointerOnCanvas(box) is { } at ? new Vec2(at.X, at.Y) : null));
         while (_script is not null && _script.TryTake(frame, out var input))
         {
             if (input.IsClose)
@@ -552,11 +679,9 @@ internal sealed class DesktopApp
     /// </summary>
     /// <param name="box">Where the canvas sits in the window, to turn the pointer's place into a canvas point.</param>
     /// <param name="host">The game the clicks go to; null takes them from the window without tapping.</param>
-    private void TapClicks(Letterbox box, GameHost? host)
+    private void TapClicks(WindowLayout box, GameHost? host)
     {
-        var at = Raylib.IsCursorOnScreen() && box.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) is { } p
-            ? new Vec2(p.X, p.Y)
-            : (Vec2?)null;
+        var at = PointerOnCanvas(box) is { } p ? new Vec2(p.X, p.Y) : (Vec2?)null;
         if (_clicks == null)
         {
             if (Raylib.IsMouseButtonPressed(MouseButton.Left) && at is { } only)
@@ -586,7 +711,7 @@ internal sealed class DesktopApp
         else
         {
             Raylib.ToggleFullscreen();
-            var back = _windowed ?? new WindowPlace(0, 0, Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            var back = _windowed ?? new WindowPlace(0, 0, (int)(Letterbox.CanvasWidth * _scale), (int)(Letterbox.CanvasHeight * _scale), _scale);
             Raylib.SetWindowSize(back.Width, back.Height);
             if (_windowed is not null)
             {

@@ -40,6 +40,21 @@ internal sealed class DesktopCommandLine
                 r.AddError($"--window needs a size such as 405x720, not \"{r.Tokens[0].Value}\"");
             }
         });
+        _dataDir.Validators.Add(r =>
+        {
+            // an empty value would quietly mean the default folder: never what a player who typed one meant
+            if (r.Tokens.Count == 1 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
+            {
+                r.AddError("--data-dir needs a folder, not an empty text");
+            }
+        });
+        _screenshot.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && PathProblem(r.Tokens[0].Value) is { } why)
+            {
+                r.AddError($"--screenshot needs a file that can be written: {why}");
+            }
+        });
         _lang.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && r.Tokens[0].Value is not ("zh" or "en"))
@@ -70,6 +85,31 @@ internal sealed class DesktopCommandLine
         Dev = r.GetValue(_dev),
         LogLevel = r.GetValue(_logLevel),
     };
+
+    /// <summary>Why <paramref name="path"/> can name no file at all (empty, a name or whole path past the system's limits), or null.</summary>
+    private static string? PathProblem(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            return "the name is empty";
+        }
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return e.Message;
+        }
+        // 255 bytes a name and 4096 a path on Linux and macOS; 260 a path where Windows keeps its old limit
+        var name = Path.GetFileName(full);
+        if (System.Text.Encoding.UTF8.GetByteCount(name) > 255)
+        {
+            return "the file's name is longer than 255 bytes";
+        }
+        return System.Text.Encoding.UTF8.GetByteCount(full) > 4095 ? "the path is longer than 4095 bytes" : null;
+    }
 
     /// <summary>"405x720" as (405, 720); null unless both are whole numbers of at least 1.</summary>
     private static (int, int)? Size(string text)

@@ -7,6 +7,11 @@ StartupTrace.Mark("main");
 // (data folder, log file) before the host that plays it is made, and the workers started below share it
 using var game = new Runtime().Bind();
 WindowsConsole.AttachToParent();
+// in a macOS bundle the assets are in Contents/Resources, not beside the program
+if (AppBundle.ResourcesOf(AppContext.BaseDirectory) is { } resources)
+{
+    GameFiles.AssetsDir = Path.Combine(resources, "assets");
+}
 // the package's hash is made while the command line is read and the window opens, and the SQLite library loaded
 ContentUpdate.StampAhead();
 SqliteAhead.Start();
@@ -31,16 +36,30 @@ catch (Exception e) when (e is FormatException or IOException or UnauthorizedAcc
     return 2;
 }
 GameFiles.Configure(options.DataDir);
+string? scratch = null;
 if (replay is not null && options.DataDir is null)
 {
-    // a replay plays in a folder of its own: it never writes the player's slots
-    GameFiles.DataDir = Directory.CreateTempSubdirectory("spire-replay-").FullName;
+    // a replay plays in a folder of its own, gone again when the window closes: it never writes the player's slots
+    GameFiles.DataDir = scratch = Directory.CreateTempSubdirectory("spire-replay-").FullName;
+    if (ReplayStart.Place(replay, options.ReplayPath!) is { } missing)
+    {
+        Console.Error.WriteLine("spire: " + missing);
+        return 2;
+    }
+}
+else if (replay is { StartSlot: not 0 } && File.Exists(RunFiles.ReplayStartPath(options.ReplayPath!)))
+{
+    Console.Error.WriteLine($"spire: with --data-dir the replay starts from slot {replay.StartSlot} of that folder as it is now, not from {RunFiles.ReplayStartPath(options.ReplayPath!)}");
 }
 GameFiles.LockDataDir = true;
 Log.MinLevel = options.LogLevel;
 DevMode.Enabled = options.Dev;
-// A log that cannot be opened is not fatal; a data folder that cannot be used is shown in the window.
-Log.OpenFile(Path.Combine(GameFiles.DataDir, "debug.log"));
+// A log that cannot be opened is not fatal; a data folder that cannot be used is shown in the window
+// (one that is no folder of the user's is not even made for the log).
+if (GameFiles.DataDirProblem is null)
+{
+    Log.OpenFile(Path.Combine(GameFiles.DataDir, "debug.log"));
+}
 StartupTrace.Mark("log open");
 try
 {
@@ -56,6 +75,17 @@ catch (Exception e)
 finally
 {
     Log.CloseFile();
+    if (scratch is not null)
+    {
+        try
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("spire: the replay's folder " + scratch + " could not be removed: " + e.Message);
+        }
+    }
 }
 
 internal static partial class Program

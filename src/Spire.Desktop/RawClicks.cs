@@ -10,7 +10,7 @@ namespace Spire.Desktop;
 /// connection of its own. Where there is no X server or no extension it is off, and the window
 /// library's per-frame press is used as before.
 /// </summary>
-internal sealed partial class RawClicks : IDisposable
+internal sealed partial class RawClicks : IPressCount
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";

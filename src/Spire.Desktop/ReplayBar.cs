@@ -59,6 +59,11 @@ internal sealed class ReplayBar
         }
         var speed = Speed == 0 ? "最快" : Speed + "×";
         var state = player.Done ? "回放结束" : Paused ? "暂停" : "回放中 " + speed;
+        if (player.OnOtherContent)
+        {
+            // as verify says: a record of other content shows what it does here, not what was played
+            state = "其他内容的录像 · " + state;
+        }
         _text.Value = $"{state}  {player.Frame}/{player.File.End}   空格 暂停  1 1×  2 2×  3 4×  4 最快";
     }
 }

@@ -89,7 +89,8 @@ public sealed class DrawList
                 if (img != null || txt != null)
                 {
                     var shown = txt == null ? "" : ShownText.Of(txt.Value);
-                    _ui.Add(new UiItem(n, rt.CanvasRect, img, txt, shown, txt == null ? 0 : ShownText.DrawSize(txt.Value, shown, txt.FontSize)));
+                    var rect = rt.CanvasRect;
+                    _ui.Add(new UiItem(n, rect, img, txt, shown, txt == null ? 0 : ShownText.UiSize(txt, shown, rect)));
                     // what the renderer reads from the components themselves when it draws them
                     _looks.Add(new UiLook(img?.Sprite, img?.Color ?? default, txt?.Color ?? default, txt?.Align ?? default, txt?.VAlign ?? default));
                 }

@@ -1,6 +1,6 @@
 namespace Spire.Engine;
 
-/// <summary>Keyboard keys the game reads.</summary>
+/// <summary>Keyboard keys and gamepad buttons the game reads.</summary>
 public enum Key
 {
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
@@ -13,4 +13,10 @@ public enum Key
     Redo,
 
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9, F5, F9, Tab,
+
+    /// <summary>
+    /// A gamepad's buttons, by where they sit on a common pad (A below, B right, X left, Y above; the
+    /// d-pad, and the left stick pushed that way, as PadUp to PadRight), whatever the pad prints on them.
+    /// </summary>
+    PadUp, PadDown, PadLeft, PadRight, PadA, PadB, PadX, PadY, PadLeftShoulder, PadRightShoulder, PadStart, PadBack,
 }

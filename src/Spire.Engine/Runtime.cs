@@ -258,6 +258,9 @@ public sealed class Runtime
 
         public string? DataDir { get; set; }
 
+        // why the per-user default cannot serve (no home folder), when it was chosen
+        public string? DataDirProblem { get; set; }
+
         public string? AssetsDir { get; set; }
     }
 

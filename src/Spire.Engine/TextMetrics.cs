@@ -20,6 +20,9 @@ public static class TextMetrics
     public static List<string> Lines(string text, float width, float size) =>
         TextLayout.Wrap(text, width, c => Advance(c, size));
 
+    /// <summary>How wide <paramref name="line"/> is set at <paramref name="size"/> pixels.</summary>
+    public static float Width(string line, float size) => TextLayout.Width(line, c => Advance(c, size));
+
     /// <summary>Height of <paramref name="lines"/> lines, as the window spaces them.</summary>
     public static float Height(int lines, float size)
     {

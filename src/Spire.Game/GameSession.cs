@@ -33,6 +33,9 @@ public sealed class GameSession
     // why a database could not be loaded, by name, until it is loaded again
     internal Dictionary<string, string> LoadProblems { get; } = new(StringComparer.Ordinal);
 
+    // of those, the ones that failed for want of room on the disk
+    internal HashSet<string> NoSpace { get; } = new(StringComparer.Ordinal);
+
     // the data folder's lock, held while this game runs
     internal DataFolderLock? FolderLock { get; set; }
 
@@ -89,7 +92,13 @@ public sealed class GameSession
     // the run: where it started, its statistics, and the record of its inputs
     internal int StartedFrom { get; set; }
 
+    // the game screen's start-up finished for the game started last: only then is it autosaved
+    public bool Playing { get; set; }
+
     internal RunStats? LoadedStats { get; set; }
+
+    // the loaded slot kept statistics that could not be read: the run's totals are unknown
+    internal bool LoadedStatsUnreadable { get; set; }
 
     internal string? ContentDigest { get; set; }
 

@@ -52,9 +52,9 @@ public sealed partial class Tower
             ChangeAt[id] = row;
         }
         IsShopChange = new bool[MaxChange + 1];
-        foreach (var s in FixedIds.ShopSeeds)
+        foreach (var id in ChainRule.ShopRows(id => id <= MaxChange ? ChangeAt[id]?.Next ?? 0 : 0))
         {
-            for (var id = s; id > 0 && id <= MaxChange && !IsShopChange[id]; id = ChangeAt[id]?.Next ?? 0)
+            if (id <= MaxChange)
             {
                 IsShopChange[id] = true;
             }

@@ -9,6 +9,9 @@ public sealed class SoakResult
 
     public int SaveLoads { get; set; }
 
+    /// <summary>Undos followed by a redo, each checked to give back the game exactly.</summary>
+    public int UndoRedos { get; set; }
+
     public HashSet<int> Floors { get; } = [];
 
     public List<string> Violations { get; } = [];
@@ -21,6 +24,7 @@ public sealed class SoakResult
             sum.Inputs += p.Inputs;
             sum.Frames += p.Frames;
             sum.SaveLoads += p.SaveLoads;
+            sum.UndoRedos += p.UndoRedos;
             sum.Floors.UnionWith(p.Floors);
             sum.Violations.AddRange(p.Violations);
         }
@@ -28,6 +32,6 @@ public sealed class SoakResult
     }
 
     public override string ToString() =>
-        $"{Inputs} inputs, {Frames} frames, {SaveLoads} save-then-loads, {Floors.Count} floors visited, {Violations.Count} invariant(s) broken"
+        $"{Inputs} inputs, {Frames} frames, {SaveLoads} save-then-loads, {UndoRedos} undo-then-redos, {Floors.Count} floors visited, {Violations.Count} invariant(s) broken"
         + (Violations.Count > 0 ? ": " + Violations[0] : "");
 }

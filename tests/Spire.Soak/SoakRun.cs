@@ -6,10 +6,12 @@ namespace Spire.Soak;
 
 /// <summary>
 /// A seeded stream of random player input into the real game in the headless host: taps on cells, box
-/// options and backdrops, prop buttons, floor jumps, the menu and the shop. After every input it checks
-/// that no error was caught, the grid agrees with the store, the hero stands on no wall or object with
-/// hit points left, and from time to time that a save then load gives back the same game, tile included.
-/// The first broken invariant ends the run, with the seed and input that show it.
+/// options and backdrops, prop buttons, floor jumps, the menu and the shop, the game's keys, undo and
+/// redo, and now and then the hint. After every input it checks that no error was caught, the grid
+/// agrees with the store, the hero stands on no wall or object with hit points left; from time to time
+/// that a save then load gives back the same game, tile included, and that an undo then a redo gives
+/// back the game exactly, grid and tile included. The first broken invariant ends the run, with the seed
+/// and input that show it.
 /// </summary>
 public sealed class SoakRun
 {
@@ -127,17 +129,27 @@ public sealed class SoakRun
         var roll = _rng.Next(1000);
         var what = roll switch
         {
-            < 600 => TapCell(),
-            < 720 => Option(),
-            < 800 => Close(),
-            < 860 => Prop(_rng.Next(16)),
-            < 930 => Jump(),
-            < 960 => Menu(),
-            < 985 => Shop(),
-            < 995 => Wait(),
-            < 999 => BackToTitleAndLoad(),
-            _ => PressKey(Spire.Engine.Key.O),
+            < 480 => TapCell(),
+            < 580 => Option(),
+            < 640 => Close(),
+            < 680 => Prop(_rng.Next(16)),
+            < 730 => Jump(),
+            < 750 => Menu(),
+            < 770 => Shop(),
+            < 775 => Wait(),
+            < 778 => BackToTitleAndLoad(),
+            < 779 => PressKey(Spire.Engine.Key.O),
+            < 900 => PressKey(PlayerKeys[_rng.Next(PlayerKeys.Length)]),
+            < 950 => PressKey(_rng.Next(3) == 0 ? Spire.Engine.Key.Redo : Spire.Engine.Key.Undo),
+            < 980 => UndoThenRedo(),
+            _ => _rng.Next(60) == 0 ? PressKey(KeyBindings.Hint) : TapCell(),
         };
+        Frames(1);
+        if (Screens.Current == GameSetup.TitleScreen)
+        {
+            // a key and a tap can leave for the title as the menu's buttons do (the quit question's return, say)
+            what += " / " + Resume();
+        }
         _recent.Add(what);
         if (_recent.Count > 64)
         {
@@ -251,19 +263,27 @@ public sealed class SoakRun
         _host.TapUi(Hud.ConfigUIBox.Descend(0, 0, 0, 3));
         _host.TapUi(Hud.ConfigUIBox.Descend(0, 1, 0, 3, 0, 0, 1, 0));
         _host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 2, "the title screen");
+        return "title " + Resume();
+    }
+
+    /// <summary>On the title: the load panel's slot 2 when it holds a game, else a new game (with everything granted).</summary>
+    private string Resume()
+    {
         Frames(1);
         var title = Scene.AllNodes().First(n => n.GetComponent<TitleManager>() != null);
-        var said = "title";
+        // a panel a key opened on the title closes first, as a player's tap outside it does
+        title.GetComponent<TitleManager>()!.CloseTitleUI();
+        var said = "";
         if (SaveSlots.SlotState(2) == SaveSlots.Saved && _rng.Next(3) > 0)
         {
             _host.TapUi(title.Descend(0, 2, 1));
             _host.TapUi(title.Descend(1, 0, 1, 1, 1));
-            said += " load 2";
+            said = "load 2";
         }
         else
         {
             _host.TapUi(title.Descend(0, 2, 0));
-            said += " new game";
+            said = "new game";
         }
         _host.RunUntil(() => Screens.Current == GameSetup.GameScreen && Scene.FindWithTag("GameManager") != null, 5, "the game screen");
         Frames(2);
@@ -272,6 +292,70 @@ public sealed class SoakRun
             _host.Press(Spire.Engine.Key.O);
         }
         return said;
+    }
+
+    // every key a player may press in a game, but the hint (slow, sent on its own) and the developer's keys,
+    // two of which wall the hero in or open every cell around him on purpose
+    private static readonly Key[] PlayerKeys =
+        [.. Enum.GetValues<Key>().Where(k => k is not (Key.Q or Key.E or Key.O or Key.G or Key.F11 or Key.Undo or Key.Redo))];
+
+    /// <summary>
+    /// At rest: an undo, then a redo when the undo changed the game, must give back the game exactly as it
+    /// stood (store, record, grid and tile); a broken identity is kept for <see cref="Check"/> to report.
+    /// </summary>
+    private string UndoThenRedo()
+    {
+        var gm = GM;
+        if (!gm.IsSettled())
+        {
+            return Wait();
+        }
+        var before = WholeState();
+        _host.Press(Spire.Engine.Key.Undo);
+        Frames(1);
+        var undone = WholeState();
+        if (undone.SequenceEqual(before))
+        {
+            return "undo (nothing to undo)";
+        }
+        _result.UndoRedos++;
+        _host.Press(Spire.Engine.Key.Redo);
+        Frames(1);
+        var redone = WholeState();
+        if (!redone.SequenceEqual(before))
+        {
+            var i = Enumerable.Range(0, Math.Min(before.Count, redone.Count)).FirstOrDefault(k => before[k] != redone[k]);
+            _identity = $"after undo then redo {Cut(redone.ElementAtOrDefault(i))}, was {Cut(before.ElementAtOrDefault(i))} ({_before})";
+        }
+        return "undo then redo";
+    }
+
+    private static string Cut(string? s) => s is null ? "nothing" : s.Length > 300 ? s[..300] + "…" : s;
+
+    // a broken undo-then-redo identity, reported by the next check
+    private string? _identity;
+
+    /// <summary>The game as an undo must put it back: every presence value of the slot, the record, every cell and the hero's tile.</summary>
+    private static List<string> WholeState()
+    {
+        var gm = GM;
+        var lines = new List<string>();
+        var db = DictBase.Dicts[Dict.SaveDBName];
+        foreach (var table in SaveSlots.RequiredSlotTables().Where(t => t is not "z_save_hero_info" and not "z_save_in_map" and not "z_save_prop"))
+        {
+            lines.Add(table + " " + string.Concat(db[table]["value"].Values.Select(v => v.ToString())));
+        }
+        lines.Add($"record floor {SaveHeroInfo.CurMapId} tile {SaveHeroInfo.HeroTilePosX},{SaveHeroInfo.HeroTilePosY} dir {SaveHeroInfo.heroDir} "
+            + $"reach {SaveHeroInfo.ReachFloorIdLimit.Y} purchases {SaveHeroInfo.PurchaseCount} attributes {string.Join(",", SaveHeroInfo.Attributes)} props {string.Join(",", SaveHeroInfo.Props)}");
+        foreach (var c in gm.MPointGrid)
+        {
+            var type = c.MType == PointType.TempThrough ? PointType.Obstacle : c.MType;
+            lines.Add($"cell {c.MPositionX},{c.MPositionY} {type} obj {c.MMapObjId} wall {c.MWallId}/{c.IsWall} isobj {c.IsObj} warp {c.MWarpPointId} move {c.MAutoMoveId}");
+        }
+        // his cell, not where his figure is drawn: a floor jump can leave the figure apart from the cell (a fault
+        // of the jump's own), and a restore places both
+        lines.Add($"hero at {gm.MStartPos.MPositionX},{gm.MStartPos.MPositionY}");
+        return lines;
     }
 
     private string Wait()
@@ -289,6 +373,10 @@ public sealed class SoakRun
     /// <summary>The first invariant broken now, or null.</summary>
     private string? Check()
     {
+        if (_identity is { } broken)
+        {
+            return broken;
+        }
         if (ErrorBoundary.Errors.Count > 0)
         {
             return "an error was caught: " + ErrorBoundary.Errors[0].Message;

@@ -30,7 +30,9 @@ internal static class CheckCommand
             var errors = Check(dir, [Path.Combine(root, "assets")], forgeOut, font, diag, assetsSaid ? TextWriter.Null : Console.Error);
             assetsSaid = true;
             diag.PrintTo(Console.Error);
-            Console.WriteLine(errors == 0 ? $"check: {dir}: no problems" : $"check: {dir}: {errors} problem(s)");
+            Console.WriteLine(errors == 0
+                ? $"check: {dir}: no problems" + (diag.Notes.Count > 0 ? $" ({diag.Notes.Count} note(s))" : "")
+                : $"check: {dir}: {errors} problem(s)");
             failed |= errors > 0;
         }
         return failed ? 1 : 0;
@@ -51,6 +53,7 @@ internal static class CheckCommand
                 ? "the floors folder holds no floor file"
                 : "there is no floors folder");
         }
+        Omissions(dir, source, diag);
         ContentChecks.CheckAssets(source, assetDirs, forgeOut, diag, log);
         if (font != null)
         {
@@ -61,5 +64,29 @@ internal static class CheckCommand
             TranslationFit.Check(source, assetDirs[0], diag, log);
         }
         return diag.Errors.Count + diag.Warnings.Count;
+    }
+
+    /// <summary>
+    /// What the tower has none of that build and solve take as it is: said as notes, which fail nothing,
+    /// so check accepts exactly what they accept and still tells the author.
+    /// </summary>
+    private static void Omissions(string dir, TowerSource source, Diagnostics diag)
+    {
+        string FileOf(string table, string name) => source.Records.FirstOrDefault(r => r.Table == table)?.Pos.File ?? Path.Combine(dir, name);
+        var slots = source.Records.Where(r => r.Table == "slot").ToList();
+        if (!slots.Any(r => r.TryGet("state", out var v) && v.Text.Trim() == "3"))
+        {
+            diag.Note(FileOf("slot", "slots.txt"), slots.Count == 0
+                ? "no slot is written, so every slot starts empty and none is automatic: the game keeps no autosave, and a window closed during a game loses it"
+                : "no slot is automatic (state 3): the game keeps no autosave, and a window closed during a game loses it");
+        }
+        if (!source.Records.Any(r => r.Table == "warp"))
+        {
+            diag.Note(FileOf("warp", "warps.txt"), "no warp point besides the stairs: the floors are joined by their stairs alone");
+        }
+        if (!source.Records.Any(r => r.Table == "switch"))
+        {
+            diag.Note(FileOf("switch", "switches.txt"), "no switch: no object opens or appears when others are gone");
+        }
     }
 }

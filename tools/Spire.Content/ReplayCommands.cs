@@ -52,6 +52,11 @@ public static class ReplayCommands
             Console.Error.WriteLine("the replay was played on other content; its result here does not verify it");
             return 1;
         }
+        if (!result.StartMatches)
+        {
+            Console.Error.WriteLine($"the start file {start} is another slot's than slot {file.StartSlot}, where the replay began; its result here does not verify it");
+            return 1;
+        }
         return 0;
     }
 

@@ -74,6 +74,8 @@ public static class SlotCommands
         Log.ToStdErr = false;
         SaveSlots.StartGame(source);
         SaveHeroInfo.Init();
+        // no game screen: the loop itself plays the game it saves
+        GameSession.Current.Playing = true;
         var start = new DateTime(2024, 1, 1, 0, 0, 0);
         for (var i = 1; ; i++)
         {

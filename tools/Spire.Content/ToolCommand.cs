@@ -52,7 +52,7 @@ public static class ToolCommand
         var root = new RootCommand("Spire's content tool: checks, builds and draws the tower, forges the assets, prepares save databases.");
 
         root.Add(Command("check", "Lists every problem of the towers as file:line: message; exit code 1 when there is one.",
-            () => ContentCommands.Run(args), rootDir(), content(), Out("The forge's output to find made assets in")));
+            () => ContentCommands.Run(args), rootDir(), content(), new Option<string>("--out") { Description = "The forge's output to find made assets in" }));
         root.Add(Command("build", "Writes the fourteen databases of the tower (and of the test tower).",
             () => ContentCommands.Run(args), rootDir(), content(), Out("The folder to write into (default: artifacts/assets)")));
         root.Add(Command("render", "Draws every floor of the tower to floor_NN.png.",
@@ -62,19 +62,19 @@ public static class ToolCommand
             new Option<bool>("--record") { Description = "Search a way through the tower first and write it as the walkthrough" },
             new Option<bool>("--lenient") { Description = "Go on when the content has problems" }));
         root.Add(Command("solve", "Searches the tower for the route to the ending with the most HP left and writes it in the walkthrough's format.",
-            () => ContentCommands.Run(args), rootDir(), Out("The route file to write (default: artifacts/solved.txt)"),
-            new Option<string>("--threads") { Description = "Cores to use (default: all)" },
-            new Option<string>("--budget") { Description = "Seconds each search may take (default: 300)" },
-            new Option<string>("--size") { Description = "quick: the few searches CI runs; full (default): the whole portfolio" },
-            new Option<string>("--width") { Description = "Run one search of this beam width on all threads instead of the portfolio" },
-            new Option<string>("--arrivals") { Description = "With --width: states kept at each floor's arrival" },
-            new Option<string>("--lookahead") { Description = "With --width: floors of coming fights the score counts" },
-            new Option<string>("--unbeatable") { Description = "With --width: the score's charge for a coming monster not yet beatable, as a share of HP" },
-            new Option<string>("--ahead") { Description = "With --width: weight of later floors' fights beside this floor's" },
-            new Option<string>("--gold") { Description = "With --width: HP a gold coin is worth to the score" },
+            () => ContentCommands.Run(args), rootDir(), Out("The route file to write (default: artifacts/solved.txt)", file: true),
+            Whole("--threads", "Cores to use (default: all)", 1, 1024),
+            Whole("--budget", "Seconds each search may take (default: 300)", 1, int.MaxValue),
+            OneOf("--size", "quick: the few searches CI runs; full (default): the whole portfolio", "quick", "full"),
+            Whole("--width", "Run one search of this beam width on all threads instead of the portfolio", 1, 1 << 20),
+            Whole("--arrivals", "With --width: states kept at each floor's arrival", 1, 1 << 20),
+            Whole("--lookahead", "With --width: floors of coming fights the score counts", 0, 1000),
+            Real("--unbeatable", "With --width: the score's charge for a coming monster not yet beatable, as a share of HP"),
+            Real("--ahead", "With --width: weight of later floors' fights beside this floor's"),
+            Real("--gold", "With --width: HP a gold coin is worth to the score"),
             new Option<string>("--report") { Description = "Put the design report into this file (content/DESIGN.md), replacing the earlier one" },
-            new Option<string>("--slot") { Description = "Start from the game saved in this slot (with --data-dir)" },
-            new Option<string>("--dead-ends") { Description = "Floors with no way up a search may meet before it gives up (default: 16)" },
+            Whole("--slot", "Start from the game saved in this slot (with --data-dir)", 1, 10),
+            Whole("--dead-ends", "Floors with no way up a search may meet before it gives up (default: 16)", 0, int.MaxValue),
             new Option<bool>("--no-mirror") { Description = "Search without using the mirror (to see what the tower asks without it)" },
             new Option<string>("--data-dir") { Description = "With --slot: the data folder holding the slot" },
             assets("With --slot: the packaged assets folder the working databases are copied from")));
@@ -92,7 +92,7 @@ public static class ToolCommand
         root.Add(verify);
         root.Add(Command("record", "Plays content/walkthrough.txt through the real game and writes it as a replay.",
             () => ReplayCommands.Run(args), rootDir(), assets("The assets folder whose databases the game starts from"),
-            Out("The replay file to write (default: content/walkthrough.replay)")));
+            Out("The replay file to write (default: content/walkthrough.replay)", file: true)));
 
         root.Add(Slot("pos-y-convert", "Mirrors every row position of a database file (y becomes 10 - y).", "database", dataDir(), assets(packaged)));
         root.Add(Slot("create-database", "Creates an empty database file in the data folder.", "name", dataDir(), assets(packaged)));
@@ -114,8 +114,79 @@ public static class ToolCommand
         }
     }
 
-    private static Option<string> Out(string description, bool required = false) =>
-        new("--out") { Description = description, Required = required };
+    // An output the command could never write is a usage error before anything runs, not a stack trace after.
+    private static Option<string> Out(string description, bool required = false, bool file = false)
+    {
+        var o = new Option<string>("--out") { Description = description, Required = required };
+        o.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && OutProblem(r.Tokens[0].Value, file) is { } why)
+            {
+                r.AddError($"--out {r.Tokens[0].Value} cannot be written: {why}");
+            }
+        });
+        return o;
+    }
+
+    /// <summary>Why nothing can be written at <paramref name="path"/> (a folder, or a file's folder), or null; the folder is made when missing.</summary>
+    internal static string? OutProblem(string path, bool file)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = file ? Path.GetDirectoryName(full) ?? full : full;
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, ".spire-write-test-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
+    // A whole number from low to high; anything else (a word, a sign, past 32 bits) is refused with the option's name.
+    private static Option<string> Whole(string name, string description, int low, int high)
+    {
+        var o = new Option<string>(name) { Description = description };
+        o.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && !(int.TryParse(r.Tokens[0].Value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n) && n >= low && n <= high))
+            {
+                r.AddError($"{name} needs a whole number from {low} to {high}, not \"{r.Tokens[0].Value}\"");
+            }
+        });
+        return o;
+    }
+
+    // A real number from 0 on, finite.
+    private static Option<string> Real(string name, string description)
+    {
+        var o = new Option<string>(name) { Description = description };
+        o.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && !(double.TryParse(r.Tokens[0].Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var x) && double.IsFinite(x) && x >= 0))
+            {
+                r.AddError($"{name} needs a number from 0 on, not \"{r.Tokens[0].Value}\"");
+            }
+        });
+        return o;
+    }
+
+    private static Option<string> OneOf(string name, string description, params string[] values)
+    {
+        var o = new Option<string>(name) { Description = description };
+        o.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && !values.Contains(r.Tokens[0].Value))
+            {
+                r.AddError($"{name} is one of {string.Join(", ", values)}, not \"{r.Tokens[0].Value}\"");
+            }
+        });
+        return o;
+    }
 
     private static System.CommandLine.Command Command(string name, string description, Func<int> run, params Option[] options)
     {

@@ -19,6 +19,7 @@ public partial class Common : Component
         // Before the data: the error screen speaks the player's language too.
         StartupTrace.Mark("boot: start");
         Language.Boot();
+        OptionRows.Apply();
         StartupTrace.Mark("boot: language");
         if (BootData() is { } failure)
         {
@@ -45,6 +46,8 @@ public partial class Common : Component
         {
             return BootFailure.FromLock(held);
         }
+        // what saves killed mid-commit left behind, now that no other game can be inside a commit here
+        DataFolder.RemoveStaleSuperJournals();
         try
         {
             // a newer package's tower replaces the working copies before they are read
@@ -68,6 +71,12 @@ public partial class Common : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return BootFailure.FromFolder(e.Message);
+        }
+        catch (Exception e)
+        {
+            // whatever else reading the data met: the player is told, never left before a black window
+            Log.Write("启动时读取数据出错: " + e);
+            return BootFailure.FromUnexpected(e);
         }
     }
 

@@ -153,9 +153,11 @@ public static class ContentUpdate
             using var reader = cmd.ExecuteReader();
             while (reader.Read())
             {
-                if (reader.GetInt32(1) is SaveSlots.Saved or SaveSlots.AutoSave)
+                // a state that is no state may still be a save: its file is kept, and the boot's check names the row
+                var unused = reader.GetValue(1) is long state && state is SaveSlots.Locked or SaveSlots.Empty;
+                if (reader.GetValue(0) is long id and >= 1 and <= 10 && !unused)
                 {
-                    used.Add(reader.GetInt32(0));
+                    used.Add((int)id);
                 }
             }
         }

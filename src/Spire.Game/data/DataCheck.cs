@@ -47,6 +47,15 @@ internal static class DataCheck
         {
             throw new DataFileException(DictBase.GetPath(system), "table z_save_base_info has fewer rows than the " + slots.ToString(CultureInfo.InvariantCulture) + " save slots");
         }
+        // the values next: a table that is whole may still hold a value that breaks a floor or a sum
+        if (ValueCheck.Tower() is var (db, valueProblem))
+        {
+            throw new DataFileException(DictBase.GetPath(db), valueProblem);
+        }
+        if (ValueCheck.System() is { } systemProblem)
+        {
+            throw new DataFileException(DictBase.GetPath(system), systemProblem);
+        }
         // every new game starts from slot 0: without it no game can be played
         if (SlotLayout.Problem(DictBase.SlotName(0)) is { } problem)
         {

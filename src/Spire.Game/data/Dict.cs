@@ -99,8 +99,9 @@ public static partial class Dict
             }
         }
         _dicts = DictBase.Dicts;
-        MapWidth = GetInt(SqlDBName, "system_int", "value", 6);
-        MapHeight = GetInt(SqlDBName, "system_int", "value", 7);
+        // a size that is no size reads as 0, so the boot's check can name the cell instead of failing here
+        MapWidth = ValueCheck.GridSize(6);
+        MapHeight = ValueCheck.GridSize(7);
     }
 
     /// <summary>Empties the store and forgets the grid size and slot (a fresh process, for hosts and tests).</summary>

@@ -7,6 +7,20 @@ public static partial class DictBase
     /// <summary>Writes the slot directory (System.z_save_base_info) back to the System file.</summary>
     public static void ZSaveBaseInfo() => WriteSystemTable("z_save_base_info");
 
+    /// <summary>
+    /// Writes the given cells of row <paramref name="row"/> of the slot directory into the System file, in a
+    /// transaction of its own; no other row is touched.
+    /// </summary>
+    /// <exception cref="DataFileException">The System file is missing or refuses the write.</exception>
+    internal static void WriteDirectoryRow(int row, IReadOnlyList<(string Column, long Value)> values)
+    {
+        if (!TryFilePath(Dict.SystemDBName, out var path))
+        {
+            throw new DataFileException(path, "the slot directory's file is missing");
+        }
+        TableWriter.InTransaction(path, w => w.WriteAttachedRow("main", path, "z_save_base_info", values, row));
+    }
+
     /// <summary>Writes the settings row (System.z_save_system) back to the System file.</summary>
     public static void ZSaveSystem() => WriteSystemTable("z_save_system");
 

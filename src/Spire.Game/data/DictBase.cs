@@ -42,7 +42,8 @@ public static partial class DictBase
         {
             // a full disk or a read-only folder: leave nothing half-written behind
             TryDelete(temp);
-            throw new DataFileException(path, "no working copy could be made in the data folder (" + e.Message + ")", e);
+            var why = DataFileException.IsDiskFull(e) ? "the disk is full" : e.Message;
+            throw new DataFileException(path, "no working copy could be made in the data folder (" + why + ")", e);
         }
         return path;
     }
@@ -51,6 +52,21 @@ public static partial class DictBase
 
     // Why a database could not be loaded, by name, until it is loaded again.
     private static Dictionary<string, string> Problems => GameSession.Current.LoadProblems;
+
+    // The databases whose file could not be made or read for want of room on the disk.
+    private static HashSet<string> NoSpace => GameSession.Current.NoSpace;
+
+    /// <summary>True when the database could not be loaded the last time because the disk was full.</summary>
+    public static bool FailedForSpace(string _dbname) => LoadProblem(_dbname) is not null && NoSpace.Contains(_dbname);
+
+    private static void Failed(string name, DataFileException error)
+    {
+        GameSession.Current.LoadProblems[name] = error.Problem;
+        if (error.DiskFull)
+        {
+            GameSession.Current.NoSpace.Add(name);
+        }
+    }
 
     /// <summary>Why the database could not be loaded the last time it was, or null.</summary>
     public static string? LoadProblem(string _dbname)
@@ -94,6 +110,7 @@ public static partial class DictBase
     public static void AddDBToDict(string _dbname)
     {
         Problems.Remove(_dbname);
+        NoSpace.Remove(_dbname);
         try
         {
             var (db, path) = AddEntry(_dbname);
@@ -105,7 +122,7 @@ public static partial class DictBase
         catch (Exception e) when (e is DataFileException or IOException or UnauthorizedAccessException)
         {
             var error = AsDataFileError(_dbname, e);
-            Problems[_dbname] = error.Problem;
+            Failed(_dbname, error);
             if (error == e)
             {
                 throw;
@@ -122,6 +139,7 @@ public static partial class DictBase
     internal static void AddSlotOnFirstUse(string _dbname)
     {
         Problems.Remove(_dbname);
+        NoSpace.Remove(_dbname);
         DbTables db;
         string? path;
         try
@@ -131,7 +149,7 @@ public static partial class DictBase
         catch (Exception e) when (e is DataFileException or IOException or UnauthorizedAccessException)
         {
             var error = AsDataFileError(_dbname, e);
-            Problems[_dbname] = error.Problem;
+            Failed(_dbname, error);
             throw error;
         }
         if (path is null)
@@ -142,7 +160,7 @@ public static partial class DictBase
         Log.Debug("DB文件存在");
         Log.Debug(LoadedLine);
         var images = Images;
-        var problems = Problems;
+        var session = GameSession.Current;
         var scratch = Scratch;
         db.FillOnFirstUse(() =>
         {
@@ -153,7 +171,11 @@ public static partial class DictBase
             catch (Exception e) when (e is DataFileException or IOException or UnauthorizedAccessException)
             {
                 var error = AsDataFileError(_dbname, e);
-                problems[_dbname] = error.Problem;
+                session.LoadProblems[_dbname] = error.Problem;
+                if (error.DiskFull)
+                {
+                    session.NoSpace.Add(_dbname);
+                }
                 Log.Write("存档读取失败: " + error.Message);
             }
         });
@@ -241,6 +263,7 @@ public static partial class DictBase
         Dicts.Clear();
         Images.Clear();
         Problems.Clear();
+        NoSpace.Clear();
         KeptConnection.CloseAll();
     }
 

@@ -17,16 +17,25 @@ public static class RunFiles
     public static string ReplayStartPath(string replay) => Path.ChangeExtension(replay, ".replay-start.db");
 
     /// <summary>The statistics kept with <paramref name="slot"/>, or null when it has none readable.</summary>
-    public static RunStats? ReadStats(int slot)
+    public static RunStats? ReadStats(int slot) => ReadStats(slot, out _);
+
+    /// <summary>
+    /// The statistics kept with <paramref name="slot"/>; null with <paramref name="unreadable"/> set when the
+    /// file is there but cannot be read (cut short, damaged, another format). That costs the slot its
+    /// statistics, never the slot.
+    /// </summary>
+    public static RunStats? ReadStats(int slot, out bool unreadable)
     {
+        unreadable = false;
         var path = StatsPath(slot);
         try
         {
             return File.Exists(path) ? RunStats.Parse(File.ReadAllText(path)) : null;
         }
-        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException or IndexOutOfRangeException)
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException or ArgumentException or OverflowException)
         {
             Log.Write("统计读取失败: " + path + " " + e.Message);
+            unreadable = true;
             return null;
         }
     }

@@ -27,6 +27,12 @@ public sealed class RunStats
     /// <summary>The run reached the ending.</summary>
     public bool Cleared { get; set; }
 
+    /// <summary>
+    /// The counts before the last load could not be read (the slot's run file was damaged): what the run
+    /// did in all is unknown, and the counts hold only what was done since. Kept with every later save.
+    /// </summary>
+    public bool Unknown { get; set; }
+
     /// <summary>The hero's gold, hit points and keys when the run began, so the counts can be checked against him.</summary>
     public int StartGold { get; set; }
 
@@ -51,10 +57,11 @@ public sealed class RunStats
     }
 
     /// <summary>A fresh run whose hero starts as the record now holds him.</summary>
+    /// <remarks>Its totals are unknown when the slot the game was loaded from kept a run file that could not be read.</remarks>
     public static RunStats StartingNow()
     {
         var a = SaveHeroInfo.Attributes;
-        return new RunStats { StartHp = a[Attr.Hp], StartGold = a[Attr.Gold], StartKeys = a[Attr.KeyRed] + a[Attr.KeyBlue] + a[Attr.KeyYellow] };
+        return new RunStats { StartHp = a[Attr.Hp], StartGold = a[Attr.Gold], StartKeys = a[Attr.KeyRed] + a[Attr.KeyBlue] + a[Attr.KeyYellow], Unknown = GameSession.Current.LoadedStatsUnreadable };
     }
 
     public RunStats Clone()
@@ -71,6 +78,10 @@ public sealed class RunStats
         sb.Append(Header).Append('\n');
         Line(sb, "seconds", Seconds.ToString("R", CultureInfo.InvariantCulture));
         Line(sb, "cleared", Cleared ? "1" : "0");
+        if (Unknown)
+        {
+            Line(sb, "unknown", "1");
+        }
         Line(sb, "start", string.Join(' ', StartHp, StartGold, StartKeys));
         Line(sb, "run", Run.Serialize());
         foreach (var (floor, t) in Floors)
@@ -81,6 +92,7 @@ public sealed class RunStats
     }
 
     /// <summary>Reads what <see cref="Serialize"/> wrote; throws <see cref="FormatException"/> on anything else.</summary>
+    /// <remarks>A file cut short, a count past 64 bits or a time that is no time is as unreadable as another format.</remarks>
     public static RunStats Parse(string text)
     {
         var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -88,7 +100,13 @@ public sealed class RunStats
         {
             throw new FormatException("not a run file of version 1");
         }
+        // every line ends with one: a file that does not was cut short, in a line it would misread
+        if (!text.EndsWith('\n'))
+        {
+            throw new FormatException("the run file is cut short");
+        }
         var s = new RunStats();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var raw in lines.Skip(1))
         {
             var line = raw.Trim();
@@ -99,23 +117,44 @@ public sealed class RunStats
             }
             var key = line[..colon].Trim();
             var value = line[(colon + 1)..].Trim();
+            if (!seen.Add(key))
+            {
+                throw new FormatException("run line twice: " + line);
+            }
             switch (key)
             {
-                case "seconds": s.Seconds = double.Parse(value, CultureInfo.InvariantCulture); break;
+                case "seconds":
+                    s.Seconds = double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is >= 0 and <= int.MaxValue
+                        ? seconds
+                        : throw new FormatException("bad time played: " + value);
+                    break;
                 case "cleared": s.Cleared = value == "1"; break;
+                case "unknown": s.Unknown = value == "1"; break;
                 case "start":
-                    var p = value.Split(' ').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
-                    (s.StartHp, s.StartGold, s.StartKeys) = (p[0], p[1], p[2]);
+                    var p = value.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    if (p.Length != 3)
+                    {
+                        throw new FormatException("bad start line: " + line);
+                    }
+                    (s.StartHp, s.StartGold, s.StartKeys) = (Int(p[0]), Int(p[1]), Int(p[2]));
                     break;
                 case "run": s.Run = Tally.Parse(value); break;
                 case var _ when key.StartsWith("floor ", StringComparison.Ordinal):
-                    s.Floors[int.Parse(key[6..], CultureInfo.InvariantCulture)] = Tally.Parse(value);
+                    s.Floors[Int(key[6..])] = Tally.Parse(value);
                     break;
                 default: throw new FormatException("unknown run line: " + line);
             }
         }
+        // cut short at a line's end, it lacks the lines after: without the run's totals it is not this format
+        if (!seen.Contains("run") || !seen.Contains("start") || !seen.Contains("seconds"))
+        {
+            throw new FormatException("the run file is cut short");
+        }
         return s;
     }
+
+    private static int Int(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : throw new FormatException("not a 32-bit number: " + text);
 
     /// <summary>"h:mm:ss".</summary>
     public static string Clock(double seconds)
@@ -159,7 +198,11 @@ public sealed class RunStats
             foreach (var pair in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
                 var eq = pair.IndexOf('=', StringComparison.Ordinal);
-                t._n[pair[..eq]] = long.Parse(pair[(eq + 1)..], CultureInfo.InvariantCulture);
+                if (eq <= 0 || !long.TryParse(pair.AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                {
+                    throw new FormatException("bad count: " + pair);
+                }
+                t._n[pair[..eq]] = n;
             }
             return t;
         }

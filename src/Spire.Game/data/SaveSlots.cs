@@ -51,12 +51,16 @@ public static class SaveSlots
             throw;
         }
         var session = GameSession.Current;
+        // until the game screen has started it, the game is not one to autosave
+        session.Playing = false;
         session.StartedFrom = slot;
         // what the slot held when the game began: a replay of this game plays from it
         session.StartFile = slot == 0 ? null : ReadShared(DictBase.GetPath(DictBase.SlotName(slot)));
         session.StartFileWritten.Clear();
         // a slot saved before statistics were kept starts counting from here
-        session.LoadedStats = slot == 0 ? null : RunFiles.ReadStats(slot);
+        var unreadable = false;
+        session.LoadedStats = slot == 0 ? null : RunFiles.ReadStats(slot, out unreadable);
+        session.LoadedStatsUnreadable = unreadable;
     }
 
     // the slot's connection may be kept open from a save, and Windows refuses a reader that shares no writing
@@ -94,6 +98,17 @@ public static class SaveSlots
         if (slot == 0)
         {
             return null;
+        }
+        // the automatic slot keeps the last good game: never one whose start failed, or that no slot may hold
+        if (!GameSession.Current.Playing)
+        {
+            Log.Write("自动存档取消: 游戏没有正常开始");
+            return "the game did not start";
+        }
+        if (ValueCheck.Game() is { } broken)
+        {
+            Log.Write("自动存档取消: " + broken);
+            return broken;
         }
         Log.Write("自动存档中...");
         var played = PlayTime.ToSave(slot);
@@ -140,6 +155,13 @@ public static class SaveSlots
         }
         Log.Write("保存中...");
         LastSaveFailure = null;
+        if (ValueCheck.Game() is { } broken)
+        {
+            // written, it would be a damaged slot: the slot keeps what it holds
+            LastSaveFailure = broken;
+            Log.Write("保存失败 ! " + broken);
+            return false;
+        }
         bool known;
         var played = PlayTime.ToSave(slot);
         var runFiles = BeginRunFiles(slot);
@@ -220,7 +242,17 @@ public static class SaveSlots
         var unlocked = 0;
         if (k <= rows)
         {
-            Dict.SetInt(Dict.SqlDBName, Directory, "value", k, Empty);
+            // the row it unlocks and nothing else: another row of the file may be newer than the store's
+            try
+            {
+                DictBase.WriteDirectoryRow(k, [("value", Empty)]);
+            }
+            catch (DataFileException e)
+            {
+                Log.Write("解锁失败 ! " + e.Message);
+                return 0;
+            }
+            Dict.SetPlain(Dict.SystemDBName, Directory, "value", k, Empty);
             unlocked = k;
         }
         var current = Dict.SaveId;

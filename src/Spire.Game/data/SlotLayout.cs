@@ -34,33 +34,62 @@ internal static class SlotLayout
     }
 
     /// <summary>The first way the slot loaded in the store differs from the tower, or null when it fits.</summary>
-    public static string? Problem(string db)
+    public static string? Problem(string db) => Check(db).Problem;
+
+    /// <summary>
+    /// True when the slot reads whole and its only fault is being laid out for another tower: row counts
+    /// of another content, or wall tables for fewer floors. A dropped table or column, or a value no game
+    /// holds, is damage, not an older version.
+    /// </summary>
+    public static bool IsOutdated(string db) => Check(db).Outdated;
+
+    private static (string? Problem, bool Outdated) Check(string db)
     {
         if (DictBase.LoadProblem(db) is { } failed)
         {
-            return failed;
+            return (failed, false);
         }
         if (!DictBase.Dicts.TryGetValue(db, out var tables) || tables.Count == 0)
         {
-            return "no tables (the file is missing or empty)";
+            return ("no tables (the file is missing or empty)", false);
         }
+        string? layout = null;
         foreach (var (table, columns, rows) in Expected())
         {
             if (!tables.TryGetValue(table, out var cols))
             {
-                return "no table " + table;
+                // a floor an older tower did not have; any other table is the game's own and never missing
+                if (!IsWallTable(table) || HasWallTable(tables, WallFloor(table) + 1))
+                {
+                    return ("no table " + table, false);
+                }
+                layout ??= "no table " + table;
+                continue;
             }
             if (columns.FirstOrDefault(c => !cols.ContainsKey(c)) is { } missing)
             {
-                return "table " + table + " has no column " + missing;
+                return ("table " + table + " has no column " + missing, false);
             }
             if (cols["id"].Count != rows)
             {
-                return RowsProblem(table, cols["id"].Count, rows);
+                layout ??= RowsProblem(table, cols["id"].Count, rows);
             }
         }
-        return null;
+        if (layout is not null)
+        {
+            return (layout, true);
+        }
+        // laid out for the tower, but a value that would start a broken game is no game either
+        return (ValueCheck.Slot(tables), false);
     }
+
+    private const string WallPrefix = "z_save_wall_map_";
+
+    private static bool IsWallTable(string table) => table.StartsWith(WallPrefix, StringComparison.Ordinal);
+
+    private static int WallFloor(string table) => int.Parse(table.AsSpan(WallPrefix.Length), CultureInfo.InvariantCulture);
+
+    private static bool HasWallTable(DbTables tables, int floor) => tables.ContainsKey(WallPrefix + floor.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The same check on the file itself, inside a save's transaction; throws naming the file.</summary>
     public static void CheckFile(TableWriter w)

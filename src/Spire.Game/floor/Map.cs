@@ -55,6 +55,23 @@ public partial class Map
         GM.MBaseCubeList[new Vec2(_x, _y)] = cube;
     }
 
+    /// <summary>
+    /// Opens the hero's cell when the floor just built put a wall or an object on it (a wall the mattock
+    /// broke, a touched tile's wall, both built again from the store): the hero never stands in one.
+    /// The cell stays open for this visit of the floor.
+    /// </summary>
+    public void KeepOpen(AStarPoint heroCell)
+    {
+        if (heroCell.IsWall || heroCell.MMapObjId != 0)
+        {
+            Log.Write("墙内存档, 保留脚下的缺口");
+            var (warp, move) = (heroCell.MWarpPointId, heroCell.MAutoMoveId);
+            heroCell.Clear();
+            heroCell.MWarpPointId = warp;
+            heroCell.MAutoMoveId = move;
+        }
+    }
+
     public void ClearCurMapObj()
     {
         foreach (var p in Grid)

@@ -48,7 +48,7 @@ public partial class GameManager
     /// <summary>The confirmation, with the tool's name (its prop title) and picture above the question.</summary>
     private void Confirm(Action tool, int index) =>
         OfferOptions(GameTexts.Zh("tool.confirm"), (GameTexts.Zh("tool.yes"), Counted(tool)), (GameTexts.Zh("tool.not_yet"), CloseUIBox),
-            (MyUI.ItemUIImages[index], Dict.GetString(Dict.SqlDBName, "prop", "title", index + 1)));
+            (MyUI.ItemUIImages[index], PropTitles.Of(index + 1)));
 
     private void OfferFloorJump() =>
         OfferOptions(UI.JumpQuestion(),

@@ -42,6 +42,7 @@ public partial class GameManager
         BuildRunControls();
         History.Push(GameSnapshot.Take(this));
         _unsettled = false;
+        session.Playing = true;
     }
 
     /// <summary>The run's part of each frame: time, undo keys, and a new undo step once an action has settled.</summary>
@@ -102,11 +103,8 @@ public partial class GameManager
         {
             return false;
         }
-        // an action settled this frame has not been recorded yet
-        if (History.Now is { } now && now.DiffersFromNow())
-        {
-            History.Push(GameSnapshot.Take(this));
-        }
+        // an action settled this frame has not been recorded yet, nor where the hero stands now
+        History.Settle(GameSnapshot.Take(this));
         if (History.Undo() is not { } back)
         {
             Notice("没有可以撤销的操作");
@@ -124,11 +122,8 @@ public partial class GameManager
         {
             return false;
         }
-        if (History.Now is { } now && now.DiffersFromNow())
-        {
-            // something new was done since the undo: there is nothing to redo
-            History.Push(GameSnapshot.Take(this));
-        }
+        // something new done since the undo leaves nothing to redo; a walk alone is kept for the next undo
+        History.Settle(GameSnapshot.Take(this));
         if (History.Redo() is not { } forward)
         {
             Notice("没有可以重做的操作");
@@ -152,6 +147,7 @@ public partial class GameManager
         MyPlayer.MAnimator.SetInteger("direction", s.Dir);
         ShowFloorName(s.Floor);
         _map.CreateCurMapAllObjs();
+        s.PutBackGrid(this);
         SaveHeroInfo.ShowOnHud();
         SaveHeroInfo.RefreshUI();
         SaveHeroInfo.ReachFloorIdLimit = s.Reach;

@@ -247,14 +247,7 @@ public partial class GameManager : Component
     /// Walls the mattock broke stand again when the floor is rebuilt, but never on the hero: a game saved
     /// inside such an opening keeps that one cell open for this visit of the floor.
     /// </summary>
-    private void KeepOpeningUnderHero()
-    {
-        if (MStartPos.IsWall)
-        {
-            Log.Write("墙内存档, 保留脚下的缺口");
-            MStartPos.Clear();
-        }
-    }
+    private void KeepOpeningUnderHero() => _map.KeepOpen(MStartPos);
 
     /// <summary>Rewrites the floor label for floor <paramref name="_mapid"/>.</summary>
     internal void ShowFloorName(int _mapid) =>

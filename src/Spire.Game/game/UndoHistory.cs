@@ -38,6 +38,23 @@ public sealed class GameSnapshot
 
     public RunStats? Stats { get; init; }
 
+    /// <summary>
+    /// The floor's cells as the grid held them, x outer: what stands on each and how it may be walked.
+    /// Some changes live in the grid alone (a wall the mattock broke, a touched tile whose wall comes only
+    /// with the next build), so a floor rebuilt from the store alone would close them again.
+    /// </summary>
+    public CellState[] Cells { get; init; } = [];
+
+    /// <summary>What one cell held when a snapshot was taken.</summary>
+    public readonly record struct CellState(bool IsWall, int WallId, int MapObjId, int WarpPointId, int AutoMoveId, PointType Type)
+    {
+        public bool Open => !IsWall && MapObjId == 0;
+
+        public static CellState Of(AStarPoint c) =>
+            // a tap's passable target is blocked again at rest: the same state
+            new(c.IsWall, c.MWallId, c.MMapObjId, c.MWarpPointId, c.MAutoMoveId, c.MType == PointType.TempThrough ? PointType.Obstacle : c.MType);
+    }
+
     /// <summary>The presence tables a snapshot holds, in the slot being played.</summary>
     internal static IEnumerable<string> Tables() =>
         SaveSlots.RequiredSlotTables().Where(t => t is not "z_save_hero_info" and not "z_save_in_map" and not "z_save_prop");
@@ -73,7 +90,55 @@ public sealed class GameSnapshot
             WeaponText = gm.EquipText[0],
             ArmorText = gm.EquipText[1],
             Stats = GameSession.Current.Stats?.Clone(),
+            Cells = CellsOf(gm.MPointGrid),
         };
+    }
+
+    private static CellState[] CellsOf(AStarPoint[,] grid)
+    {
+        var h = grid.GetLength(1);
+        var cells = new CellState[grid.GetLength(0) * h];
+        for (var x = 0; x < grid.GetLength(0); x++)
+        {
+            for (var y = 0; y < h; y++)
+            {
+                cells[(x * h) + y] = CellState.Of(grid[x, y]);
+            }
+        }
+        return cells;
+    }
+
+    /// <summary>
+    /// After the floor was rebuilt from the restored store: every cell the snapshot's grid had open that
+    /// the build closed is opened again as it was, and every cell's passability is put back. The hero's
+    /// own cell is never left blocked, whatever the snapshot holds.
+    /// </summary>
+    internal void PutBackGrid(GameManager gm)
+    {
+        var grid = gm.MPointGrid;
+        var h = grid.GetLength(1);
+        if (Cells.Length == grid.Length)
+        {
+            for (var x = 0; x < grid.GetLength(0); x++)
+            {
+                for (var y = 0; y < h; y++)
+                {
+                    var was = Cells[(x * h) + y];
+                    var c = grid[x, y];
+                    if (was.Open && (c.IsWall || c.MMapObjId != 0))
+                    {
+                        c.Clear();
+                        c.MWarpPointId = was.WarpPointId;
+                        c.MAutoMoveId = was.AutoMoveId;
+                    }
+                    if (CellState.Of(c).Type != was.Type)
+                    {
+                        c.MType = was.Type;
+                    }
+                }
+            }
+        }
+        gm.GetMap().KeepOpen(gm.MStartPos);
     }
 
     /// <summary>True when the game differs from this snapshot in more than where the hero stands and faces.</summary>
@@ -151,6 +216,23 @@ public sealed class UndoHistory
             _past.RemoveAt(0);
         }
         _future.Clear();
+    }
+
+    /// <summary>
+    /// The game as it stands becomes the top of the history before an undo or a redo: a new step when it
+    /// differs from the top in more than where the hero stands, else it takes the top's place, so that a
+    /// redo comes back to where he stood, not to where the step last settled.
+    /// </summary>
+    public void Settle(GameSnapshot now)
+    {
+        if (_past.Count == 0 || _past[^1].DiffersFromNow())
+        {
+            Push(now);
+        }
+        else
+        {
+            _past[^1] = now;
+        }
     }
 
     /// <summary>Steps back: the state to return to, or null when there is none.</summary>

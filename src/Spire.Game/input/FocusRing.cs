@@ -3,8 +3,8 @@ using Spire.Engine;
 namespace Spire.Game;
 
 /// <summary>
-/// The keyboard's focus among the buttons a screen offers now: a frame drawn around the focused one,
-/// moved by the arrow keys; Enter presses it, through the same gate as a tap on it.
+/// The keyboard's and the gamepad's focus among the buttons a screen offers now: a frame drawn around
+/// the focused one, moved by the arrow keys or the pad; Enter or A presses it, through the same gate as a tap on it.
 /// </summary>
 public sealed class FocusRing
 {
@@ -65,19 +65,22 @@ public sealed class FocusRing
         return true;
     }
 
-    /// <summary>Arrow keys: up/down (and left/right, except on a volume bar, which they move) change the focus.</summary>
+    /// <summary>
+    /// Arrow keys, W A S D and the pad's directions: up/down (and left/right, except on a volume bar,
+    /// which they move) change the focus; the pad's shoulders step it back and on too.
+    /// </summary>
     public void ReadArrows()
     {
         var slider = Focused?.GetComponent<VolumeSlider>();
-        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W))
+        if (KeyBindings.StepDown(0) || Input.GetKeyDown(KeyBindings.PadPrevious))
         {
             Move(-1);
         }
-        if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S))
+        if (KeyBindings.StepDown(1) || Input.GetKeyDown(KeyBindings.PadNext))
         {
             Move(1);
         }
-        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A))
+        if (KeyBindings.StepDown(2))
         {
             if (slider != null)
             {
@@ -88,7 +91,7 @@ public sealed class FocusRing
                 Move(-1);
             }
         }
-        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D))
+        if (KeyBindings.StepDown(3))
         {
             if (slider != null)
             {

@@ -3,9 +3,11 @@ using Spire.Engine;
 namespace Spire.Game;
 
 /// <summary>
-/// The game screen's keys turned into the same actions as taps: a step key taps the next tile, Enter
-/// and the digits press the buttons a box offers, Esc taps the open box's backdrop or the menu button.
-/// Every button a key presses must take a tap at that moment, so the gates of taps hold for keys.
+/// The game screen's keys and gamepad buttons turned into the same actions as taps: a step key (or the
+/// pad's direction) taps the next tile, Enter or A and the digits press the buttons a box offers, Esc or
+/// B taps the open box's backdrop or the menu button. Y (or Tab) puts the focus on the item bar, where
+/// the directions and shoulders move it and A uses the tool. Every button a key presses must take a tap
+/// at that moment, so the gates of taps hold for keys.
 /// </summary>
 public sealed class GameKeys
 {
@@ -14,6 +16,9 @@ public sealed class GameKeys
     // what the ring is offered, filled anew each frame without a new list
     private readonly List<Node> _offered = new();
     private float _sinceStep;
+
+    // the focus is on the item bar (its tools, then the shop and menu buttons) instead of the floor
+    private bool _onBar;
 
     public GameKeys(GameManager gm)
     {
@@ -26,22 +31,61 @@ public sealed class GameKeys
 
     public FocusRing Focus => _focus;
 
+    /// <summary>Whether the focus is on the item bar rather than the floor.</summary>
+    public bool OnItemBar => _onBar;
+
     private UI Hud => _gm.MyUI;
 
     public void Update()
     {
-        OfferFocus();
+        if (_gm.QuitBox is { IsDestroyed: false } question)
+        {
+            // the window's close asked first: its two answers, B stays in the game
+            _onBar = false;
+            AnswerKeys(question.Descend(LayoutPaths.QuitConfirmStay), question.Descend(LayoutPaths.QuitConfirmQuit));
+            return;
+        }
+        if (_gm.Ending is { Root.IsDestroyed: false } end)
+        {
+            _onBar = false;
+            AnswerKeys(end.Back);
+            return;
+        }
         if (!Hud.IsAllUIClosed())
         {
+            _onBar = false;
+            OfferFocus();
             BoxKeys();
             return;
         }
-        if (Input.GetKeyDown(Key.Escape))
+        if (KeyBindings.AnyDown(KeyBindings.ItemBar))
         {
+            _onBar = !_onBar;
+            OfferFocus();
+            return;
+        }
+        if (!_onBar && (Input.GetKeyDown(KeyBindings.PadPrevious) || Input.GetKeyDown(KeyBindings.PadNext)))
+        {
+            // a shoulder from the floor goes to the bar, where the focus was last
+            _onBar = true;
+            OfferFocus();
+            return;
+        }
+        OfferFocus();
+        if (Input.GetKeyDown(KeyBindings.PadMenu) || (KeyBindings.Back() && !_onBar))
+        {
+            _onBar = false;
             PressIfTappable(Hud.ConfigBtn);
             return;
         }
-        Steps();
+        if (_onBar)
+        {
+            BarKeys();
+        }
+        else
+        {
+            Steps();
+        }
         for (var i = 0; i < KeyBindings.Tools.Length && i < Hud.ItemBtns.Count; i++)
         {
             if (Input.GetKeyDown(KeyBindings.Tools[i]))
@@ -49,7 +93,7 @@ public sealed class GameKeys
                 PressTool(i);
             }
         }
-        if (Input.GetKeyDown(KeyBindings.Manual))
+        if (Input.GetKeyDown(KeyBindings.Manual) || Input.GetKeyDown(KeyBindings.PadManual))
         {
             PressTool(Prop.Manual);
         }
@@ -65,9 +109,46 @@ public sealed class GameKeys
         {
             OpenMenuPage(0);
         }
-        if (Input.GetKeyDown(KeyBindings.Help))
+        if (Input.GetKeyDown(KeyBindings.Help) || Input.GetKeyDown(KeyBindings.PadHelp))
         {
             OpenMenuPage(2);
+        }
+    }
+
+    /// <summary>On the item bar: the directions and shoulders move the focus, Confirm uses it, Back leaves the bar.</summary>
+    private void BarKeys()
+    {
+        if (KeyBindings.Back())
+        {
+            _onBar = false;
+            OfferFocus();
+            return;
+        }
+        _focus.ReadArrows();
+        if (KeyBindings.Confirm())
+        {
+            // a tool that opens a box hands the focus to the box at the next frame
+            _focus.PressFocused();
+        }
+    }
+
+    /// <summary>A question or a screen whose buttons are all there is: the focus goes over them, Back presses the first.</summary>
+    private void AnswerKeys(Node first, params Node[] more)
+    {
+        _offered.Clear();
+        _offered.Add(first);
+        _offered.AddRange(more);
+        _offered.RemoveAll(n => !n.ActiveInHierarchy);
+        _focus.Offer(_offered);
+        if (KeyBindings.Back())
+        {
+            PressIfTappable(first);
+            return;
+        }
+        _focus.ReadArrows();
+        if (KeyBindings.Confirm())
+        {
+            _focus.PressFocused();
         }
     }
 
@@ -75,13 +156,11 @@ public sealed class GameKeys
     private void Steps()
     {
         _sinceStep += Clock.DeltaTime;
-        foreach (var (arrow, letter, step) in KeyBindings.Steps)
+        for (var i = 0; i < KeyBindings.Steps.Length; i++)
         {
-            var pressed = Input.GetKeyDown(arrow) || Input.GetKeyDown(letter);
-            var held = Input.GetKey(arrow) || Input.GetKey(letter);
-            if (pressed || (held && Resting() && _sinceStep >= _gm.MTime))
+            if (KeyBindings.StepDown(i) || (KeyBindings.StepHeld(i) && Resting() && _sinceStep >= _gm.MTime))
             {
-                Step(step);
+                Step(KeyBindings.Steps[i].Step);
                 return;
             }
         }
@@ -150,7 +229,7 @@ public sealed class GameKeys
         {
             return;
         }
-        if (Input.GetKeyDown(Key.Escape))
+        if (KeyBindings.Back() || (open == Hud.ConfigUIBox && Input.GetKeyDown(KeyBindings.PadMenu)))
         {
             PressBackdrop(open);
             return;
@@ -251,6 +330,13 @@ public sealed class GameKeys
         {
             items.AddRange(MenuItems(ui.ConfigUIBox));
         }
+        else if (_onBar)
+        {
+            // the tools held (the slots a tap would use), then the shop and the menu
+            items.AddRange(ui.ItemBtns.Where(Ui.TakesTaps));
+            items.Add(ui.ShopBtn);
+            items.Add(ui.ConfigBtn);
+        }
         items.RemoveAll(n => !n.ActiveInHierarchy);
         _focus.Offer(items);
     }
@@ -287,13 +373,14 @@ public sealed class GameKeys
         return [];
     }
 
-    /// <summary>The music switch and its bar, then the sound switch and its bar.</summary>
+    /// <summary>The music switch and its bar, then the sound switch and its bar, then the choices of the option rows.</summary>
     public static List<Node> SoundItems(Node switches)
     {
         var list = new List<Node> { switches.GetChild(1) };
         list.AddRange(switches.Children.Where(c => c.GetComponent<VolumeSlider>() is { IsMusic: true }));
         list.Add(switches.GetChild(2));
         list.AddRange(switches.Children.Where(c => c.GetComponent<VolumeSlider>() is { IsMusic: false }));
+        list.AddRange(OptionRows.Choices(switches));
         return list;
     }
 }

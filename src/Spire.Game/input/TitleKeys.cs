@@ -3,8 +3,9 @@ using Spire.Engine;
 namespace Spire.Game;
 
 /// <summary>
-/// The title screen's keys: the arrows move the focus over the title buttons or the open panel's
-/// buttons, Enter presses the focused one, Esc closes the panel, F9 or L opens the load page.
+/// The title screen's keys and gamepad buttons: the arrows or the pad's directions move the focus over
+/// the title buttons or the open panel's buttons, Enter or A presses the focused one, Esc or B closes the
+/// panel, F9 or L opens the load page.
 /// </summary>
 public sealed class TitleKeys
 {
@@ -27,7 +28,7 @@ public sealed class TitleKeys
                 return;
             }
         }
-        else if (Input.GetKeyDown(Key.Escape))
+        else if (KeyBindings.Back())
         {
             // The backdrop's tap closes the panel.
             Ui.Press(_title.UIRoot);

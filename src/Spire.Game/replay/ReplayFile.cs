@@ -25,6 +25,12 @@ public sealed class ReplayFile
     public const string Magic = "spire-replay";
     public const int Version = 1;
 
+    /// <summary>
+    /// The most frames a replay goes on after its last input: an hour. Nothing the player did is left
+    /// to happen after that, and a record that claims more (2^63 - 1) would be played for ever.
+    /// </summary>
+    public const long MaxTail = 60L * 60 * 60;
+
     public string Content { get; init; } = "";
 
     /// <summary>0 for a new game, else the slot the game was loaded from.</summary>
@@ -120,6 +126,11 @@ public sealed class ReplayFile
                 {
                     throw Bad("the end comes before the last input");
                 }
+                if (end - last > MaxTail)
+                {
+                    throw Bad("the end comes " + (end - last).ToString(CultureInfo.InvariantCulture) + " frames after the last input; a replay ends at most "
+                        + MaxTail.ToString(CultureInfo.InvariantCulture) + " frames (an hour) after it");
+                }
                 return new ReplayFile { Content = content[1], StartSlot = slot, Inputs = inputs, End = end };
             }
             var frame = p.Length > 0 ? ParseFrame(p[0]) : null;
@@ -181,8 +192,15 @@ public sealed class ReplayRecorder : IDisposable
         Content = ContentDigest.Current(),
         StartSlot = StartSlot,
         Inputs = [.. _inputs],
-        End = Math.Max(1, FrameOf(clockFrame)),
+        End = EndAt(clockFrame),
     };
+
+    // the frame the record ends on: now, or an hour after the last input for a game left alone longer
+    private long EndAt(long clockFrame)
+    {
+        var last = _inputs.Count > 0 ? _inputs[^1].Frame : 0;
+        return Math.Max(1, Math.Min(FrameOf(clockFrame), last + ReplayFile.MaxTail));
+    }
 
     /// <summary>The record up to <paramref name="clockFrame"/> as its file holds it (what <see cref="ToFile"/> serializes to).</summary>
     public string Text(long clockFrame)
@@ -193,7 +211,7 @@ public sealed class ReplayRecorder : IDisposable
         }
         var head = ReplayFile.AppendHead(new StringBuilder(), ContentDigest.Current(), StartSlot);
         var sb = new StringBuilder(head.Length + _lines.Length + 24).Append(head).Append(_lines);
-        return ReplayFile.AppendEnd(sb, Math.Max(1, FrameOf(clockFrame))).ToString();
+        return ReplayFile.AppendEnd(sb, EndAt(clockFrame)).ToString();
     }
 
     public void Dispose() => FrameInput.Taken -= _listener;

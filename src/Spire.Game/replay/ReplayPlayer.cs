@@ -28,6 +28,12 @@ public sealed class ReplayPlayer
 
     public bool Started { get; private set; }
 
+    /// <summary>The record was made on other content than this game's: what it plays here may not be what was played.</summary>
+    public bool OnOtherContent { get; private set; }
+
+    /// <summary>The slot file the record starts from is another slot's (its saveId names another), so its start is not the one recorded.</summary>
+    public bool FromAnotherSlotsFile { get; private set; }
+
     public bool Done => Started && Frame >= File.End;
 
     /// <summary>
@@ -42,6 +48,16 @@ public sealed class ReplayPlayer
             throw new InvalidOperationException("a replay starts on the title screen");
         }
         SaveSlots.StartGame(File.StartSlot);
+        OnOtherContent = File.Content != ContentDigest.Current();
+        if (OnOtherContent)
+        {
+            Log.Error("replay: recorded on other content (" + File.Content + ", here " + ContentDigest.Current() + "); what it plays here may differ from the game recorded");
+        }
+        FromAnotherSlotsFile = File.StartSlot != 0 && SlotFileOf(File.StartSlot) is { } other && other != File.StartSlot;
+        if (FromAnotherSlotsFile)
+        {
+            Log.Error("replay: it began in slot " + File.StartSlot + ", but the slot file it starts from is slot " + SlotFileOf(File.StartSlot) + "'s");
+        }
         Screens.Load(GameSetup.GameScreen);
         _host.Frame(Step);
         if (Screens.Current != GameSetup.GameScreen)
@@ -49,6 +65,16 @@ public sealed class ReplayPlayer
             throw new InvalidOperationException("the game screen did not start");
         }
         Started = true;
+    }
+
+    // the slot number a slot file was made for (its saveId), or null when it names none
+    private static int? SlotFileOf(int slot)
+    {
+        var db = DictBase.Dicts[DictBase.SlotName(slot)];
+        return db.TryGetValue("z_save_hero_info", out var t) && t.TryGetValue("saveId", out var ids) && ids.TryGetValue(1, out var id)
+            && id.Kind == CellKind.Integer && id.Integer is >= 1 and <= 10
+            ? (int)id.Integer
+            : null;
     }
 
     /// <summary>Plays one recorded frame; false once the record is done.</summary>
@@ -98,7 +124,11 @@ public sealed class ReplayPlayer
 /// <summary>Re-runs a replay headless on the packaged content in a fresh data folder and reports how it ends.</summary>
 public static class ReplayVerifier
 {
-    public sealed record Result(bool ContentMatches, string Digest, int Floor, IReadOnlyList<int> Attributes, bool Cleared, string Report);
+    public sealed record Result(bool ContentMatches, string Digest, int Floor, IReadOnlyList<int> Attributes, bool Cleared, string Report)
+    {
+        /// <summary>False when the start file given is another slot's than the one the replay began in.</summary>
+        public bool StartMatches { get; init; } = true;
+    }
 
     /// <summary>
     /// Plays <paramref name="file"/> in a new headless host whose assets are <paramref name="assetsDir"/> and whose
@@ -139,7 +169,8 @@ public static class ReplayVerifier
             }
             var report = ReplayPlayer.Report(file, content);
             return new Result(file.Content == content, StoreDigest.Live(), SaveHeroInfo.CurMapId, [.. SaveHeroInfo.Attributes],
-                GameSession.Current.Stats?.Cleared == true, report);
+                GameSession.Current.Stats?.Cleared == true, report)
+            { StartMatches = !player.FromAnotherSlotsFile };
         }
         finally
         {

@@ -73,9 +73,11 @@ public sealed class DialogueBox : Component
         var figure = Subject?.Picture ?? SpeakerFigure(text.Value);
         Portrait.SetActive(figure != null);
         Portrait.Require<Image>().Sprite = figure;
-        Caption.SetActive(Subject != null);
+        // a subject without a name (a tower that names no props) shows its picture alone
+        var named = Subject is { Name.Length: > 0 };
+        Caption.SetActive(named);
         Caption.Require<Text>().Value = Subject?.Name ?? "";
-        var captionHeight = Subject != null ? 26 : 0;
+        var captionHeight = named ? 26 : 0;
 
         Close.SetActive(options.Count > 0);
         var optionsHeight = options.Count * OptionPitch;
@@ -134,7 +136,8 @@ public sealed class DialogueBox : Component
             var size = FontSizing.PixelLatin(TextSize);
             return TextFit.Height(TextFit.Lines(shown, width, size).Count, size);
         }
-        return TextMetrics.Bound(shown, width, TextSize).Height;
+        // with the player's larger text, the box grows to hold the words at that size
+        return TextMetrics.Bound(shown, width, TextSize * ShownText.Scale).Height;
     }
 
     /// <summary>The figure of the speaker named before the first "：" of the words, if the tower knows one.</summary>

@@ -21,7 +21,7 @@ public static class ErrorScreen
     /// <summary>Shows <paramref name="failure"/> over everything and makes the window's close end the run with code 1.</summary>
     public static Node Show(BootFailure failure)
     {
-        Log.Write("启动失败: " + failure.Title + " | " + failure.Details);
+        Log.Write("启动失败: " + failure.Title + " | " + (failure.Logged ?? failure.Details));
         Quit.ExitCode = 1;
         var root = new Node("Error Screen") { Tag = Tag, Persistent = true };
         Stretch(root, Vec2.Zero, Vec2.One, Vec2.Zero, Vec2.Zero);
@@ -38,6 +38,7 @@ public static class ErrorScreen
         button.AddComponent<Image>().Color = new Color(0.55f, 0.2f, 0.16f);
         button.AddComponent<Button>().OnClick.AddListener(() => Quit.Request(1));
         Label(button, "Label", CloseLabel, 30, Color.White, Vec2.Zero, Vec2.One, Vec2.Zero, Vec2.Zero, TextVAlign.Middle);
+        root.AddComponent(new OneButtonKeys(button));
         return root;
     }
 

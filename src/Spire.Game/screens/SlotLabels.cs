@@ -12,6 +12,7 @@ internal static class SlotLabels
 
     public const string DamagedLabel = "[存档损坏]";
     public const string OutdatedLabel = "[旧版本存档]";
+    public const string NoSpaceLabel = "[磁盘空间不足]";
     public const string ClearQuestion = "[存档损坏] 再点一次：清除并存档";
 
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
@@ -25,14 +26,42 @@ internal static class SlotLabels
     /// of the game, before a newer package replaced the tower.
     /// </summary>
     public static bool IsOutdated(int k) =>
-        SaveSlots.SlotState(k) is SaveSlots.Saved or SaveSlots.AutoSave
-        && DictBase.LoadProblem(DictBase.SlotName(k)) is null && SaveSlots.SlotProblem(k) is not null;
+        SaveSlots.SlotState(k) is SaveSlots.Saved or SaveSlots.AutoSave && SlotLayout.IsOutdated(DictBase.SlotName(k));
 
-    // A slot that cannot be loaded says why: an older version's save, or a damaged file.
-    private static string ProblemLabel(int k) => IsOutdated(k) ? OutdatedLabel + " " + SaveSlots.DateStamp(k) : DamagedLabel;
+    // A slot that cannot be loaded says why: no room on the disk for its file, an older version's save, or a damaged file.
+    private static string ProblemLabel(int k) =>
+        DictBase.FailedForSpace(DictBase.SlotName(k)) ? NoSpaceLabel
+        : IsOutdated(k) ? OutdatedLabel + " " + SaveSlots.DateStamp(k)
+        : DamagedLabel;
 
     /// <summary>The save page: empty and used slots take a save; locked and automatic ones are greyed.</summary>
-    public static void ForSaving(Node slot, int k, Action save)
+    public static void ForSaving(Node slot, int k, Action save) => Guarded(slot, k, () => Saving(slot, k, save), save);
+
+    /// <summary>The load panel: saved and automatic slots load; locked and empty ones take nothing.</summary>
+    public static void ForLoading(Node slot, int k, Action load) => Guarded(slot, k, () => Loading(slot, k, load), null);
+
+    // Whatever one slot's label meets marks that slot and nothing else: the page goes on to the next.
+    private static void Guarded(Node slot, int k, Action label, Action? save)
+    {
+        try
+        {
+            label();
+        }
+        catch (Exception e) when (e is MissingDataException or DataFileException or OverflowException or FormatException or IOException
+            or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            Log.Write("存档位 " + k.ToString(System.Globalization.CultureInfo.InvariantCulture) + " 无法显示: " + e.Message);
+            Show(slot, DamagedLabel, Damaged, save is not null);
+            var click = slot.Require<Button>().OnClick;
+            click.RemoveAllListeners();
+            if (save is not null)
+            {
+                click.AddListener(save);
+            }
+        }
+    }
+
+    private static void Saving(Node slot, int k, Action save)
     {
         if (IsDamaged(k))
         {
@@ -60,8 +89,7 @@ internal static class SlotLabels
         }
     }
 
-    /// <summary>The load panel: saved and automatic slots load; locked and empty ones take nothing.</summary>
-    public static void ForLoading(Node slot, int k, Action load)
+    private static void Loading(Node slot, int k, Action load)
     {
         if (IsDamaged(k))
         {

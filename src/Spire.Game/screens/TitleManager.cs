@@ -185,6 +185,7 @@ public class TitleManager : Component
         music.AddListener(MyCommon.MusicSwitch);
         sound.AddListener(MyCommon.SoundSwitch);
         LanguagePicker.Bind(body.GetChild(LayoutPaths.LanguageRow));
+        OptionRows.Bind(body);
     }
 
     /// <summary>Starts the game in <paramref name="slot"/> from its file and goes to the game screen.</summary>

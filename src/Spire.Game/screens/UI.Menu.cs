@@ -141,9 +141,11 @@ public partial class UI
         // each column's title heads its own text, so the titles stand over their numbers
         page.GetChild(1).Require<Text>().Value = "";
         page.GetChild(2).Require<Text>().Value = "项目\n\n" + string.Join("\n", RunStats.Counters.Select(c => c.Label));
-        page.GetChild(3).Require<Text>().Value = "本局\n\n" + string.Join("\n", RunStats.Counters.Select(c => N(stats.Run[c.Key])));
+        // a run whose earlier counts could not be read shows its totals as unknown; the floor's counts are since the load
+        string Total(long n) => stats.Unknown ? "?" : N(n);
+        page.GetChild(3).Require<Text>().Value = "本局\n\n" + string.Join("\n", RunStats.Counters.Select(c => Total(stats.Run[c.Key])));
         page.GetChild(4).Require<Text>().Value = "本层 F" + N(floor - 1) + "\n\n" + string.Join("\n", RunStats.Counters.Select(c => N(here[c.Key])));
-        page.GetChild(5).Require<Text>().Value = "游戏时间 " + RunStats.Clock(stats.Seconds) + (stats.Cleared ? "  ★已通关" : "")
+        page.GetChild(5).Require<Text>().Value = "游戏时间 " + (stats.Unknown ? "?" : RunStats.Clock(stats.Seconds)) + (stats.Cleared ? "  ★已通关" : "")
             + "\n金币 " + N(stats.StartGold) + " + " + N(stats.Run["gold_gained"]) + " − " + N(stats.Run["gold_spent"])
             + " = " + N(SaveHeroInfo.Attributes[Attr.Gold]);
     }
@@ -169,6 +171,7 @@ public partial class UI
         music.Require<Button>().OnClick.AddListener(common.MusicSwitch);
         sound.Require<Button>().OnClick.AddListener(common.SoundSwitch);
         LanguagePicker.Bind(soundPage.Descend([.. LayoutPaths.SoundPageSwitches, LayoutPaths.LanguageRow]));
+        OptionRows.Bind(soundPage.Descend(LayoutPaths.SoundPageSwitches));
         if (Common.StoredSwitch(Common.MusicColumn) == 1)
         {
             music.Require<Image>().Color = Common.SwitchOff;

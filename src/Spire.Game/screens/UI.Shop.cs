@@ -36,7 +36,7 @@ public partial class UI
 
     /// <summary>Whether a choice id (or, with <paramref name="_ispropertychangeid"/>, a property-change id) is an in-map shop's.</summary>
     public bool IsShop(int _id, bool _ispropertychangeid) =>
-        _ispropertychangeid ? GM.ShopPropertyChangeIds.Contains(_id) : _id >= 15 && _id <= 20;
+        _ispropertychangeid ? GM.ShopPropertyChangeIds.Contains(_id) : ChoiceRule.IsShop(_id);
 
     /// <summary>The shop branch of <see cref="OpenMainUI"/>: the goods list is built on the first opening only.</summary>
     private void OpenShop()

@@ -32,6 +32,18 @@ public sealed class GameSettings
     /// <summary>The language the player chose ("zh" or "en"); null until one was chosen.</summary>
     public string? Language { get; set; }
 
+    /// <summary>The map numbers in the colour-blind palette (blue, white, amber, crimson).</summary>
+    public bool ColourBlind { get; set; }
+
+    /// <summary>The size of the HUD's, the cards' and the dialogue's texts: 1, 1.25 or 1.5.</summary>
+    public float TextScale { get; set; } = 1f;
+
+    /// <summary>The text sizes offered.</summary>
+    public static readonly float[] TextScales = [1f, 1.25f, 1.5f];
+
+    /// <summary>What the music does while the window is not focused.</summary>
+    public UnfocusedMusic Unfocused { get; set; } = UnfocusedMusic.Lower;
+
     public static string FilePath => PathInDataDir();
 
     /// <summary>The settings of this run, read from the data folder on first use.</summary>
@@ -44,7 +56,11 @@ public sealed class GameSettings
         }
     }
 
-    /// <summary>Reads a settings file; a missing one gives the defaults, an unreadable one too, with a log line.</summary>
+    /// <summary>
+    /// Reads a settings file; a missing one gives the defaults, an unreadable one too, with a log line. In a
+    /// file that reads, every field that reads is kept and only a field of the wrong kind or out of range
+    /// takes its default (with a log line), so one mistyped value costs that setting alone.
+    /// </summary>
     public static GameSettings Load(string path)
     {
         var s = new GameSettings();
@@ -52,26 +68,55 @@ public sealed class GameSettings
         {
             return s;
         }
+        JsonObject o;
         try
         {
-            var o = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+            o = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
                 ?? throw new JsonException("not an object");
-            s.MusicVolume = Volume(o["musicVolume"], s.MusicVolume);
-            s.SoundVolume = Volume(o["soundVolume"], s.SoundVolume);
-            s.MapNumbers = o["mapNumbers"]?.GetValue<bool>() ?? s.MapNumbers;
-            s.Fullscreen = o["fullscreen"]?.GetValue<bool>() ?? s.Fullscreen;
-            if (o["window"] is JsonObject w)
-            {
-                s.Window = new WindowPlace(Int(w, "x"), Int(w, "y"), Int(w, "width"), Int(w, "height"));
-            }
-            s.Language = o["language"]?.GetValue<string>();
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             Log.Write("settings: " + path + " is unreadable (" + e.Message + "); the defaults are used");
-            return new GameSettings();
+            return s;
         }
+        Field(o, "musicVolume", n => s.MusicVolume = Volume(n));
+        Field(o, "soundVolume", n => s.SoundVolume = Volume(n));
+        Field(o, "mapNumbers", n => s.MapNumbers = n.GetValue<bool>());
+        Field(o, "fullscreen", n => s.Fullscreen = n.GetValue<bool>());
+        Field(o, "window", n => s.Window = Place(n as JsonObject ?? throw new FormatException("not an object")));
+        Field(o, "language", n => s.Language = Game.Language.Parse(n.GetValue<string>()) is { } lang
+            ? Game.Language.Code(lang)
+            : throw new FormatException("not zh or en"));
+        Field(o, "colourBlind", n => s.ColourBlind = n.GetValue<bool>());
+        Field(o, "textScale", n => s.TextScale = NearestScale(n.GetValue<float>()));
+        Field(o, "unfocusedMusic", n => s.Unfocused = Enum.TryParse<UnfocusedMusic>(n.GetValue<string>(), ignoreCase: true, out var how) && Enum.IsDefined(how)
+            ? how
+            : throw new FormatException("not a way to play music unfocused"));
         return s;
+    }
+
+    // One field: read when present, else left at its default; a value that does not read is dropped alone.
+    private static void Field(JsonObject o, string name, Action<JsonNode> read)
+    {
+        if (o[name] is not { } node)
+        {
+            return;
+        }
+        try
+        {
+            read(node);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
+        {
+            Log.Write("settings: " + name + " = " + node.ToJsonString() + " cannot be used (" + e.Message + "); its default is kept");
+        }
+    }
+
+    private static WindowPlace Place(JsonObject w)
+    {
+        var place = new WindowPlace(Int(w, "x"), Int(w, "y"), Int(w, "width"), Int(w, "height"),
+            Math.Clamp(w["scale"]?.GetValue<float>() ?? 1f, 0.5f, 8f));
+        return place.Width > 0 && place.Height > 0 ? place : throw new FormatException("the window has no size");
     }
 
     /// <summary>Writes the settings to the data folder, whole, through a temporary file.</summary>
@@ -87,12 +132,15 @@ public sealed class GameSettings
         };
         if (Window is { } w)
         {
-            o["window"] = new JsonObject { ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height };
+            o["window"] = new JsonObject { ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height, ["scale"] = Math.Round(w.Scale, 3) };
         }
         if (Language != null)
         {
             o["language"] = Language;
         }
+        o["colourBlind"] = ColourBlind;
+        o["textScale"] = TextScale;
+        o["unfocusedMusic"] = Unfocused.ToString().ToLowerInvariant();
         var tmp = path + ".tmp";
         try
         {
@@ -115,9 +163,12 @@ public sealed class GameSettings
 
     private static string PathInDataDir() => Path.Combine(GameFiles.DataDir, FileName);
 
+    /// <summary>The offered text size nearest <paramref name="scale"/>.</summary>
+    public static float NearestScale(float scale) => TextScales.MinBy(s => MathF.Abs(s - scale));
+
     private static int Int(JsonObject o, string name) =>
         o[name]?.GetValue<int>() ?? throw new FormatException("window." + name + " is missing");
 
-    private static float Volume(JsonNode? n, float fallback) =>
-        n == null ? fallback : Math.Clamp(n.GetValue<float>(), 0f, 1f);
+    private static float Volume(JsonNode n) =>
+        n.GetValue<float>() is var v && float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : throw new FormatException("not a volume");
 }

@@ -92,7 +92,8 @@ public static class ObjectTexts
     {
         if (row.Type == ChangeType.GrantProp)
         {
-            return "道具：" + Dict.GetString(Dict.SqlDBName, "prop", "title", row.Arg);
+            // a tower without prop names still tells that a prop was gained
+            return PropTitles.Of(row.Arg) is { Length: > 0 } title ? "道具：" + title : "道具";
         }
         if (ChangeRule.AttributeIndex(row.Type) is not { } attr || !AttributeNames.TryGetValue(attr, out var name))
         {

@@ -78,6 +78,39 @@ public static class ChainRule
         return true;
     }
 
+    /// <summary>
+    /// The shop's change rows: the seed ids, then each entry's chain appended in turn, appended ids walked
+    /// in their turn too; only membership is asked of the list, so repeats are harmless. A chain that comes
+    /// back on itself ends there (told to <paramref name="loops"/>); the other chains are still walked.
+    /// </summary>
+    public static List<int> ShopRows(Func<int, int> next, Action<int>? loops = null)
+    {
+        var ids = new List<int>(FixedIds.ShopSeeds);
+        var walked = new HashSet<int>();
+        var walk = new HashSet<int>();
+        for (var i = 0; i < ids.Count; i++)
+        {
+            var id = ids[i];
+            // an id already walked adds nothing new; walking it again would only grow the list
+            if (!walked.Add(id))
+            {
+                continue;
+            }
+            walk.Clear();
+            walk.Add(id);
+            while ((id = next(id)) > 0)
+            {
+                if (!walk.Add(id))
+                {
+                    loops?.Invoke(id);
+                    break;
+                }
+                ids.Add(id);
+            }
+        }
+        return ids;
+    }
+
     public static int ShopPrice(IRuleWorld w) => ChangeRule.ShopPrice(w.Purchases);
 
     /// <summary>The rows of the chain up to (not with) the first row it comes back to.</summary>

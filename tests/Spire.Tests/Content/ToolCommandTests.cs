@@ -22,6 +22,38 @@ public class ToolCommandTests
         Assert.Contains("spire-content: ", error.ToString());
     }
 
+    [Theory]
+    [InlineData("--threads", "0")]
+    [InlineData("--threads", "-1")]
+    [InlineData("--threads", "many")]
+    [InlineData("--width", "abc")]
+    [InlineData("--width", "0")]
+    [InlineData("--budget", "-5")]
+    [InlineData("--gold", "NaN")]
+    [InlineData("--unbeatable", "1e999")]
+    [InlineData("--dead-ends", "-1")]
+    [InlineData("--slot", "11")]
+    [InlineData("--size", "huge")]
+    [InlineData("--out", "/proc/spire-solved.txt")]
+    public void ASolveOptionThatIsNoUsableValueIsAUsageErrorBeforeAnySearch(string option, string value)
+    {
+        var error = new StringWriter();
+        var code = Record.Exception(() => Assert.Equal(2, ToolCommand.Run(["solve", option, value], TextWriter.Null, error)));
+        Assert.Null(code);
+        Assert.Contains("spire-content: " + option, error.ToString());
+    }
+
+    [Theory]
+    [InlineData("build", "/proc/spire-out")]
+    [InlineData("render", "/proc/spire-out")]
+    [InlineData("forge", "/proc/spire-out")]
+    public void AnOutputFolderThatCannotBeMadeIsAUsageError(string command, string folder)
+    {
+        var error = new StringWriter();
+        Assert.Equal(2, ToolCommand.Run([command, "--out", folder], TextWriter.Null, error));
+        Assert.Contains("spire-content: --out", error.ToString());
+    }
+
     [Fact]
     public void HelpListsEveryCommandAndACommandsHelpItsOptions()
     {

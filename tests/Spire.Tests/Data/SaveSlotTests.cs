@@ -106,6 +106,34 @@ public sealed class SaveSlotTests : IDisposable
         Assert.Equal(7, SaveSlots.UnlockNextSlot());
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(0)]
+    public void UnlockWritesOnlyTheRowsItChangesSoAnotherCopysSaveIsKept(int playing)
+    {
+        SaveSlots.StartGame(playing);
+        SaveHeroInfo.Init();
+        Play();
+        // another copy of the game saved into slot 3 and stamped slot 8 after this one read the directory
+        using (var db = new FixtureDb(_fx.Working("System")))
+        {
+            db.Exec("UPDATE z_save_base_info SET value = 2, year = 2031, month = 7 WHERE id = 3");
+            db.Exec("UPDATE z_save_base_info SET year = 1999 WHERE id = 8");
+        }
+        var before = File.ReadAllBytes(_fx.Working("System"));
+
+        Assert.Equal(6, SaveSlots.UnlockNextSlot());
+
+        var system = _fx.Working("System");
+        Assert.Equal(2L, FixtureDb.Read(system, "z_save_base_info", "value", 3));
+        Assert.Equal(2031L, FixtureDb.Read(system, "z_save_base_info", "year", 3));
+        Assert.Equal(7L, FixtureDb.Read(system, "z_save_base_info", "month", 3));
+        Assert.Equal(1999L, FixtureDb.Read(system, "z_save_base_info", "year", 8));
+        Assert.Equal(1L, FixtureDb.Read(system, "z_save_base_info", "value", 6));
+        Assert.Equal(SaveSlots.Empty, SaveSlots.SlotState(6));
+        Assert.NotEqual(before, File.ReadAllBytes(system));
+    }
+
     [Fact]
     public void UnlockInANeverSavedGameUnlocksButLeavesTheNewGameStateAlone()
     {

@@ -37,6 +37,19 @@ public class CommandLineTests
         Assert.Contains(args[0], output);
     }
 
+    [Theory]
+    [InlineData("--data-dir", "", "--data-dir needs a folder")]
+    [InlineData("--data-dir", "   ", "--data-dir needs a folder")]
+    [InlineData("--screenshot", "long", "--screenshot")]
+    public void AnOptionThatNamesNoUsablePathIsRefusedBeforeAnythingRuns(string option, string value, string said)
+    {
+        var path = value == "long" ? Path.Combine(Path.GetTempPath(), new string('s', 10_000) + ".png") : value;
+        var (rc, output) = Game(option, path);
+        Assert.Equal(2, rc);
+        Assert.Contains("spire: " + said, output);
+        Assert.DoesNotContain("Unhandled", output);
+    }
+
     private static (int ExitCode, string Output) Game(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false };

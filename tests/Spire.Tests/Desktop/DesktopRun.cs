@@ -28,7 +28,7 @@ internal static class DesktopRun
     /// <summary>
     /// Runs <paramref name="command"/> with DISPLAY set to a fresh virtual X server (24-bit, large
     /// enough for the 540×960 window, unless XVFB_SCREEN in <paramref name="env"/> names another size;
-    /// XVFB_EXTRA adds server options). The server picks its own free display number, so runs on a busy
+    /// XVFB_EXTRA adds server options; XFT_DPI sets the desktop's Xft.dpi, its scale). The server picks its own free display number, so runs on a busy
     /// machine never collide with another X server the way guessed numbers can.
     /// </summary>
     public static (int ExitCode, string Output) WithXvfb(IEnumerable<string> command, TimeSpan limit, IDictionary<string, string>? env = null)
@@ -55,12 +55,14 @@ internal static class DesktopRun
     private const string XvfbWrapper = """
         set -u
         dir=$(mktemp -d)
-        Xvfb -displayfd 3 -screen 0 ${XVFB_SCREEN:-1280x1024x24} ${XVFB_EXTRA:-} -nolisten tcp 3>"$dir/display" 2>"$dir/xvfb.log" &
+        Xvfb -displayfd 3 -screen 0 ${XVFB_SCREEN:-1280x1024x24} ${XVFB_EXTRA:-} -noreset -nolisten tcp 3>"$dir/display" 2>"$dir/xvfb.log" &
         server=$!
         for i in $(seq 200); do [ -s "$dir/display" ] && break; sleep 0.05; done
         if [ ! -s "$dir/display" ]; then echo "Xvfb did not start:"; cat "$dir/xvfb.log"; kill $server 2>/dev/null; exit 90; fi
         export DISPLAY=":$(head -1 "$dir/display")"
         unset WAYLAND_DISPLAY
+        # a desktop's scale as X11 desktops publish it; -noreset keeps it after xrdb leaves
+        if [ -n "${XFT_DPI:-}" ]; then echo "Xft.dpi: $XFT_DPI" | xrdb -nocpp -merge || { kill $server; exit 91; }; fi
         "$@"
         rc=$?
         if [ $rc -ne 0 ]; then

@@ -2,7 +2,7 @@ using Spire.Desktop;
 
 namespace Spire.Tests.Desktop;
 
-/// <summary>The window draws a change at once when focused, a few times a second when not, and a still picture seldom.</summary>
+/// <summary>The window draws a change at once when focused, a few times a second when not, a still picture seldom, a new layout at once.</summary>
 public sealed class FramePacingTests
 {
     private const double Step = 1.0 / 60;
@@ -23,9 +23,9 @@ public sealed class FramePacingTests
 
     [Theory]
     [InlineData(true, false, 60)]
-    [InlineData(false, false, 4)]
+    [InlineData(false, false, FocusPolicy.BackgroundFps)]
     [InlineData(false, true, 60)]
-    public void AChangeInEveryFrameIsDrawnEveryFrameFocusedAndFourTimesASecondNot(bool focused, bool captured, int expected)
+    public void AChangeInEveryFrameIsDrawnEveryFrameFocusedAndAtTheBackgroundRateNot(bool focused, bool captured, int expected)
     {
         var pacing = new FramePacing();
         pacing.Drawn(0);
@@ -44,7 +44,21 @@ public sealed class FramePacingTests
         // one change, three frames after the last drawn one; nothing after it
         var drawn = DrawnFrames(pacing, from: 1, frames: 30, focused: false, change: f => f == 3);
 
-        Assert.Equal([15], drawn);
+        Assert.Equal([60 / FocusPolicy.BackgroundFps], drawn);
+    }
+
+    [Fact]
+    public void ANewLayoutIsDrawnAndTheSameOneAgainIsNot()
+    {
+        var pacing = new FramePacing();
+        var layout = new WindowLayout();
+        pacing.LaidOut(layout.Upright(540, 960));
+        pacing.Drawn(0);
+
+        pacing.LaidOut(layout.Upright(540, 960));
+        Assert.False(pacing.Undrawn);
+        pacing.LaidOut(layout.Upright(1080, 1920));
+        Assert.True(pacing.Undrawn);
     }
 
     [Fact]

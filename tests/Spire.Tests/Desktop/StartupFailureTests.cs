@@ -71,4 +71,63 @@ public sealed class StartupFailureTests : IDisposable
         Assert.Contains(expected, output);
         Assert.Contains("usage:", output);
     }
+
+    /// <summary>The host started from <paramref name="cwd"/> with the given environment, under Xvfb, for a screenshot.</summary>
+    private static (int Code, string Output) RunIn(string cwd, Dictionary<string, string> env, string shot)
+    {
+        var line = "cd \"$0\" && exec dotnet \"$1\" --screenshot \"$2\" --frames 5";
+        return DesktopRun.WithXvfb(["bash", "-c", line, cwd, DesktopRun.Assembly, shot], TimeSpan.FromSeconds(60), env);
+    }
+
+    [SkippableFact]
+    public void WithoutAHomeFolderTheGameSaysSoAndWritesNothingBesideItsCurrentFolder()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the per-user folder of Linux");
+        Skip.IfNot(DesktopRun.HasXvfb, "needs Xvfb");
+        var cwd = Directory.CreateDirectory(Path.Combine(_dir, "cwd")).FullName;
+        var home = Path.Combine(_dir, "no-such-home");
+        var shot = Path.Combine(_dir, "shot.png");
+
+        var (code, output) = RunIn(cwd, new() { ["HOME"] = home, ["XDG_DATA_HOME"] = "", [Spire.Engine.GameFiles.DataDirVariable] = "" }, shot);
+
+        Assert.True(code == 1, $"exit code {code}: {output}");
+        Assert.Contains("数据文件夹无法使用", output);
+        Assert.Contains("--data-dir", output);
+        Assert.Empty(Directory.GetFileSystemEntries(cwd));
+        // (the sound library may make its own settings folder there; the game makes none of its own)
+        Assert.False(Directory.Exists(Path.Combine(home, ".local")));
+        Assert.True(File.Exists(shot));
+    }
+
+    [SkippableFact]
+    public void ARelativeDataHomeIsIgnoredForTheHomeFolder()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the per-user folder of Linux");
+        Skip.IfNot(DesktopRun.HasXvfb, "needs Xvfb");
+        var cwd = Directory.CreateDirectory(Path.Combine(_dir, "cwd")).FullName;
+        var home = Directory.CreateDirectory(Path.Combine(_dir, "home")).FullName;
+
+        var (code, output) = RunIn(cwd, new() { ["HOME"] = home, ["XDG_DATA_HOME"] = "relative/share", [Spire.Engine.GameFiles.DataDirVariable] = "" }, Path.Combine(_dir, "shot.png"));
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.Empty(Directory.GetFileSystemEntries(cwd));
+        Assert.True(File.Exists(Path.Combine(home, ".local", "share", "spire", "Sql.db")));
+    }
+
+    [SkippableFact]
+    public void AWindowLargerThanTheScreenOpensClampedToIt()
+    {
+        Skip.IfNot(DesktopRun.HasXvfb, "needs Xvfb");
+        var shot = Path.Combine(_dir, "shot.png");
+
+        // the virtual screen is 1280x1024
+        var (code, output) = DesktopRun.UnderXvfb(["--data-dir", Path.Combine(_dir, "data"), "--window", "99999x99999", "--screenshot", shot, "--frames", "3"], TimeSpan.FromSeconds(60));
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.True(File.Exists(shot));
+        var sizes = System.Text.RegularExpressions.Regex.Matches(output, @"desktop: window (\d+)x(\d+)");
+        Assert.NotEmpty(sizes);
+        Assert.All(sizes, m => Assert.True(int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) <= 1280
+            && int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) <= 1024, m.Value));
+    }
 }

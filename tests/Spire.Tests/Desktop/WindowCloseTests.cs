@@ -34,4 +34,32 @@ public sealed class WindowCloseTests : IDisposable
         Assert.True(code == 0, output);
         Assert.Equal(runsOn, File.Exists(shot));
     }
+
+    [SkippableTheory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    public void ASystemShutdownOrLogoutDuringAGameSavesItAsTheCloseDoesWithinASecond(string signal)
+    {
+        Skip.IfNot(DesktopRun.HasXvfb, "needs Xvfb");
+        Skip.IfNot(OperatingSystem.IsLinux(), "signals of Linux");
+        var data = Path.Combine(_dir, "data");
+        var script = Path.Combine(_dir, "play.txt");
+        // a new game, then the developer's key that gives 100 of everything: 1100 hit points
+        File.WriteAllLines(script, [$"frame 30 tap {NewGame}", "frame 80 key O"]);
+        // the game runs on its own (no screenshot ends it); the signal comes once it has played
+        var line = "dotnet \"$0\" --dev --data-dir \"$1\" --script \"$2\" & pid=$!; sleep 5; start=$(date +%s%N); kill -" + signal
+            + " $pid; wait $pid; code=$?; echo \"exit=$code ms=$(( ($(date +%s%N) - start) / 1000000 ))\"";
+
+        var (code, output) = DesktopRun.WithXvfb(["bash", "-c", line, DesktopRun.Assembly, data, script], TimeSpan.FromSeconds(60));
+
+        Assert.True(code == 0, output);
+        var end = System.Text.RegularExpressions.Regex.Match(output, @"exit=(\d+) ms=(\d+)");
+        Assert.True(end.Success, output);
+        Assert.Equal("0", end.Groups[1].Value);
+        Assert.True(int.Parse(end.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) < 1000, output);
+        // the shipped tower's automatic slot, slot 10, holds the game as it stood
+        Assert.Equal(3, Support.DbFile.Long(Path.Combine(data, "System.db"), "SELECT value FROM z_save_base_info WHERE id = 10"));
+        Assert.NotEqual(0, Support.DbFile.Long(Path.Combine(data, "System.db"), "SELECT year FROM z_save_base_info WHERE id = 10"));
+        Assert.Equal(1100, Support.DbFile.Long(Path.Combine(data, "SaveDb_10.db"), "SELECT hp FROM z_save_hero_info"));
+    }
 }

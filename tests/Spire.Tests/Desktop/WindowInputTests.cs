@@ -123,19 +123,97 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("desktop: window 1280x1024", File.ReadAllLines(Path.Combine(DataDir, "debug.log")));
     }
 
-    /// <summary>A shell function that waits for a pattern in the game's log, so each step follows what the game has seen.</summary>
+    [SkippableTheory]
+    // Xft.dpi, the virtual screen, the window the scale asks for (the canvas at that scale, cut to the screen)
+    [InlineData(96, "1280x1024", "540x960")]
+    [InlineData(120, "1920x1440", "675x1200")]
+    [InlineData(144, "2560x1600", "810x1440")]
+    [InlineData(192, "2400x2100", "1080x1920")]
+    [InlineData(192, "1920x1080", "562x1000")]
+    public void TheWindowIsSizedForTheDesktopsScale(int dpi, string screen, string window)
+    {
+        Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
+        Skip.If(DesktopRun.Find("xrdb") is null, "xrdb (x11-xserver-utils) is not installed, so the desktop's scale cannot be set");
+        var shot = Path.Combine(_dir, "shot.png");
+
+        var (code, log) = DesktopRun.UnderXvfb(["--test-scene", "--screenshot", shot, "--frames", "5", "--data-dir", DataDir],
+            TimeSpan.FromSeconds(120), new Dictionary<string, string> { ["XVFB_SCREEN"] = screen + "x24", ["XFT_DPI"] = dpi.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        output.WriteLine(log);
+
+        Assert.True(code == 0, $"desktop host exited with {code}:\n{log}");
+        var lines = File.ReadAllLines(Path.Combine(DataDir, "debug.log"));
+        Assert.Contains("desktop: window " + window, lines);
+        // the screenshot is the canvas, whatever the window shows it at
+        var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+    }
+
+    [SkippableFact]
+    public void AtA150PercentDesktopClicksLandWhereTheyAreAimed()
+    {
+        // The window is 810×1440, the canvas at 1.5: window (405, 720) is its centre, (45, 1102) the middle
+        // of the bottom-left tile, (45, 1400) on the panel; real presses of the X server, quick as a tap.
+        Drive("""
+            dotnet "$1" --test-scene --screenshot "$2/shot.png" --frames 1200 --data-dir "$2/data" &
+            game=$!
+            await "desktop: window 810x1440"
+            wid=$(xdotool search --name '^Spire$' | head -1)
+            xdotool mousemove --window $wid 405 720 mousedown 1 mouseup 1
+            await "tapped tile 5,5"
+            xdotool mousemove --window $wid 45 1102 mousedown 1 sleep 0.05 mouseup 1
+            await "tapped tile 0,0"
+            xdotool mousemove --window $wid 45 1400 mousedown 1 mouseup 1 sleep 0.3
+            xdotool key --window $wid q
+            await "key Q"
+            kill $game; wait $game
+            exit 0
+            """, new Dictionary<string, string> { ["XVFB_SCREEN"] = "2560x1600x24", ["XFT_DPI"] = "144" });
+        Assert.Equal(["test scene: tapped tile 5,5", "test scene: tapped tile 0,0", "test scene: key Q"], SceneLog());
+    }
+
+    [SkippableFact]
+    public void OnAWideScreenTheFloorAndTheHudSitSideBySideAndTakeClicksWhereTheyAreShown()
+    {
+        // 1280×800, the Steam Deck's screen, fullscreen: the floor (canvas rows 222–766) at 1.4696 from the
+        // left edge, the HUD at 0.9007 right of it. The old sage stands on canvas (270, 296), window
+        // (397, 690); the menu button's centre, canvas (404, 38), is at window (1158, 554).
+        Drive("""
+            dotnet "$1" --fullscreen --log-level debug --screenshot "$2/shot.png" --frames 3000 --data-dir "$2/data" &
+            game=$!
+            await "desktop: window 1280x800"
+            await "first title frame"
+            wid=$(xdotool search --name '^Spire$' | head -1)
+            xdotool key --window $wid Return
+            # the words that open the game, turned until the floor is played
+            for i in $(seq 40); do grep -q "the wide layout" "$log" && break; xdotool key --window $wid Return; sleep 0.3; done
+            await "the wide layout"
+            xdotool mousemove 397 690 mousedown 1 mouseup 1
+            await "the wide layout.*the whole canvas"
+            for i in $(seq 40); do [ "$(grep -c 'the wide layout' "$log")" -ge 2 ] && break; xdotool key --window $wid Return; sleep 0.3; done
+            await "the wide layout.*the whole canvas.*the wide layout"
+            xdotool mousemove 1158 554 mousedown 1 mouseup 1
+            await "the wide layout.*the whole canvas.*the wide layout.*the whole canvas"
+            kill $game; wait $game
+            exit 0
+            """, new Dictionary<string, string> { ["XVFB_SCREEN"] = "1280x800x24" });
+        var lines = File.ReadAllLines(Path.Combine(DataDir, "debug.log"));
+        Assert.Equal(2, lines.Count(l => l == "desktop: the wide layout, the floor beside the HUD"));
+    }
+
     /// <summary>Runs a shell script that starts the game and drives it with xdotool under its own display server.</summary>
-    private void Drive(string script)
+    private void Drive(string script, Dictionary<string, string>? env = null)
     {
         Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
         Skip.If(DesktopRun.Find("xdotool") is null, "xdotool is not installed, so no real mouse or key events can be sent");
+        Skip.If(env?.ContainsKey("XFT_DPI") == true && DesktopRun.Find("xrdb") is null, "xrdb (x11-xserver-utils) is not installed, so the desktop's scale cannot be set");
         var driver = Path.Combine(_dir, "drive.sh");
         File.WriteAllText(driver, Await + script);
-        var (code, log) = DesktopRun.WithXvfb(["bash", driver, DesktopRun.Assembly, _dir], TimeSpan.FromSeconds(120));
+        var (code, log) = DesktopRun.WithXvfb(["bash", driver, DesktopRun.Assembly, _dir], TimeSpan.FromSeconds(120), env);
         output.WriteLine(log);
         Assert.True(code == 0, $"the driven run exited with {code}:\n{log}");
     }
 
+    /// <summary>A shell function that waits for a pattern in the game's log, so each step follows what the game has seen.</summary>
     private const string Await = """
         log="$2/data/debug.log"
         await() {

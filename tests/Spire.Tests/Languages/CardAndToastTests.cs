@@ -125,7 +125,7 @@ public class CardAndToastTests
         Assert.All(shown, s => Assert.True(FontSizing.IsLatinOnly(s), s));
     }
 
-    public static TheoryData<string> Failures() => ["folder", "lock", "file in the folder", "system file", "shipped file"];
+    public static TheoryData<string> Failures() => ["folder", "lock", "file in the folder", "system file", "shipped file", "unexpected"];
 
     [Theory]
     [MemberData(nameof(Failures))]
@@ -138,6 +138,7 @@ public class CardAndToastTests
         {
             "folder" => BootFailure.FromFolder("cannot be written (disk full)"),
             "lock" => BootFailure.FromLock("held by another running game (locked)"),
+            "unexpected" => BootFailure.FromUnexpected(new OverflowException("Arithmetic operation resulted in an overflow.")),
             "shipped file" => BootFailure.FromFile(new DataFileException(Path.Combine(GameFiles.AssetsDir, "Sql.db"), "no table monster")),
             _ => BootFailure.FromFile(new DataFileException(inFolder, "no table monster")),
         };

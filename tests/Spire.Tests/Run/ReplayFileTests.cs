@@ -70,5 +70,37 @@ public sealed class RunStatsTests
     [InlineData("spire-run 2\n")]
     [InlineData("spire-run 1\nwhat: 3\n")]
     [InlineData("spire-run 1\nseconds 3\n")]
+    // a token without "=", a count past 64 bits, a start past 32 bits, a time that is no time
+    [InlineData("spire-run 1\nseconds: 3\nstart: 1 2 3\nrun: steps\n")]
+    [InlineData("spire-run 1\nseconds: 3\nstart: 1 2 3\nrun: steps=99999999999999999999\n")]
+    [InlineData("spire-run 1\nseconds: 3\nstart: 1 99999999999 3\nrun: steps=1\n")]
+    [InlineData("spire-run 1\nseconds: 3\nstart: 1 2\nrun: steps=1\n")]
+    [InlineData("spire-run 1\nseconds: NaN\nstart: 1 2 3\nrun: steps=1\n")]
+    [InlineData("spire-run 1\nseconds: 1e999\nstart: 1 2 3\nrun: steps=1\n")]
+    [InlineData("spire-run 1\nseconds: -1e999\nstart: 1 2 3\nrun: steps=1\n")]
+    [InlineData("spire-run 1\nseconds: 3\nstart: 1 2 3\nrun: steps=1\nfloor 99999999999: steps=1\n")]
+    [InlineData("spire-run 1\nseconds: 3\nstart: 1 2 3\nrun: =4\n")]
     public void AFileItCannotReadIsRefused(string text) => Assert.Throws<FormatException>(() => RunStats.Parse(text));
+
+    [Fact]
+    public void AFileCutShortAnywhereIsRefused()
+    {
+        var s = new RunStats { Seconds = 3725.25, StartHp = 1000, StartGold = 0, StartKeys = 1 };
+        for (var floor = 1; floor <= 6; floor++)
+        {
+            s.Add(floor, "steps", 40 + floor);
+            s.Add(floor, "gold_gained", 25 * floor);
+        }
+        var text = s.Serialize();
+        // in the middle of a line, or before the run's totals are all there (a cut after a floor's whole line reads as fewer floors)
+        var runEnds = text.IndexOf('\n', text.IndexOf("run:", StringComparison.Ordinal));
+        for (var n = 0; n < text.Length - 1; n++)
+        {
+            var cut = text[..n];
+            if (n <= runEnds || !cut.EndsWith('\n'))
+            {
+                Assert.Throws<FormatException>(() => RunStats.Parse(cut));
+            }
+        }
+    }
 }

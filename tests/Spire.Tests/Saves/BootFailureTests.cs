@@ -85,9 +85,70 @@ public sealed class BootFailureTests
         Assert.Equal(1, Quit.ExitCode);
     }
 
+    /// <summary>A cell changed behind the game's back: a value a whole table can still hold.</summary>
+    public static TheoryData<string, string, string, long, object?, string> WrongValues => new()
+    {
+        // the grid's width: too big for 32 bits, a text, nothing, a size no grid has
+        { "Sql", "system_int", "value", 6, long.MaxValue, "table system_int, row 6, column value" },
+        { "Sql", "system_int", "value", 6, "eleven", "table system_int, row 6, column value" },
+        { "Sql", "system_int", "value", 7, null, "table system_int, row 7, column value" },
+        { "Sql", "system_int", "value", 6, 0L, "table system_int, row 6, column value" },
+        // a wall off the grid, an object on no floor, of no kind, a monster past 32 bits
+        { "Wall", "map_1", "pos_x", 3, 99999L, "table map_1, row 3, column pos_x" },
+        { "Sql", "map_obj", "map_id", 2, 999L, "table map_obj, row 2, column map_id" },
+        { "Sql", "map_obj", "type_id", 3, 9999L, "table map_obj, row 3, column type_id" },
+        { "Sql", "map_obj", "pos_y", 3, -1L, "table map_obj, row 3, column pos_y" },
+        { "Sql", "monster", "hp", 4, 1L << 40, "table monster, row 4, column hp" },
+        { "Sql", "story", "next_story_id", 1, 100000L, "table story, row 1, column next_story_id" },
+        // a slot state as text or past every state, a sound switch that is neither on nor off
+        { "System", "z_save_base_info", "value", 2, "saved", "table z_save_base_info, row 2, column value" },
+        { "System", "z_save_base_info", "value", 2, long.MaxValue, "table z_save_base_info, row 2, column value" },
+        { "System", "z_save_system", "is_music_on", 1, 7L, "table z_save_system, row 1, column is_music_on" },
+        // the new game's presence values and hero
+        { "SaveDb_0", "z_save_map_obj", "value", 5, "gone", "table z_save_map_obj, row 5, column value" },
+        { "SaveDb_0", "z_save_map_obj", "value", 5, null, "table z_save_map_obj, row 5, column value" },
+        { "SaveDb_0", "z_save_in_map", "heroTilePosX", 1, 40L, "table z_save_in_map, row 1, column heroTilePosX" },
+        { "SaveDb_0", "z_save_hero_info", "hp", 1, 1.5, "table z_save_hero_info, row 1, column hp" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongValues))]
+    public void AValueThatCannotServeStopsTheBootOnTheErrorScreenNamingItsCell(string db, string table, string column, long row, object? value, string where)
+    {
+        using var w = GameWorld.BootAfter(dir => DbFile.Put(Path.Combine(dir, db + ".db"), table, column, row, value));
+
+        var screen = ErrorScreen.Find();
+        Assert.True(screen is not null, "no error screen; the screen is " + Screens.Current);
+        var text = ErrorScreen.TextOf(screen);
+        Assert.Contains("数据文件 " + db + ".db 无法使用", text);
+        Assert.Contains(where, text);
+        Assert.NotEqual(GameSetup.TitleScreen, Screens.Current);
+    }
+
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData("saved")]
+    [InlineData(null)]
+    public void AValueTheContentUpdateCannotReadStillEndsOnTheErrorScreen(object? state)
+    {
+        using var w = GameWorld.BootAfter(dir =>
+        {
+            // the package looks newer than the working copies, so the boot reads the slot directory to refresh them
+            File.WriteAllText(Path.Combine(dir, ContentUpdate.StampFile), "an older package\n");
+            DbFile.Put(Path.Combine(dir, "System.db"), "z_save_base_info", "value", 2, state);
+        });
+
+        var screen = ErrorScreen.Find();
+        Assert.True(screen is not null, "no error screen; the screen is " + Screens.Current);
+        var text = ErrorScreen.TextOf(screen);
+        Assert.Contains("System.db", text);
+        Assert.Contains("table z_save_base_info, row 2, column value", text);
+    }
+
     [Theory]
     [InlineData("file")]
     [InlineData("long")]
+    [InlineData("very long")]
     public void ADataFolderThatCannotBeWrittenIsShownWithItsPath(string how)
     {
         string? folder = null;
@@ -101,14 +162,26 @@ public sealed class BootFailureTests
             }
             else
             {
-                folder = Path.Combine(dir, new string('x', 300));
+                folder = Path.Combine(dir, new string('x', how == "long" ? 300 : 10_000), "end-of-it");
                 GameFiles.DataDir = folder;
             }
         });
 
         var text = ErrorScreen.TextOf(ErrorScreen.Find()!);
         Assert.Contains("数据文件夹无法使用", text);
-        Assert.Contains(folder!, text);
+        if (how == "file")
+        {
+            Assert.Contains(folder!, text);
+        }
+        else
+        {
+            // shortened in the middle: where it starts and how it ends, and the advice still on the screen
+            const int kept = BootFailure.LongestShown / 2;
+            Assert.Contains(folder![..kept] + "…" + folder[^kept..], text);
+            Assert.Contains("--data-dir", text);
+            Assert.True(text.Length < 1200, text.Length + " characters");
+            Assert.Contains(w.Capture.Lines, l => l.Contains(folder, StringComparison.Ordinal));
+        }
         if (how == "file")
         {
             File.Delete(folder!);

@@ -29,5 +29,6 @@ public sealed class SoakSliceTests
         Assert.Equal(inputs, result.Inputs);
         Assert.True(result.SaveLoads >= 10, "too few save-then-load checks: " + result);
         Assert.True(result.Floors.Count >= 10, "the slice stayed on too few floors: " + result);
+        Assert.True(result.UndoRedos >= 100, "too few undo-then-redo checks: " + result);
     }
 }

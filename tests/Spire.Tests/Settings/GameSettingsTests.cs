@@ -24,11 +24,18 @@ public sealed class GameSettingsTests : IDisposable
     [Fact]
     public void TheWindowsPlaceAndFullscreenAreKeptWithTheRest()
     {
-        var settings = new GameSettings { Window = new WindowPlace(-20, 35, 400, 711), Fullscreen = true, MusicVolume = 0.5f };
+        var settings = new GameSettings { Window = new WindowPlace(-20, 35, 600, 1066, 1.5f), Fullscreen = true, MusicVolume = 0.5f };
         settings.Save();
         var back = GameSettings.Load(FilePath);
         Assert.Equal((settings.Window, settings.Fullscreen, 0.5f, settings.MapNumbers), (back.Window, back.Fullscreen, back.MusicVolume, back.MapNumbers));
         Assert.Equal([FilePath], Directory.GetFiles(_dir));
+    }
+
+    [Fact]
+    public void APlaceKeptBeforeTheScaleWasKnownIsReadAtScaleOne()
+    {
+        File.WriteAllText(FilePath, "{ \"window\": { \"x\": 100, \"y\": 60, \"width\": 300, \"height\": 533 } }");
+        Assert.Equal(new WindowPlace(100, 60, 300, 533, 1), GameSettings.Load(FilePath).Window);
     }
 
     [Theory]
@@ -46,5 +53,47 @@ public sealed class GameSettingsTests : IDisposable
         var s = GameSettings.Load(FilePath);
         Assert.Null(s.Window);
         Assert.False(s.Fullscreen);
+    }
+
+    private const string AllSet = """
+        { "musicVolume": 0.25, "soundVolume": 0.75, "mapNumbers": false, "fullscreen": true,
+          "window": { "x": 10, "y": 20, "width": 405, "height": 720 }, "language": "en" }
+        """;
+
+    private static (float, float, bool, bool, WindowPlace?, string?) Fields(GameSettings s) =>
+        (s.MusicVolume, s.SoundVolume, s.MapNumbers, s.Fullscreen, s.Window, s.Language);
+
+    [Theory]
+    [InlineData("\"language\": \"en\"", "\"language\": 5", "language")]
+    [InlineData("\"language\": \"en\"", "\"language\": \"klingon\"", "language")]
+    [InlineData("\"musicVolume\": 0.25", "\"musicVolume\": \"loud\"", "musicVolume")]
+    [InlineData("\"soundVolume\": 0.75", "\"soundVolume\": [1]", "soundVolume")]
+    [InlineData("\"mapNumbers\": false", "\"mapNumbers\": 0", "mapNumbers")]
+    [InlineData("\"fullscreen\": true", "\"fullscreen\": \"yes\"", "fullscreen")]
+    [InlineData("\"x\": 10", "\"x\": \"left\"", "window")]
+    [InlineData("\"width\": 405", "\"width\": 0", "window")]
+    [InlineData("\"height\": 720", "\"height\": 99999999999", "window")]
+    public void OneMistypedFieldCostsThatSettingAloneAndTheOthersSurviveTheNextSave(string good, string bad, string field)
+    {
+        File.WriteAllText(FilePath, AllSet);
+        var expected = Fields(GameSettings.Load(FilePath));
+        Assert.Equal((0.25f, 0.75f, false, true, new WindowPlace(10, 20, 405, 720), "en"), expected);
+        var defaults = new GameSettings();
+        expected = field switch
+        {
+            "language" => expected with { Item6 = defaults.Language },
+            "musicVolume" => expected with { Item1 = defaults.MusicVolume },
+            "soundVolume" => expected with { Item2 = defaults.SoundVolume },
+            "mapNumbers" => expected with { Item3 = defaults.MapNumbers },
+            "fullscreen" => expected with { Item4 = defaults.Fullscreen },
+            _ => expected with { Item5 = defaults.Window },
+        };
+        File.WriteAllText(FilePath, AllSet.Replace(good, bad, StringComparison.Ordinal));
+
+        var read = GameSettings.Load(FilePath);
+        Assert.Equal(expected, Fields(read));
+        // the game writes its settings back at exit: what was kept is still there
+        read.Save();
+        Assert.Equal(expected, Fields(GameSettings.Load(FilePath)));
     }
 }

@@ -9,7 +9,9 @@ namespace Spire.Tests.Walkthrough;
 /// <summary>
 /// The recorded way through the first five floors, played with keys only: each tap becomes the step
 /// keys along the route the tap would walk (and one more step onto a tapped object), each close Esc,
-/// each choice its digit. It must end where the taps end, with the same hero.
+/// each choice its digit. It must end where the taps end, with the same hero. Played again with a
+/// gamepad alone: the d-pad along the same route, B to close, the focus moved to a choice or a tool
+/// (Y for the item bar) and A to press it.
 /// </summary>
 public sealed class KeyboardWalkthroughTests(ITestOutputHelper output)
 {
@@ -26,34 +28,100 @@ public sealed class KeyboardWalkthroughTests(ITestOutputHelper output)
     {
         var lines = File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt"))
             .TakeWhile(l => !l.StartsWith("# floor 6", StringComparison.Ordinal)).ToArray();
-        var byTaps = Play(lines, keys: false, plan: null);
+        var byTaps = Play(lines, Hands.Taps, plan: null);
         var plan = new List<string>();
-        var byKeys = Play(lines, keys: true, plan);
+        var byKeys = Play(lines, Hands.Keys, plan);
         output.WriteLine(string.Join("\n", plan));
         Assert.Equal(6, byTaps.Floor);
         Assert.Equal(byTaps, byKeys);
     }
 
-    private static (int Floor, string Hero) Play(string[] lines, bool keys, List<string>? plan)
+    [Fact]
+    public void TheFirstFiveFloorsPlayedWithAGamepadEndWhereTheTapsEnd()
+    {
+        var lines = File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt"))
+            .TakeWhile(l => !l.StartsWith("# floor 6", StringComparison.Ordinal)).ToArray();
+        var byTaps = Play(lines, Hands.Taps, plan: null);
+        var plan = new List<string>();
+        var byPad = Play(lines, Hands.Pad, plan);
+        output.WriteLine(string.Join("\n", plan));
+        Assert.Equal(6, byTaps.Floor);
+        Assert.Equal(byTaps, byPad);
+        // every button the walk needed was pressed on the way
+        Assert.Superset(new HashSet<Key> { Key.PadUp, Key.PadDown, Key.PadLeft, Key.PadRight, Key.PadA, Key.PadB },
+            plan.Select(l => Enum.Parse<Key>(l.Split(' ')[0])).ToHashSet());
+    }
+
+    private enum Hands
+    {
+        Taps,
+        Keys,
+        Pad,
+    }
+
+    private static (int Floor, string Hero) Play(string[] lines, Hands hands, List<string>? plan)
     {
         using var world = GameWorld.Boot("assets");
         world.StartGame(0);
         var player = new WalkthroughPlayer(world);
         foreach (var line in lines)
         {
-            if (!keys)
+            if (hands == Hands.Taps)
             {
                 player.Do(line);
                 continue;
             }
+            if (hands == Hands.Pad && PadFor(line, world, player, plan!))
+            {
+                continue;
+            }
             foreach (var (key, why) in KeysFor(line))
             {
-                plan!.Add(key + " " + why);
-                world.Host.Press(key);
+                var k = hands == Hands.Pad ? Pad(key) : key;
+                plan!.Add(k + " " + why);
+                world.Host.Press(k);
                 player.Settle();
             }
         }
         return (SaveHeroInfo.CurMapId, string.Join(",", SaveHeroInfo.Attributes));
+    }
+
+    /// <summary>The pad's button for a step key, and B for Esc.</summary>
+    private static Key Pad(Key key) => key == Key.Escape
+        ? Key.PadB
+        : KeyBindings.Steps.Single(s => s.Arrow == key).Pad;
+
+    /// <summary>
+    /// A choice or a tool on the pad: the focus moved onto its button (the item bar's with Y first), then
+    /// A. False for a line the step and close buttons play.
+    /// </summary>
+    private static bool PadFor(string line, GameWorld world, WalkthroughPlayer player, List<string> plan)
+    {
+        var p = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (p.Length == 0 || p[0] is not ("choose" or "prop"))
+        {
+            return false;
+        }
+        var gm = GameWorld.GM;
+        var target = p[0] == "choose" ? gm.MyUI.SelectsPart.GetChild(Int(p[1])) : gm.MyUI.ItemBtns[Int(p[1])];
+        void Push(Key k, string why)
+        {
+            plan.Add(k + " " + why);
+            world.Host.Press(k);
+            world.Host.RunFrames(1);
+        }
+        if (p[0] == "prop")
+        {
+            Push(Key.PadY, "item bar");
+        }
+        for (var i = 0; i < 20 && gm.Keys!.Focus.Focused != target; i++)
+        {
+            Push(p[0] == "prop" ? Key.PadRightShoulder : Key.PadDown, "focus");
+        }
+        Assert.Same(target, gm.Keys!.Focus.Focused);
+        Push(Key.PadA, "press");
+        player.Settle();
+        return true;
     }
 
     /// <summary>The keys that do what <paramref name="line"/> does, each with what it is for.</summary>

@@ -30,7 +30,8 @@ public sealed class ModelAgreementTests
         var file = Environment.GetEnvironmentVariable("SPIRE_ROUTE");
         Skip.If(string.IsNullOrEmpty(file), "SPIRE_ROUTE names no route file");
         var tower = TowerModel.Load(Repo.Root);
-        var faults = ModelAgreement.Play(tower, File.ReadAllLines(file), _out.WriteLine);
+        // a relative name is the repository's (as the README's step gives it), not the test's bin folder's
+        var faults = ModelAgreement.Play(tower, File.ReadAllLines(Path.Combine(Repo.Root, file!)), _out.WriteLine);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

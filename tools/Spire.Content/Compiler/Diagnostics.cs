@@ -15,6 +15,13 @@ public sealed class Diagnostics
 
     public bool HasErrors => _errors.Count > 0;
 
+    private readonly List<string> _notes = [];
+
+    /// <summary>What a tower leaves out that the game can do without, said so the author knows: neither build nor check fails on one.</summary>
+    public IReadOnlyList<string> Notes => _notes;
+
+    public void Note(string file, string message) => _notes.Add($"{file}: note: {message}");
+
     public void Warn(SourcePos pos, string message)
     {
         var text = $"{pos}: warning: {message}";
@@ -40,7 +47,7 @@ public sealed class Diagnostics
 
     public void PrintTo(TextWriter w)
     {
-        foreach (var e in _errors.Concat(_warnings))
+        foreach (var e in _errors.Concat(_warnings).Concat(_notes))
         {
             w.WriteLine(e);
         }

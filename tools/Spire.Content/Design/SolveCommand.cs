@@ -28,6 +28,8 @@ public static class SolveCommand
         diag.PrintTo(Console.Error);
         if (tower is null)
         {
+            // what build refuses is refused here too, before any search: check, build and solve agree
+            Console.Error.WriteLine($"solve: {diag.Errors.Count} error(s) in {Path.Combine(root, "content")}, as build finds them; no search run");
             return 1;
         }
         var threads = Int(cl.Get("--threads"), Environment.ProcessorCount);
