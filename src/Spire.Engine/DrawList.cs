@@ -104,7 +104,7 @@ public sealed class DrawList
         }
         Camera = Scene.FirstCamera(runtime);
         var camera = Camera is { } c ? new CameraLook(c, c.Node.WorldPosition, c.OrthographicHalfHeight, c.Background) : default;
-        Changed = !_filled || camera != _camera || !Same(_sprites, _spritesBefore) || !Same(_texts, _textsBefore)
+        Changed = !_filled || !Same(camera, _camera) || !Same(_sprites, _spritesBefore) || !Same(_texts, _textsBefore)
             || !Same(_ui, _uiBefore) || !Same(_looks, _looksBefore);
         _camera = camera;
         _filled = true;
@@ -120,8 +120,9 @@ public sealed class DrawList
         before.AddRange(now);
     }
 
-    private static bool Same<T>(List<T> now, List<T> before)
-        where T : struct, IEquatable<T>
+    // Field by field with the plain operators: a record's own equality goes through the runtime's default
+    // comparers, which are made at their first use, and a frame makes nothing.
+    private static bool Same(List<WorldSpriteItem> now, List<WorldSpriteItem> before)
     {
         if (now.Count != before.Count)
         {
@@ -129,7 +130,9 @@ public sealed class DrawList
         }
         for (var i = 0; i < now.Count; i++)
         {
-            if (!now[i].Equals(before[i]))
+            var (a, b) = (now[i], before[i]);
+            if (a.Node != b.Node || a.Sprite != b.Sprite || !Same(a.Center, b.Center) || !Same(a.Size, b.Size) || !Same(a.Tint, b.Tint)
+                || a.Rotation != b.Rotation)
             {
                 return false;
             }
@@ -137,7 +140,89 @@ public sealed class DrawList
         return true;
     }
 
-    private readonly record struct UiLook(Sprite? Sprite, Color ImageColor, Color TextColor, TextAlign Align, TextVAlign VAlign);
+    private static bool Same(List<WorldTextItem> now, List<WorldTextItem> before)
+    {
+        if (now.Count != before.Count)
+        {
+            return false;
+        }
+        for (var i = 0; i < now.Count; i++)
+        {
+            var (a, b) = (now[i], before[i]);
+            if (a.Node != b.Node || !string.Equals(a.Text, b.Text, StringComparison.Ordinal) || !Same(a.Center, b.Center) || a.Size != b.Size
+                || !Same(a.Color, b.Color) || !Same(a.Outline, b.Outline) || a.PixelLatin != b.PixelLatin)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
-    private readonly record struct CameraLook(Camera? Camera, Vec3 Position, float HalfHeight, Color Background);
+    private static bool Same(List<UiItem> now, List<UiItem> before)
+    {
+        if (now.Count != before.Count)
+        {
+            return false;
+        }
+        for (var i = 0; i < now.Count; i++)
+        {
+            var (a, b) = (now[i], before[i]);
+            if (a.Node != b.Node || a.Image != b.Image || a.Text != b.Text || !string.Equals(a.Shown, b.Shown, StringComparison.Ordinal)
+                || a.ShownSize != b.ShownSize || a.Rect.X != b.Rect.X || a.Rect.Y != b.Rect.Y || a.Rect.Width != b.Rect.Width
+                || a.Rect.Height != b.Rect.Height)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool Same(List<UiLook> now, List<UiLook> before)
+    {
+        if (now.Count != before.Count)
+        {
+            return false;
+        }
+        for (var i = 0; i < now.Count; i++)
+        {
+            var (a, b) = (now[i], before[i]);
+            if (a.Sprite != b.Sprite || !Same(a.ImageColor, b.ImageColor) || !Same(a.TextColor, b.TextColor) || a.Align != b.Align || a.VAlign != b.VAlign)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool Same(in CameraLook a, in CameraLook b) =>
+        a.Camera == b.Camera && a.Position.X == b.Position.X && a.Position.Y == b.Position.Y && a.Position.Z == b.Position.Z
+        && a.HalfHeight == b.HalfHeight && Same(a.Background, b.Background);
+
+    private static bool Same(Vec2 a, Vec2 b) => a.X == b.X && a.Y == b.Y;
+
+    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    private readonly struct UiLook(Sprite? sprite, Color imageColor, Color textColor, TextAlign align, TextVAlign vAlign)
+    {
+        public Sprite? Sprite { get; } = sprite;
+
+        public Color ImageColor { get; } = imageColor;
+
+        public Color TextColor { get; } = textColor;
+
+        public TextAlign Align { get; } = align;
+
+        public TextVAlign VAlign { get; } = vAlign;
+    }
+
+    private readonly struct CameraLook(Camera? camera, Vec3 position, float halfHeight, Color background)
+    {
+        public Camera? Camera { get; } = camera;
+
+        public Vec3 Position { get; } = position;
+
+        public float HalfHeight { get; } = halfHeight;
+
+        public Color Background { get; } = background;
+    }
 }
