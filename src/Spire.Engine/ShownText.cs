@@ -86,7 +86,7 @@ public static class ShownText
         var drawn = plain;
         for (var size = text.FontSize * scale; size > text.FontSize; size -= 1f)
         {
-            var at = latin ? Math.Max(FontSizing.BaseSize, MathF.Round(size / 8f) * 8f) : size;
+            var at = latin ? LatinAt(size) : size;
             if (at <= plain)
             {
                 break;
@@ -100,6 +100,9 @@ public static class ShownText
         fits.AddOrUpdate(text, new TextScale.Fit(shown, box, scale, text.FontSize, drawn));
         return drawn;
     }
+
+    /// <summary>The size translated Latin is drawn at when grown to <paramref name="size"/>: the nearest half bitmap, 16 at least.</summary>
+    public static float LatinAt(float size) => Math.Max(FontSizing.BaseSize, MathF.Round(size / 8f) * 8f);
 
     // its own method: a lambda over the box would cost every text of every frame a closure, scaled or not
     private static bool Holds(string shown, Rect box, float size)

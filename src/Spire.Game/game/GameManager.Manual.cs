@@ -125,7 +125,7 @@ public partial class GameManager
         DropRoute();
         MStartPos = cell;
         cell.MParentPoint = null;
-        MyPlayer.MVisual.WorldPosition = new Vec3(cell.MPositionX, cell.MPositionY, 0);
+        MyPlayer.PlaceAt(cell.MPositionX, cell.MPositionY);
         SaveHeroInfo.HeroTilePosX = cell.MPositionX;
         SaveHeroInfo.HeroTilePosY = cell.MPositionY;
     }

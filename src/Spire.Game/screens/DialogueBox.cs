@@ -133,7 +133,8 @@ public sealed class DialogueBox : Component
         var shown = ShownText.Of(words);
         if (ShownText.IsPixelLatin(words, shown))
         {
-            var size = FontSizing.PixelLatin(TextSize);
+            // at the player's larger text size, the half-bitmap size the words are drawn at
+            var size = ShownText.Scale > 1 ? Math.Max(FontSizing.PixelLatin(TextSize), ShownText.LatinAt(TextSize * ShownText.Scale)) : FontSizing.PixelLatin(TextSize);
             return TextFit.Height(TextFit.Lines(shown, width, size).Count, size);
         }
         // with the player's larger text, the box grows to hold the words at that size

@@ -120,6 +120,22 @@ public sealed class ColourAndSizeTests
     }
 
     // Machado, Oliveira and Fernandes (2009), severity 1, on linear sRGB
+    [Fact]
+    public void EnglishWordsGrowByHalfBitmapsAndTheirBoxWithThem()
+    {
+        using var s = Stage.Game();
+        Language.Set(Lang.En);
+        // one of the game's own texts, whose English every tower has
+        var words = GameTexts.Zh("help.menu.14");
+        Assert.True(ShownText.IsPixelLatin(words, ShownText.Of(words)), ShownText.Of(words));
+        var (width, _) = DialogueBox.WordsRoom(figure: true, options: 0);
+        var plain = DialogueBox.WordsHeight(words, width);
+        ShownText.Scale = 1.5f;
+        // drawn at 32, twice the bitmap: the box is measured at that size
+        Assert.Equal(32f, ShownText.LatinAt(20 * 1.5f));
+        Assert.True(DialogueBox.WordsHeight(words, width) >= plain * 1.9f, $"{plain} → {DialogueBox.WordsHeight(words, width)}");
+    }
+
     private static readonly double[,] Protanopia = { { 0.152286, 1.052583, -0.204868 }, { 0.114503, 0.786281, 0.099216 }, { -0.003882, -0.048116, 1.051998 } };
     private static readonly double[,] Deuteranopia = { { 0.367322, 0.860646, -0.227968 }, { 0.280085, 0.672501, 0.047413 }, { -0.011820, 0.042940, 0.968881 } };
     private static readonly double[,] Identity = { { 1, 0, 0 }, { 0, 1, 0 }, { 0, 0, 1 } };

@@ -40,6 +40,32 @@ public class ItemToolTests
     }
 
     [Fact]
+    public void AJumpDuringAWalkLeavesTheHerosFigureOnHisCell()
+    {
+        using var s = On(10, 5, 2, 30, Prop.FloorJumper);
+        var gm = Stage.GM;
+        // a walk of several steps, caught with a step's slide under way
+        var target = (from x in Enumerable.Range(0, 11)
+                      from y in Enumerable.Range(0, 11)
+                      let c = Cell(x, y)
+                      where !c.IsObj && !c.IsWall && Math.Abs(x - 5) + Math.Abs(y - 2) >= 4
+                      select (x, y)).First(t =>
+                      {
+                          gm.TapTile(t.x, t.y);
+                          return gm.MPathPosList is { Count: >= 4 };
+                      });
+        s.Host.RunUntil(() => Tweens.IsTweening(gm.MyPlayer.MVisual) && gm.MStartPos != Cell(5, 2), 2, "a step under way");
+
+        Stage.UI.FloorJumpUp();
+        s.Host.RunSeconds(1);
+
+        Assert.Equal(11, SaveHeroInfo.CurMapId);
+        var at = gm.MyPlayer.MVisual.WorldPosition;
+        Assert.Equal((gm.MStartPos.MPositionX, gm.MStartPos.MPositionY), ((int)MathF.Round(at.X), (int)MathF.Round(at.Y)));
+        Assert.Equal((SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY), (gm.MStartPos.MPositionX, gm.MStartPos.MPositionY));
+    }
+
+    [Fact]
     public void JumperAsksThroughItsButtonAndStaysOpenAfterAJump()
     {
         using var s = On(10, 5, 2, 30, 0);
