@@ -158,6 +158,9 @@ public sealed class Solver
                         if (s.Floor > floor && m.Exit)
                         {
                             Mark(c, true);
+                            c.Full = c.Key;
+                            // only the few arrivals kept need their model again (see Unbeaten)
+                            c.Release();
                             exits.AddOrUpdate(c.Key, c, (_, old) => Better(old, c) ? old : c);
                             continue;
                         }
@@ -167,6 +170,8 @@ public sealed class Solver
                         }
                         Mark(c, false);
                         c.Full = StateKey.Of(s, true);
+                        // the order and the dominance need only the figures: the beam's few get their model back below
+                        c.Release();
                         children.Add(c);
                     }
                 }
@@ -189,6 +194,8 @@ public sealed class Solver
                 }
             }
             next.RemoveAll(p => p.Beaten);
+            // from their parents' models, which are let go of right after
+            Parallel.ForEach(next, new ParallelOptions { MaxDegreeOfParallelism = Threads }, p => p.Restore(p.Full));
             foreach (var p in frontier)
             {
                 if (!starts.Contains(p))
@@ -239,6 +246,11 @@ public sealed class Solver
         Interlocked.Add(ref _checked, kept.Checked);
         Interlocked.Add(ref _dropped, kept.Dropped);
         list.RemoveAll(p => p.Beaten);
+        // played again from the floor's start: the models on the way there were let go of
+        foreach (var p in list)
+        {
+            p.Restore(p.Full);
+        }
         return list;
     }
 
