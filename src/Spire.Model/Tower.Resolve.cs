@@ -43,7 +43,7 @@ public sealed partial class Tower
                     Npcs[r.Id] = new NpcRow(Ref("story", r.Text("story"), r.Where), Ref("choice", r.Text("select"), r.Where));
                     break;
                 case "monster":
-                    Monsters[r.Id] = new MonsterRow(r.Name, r.Int("hp"), r.Int("atk"), r.Int("def"), r.Int("gold"), r.Text("name"));
+                    Monsters[r.Id] = new MonsterRow(r.Name, r.Int("hp"), r.Int("atk"), r.Int("def"), r.Int("gold"), r.Text("name"), r.Int("boss") != 0);
                     break;
                 case "hero":
                     Hero = r;
