@@ -11,7 +11,6 @@ public static partial class AutoPlayer
         [24] = new() { BeforeLeaving = ["tap 4 6", "tap 5 5"] },
         [25] = new() { Avoid = [(4, 5), (6, 5), (5, 6)], BeforeLeaving = ["tap 5 4", "tap 5 5", "prop 8", Collect] },
         [27] = new() { BeforeLeaving = ["tap 5 2", "prop 15", Collect, "tap 5 8", "prop 15"] },
-        [28] = new() { BeforeLeaving = ["prop 6"] },
         [29] = new() { BeforeLeaving = ["tap 4 8", "prop 13", Collect] },
         [33] = new() { Avoid = [(1, 4), (3, 4), (4, 4), (5, 4), (7, 4), (8, 4), (9, 4)] },
         [39] = new() { BeforeLeaving = ["tap 1 8", "prop 15", "prop 15"] },
