@@ -71,6 +71,7 @@ public static class ToolCommand
             new Option<string>("--report") { Description = "Put the design report into this file (content/DESIGN.md), replacing the earlier one" },
             new Option<string>("--hint-steps") { Description = "With --report: the steps each press of the hint follower may try (default: the game's)" },
             new Option<string>("--careless") { Description = "With --report: how many seeded careless players to run (default: 100)" },
+            new Option<bool>("--no-margins") { Description = "With --report: leave out the margins (the slowest part of the report)" },
             new Option<string>("--slot") { Description = "Start from the game saved in this slot (with --data-dir)" },
             new Option<string>("--dead-ends") { Description = "Floors with no way up a search may meet before it gives up (default: 16)" },
             new Option<bool>("--no-mirror") { Description = "Search without using the mirror (to see what the tower asks without it)" },

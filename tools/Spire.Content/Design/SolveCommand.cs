@@ -14,7 +14,8 @@ namespace Spire.Content.Design;
 /// `--dead-ends N` lets each search meet N floors with no way up before it gives up (16).
 /// `--budget` bounds each search in time; `--report FILE` puts the design report drawn from every winning
 /// search into FILE (content/DESIGN.md), replacing the earlier one, with a player who follows the hint
-/// (`--hint-steps`, the game's budget unless told) and `--careless N` random players (100) beside them.
+/// (`--hint-steps`, the game's budget unless told) and `--careless N` random players (100) beside them;
+/// `--no-margins` leaves out the margins, the slowest part, while the tower is being tuned.
 /// Exit code 1 too when a winning route leaves a lord (a monster row marked `boss`) standing.
 /// </summary>
 public static class SolveCommand
@@ -127,9 +128,17 @@ public static class SolveCommand
             var g = new Sim(tower) { Trace = false };
             foreach (var l in greedy)
             {
-                g.Do(l);
+                try
+                {
+                    g.Do(l);
+                }
+                catch (SimFailure)
+                {
+                    // The recorder stops where it found nothing it could do: that line is its last.
+                    break;
+                }
             }
-            var extras = new SolveReport.Extras(follower, steps, careless, (g.ReachHi, g.IsTold(tower.EndingStory)));
+            var extras = new SolveReport.Extras(follower, steps, careless, (g.ReachHi, g.IsTold(tower.EndingStory)), !args.Contains("--no-margins"));
             SolveReport.Into(report, SolveReport.Write(tower, routes, Path.Combine(root, "content", "walkthrough.txt"), clock.Elapsed.TotalSeconds, threads, extras));
             o.WriteLine($"design report written into {report}");
         }

@@ -63,7 +63,7 @@ public static class SolveReport
     public const int WaysKept = 64;
 
     /// <summary>What the report is drawn from besides the searches: the hint follower and the careless players.</summary>
-    public sealed record Extras(RouteFacts? Hint, long HintSteps, (int Floor, bool Won)[] Careless, (int Floor, bool Won)? Greedy);
+    public sealed record Extras(RouteFacts? Hint, long HintSteps, (int Floor, bool Won)[] Careless, (int Floor, bool Won)? Greedy, bool Margins = true);
 
     /// <summary>
     /// The report for the given routes (each search's name, final state and lines, winning ones first, best
@@ -73,7 +73,7 @@ public static class SolveReport
     {
         var facts = routes.Select(r => RouteFacts.Of(tower, r.Name, r.Lines)).ToList();
         var wins = facts.Where(f => f.Won).ToList();
-        var margins = Margins(tower, routes[0].Lines, threads);
+        var margins = extras.Margins ? Margins(tower, routes[0].Lines, threads) : [];
         var sb = new StringBuilder();
         var best = wins[0];
         var start = new Sim(tower) { Trace = false };
