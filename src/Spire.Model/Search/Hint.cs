@@ -42,7 +42,7 @@ public sealed record Hint(bool Found, int X, int Y, string Reason, IReadOnlyList
     public long Steps { get; init; }
 
     /// <summary>The share of the steps the current floor's search may take; the rest looks further up.</summary>
-    private const double FloorShare = 0.6;
+    private const double FloorShare = 0.8;
 
     public static Hint For(Sim state, long steps = DefaultSteps, int threads = 0, Action<long>? progress = null)
     {
