@@ -6,7 +6,7 @@ public static partial class AutoPlayer
 {
     private static readonly Dictionary<int, FloorPlan> Plans = new()
     {
-        [19] = new() { OnArrival = ["prop 4"] },
+        [19] = new() { OnArrival = ["tap 9 9", "prop 4"] },
         [21] = new() { OnArrival = ["prop 1"] },
         [24] = new() { BeforeLeaving = ["tap 4 6", "tap 5 5"] },
         [25] = new() { Avoid = [(4, 5), (6, 5), (5, 6)], BeforeLeaving = ["tap 5 4", "tap 5 5", "prop 8", Collect] },
