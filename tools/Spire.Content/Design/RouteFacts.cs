@@ -31,6 +31,15 @@ public sealed class RouteFacts
     /// <summary>Per floor: the doors, pick-ups and monsters of the floor this route took (ids).</summary>
     public Dictionary<int, SortedSet<int>> Taken { get; } = [];
 
+    /// <summary>In-map shop purchases by option (HP, attack, defence), price resets bought, and the HUD shop's purchases by entry.</summary>
+    public int[] Shop { get; } = new int[3];
+    public int Resets { get; private set; }
+    public int[] Hud { get; } = new int[6];
+
+    /// <summary>Whether the route took the manual's and the mirror's lessons.</summary>
+    public bool ManualLesson => Final.Attr[12] == 1;
+    public bool MirrorLesson => Final.Attr[13] == 1;
+
     public int Yellow => Final.Attr[11];
     public int Blue => Final.Attr[10];
     public int Red => Final.Attr[9];
@@ -57,9 +66,14 @@ public sealed class RouteFacts
         var bosses = Bosses.Of(tower);
         var before = new Dictionary<int, int>();
         var count = 0;
+        var shop = new int[3];
+        var hud = new int[6];
+        var resets = 0;
         foreach (var l in lines)
         {
             var hp = sim.Hp;
+            var bought = sim.PurchaseCount;
+            var choice = sim.Box == "choice" ? sim.BoxChoice : -1;
             try
             {
                 sim.Do(l);
@@ -69,6 +83,18 @@ public sealed class RouteFacts
                 break;
             }
             count++;
+            if (sim.PurchaseCount == bought + 1 && choice is >= FixedIds.FirstShopChoice and <= FixedIds.LastShopChoice && l.StartsWith("choose ", StringComparison.Ordinal))
+            {
+                shop[Math.Clamp(int.Parse(l.AsSpan(7), System.Globalization.CultureInfo.InvariantCulture), 0, 2)]++;
+            }
+            if (choice == FixedIds.ResetChoice && sim.PurchaseCount == 0 && bought > 0)
+            {
+                resets++;
+            }
+            if (l.StartsWith("buy ", StringComparison.Ordinal))
+            {
+                hud[Math.Clamp(int.Parse(l.AsSpan(4), System.Globalization.CultureInfo.InvariantCulture), 0, 5)]++;
+            }
             foreach (var b in bosses)
             {
                 if (!before.ContainsKey(b.Id) && sim.ObjValue[b.Id] != 0)
@@ -89,6 +115,9 @@ public sealed class RouteFacts
             Lines = count,
             Fights = sim.Fights,
         };
+        shop.CopyTo(facts.Shop, 0);
+        hud.CopyTo(facts.Hud, 0);
+        facts.Resets = resets;
         foreach (var (f, a) in arrivals)
         {
             facts.Arrivals[f] = a;

@@ -92,14 +92,16 @@ public static class SolveReport
         sb.AppendLine("Each search of the portfolio, the hint follower (a player who presses the hint key on each floor's arrival");
         sb.AppendLine(Inv($"and plays the way up it shows, {extras.HintSteps:N0} steps a press) and the walkthrough: the HP at the end, the keys"));
         sb.AppendLine("left unused, the fights that cost nothing or heal (the hero's defence at or above the monster's attack, or");
-        sb.AppendLine("a monster felled in one strike), and the lords left standing.");
+        sb.AppendLine("a monster felled in one strike), what it bought in the merchants' shops (HP/attack/defence, and price resets)");
+        sb.AppendLine("and in the HUD shop (keys; attack and defence gems; potions), the lessons it took (manual, mirror), and the lords left standing.");
         sb.AppendLine();
-        sb.AppendLine("| route | final HP | lines | keys left Y/B/R | fights | free | healing | lords left standing |");
-        sb.AppendLine("|---|---|---|---|---|---|---|---|");
+        sb.AppendLine("| route | final HP | lines | keys left Y/B/R | fights | free | healing | shops | HUD | lessons | lords left standing |");
+        sb.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var f in facts.Concat(hint is null ? [] : [hint]).Concat(walk is null ? [] : [walk]))
         {
             var skipped = f.Won ? string.Join(", ", f.Skipped.Select(l => Bosses.Name(tower, l.Boss))) : Inv($"no ending (reached F{f.Final.ReachHi - 1})");
-            sb.AppendLine(Inv($"| {f.Name} | {(f.Won ? f.Final.Hp : 0)} | {f.Lines} | {f.Yellow}/{f.Blue}/{f.Red} | {f.Fights.Count} | {f.Free} | {f.Healing} | {(skipped.Length == 0 ? "none" : skipped)} |"));
+            var lessons = (f.ManualLesson ? "manual" : "") + (f.ManualLesson && f.MirrorLesson ? ", " : "") + (f.MirrorLesson ? "mirror" : "");
+            sb.AppendLine(Inv($"| {f.Name} | {(f.Won ? f.Final.Hp : 0)} | {f.Lines} | {f.Yellow}/{f.Blue}/{f.Red} | {f.Fights.Count} | {f.Free} | {f.Healing} | {f.Shop[0]}/{f.Shop[1]}/{f.Shop[2]}{(f.Resets > 0 ? $", {f.Resets} reset" : "")} | {f.Hud[0] + f.Hud[1] + f.Hud[2]}; {f.Hud[3]}+{f.Hud[4]}; {f.Hud[5]} | {(lessons.Length == 0 ? "-" : lessons)} | {(skipped.Length == 0 ? "none" : skipped)} |"));
         }
         sb.AppendLine();
         sb.AppendLine("### Lords");
