@@ -55,7 +55,8 @@ public static class ToolCommand
             () => ContentCommands.Run(args), rootDir(), content(), Out("The folder to draw into", required: true), assets("The forge's output to find made pictures in")));
         root.Add(Command("simulate", "Replays content/walkthrough.txt and prints the hero floor by floor.",
             () => DesignCommands.Run(args), rootDir(),
-            new Option<bool>("--record") { Description = "Search a way through the tower first and write it as the walkthrough" },
+            new Option<bool>("--record") { Description = "Write the walkthrough first: the route of a player who follows the hint floor by floor" },
+            new Option<bool>("--greedy") { Description = "With --record: the greedy recorder's route instead (it takes what it can reach, cheapest first)" },
             new Option<bool>("--lenient") { Description = "Go on when the content has problems" }));
         root.Add(Command("solve", "Searches the tower for the route to the ending with the most HP left and writes it in the walkthrough's format.",
             () => ContentCommands.Run(args), rootDir(), Out("The route file to write (default: artifacts/solved.txt)"),
