@@ -6,8 +6,8 @@ namespace Spire.Game;
 
 public partial class GameManager
 {
-    /// <summary>How long the hint may search: the player waits for it.</summary>
-    private static readonly TimeSpan HintBudget = TimeSpan.FromSeconds(0.9);
+    /// <summary>How much the hint may search, in steps tried: the same answer on every machine, however fast.</summary>
+    private const long HintSteps = Hint.DefaultSteps;
 
     private static readonly Color HintColor = new(0.2f, 0.9f, 1f, 0.55f);
 
@@ -37,14 +37,14 @@ public partial class GameManager
         {
             return null;
         }
-        // The player waits on this: it is measured on the real clock, not the game's.
+        // The player waits on this: it is measured on the real clock, not the game's (for the log only).
         var watch = System.Diagnostics.Stopwatch.StartNew();
         _hintTower ??= StoreTower.Load();
-        var hint = Hint.For(StoreModel.OfGame(_hintTower, MStartPos.MPositionX, MStartPos.MPositionY), HintBudget);
+        var hint = Hint.For(StoreModel.OfGame(_hintTower, MStartPos.MPositionX, MStartPos.MPositionY), HintSteps);
         LastHint = hint;
         var ms = watch.ElapsedMilliseconds;
         var note = hint.Note.Length > 0 ? "；" + hint.Note : "";
-        Log.Write((hint.Found ? $"提示: ({hint.X}, {hint.Y}) {hint.Reason}" : "提示: " + hint.Reason) + note + $" ({ms} ms)");
+        Log.Write((hint.Found ? $"提示: ({hint.X}, {hint.Y}) {hint.Reason}" : "提示: " + hint.Reason) + note + $" ({hint.Steps} steps, {ms} ms)");
         DrawHint(hint);
         return hint;
     }

@@ -60,9 +60,13 @@ public sealed class HintTests
         world.StartGame(0);
         var player = new WalkthroughPlayer(world);
         // The walkthrough's first floor, then a hero with one hit point, no attack, defence, gold or keys.
-        foreach (var line in File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt")).Where(l => l.Length > 0 && l[0] != '#').Take(16))
+        foreach (var line in File.ReadAllLines(Path.Combine(Repo.Root, "content", "walkthrough.txt")).Where(l => l.Length > 0 && l[0] != '#'))
         {
             player.Do(line);
+            if (SaveHeroInfo.CurMapId == 2)
+            {
+                break;
+            }
         }
         Assert.Equal(2, SaveHeroInfo.CurMapId);
         foreach (var i in new[] { 2, 3, 4, 9, 10, 11 })
