@@ -9,6 +9,7 @@ namespace Spire.Desktop;
 internal sealed class DesktopCommandLine
 {
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "Keep saves, settings and debug.log in DIR instead of the per-user data folder", HelpName = "DIR" };
+    private readonly Option<string> _tower = new("--tower") { Description = "Play the tower in DIR, a folder in the content format, with saves of its own (it is checked first)", HelpName = "DIR" };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 switches)" };
     private readonly Option<string> _window = new("--window") { Description = "Open the window at this size, e.g. 405x720 (pixel art stays crisp at any size)", HelpName = "WxH" };
     private readonly Option<string> _lang = new("--lang") { Description = "Show the game in Chinese (zh) or English (en) for this run, whatever the settings say", HelpName = "zh|en" };
@@ -64,7 +65,7 @@ internal sealed class DesktopCommandLine
         });
         Root = new RootCommand("Spire: climb the tower one floor at a time.")
         {
-            _dataDir, _fullscreen, _window, _lang, _testScene, _script, _replay, _speed, _screenshot, _frames, _dev, _logLevel,
+            _dataDir, _tower, _fullscreen, _window, _lang, _testScene, _script, _replay, _speed, _screenshot, _frames, _dev, _logLevel,
         };
     }
 
@@ -73,6 +74,7 @@ internal sealed class DesktopCommandLine
     public DesktopOptions Read(ParseResult r) => new()
     {
         DataDir = r.GetValue(_dataDir),
+        Tower = r.GetValue(_tower),
         Fullscreen = r.GetValue(_fullscreen),
         Window = r.GetValue(_window) is { } size ? Size(size) : null,
         Language = r.GetValue(_lang),

@@ -7,6 +7,9 @@ internal sealed record DesktopOptions
 {
     public string? DataDir { get; init; }
 
+    /// <summary>A player's tower folder to play instead of the shipped tower.</summary>
+    public string? Tower { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Frames to run before the screenshot is taken and the program exits.</summary>

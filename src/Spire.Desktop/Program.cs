@@ -52,6 +52,9 @@ else if (replay is { StartSlot: not 0 } && File.Exists(RunFiles.ReplayStartPath(
     Console.Error.WriteLine($"spire: with --data-dir the replay starts from slot {replay.StartSlot} of that folder as it is now, not from {RunFiles.ReplayStartPath(options.ReplayPath!)}");
 }
 GameFiles.LockDataDir = true;
+// the content tools check and compile a player's tower; --tower plays one from the start
+PlayerTowers.Workshop = Spire.Content.Towers.Workshop.OfAssets(GameFiles.AssetsDir);
+PlayerTowers.StartIn = options.Tower is { } tower ? Path.GetFullPath(tower) : null;
 Log.MinLevel = options.LogLevel;
 DevMode.Enabled = options.Dev;
 // A log that cannot be opened is not fatal; a data folder that cannot be used is shown in the window

@@ -111,6 +111,30 @@ public sealed class GameSession
 
     public ReplayRecorder? Recorder { get; set; }
 
+    // what the loaded tower gives a special role (its top floor, its fixed rows, its shops), read at boot,
+    // and as the level being played has them (its prices)
+    public TowerFacts Facts { get; internal set; } = TowerFacts.Defaults;
+
+    internal TowerFacts BaseFacts { get; set; } = TowerFacts.Defaults;
+
+    // the player's tower being played (its folder's name), or null for the shipped tower; the shipped tower's
+    // data and assets folders while another is played; the tools that check and compile a player's tower
+    public string? TowerName { get; internal set; }
+
+    internal (string DataDir, string AssetsDir)? Home { get; set; }
+
+    internal ITowerWorkshop? Workshop { get; set; }
+
+    internal string? StartTower { get; set; }
+
+    // the levels the tower can be played at, the one being played, and the numbers its levers act on as the
+    // tower has them (read when a level first changes them)
+    internal IReadOnlyList<Spire.Model.Levels.Level> Levels { get; set; } = Spire.Model.Levels.Level.BuiltIn;
+
+    public Spire.Model.Levels.Level Level { get; internal set; } = Spire.Model.Levels.Level.Normal;
+
+    internal List<(string Db, string Table, string Column, int Id, Spire.Model.Levels.Lever Lever, int Base)>? LevelBase { get; set; }
+
     // the ads bridge
     internal AdsManager? Ads { get; set; }
 

@@ -65,7 +65,7 @@ public sealed partial class Sim
         }
         if (!HudShop.Buy(this, i))
         {
-            throw new SimFailureException($"buy {i}: {HudShop.Price(i)} gold needed, {Attr[Rules.Attr.Gold]} held");
+            throw new SimFailureException($"buy {i}: {HudShop.Price(T.Facts, i)} gold needed, {Attr[Rules.Attr.Gold]} held");
         }
     }
 

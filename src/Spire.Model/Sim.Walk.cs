@@ -33,14 +33,14 @@ public sealed partial class Sim
             route.RemoveAt(0);
         }
         var reached = route.Count > 0 && (route.Count > 1 || route[0] == Start) && (temp || route[0] == target);
-        var mirror = MirrorRule.CentreJumpFires(Floor, new Int2(Start.X, Start.Y), new Int2(x, y));
+        var mirror = MirrorRule.CentreJumpFires(T.Facts, Floor, new Int2(Start.X, Start.Y), new Int2(x, y));
         if (!reached && !mirror)
         {
             throw new SimFailureException($"tap {x} {y}: the cell cannot be reached from ({Start.X}, {Start.Y})");
         }
         if (mirror)
         {
-            TriggerObj(FixedIds.MirrorObject);
+            TriggerObj(T.Facts.MirrorObject);
         }
         if (temp && route.Count == 1 && route[0] == Start)
         {

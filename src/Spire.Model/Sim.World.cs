@@ -6,6 +6,8 @@ namespace Spire.Model;
 /// <summary>The model as the rules' world: the tower's rows and the flat arrays, where an outcome is only the state it leaves.</summary>
 public sealed partial class Sim : IRuleWorld
 {
+    TowerFacts IRuleWorld.Facts => T.Facts;
+
     int IRuleWorld.ObjKind(int id) => Obj(id).Kind;
 
     int IRuleWorld.ObjMini(int id) => Obj(id).Mini;

@@ -170,7 +170,7 @@ public sealed partial class Sim
     }
 
     public int Hp => Attr[Rules.Attr.Hp];
-    public int ShopPrice => ChangeRule.ShopPrice(PurchaseCount);
+    public int ShopPrice => T.Facts.ShopPrice(PurchaseCount);
 
     public int Value(int obj) => obj >= 0 && obj < ObjValue.Length ? ObjValue[obj] : 0;
 

@@ -52,7 +52,7 @@ public sealed partial class Tower
             ChangeAt[id] = row;
         }
         IsShopChange = new bool[MaxChange + 1];
-        foreach (var id in ChainRule.ShopRows(id => id <= MaxChange ? ChangeAt[id]?.Next ?? 0 : 0))
+        foreach (var id in ChainRule.ShopRows(Facts, id => id <= MaxChange ? ChangeAt[id]?.Next ?? 0 : 0))
         {
             if (id <= MaxChange)
             {

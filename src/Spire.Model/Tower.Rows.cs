@@ -35,6 +35,10 @@ public sealed partial class Tower
         {
             Stories[id] = new StoryRow(S("story", "words", id), I("story", "select_id", id), I("story", "change_id", id),
                 I("story", "next_story_id", id));
+            if (_gameEnd < 0 && I("story", "next_scene_id", id) == 1)
+            {
+                _gameEnd = id;
+            }
         }
         for (var id = 1; id <= rows.Count(Sql, "hero_select"); id++)
         {

@@ -296,11 +296,18 @@ public sealed class SoakRun
         else
         {
             _host.TapUi(title.Descend(0, 2, 0));
-            said = "new game";
+            // a new game at any of the tower's levels
+            var levels = GameLevel.Levels;
+            var level = levels[_rng.Next(levels.Count)].Key;
+            if (title.GetComponent<TitleManager>()!.Levels?.ButtonOf(level) is { } button)
+            {
+                _host.TapUi(button);
+            }
+            said = "new game at " + level;
         }
         _host.RunUntil(() => Screens.Current == GameSetup.GameScreen && Scene.FindWithTag("GameManager") != null, 5, "the game screen");
         Frames(2);
-        if (said.EndsWith("new game", StringComparison.Ordinal))
+        if (said.Contains("new game", StringComparison.Ordinal))
         {
             _host.Press(Spire.Engine.Key.O);
         }

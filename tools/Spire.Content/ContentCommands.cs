@@ -47,6 +47,9 @@ public static class ContentCommands
 
     private static int Build(CommandLine cl)
     {
+        var root = cl.Root();
+        // the forge's output the asset paths are checked against: the repository's, whatever is being written
+        var gate = TowerGate.OfRepository(root);
         if (cl.Get("--content") is { } content)
         {
             if (cl.Get("--out") is not { } outDir)
@@ -54,11 +57,10 @@ public static class ContentCommands
                 Console.Error.WriteLine("build --content DIR needs --out OUT");
                 return 2;
             }
-            return TowerBuild.Run(content, outDir, Console.Out, Console.Error);
+            return TowerBuild.Run(content, outDir, Console.Out, Console.Error, gate);
         }
-        var root = cl.Root();
-        var real = TowerBuild.Run(Path.Combine(root, "content"), cl.Get("--out") ?? CommandLine.AssetsOut(root), Console.Out, Console.Error);
-        var test = TowerBuild.Run(CommandLine.TestTower(root), CommandLine.TestTowerOut(root), Console.Out, Console.Error);
+        var real = TowerBuild.Run(Path.Combine(root, "content"), cl.Get("--out") ?? CommandLine.AssetsOut(root), Console.Out, Console.Error, gate);
+        var test = TowerBuild.Run(CommandLine.TestTower(root), CommandLine.TestTowerOut(root), Console.Out, Console.Error, gate);
         return real != 0 ? real : test;
     }
 }

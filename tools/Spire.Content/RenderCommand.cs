@@ -28,6 +28,10 @@ internal static class RenderCommand
             diag.PrintTo(Console.Error);
             return 1;
         }
+        if (!TowerGate.OfRepository(root).Passes(content, "render", Console.Error))
+        {
+            return 1;
+        }
         var assets = new[] { Path.Combine(root, "assets"), cl.Get("--assets") ?? CommandLine.AssetsOut(root) };
         var renderer = new FloorRenderer(tower, assets.Where(Directory.Exists).ToList());
         for (var f = 1; f <= tower.FloorCount; f++)

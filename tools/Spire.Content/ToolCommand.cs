@@ -63,7 +63,8 @@ public static class ToolCommand
             new Option<bool>("--greedy") { Description = "With --record: the greedy recorder's route instead (it takes what it can reach, cheapest first)" },
             new Option<bool>("--lenient") { Description = "Go on when the content has problems" }));
         root.Add(Command("solve", "Searches the tower for the route to the ending with the most HP left and writes it in the walkthrough's format.",
-            () => ContentCommands.Run(args), rootDir(), Out("The route file to write (default: artifacts/solved.txt)", file: true),
+            () => ContentCommands.Run(args), rootDir(), content(), Out("The route file to write (default: artifacts/solved.txt)", file: true),
+            OneOf("--level", "The level to solve at: easy, normal (default) or hard", [.. Spire.Model.Levels.Level.Keys]),
             Whole("--threads", "Cores to use (default: all)", 1, 1024),
             Whole("--budget", "Seconds each search may take (default: 300)", 1, int.MaxValue),
             OneOf("--size", "quick: the few searches CI runs; full (default): the whole portfolio", "quick", "full"),
@@ -80,6 +81,7 @@ public static class ToolCommand
             Whole("--slot", "Start from the game saved in this slot (with --data-dir)", 1, 10),
             Whole("--dead-ends", "Floors with no way up a search may meet before it gives up (default: 16)", 0, int.MaxValue),
             new Option<bool>("--no-mirror") { Description = "Search without using the mirror (to see what the tower asks without it)" },
+            new Option<bool>("--no-proof") { Description = "With --content: write no proof file beside the tower" },
             new Option<string>("--data-dir") { Description = "With --slot: the data folder holding the slot" },
             assets("With --slot: the packaged assets folder the working databases are copied from")));
         root.Add(Command("forge", "Draws the pictures, writes the figure layouts and synthesizes the sounds.",

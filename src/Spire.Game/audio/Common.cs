@@ -38,6 +38,15 @@ public partial class Common : Component
     /// <summary>The data half of boot; what the error screen must tell when the data cannot serve.</summary>
     private static BootFailure? BootData()
     {
+        if (PlayerTowers.StartIn is { } start)
+        {
+            // once: a later boot (the Towers page's) chooses its tower itself
+            PlayerTowers.StartIn = null;
+            if (OpenTower(start) is { } refused)
+            {
+                return refused;
+            }
+        }
         if (DataFolder.WriteProblem() is { } folder)
         {
             return BootFailure.FromFolder(folder);
@@ -84,6 +93,54 @@ public partial class Common : Component
     public override void Update() => InterfaceSounds.Update();
 
     /// <summary>Loads the clips and makes one player for each; the music players loop.</summary>
+    /// <summary>Checks and packages a player's tower and plays it from now on; what is wrong with it otherwise.</summary>
+    private static BootFailure? OpenTower(string dir)
+    {
+        TowerReport report;
+        try
+        {
+            report = PlayerTowers.Open(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return BootFailure.FromTower(dir, [e.Message]);
+        }
+        if (!report.Playable)
+        {
+            return BootFailure.FromTower(dir, report.Problems);
+        }
+        PlayerTowers.Enter(dir);
+        return null;
+    }
+
+    /// <summary>
+    /// Boots again on another tower, from its title: the shipped one (<paramref name="towerDir"/> null) or a
+    /// player's, which must have been opened. Its databases, settings and saves are read from its own folder.
+    /// </summary>
+    public void SwitchTower(string? towerDir)
+    {
+        if (towerDir is null)
+        {
+            PlayerTowers.Leave();
+        }
+        else
+        {
+            PlayerTowers.Enter(towerDir);
+        }
+        Log.Write("towers: playing " + (GameSession.Current.TowerName ?? "the shipped tower") + ", data in " + GameFiles.DataDir);
+        // each tower has settings of its own: read again from its folder on first use
+        GameSession.Current.Settings = null;
+        if (BootData() is { } failure)
+        {
+            ErrorScreen.Show(failure);
+            return;
+        }
+        Language.ContentLoaded();
+        ApplyVolumes();
+        Screens.Load(GameSetup.TitleScreen);
+    }
+
+    /// <summary>Loads the eleven clips and makes one player for each; the music players loop.</summary>
     public void LoadClips()
     {
         MusicClips.Clear();

@@ -71,6 +71,7 @@ public static partial class Dict
         WallDBName = "Wall";
         SystemDBName = "System";
         InitDict();
+        StoreTower.BootFacts();
         // named before any game can change the new-game slot in the store
         GameSession.Current.ContentDigest = ContentDigest.Compute();
     }

@@ -25,10 +25,11 @@ public static partial class DictBase
     /// Every table of the slot's file in one transaction: the file holds the old game or the new one. With
     /// <paramref name="directoryRow"/> the slot's row of the directory in the System file is written in the
     /// same transaction, so the file and its row never disagree; no other row of the directory is touched.
-    /// <paramref name="playSeconds"/>, when given, is the slot's play time, written beside its row.
+    /// <paramref name="playSeconds"/>, when given, is the slot's play time, written beside its row, and
+    /// <paramref name="level"/> the level of its game.
     /// </summary>
     /// <returns>True when the file was known before the write, so the store can take what was written without reading it back.</returns>
-    internal static bool WriteSlotFile(int _saveid, int sourceId, IReadOnlyList<(string Column, long Value)>? directoryRow = null, int? playSeconds = null)
+    internal static bool WriteSlotFile(int _saveid, int sourceId, IReadOnlyList<(string Column, long Value)>? directoryRow = null, int? playSeconds = null, int? level = null)
     {
         var name = SlotName(_saveid);
         // a slot not read yet is read now, before the write, so the save knows what its file holds
@@ -81,6 +82,10 @@ public static partial class DictBase
                 if (playSeconds is { } seconds)
                 {
                     w.WriteAttachedRow(schema, systemPath2, PlayTime.Table, [("seconds", seconds)], _saveid);
+                }
+                if (level is { } n)
+                {
+                    w.WriteAttachedRow(schema, systemPath2, GameLevel.Table, [("level", n)], _saveid);
                 }
             }
             Images.Remove(name);

@@ -27,6 +27,9 @@ public sealed class RunStats
     /// <summary>The run reached the ending.</summary>
     public bool Cleared { get; set; }
 
+    /// <summary>The level the run is played at (a run counted before levels was at normal).</summary>
+    public string Level { get; set; } = Spire.Model.Levels.Level.Normal.Key;
+
     /// <summary>
     /// The counts before the last load could not be read (the slot's run file was damaged): what the run
     /// did in all is unknown, and the counts hold only what was done since. Kept with every later save.
@@ -61,7 +64,14 @@ public sealed class RunStats
     public static RunStats StartingNow()
     {
         var a = SaveHeroInfo.Attributes;
-        return new RunStats { StartHp = a[Attr.Hp], StartGold = a[Attr.Gold], StartKeys = a[Attr.KeyRed] + a[Attr.KeyBlue] + a[Attr.KeyYellow], Unknown = GameSession.Current.LoadedStatsUnreadable };
+        return new RunStats
+        {
+            StartHp = a[Attr.Hp],
+            StartGold = a[Attr.Gold],
+            StartKeys = a[Attr.KeyRed] + a[Attr.KeyBlue] + a[Attr.KeyYellow],
+            Unknown = GameSession.Current.LoadedStatsUnreadable,
+            Level = GameSession.Current.Level.Key,
+        };
     }
 
     public RunStats Clone()
@@ -78,6 +88,7 @@ public sealed class RunStats
         sb.Append(Header).Append('\n');
         Line(sb, "seconds", Seconds.ToString("R", CultureInfo.InvariantCulture));
         Line(sb, "cleared", Cleared ? "1" : "0");
+        Line(sb, "level", Level);
         if (Unknown)
         {
             Line(sb, "unknown", "1");
@@ -129,6 +140,7 @@ public sealed class RunStats
                         : throw new FormatException("bad time played: " + value);
                     break;
                 case "cleared": s.Cleared = value == "1"; break;
+                case "level": s.Level = Array.IndexOf(Spire.Model.Levels.Level.Keys, value) >= 0 ? value : throw new FormatException("bad level: " + value); break;
                 case "unknown": s.Unknown = value == "1"; break;
                 case "start":
                     var p = value.Split(' ', StringSplitOptions.RemoveEmptyEntries);

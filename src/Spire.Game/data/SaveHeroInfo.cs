@@ -50,7 +50,7 @@ public static class SaveHeroInfo
         set => GameSession.Current.PurchaseCount = value;
     }
 
-    public static int ShopPrice => ChangeRule.ShopPrice(PurchaseCount);
+    public static int ShopPrice => GameSession.Current.Facts.ShopPrice(PurchaseCount);
 
     public static List<int> Attributes
     {

@@ -31,10 +31,11 @@ public static class SaveSlots
     public static bool NeverSaved(int k) => Dict.GetInt(Dict.SystemDBName, Directory, "year", k) == 0;
 
     /// <summary>
-    /// Starts a game in <paramref name="slot"/> (0 = new game) from what its file holds. On failure the
+    /// Starts a game in <paramref name="slot"/> (0 = new game, at level <paramref name="level"/>, normal when
+    /// not given) from what its file holds; a saved game plays at the level it was saved at. On failure the
     /// current slot stays as it was and the error names the file.
     /// </summary>
-    public static void StartGame(int slot)
+    public static void StartGame(int slot, string? level = null)
     {
         var previous = Dict.SaveId;
         Dict.SaveId = slot;
@@ -43,6 +44,9 @@ public static class SaveSlots
             var db = Dict.SaveDBName;
             DictBase.UpdateDBToDict(db);
             RequireSlotTables(db);
+            var key = slot == 0 ? level ?? Spire.Model.Levels.Level.Normal.Key : GameLevel.KeyOf(slot);
+            GameLevel.Apply(Spire.Model.Levels.Level.Find(GameLevel.Levels, key)
+                ?? throw new DataFileException(DictBase.GetPath(db), "the game is at level " + key + ", which this tower does not have"), newGame: slot == 0);
             PlayTime.Current = PlayTime.Of(slot);
         }
         catch
@@ -112,11 +116,12 @@ public static class SaveSlots
         }
         Log.Write("自动存档中...");
         var played = PlayTime.ToSave(slot);
+        var level = GameLevel.ToSave(slot);
         var runFiles = BeginRunFiles(slot);
         try
         {
             // the slot's file and its directory row in one transaction, as a manual save writes them
-            DictBase.WriteSlotFile(slot, Dict.SaveId, DirectoryRow(now, AutoSave), played);
+            DictBase.WriteSlotFile(slot, Dict.SaveId, DirectoryRow(now, AutoSave), played, level);
         }
         catch (Exception e) when (e is DataFileException or MissingDataException or IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
@@ -132,6 +137,7 @@ public static class SaveSlots
         }
         SetDirectory(slot, now, AutoSave);
         PlayTime.Saved(slot, played);
+        GameLevel.Saved(slot, level);
         MirrorIntoStore(slot, Dict.SaveId);
         MoveInRunFiles(slot, runFiles);
         Log.Write("自动存档完毕 !");
@@ -164,11 +170,12 @@ public static class SaveSlots
         }
         bool known;
         var played = PlayTime.ToSave(slot);
+        var level = GameLevel.ToSave(slot);
         var runFiles = BeginRunFiles(slot);
         try
         {
             Log.Write(DictBase.InitDoneLine);
-            known = DictBase.WriteSlotFile(slot, source, DirectoryRow(now), played);
+            known = DictBase.WriteSlotFile(slot, source, DirectoryRow(now), played, level);
         }
         catch (Exception e) when (e is DataFileException or MissingDataException or IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
@@ -184,6 +191,7 @@ public static class SaveSlots
         }
         SetDirectory(slot, now);
         PlayTime.Saved(slot, played);
+        GameLevel.Saved(slot, level);
         Dict.SaveId = slot;
         // the store holds exactly what was saved; only a file not known before the save is read back
         var db = Dict.SaveDBName;

@@ -18,10 +18,39 @@ public static class StoreTower
     /// holds it: a game under way from a new game has changed it, but the hint reads that game's state apart
     /// (<see cref="StoreModel"/>), so the model's new game is only its floor to start from.
     /// </summary>
+    /// <remarks>The store holds the numbers of the level being played, and the session its facts.</remarks>
     public static Tower Load() => From(Dict.GetAllDict(), ReadNames(GameFiles.AssetPath(NamesFile)));
 
     public static Tower From(TableStore store, IReadOnlyDictionary<string, IReadOnlyDictionary<string, int>> names) =>
-        Tower.From(new StoreRows(store, names));
+        Tower.From(new StoreRows(store, names), GameSession.Current.Facts, GameSession.Current.Level);
+
+    /// <summary>What the loaded tower gives a special role, from its facts table (the built-in values where it has none).</summary>
+    /// <exception cref="DataFileException">A fact does not read as its key needs.</exception>
+    public static TowerFacts ReadFacts() => Reading(() => TowerFacts.From(Rows()));
+
+    /// <summary>The data half of boot after the load: the tower's facts and its levels, the game at normal.</summary>
+    /// <exception cref="DataFileException">A fact or a level does not read as it must.</exception>
+    internal static void BootFacts() => Reading(() =>
+    {
+        GameSession.Current.Facts = TowerFacts.From(Rows());
+        GameLevel.Boot(Rows());
+        return 0;
+    });
+
+    private static T Reading<T>(Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is FormatException or MissingDataException or InvalidDataException)
+        {
+            throw new DataFileException(DictBase.GetPath(Dict.SqlDBName), "the tower's facts cannot be read (" + e.Message + ")", e);
+        }
+    }
+
+    // the store's rows as they stand, with no name table
+    internal static ITowerRows Rows() => new StoreRows(Dict.GetAllDict(), new Dictionary<string, IReadOnlyDictionary<string, int>>());
 
     /// <summary>A name table file: an object of tables, each an object of names and their ids.</summary>
     /// <exception cref="DataFileException">The file is missing or is not such a table.</exception>

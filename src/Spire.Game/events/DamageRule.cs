@@ -8,7 +8,7 @@ namespace Spire.Game;
 public static class DamageRule
 {
     /// <summary>Whether the held cross doubles the hero's attack against monster row <paramref name="monsterId"/> (the undead).</summary>
-    public static bool CrossDoubles(int monsterId) => FightRule.Doubled(monsterId);
+    public static bool CrossDoubles(int monsterId) => GameSession.Current.Facts.CrossDoubles(monsterId);
 
     /// <summary>The forecast for monster row <paramref name="monsterId"/> with the hero's current values.</summary>
     public static DamageResult Compute(int monsterId) => Forecast(monsterId).Result;
@@ -27,9 +27,9 @@ public static class DamageRule
     private static FightForecast Forecast(int monsterId, MonsterStats m, long heroHp, long heroAtk, long heroDef)
     {
         // The arithmetic is the rule model's, so the search plans with the costs the fight charges.
-        var doubled = SaveHeroInfo.Props[Prop.Cross] == Prop.HeldValue;
-        var e = FightRule.Attack(heroAtk, doubled, monsterId);
-        var result = FightRule.Cost(heroHp, heroAtk, heroDef, doubled, monsterId, m.Hp, m.Atk, m.Def);
+        var doubled = FightRule.Doubled(GameSession.Current.Facts, SaveHeroInfo.Props[Prop.Cross] == Prop.HeldValue, monsterId);
+        var e = FightRule.Attack(heroAtk, doubled);
+        var result = FightRule.Cost(heroHp, heroAtk, heroDef, doubled, m.Hp, m.Atk, m.Def);
         return new FightForecast(result, e > m.Def, FightRule.Strikes(e, m.Hp, m.Def));
     }
 

@@ -3,8 +3,8 @@ namespace Spire.Game;
 /// <summary>What sets a monster row apart beyond its numbers, as the rules give it, in the manual's words.</summary>
 public static class MonsterSpecial
 {
-    /// <summary>Hit points a hero loses stepping beside monster row <paramref name="monsterId"/> (0: none; the pair of row 25 halves them instead).</summary>
-    public static int PassingStrike(int monsterId) => HazardRule.PassingStrike(monsterId);
+    /// <summary>Hit points a hero loses stepping beside monster row <paramref name="monsterId"/> (0: none; the tower's halving sentinel halves them instead).</summary>
+    public static int PassingStrike(int monsterId) => GameSession.Current.Facts.Strike(monsterId);
 
     /// <summary>The manual's line for monster row <paramref name="monsterId"/>, or the empty text when the rules give it nothing special.</summary>
     public static string Describe(int monsterId)
@@ -13,7 +13,7 @@ public static class MonsterSpecial
         {
             return "亡灵：十字架下攻击加倍";
         }
-        if (monsterId == HazardRule.HalvingPair)
+        if (monsterId > 0 && monsterId == GameSession.Current.Facts.HalvingSentinel)
         {
             return "两只夹道：路过生命减半";
         }

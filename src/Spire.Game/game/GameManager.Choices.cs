@@ -16,7 +16,7 @@ public partial class GameManager
         var buttons = ui.SelectsPart;
         for (var i = 0; i < buttons.ChildCount; i++)
         {
-            if (ChoiceRule.IsShop(_selectid))
+            if (GameSession.Current.Facts.IsShopChoice(_selectid))
             {
                 var shown = MessageText;
                 DoMessage(shown.Replace("[20]", SaveHeroInfo.ShopPrice.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));

@@ -39,7 +39,7 @@ public partial class GameManager
             SaveHeroInfo.Props[i] = Prop.HeldValue;
         }
         SaveHeroInfo.RefreshUI();
-        SaveHeroInfo.ReachFloorIdLimit = new Int2(0, FixedIds.TopFloor);
+        SaveHeroInfo.ReachFloorIdLimit = new Int2(0, GameSession.Current.Facts.TopFloor);
         SaveHeroInfo.Attributes[Attr.ManualLesson] = 1;
         SaveHeroInfo.Attributes[Attr.MirrorLesson] = 1;
     }

@@ -37,9 +37,10 @@ public partial class GameManager
         {
             Toasts.Refuse(GameTexts.Unreachable);
         }
-        if (MirrorRule.CentreJumpFires(SaveHeroInfo.CurMapId, new Int2(MStartPos.MPositionX, MStartPos.MPositionY), new Int2(x, y)))
+        var facts = GameSession.Current.Facts;
+        if (MirrorRule.CentreJumpFires(facts, SaveHeroInfo.CurMapId, new Int2(MStartPos.MPositionX, MStartPos.MPositionY), new Int2(x, y)))
         {
-            TriggerObj(FixedIds.MirrorObject);
+            TriggerObj(facts.MirrorObject);
         }
     }
 

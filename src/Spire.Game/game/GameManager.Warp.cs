@@ -20,7 +20,7 @@ public partial class GameManager
         MyPlayer.MAnimator.SetInteger("direction", dir);
         SaveHeroInfo.heroDir = dir;
         SaveHeroInfo.CurMapId = floor;
-        if (WarpRule.TitleBackground(floor) is int bg)
+        if (GameSession.Current.Facts.TitleBackground(floor) is int bg)
         {
             Dict.SetInt(sql, "system", "title_bg", 1, bg);
         }

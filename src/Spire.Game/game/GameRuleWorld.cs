@@ -17,6 +17,8 @@ internal sealed class GameRuleWorld : IRuleWorld
 
     public GameRuleWorld(GameManager gm) => _gm = gm;
 
+    public TowerFacts Facts => GameSession.Current.Facts;
+
     private static string Sql => Dict.SqlDBName;
 
     public int ObjKind(int id) => MapObj("type_id", id);

@@ -23,7 +23,16 @@ public sealed class TitleKeys
     public void Update()
     {
         _focus.Offer(Items());
-        if (!_title.UIRoot.ActiveSelf)
+        if (_title.Towers is not null)
+        {
+            // the page covers the title: its towers only, and Esc closes it
+            if (Input.GetKeyDown(Key.Escape))
+            {
+                _title.CloseTowers();
+                return;
+            }
+        }
+        else if (!_title.UIRoot.ActiveSelf)
         {
             if (KeyBindings.AnyDown(KeyBindings.LoadPage))
             {
@@ -66,10 +75,19 @@ public sealed class TitleKeys
     private List<Node> Items()
     {
         _buttons.Clear();
+        if (_title.Towers is { } towers)
+        {
+            _buttons.AddRange(towers.Buttons);
+            return _buttons;
+        }
         if (!_title.UIRoot.ActiveSelf)
         {
             // the idle title: its buttons, then Quit, into a list kept for it (nothing new every frame)
             _buttons.AddRange(_title.BtnRoot.Children);
+            if (_title.TowersButton is { } towersButton)
+            {
+                _buttons.Add(towersButton);
+            }
             _buttons.Add(QuitButton);
             return _buttons;
         }
@@ -83,6 +101,9 @@ public sealed class TitleKeys
             }
             switch (n)
             {
+                case 0 when _title.Levels is { Root.ActiveSelf: true } levels:
+                    _buttons.AddRange(levels.Buttons);
+                    break;
                 case 1:
                     _buttons.AddRange(_title.SaveSlotRoot.Children);
                     break;

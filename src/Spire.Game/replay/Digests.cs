@@ -31,7 +31,9 @@ public static class ContentDigest
                 continue;
             }
             // the English beside the Chinese changes what a player reads, never how the game plays
-            foreach (var (table, columns) in db.Where(t => t.Key != Language.TableName).OrderBy(t => t.Key, StringComparer.Ordinal))
+            // the facts and levels are hashed as they play below: a tower naming the built-in ones plays as one naming none
+            foreach (var (table, columns) in db.Where(t => t.Key is not Language.TableName and not TowerFacts.Table and not Spire.Model.Levels.Level.Table)
+                .OrderBy(t => t.Key, StringComparer.Ordinal))
             {
                 lines.Name("table ", table);
                 foreach (var (column, cells) in columns.OrderBy(c => c.Key, StringComparer.Ordinal))
@@ -51,6 +53,17 @@ public static class ContentDigest
                         }
                     }
                 }
+            }
+        }
+        foreach (var fact in StoreTower.ReadFacts().PlayedDifferences())
+        {
+            lines.Name("fact ", fact);
+        }
+        if (!GameSession.Current.Levels.SequenceEqual(Spire.Model.Levels.Level.BuiltIn))
+        {
+            foreach (var level in GameSession.Current.Levels)
+            {
+                lines.Name("level ", level.Describe());
             }
         }
         lines.Flush();

@@ -12,6 +12,8 @@ namespace Spire.Game;
 /// spire-replay 1
 /// content 3f2a…
 /// start new            (or: start slot 4)
+/// level hard           (only when not at normal)
+/// tower small_keep     (only for a player's tower: its folder's name)
 /// 31 tap 270 455.5
 /// 90 key Undo
 /// 95 hold Left
@@ -36,6 +38,12 @@ public sealed class ReplayFile
     /// <summary>0 for a new game, else the slot the game was loaded from.</summary>
     public int StartSlot { get; init; }
 
+    /// <summary>The level the game is played at.</summary>
+    public string Level { get; init; } = Spire.Model.Levels.Level.Normal.Key;
+
+    /// <summary>The player's tower the game is played in (its folder's name), or null for the shipped tower.</summary>
+    public string? Tower { get; init; }
+
     public List<InputTaken> Inputs { get; init; } = new();
 
     /// <summary>The last frame played.</summary>
@@ -44,7 +52,7 @@ public sealed class ReplayFile
     public string Serialize()
     {
         var sb = new StringBuilder();
-        AppendHead(sb, Content, StartSlot);
+        AppendHead(sb, Content, StartSlot, Level, Tower);
         foreach (var i in Inputs)
         {
             AppendInput(sb, i);
@@ -52,11 +60,21 @@ public sealed class ReplayFile
         return AppendEnd(sb, End).ToString();
     }
 
-    internal static StringBuilder AppendHead(StringBuilder sb, string content, int startSlot)
+    internal static StringBuilder AppendHead(StringBuilder sb, string content, int startSlot, string level, string? tower)
     {
         sb.Append(Magic).Append(' ').Append(Version).Append('\n');
         sb.Append("content ").Append(content).Append('\n');
-        return sb.Append(startSlot == 0 ? "start new" : "start slot " + startSlot.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        sb.Append(startSlot == 0 ? "start new" : "start slot " + startSlot.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        // a replay at normal in the shipped tower reads as one made before levels and towers
+        if (level != Spire.Model.Levels.Level.Normal.Key)
+        {
+            sb.Append("level ").Append(level).Append('\n');
+        }
+        if (tower is not null)
+        {
+            sb.Append("tower ").Append(tower).Append('\n');
+        }
+        return sb;
     }
 
     /// <summary>The line of one input.</summary>
@@ -116,9 +134,21 @@ public sealed class ReplayFile
         };
         var inputs = new List<InputTaken>();
         long last = 0;
+        var level = Spire.Model.Levels.Level.Normal.Key;
+        string? tower = null;
         while (true)
         {
             var p = Next().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (inputs.Count == 0 && p is ["level", var l])
+            {
+                level = Array.IndexOf(Spire.Model.Levels.Level.Keys, l) >= 0 ? l : throw Bad("level " + l + " is not one of " + string.Join(", ", Spire.Model.Levels.Level.Keys));
+                continue;
+            }
+            if (inputs.Count == 0 && p is ["tower", var t])
+            {
+                tower = t;
+                continue;
+            }
             if (p is ["end", var e])
             {
                 var end = ParseFrame(e) ?? throw Bad("bad end frame");
@@ -131,7 +161,7 @@ public sealed class ReplayFile
                     throw Bad("the end comes " + (end - last).ToString(CultureInfo.InvariantCulture) + " frames after the last input; a replay ends at most "
                         + MaxTail.ToString(CultureInfo.InvariantCulture) + " frames (an hour) after it");
                 }
-                return new ReplayFile { Content = content[1], StartSlot = slot, Inputs = inputs, End = end };
+                return new ReplayFile { Content = content[1], StartSlot = slot, Level = level, Tower = tower, Inputs = inputs, End = end };
             }
             var frame = p.Length > 0 ? ParseFrame(p[0]) : null;
             if (frame is not { } f || f < last)
@@ -176,12 +206,18 @@ public sealed class ReplayRecorder : IDisposable
     public ReplayRecorder(int startSlot)
     {
         StartSlot = startSlot;
+        Level = GameSession.Current.Level.Key;
+        Tower = GameSession.Current.TowerName;
         _base = Clock.FrameCount;
         _listener = i => _inputs.Add(i with { Frame = i.Frame - _base });
         FrameInput.Taken += _listener;
     }
 
     public int StartSlot { get; }
+
+    public string Level { get; }
+
+    public string? Tower { get; }
 
     /// <summary>The game-screen frame that <paramref name="clockFrame"/> is.</summary>
     public long FrameOf(long clockFrame) => clockFrame - _base;
@@ -191,6 +227,8 @@ public sealed class ReplayRecorder : IDisposable
     {
         Content = ContentDigest.Current(),
         StartSlot = StartSlot,
+        Level = Level,
+        Tower = Tower,
         Inputs = [.. _inputs],
         End = EndAt(clockFrame),
     };
@@ -209,7 +247,7 @@ public sealed class ReplayRecorder : IDisposable
         {
             ReplayFile.AppendInput(_lines, _inputs[_linesOf]);
         }
-        var head = ReplayFile.AppendHead(new StringBuilder(), ContentDigest.Current(), StartSlot);
+        var head = ReplayFile.AppendHead(new StringBuilder(), ContentDigest.Current(), StartSlot, Level, Tower);
         var sb = new StringBuilder(head.Length + _lines.Length + 24).Append(head).Append(_lines);
         return ReplayFile.AppendEnd(sb, EndAt(clockFrame)).ToString();
     }

@@ -47,7 +47,16 @@ public sealed class ReplayPlayer
         {
             throw new InvalidOperationException("a replay starts on the title screen");
         }
-        SaveSlots.StartGame(File.StartSlot);
+        if (File.Tower != GameSession.Current.TowerName)
+        {
+            throw new InvalidOperationException($"the replay was played in {File.Tower ?? "the shipped tower"}, not in {GameSession.Current.TowerName ?? "the shipped tower"}");
+        }
+        SaveSlots.StartGame(File.StartSlot, File.Level);
+        // a saved game plays at its own level: a replay of it at another is not this game
+        if (GameLevel.Current.Key != File.Level)
+        {
+            throw new InvalidOperationException($"the replay is at level {File.Level}, the slot it starts from at {GameLevel.Current.Key}");
+        }
         OnOtherContent = File.Content != ContentDigest.Current();
         if (OnOtherContent)
         {
@@ -107,7 +116,7 @@ public sealed class ReplayPlayer
     {
         var sb = new StringBuilder();
         var a = SaveHeroInfo.Attributes;
-        sb.Append(CultureInfo.InvariantCulture, $"replay: version {ReplayFile.Version}, {file.End} frames, {file.Inputs.Count} inputs, {(file.StartSlot == 0 ? "from a new game" : "from slot " + file.StartSlot)}\n");
+        sb.Append(CultureInfo.InvariantCulture, $"replay: version {ReplayFile.Version}, {file.End} frames, {file.Inputs.Count} inputs, {(file.StartSlot == 0 ? "from a new game" : "from slot " + file.StartSlot)}, at {file.Level}{(file.Tower is null ? "" : ", tower " + file.Tower)}\n");
         sb.Append("content: ").Append(file.Content).Append(file.Content == contentNow ? " (the content here)" : " (NOT the content here: " + contentNow + ")").Append('\n');
         sb.Append(CultureInfo.InvariantCulture, $"final floor: {SaveHeroInfo.CurMapId} (F{SaveHeroInfo.CurMapId - 1}) at {SaveHeroInfo.HeroTilePosX},{SaveHeroInfo.HeroTilePosY}\n");
         sb.Append("attributes:");
@@ -162,6 +171,13 @@ public static class ReplayVerifier
                 host.Frame(ReplayPlayer.Step);
             }
             var content = ContentDigest.Current();
+            // the assets were chosen for the replay: a player's tower's package plays as that tower
+            GameSession.Current.TowerName = file.Tower;
+            if (file.StartSlot != 0 && Spire.Model.Levels.Level.Find(GameLevel.Levels, file.Level) is { } level)
+            {
+                // the slot's file came alone: its directory here does not know the level it was saved at
+                GameLevel.Saved(file.StartSlot, level.Number);
+            }
             var player = new ReplayPlayer(file, host);
             player.Begin();
             while (player.PlayFrame())

@@ -33,6 +33,11 @@ public sealed partial record BootFailure(string Title, string Details)
         return Make("数据文件 " + Short(file) + " 无法使用", Body);
     }
 
+    /// <summary>A player's tower that does not pass its check: its folder and its first problems.</summary>
+    public static BootFailure FromTower(string dir, IReadOnlyList<string> problems) => new(
+        GameTexts.Zh("towers.refused.title"),
+        GameTexts.Zh("towers.refused.folder").Replace(GameTexts.Text, dir, StringComparison.Ordinal) + "\n\n" + string.Join("\n", problems));
+
     /// <summary>The data folder cannot be used at all (missing, read-only, full, a path too long).</summary>
     public static BootFailure FromFolder(string problem) => Make(
         "数据文件夹无法使用",

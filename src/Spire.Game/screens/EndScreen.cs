@@ -93,6 +93,7 @@ public sealed class EndScreen
         var time = Widgets.Label(figures, "Time", 0, 780, 540, 50, GameTexts.Zh("end.time").Replace(GameTexts.Text, RunStats.Clock(stats.Seconds), StringComparison.Ordinal), 28, Gold);
         var summary = Widgets.Label(figures, "Summary", 70, 170, 400, 580, SummaryText(stats), 20, new Color(0.85f, 0.85f, 0.95f, 1), TextAlign.Left);
         summary.VAlign = TextVAlign.Top;
+        Widgets.Label(figures, "Level", 0, 740, 540, 32, GameLevel.Tag(stats.Level), 20, Gold).Node.Tag = "EndLevel";
 
         var credits = Widgets.Fill(root, "Credits");
         credits.AddComponent(new Image { Color = Shade, RaycastTarget = false });

@@ -139,15 +139,17 @@ internal static class SlotLabels
 
     /// <summary>
     /// What the saved game in slot <paramref name="k"/> is, read from the slot's own database: floor,
-    /// hit points, attack, defence and the time played, e.g. "F3 生命1000 攻10 防10 0:12:34".
+    /// hit points, attack, defence and the time played, e.g. "F3 生命1000 攻10 防10 0:12:34", after the
+    /// level it is played at when the tower has more than one ("困难 · F3 …").
     /// </summary>
     public static string Details(int k)
     {
+        var level = GameLevel.Levels.Count > 1 ? GameTexts.Zh("level." + GameLevel.KeyOf(k) + ".prefix") : "";
         var db = "SaveDb_" + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
         string N(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var floor = Dict.GetInt(db, "z_save_in_map", "mapId", 1);
         var name = Dict.GetString(Dict.SqlDBName, "map", "name", floor);
-        return "F" + name + " 生命" + N(Dict.GetInt(db, "z_save_hero_info", "hp", 1)) + " 攻" + N(Dict.GetInt(db, "z_save_hero_info", "at", 1))
+        return level + "F" + name + " 生命" + N(Dict.GetInt(db, "z_save_hero_info", "hp", 1)) + " 攻" + N(Dict.GetInt(db, "z_save_hero_info", "at", 1))
             + " 防" + N(Dict.GetInt(db, "z_save_hero_info", "df", 1)) + " " + PlayTime.Format(PlayTime.Of(k));
     }
 

@@ -67,6 +67,7 @@ public class TitleManager : Component
         // beside the design's four buttons: quitting, and the version in the corner
         Node.Descend(LayoutPaths.TitleQuit).Require<Button>().OnClick.AddListener(() => Quit.Request(0));
         Node.Descend(LayoutPaths.TitleVersion).Require<Text>().Value = "v" + GameVersion.Text;
+        AddTowersButton();
         ShowCleared();
         CloseTitleUI();
         Keys = new TitleKeys(this);
@@ -108,7 +109,7 @@ public class TitleManager : Component
             switch (n)
             {
                 case 0:
-                    Begin(0);
+                    NewGame();
                     break;
                 case 1:
                     ShowSlots();
@@ -189,12 +190,87 @@ public class TitleManager : Component
         OptionRows.Bind(body);
     }
 
-    /// <summary>Starts the game in <paramref name="slot"/> from its file and goes to the game screen.</summary>
-    private void Begin(int slot)
+    /// <summary>The button that opens the Towers page.</summary>
+    public Node? TowersButton { get; private set; }
+
+    /// <summary>The Towers page while it is open.</summary>
+    public TowersPage? Towers { get; private set; }
+
+    /// <summary>The button that opens the Towers page, in the corner across from quitting; a player's tower's title names it.</summary>
+    private void AddTowersButton()
     {
+        var main = Node.GetChild(0);
+        var button = Widgets.Button(main, "TowersBtn", 14, 898, 104, 48, GameTexts.Zh("towers.button"), OpenTowers);
+        button.Tag = "TowersBtn";
+        TowersButton = button;
+        button.Require<Image>().Sprite = Assets.Sprite("UI/TitleButton");
+        button.GetChild(0).Require<Text>().Color = Color.White;
+        var facts = GameSession.Current.Facts;
+        if (GameSession.Current.TowerName is not null && facts.Name.Length > 0)
+        {
+            Node.Descend(0, 1, 1).Require<Text>().Value = facts.Name;
+            Language.Translator.Add(facts.Name, facts.NameEn);
+        }
+    }
+
+    /// <summary>Opens the Towers page over the title.</summary>
+    public void OpenTowers()
+    {
+        CloseTitleUI();
+        Towers ??= TowersPage.Show(Node, StartTower, CloseTowers);
+        Towers.Root.SetActive(true);
+        Log.Write("towers: the page lists " + (Towers.Buttons.Count - 1).ToString(CultureInfo.InvariantCulture) + " player's tower(s)");
+    }
+
+    /// <summary>Closes the Towers page.</summary>
+    public void CloseTowers()
+    {
+        Node.Destroy(Towers?.Root);
+        Towers = null;
+    }
+
+    // the tower chosen on the page: booted on, from its title
+    private void StartTower(string? dir)
+    {
+        CloseTowers();
+        MyCommon.SwitchTower(dir);
+    }
+
+    /// <summary>The level picker of the new-game panel, once it has been shown.</summary>
+    public LevelPicker? Levels { get; private set; }
+
+    /// <summary>A new game: at the tower's one level at once, else once the player has chosen one.</summary>
+    private void NewGame()
+    {
+        var levels = GameLevel.Levels;
+        if (levels.Count == 1)
+        {
+            Begin(0, levels[0].Key);
+            return;
+        }
+        var panel = Panels.GetChild(0);
+        Levels ??= LevelPicker.Build(panel, levels, key => Begin(0, key), CloseTitleUI);
+        Levels.Root.SetActive(true);
+        // the loading line shows once a level is taken
+        panel.GetChild(0).SetActive(false);
+        if (Levels.ButtonOf(Spire.Model.Levels.Level.Normal.Key) is { } normal)
+        {
+            Keys?.Focus.Offer([.. Levels.Buttons]);
+            Keys?.Focus.Put(normal);
+        }
+    }
+
+    /// <summary>Starts the game in <paramref name="slot"/> from its file (a new game at level <paramref name="level"/>) and goes to the game screen.</summary>
+    private void Begin(int slot, string? level = null)
+    {
+        if (Levels is not null)
+        {
+            Levels.Root.SetActive(false);
+            Panels.GetChild(0).GetChild(0).SetActive(true);
+        }
         try
         {
-            SaveSlots.StartGame(slot);
+            SaveSlots.StartGame(slot, level);
         }
         catch (DataFileException e)
         {

@@ -240,7 +240,8 @@ public partial class UI
         page.GetChild(4).Require<Text>().Value = "本层 F" + N(floor - 1) + "\n\n" + string.Join("\n", RunStats.Counters.Select(c => N(here[c.Key])));
         page.GetChild(5).Require<Text>().Value = "游戏时间 " + (stats.Unknown ? "?" : RunStats.Clock(stats.Seconds)) + (stats.Cleared ? "  ★已通关" : "")
             + "\n金币 " + N(stats.StartGold) + " + " + N(stats.Run["gold_gained"]) + " − " + N(stats.Run["gold_spent"])
-            + " = " + N(SaveHeroInfo.Attributes[Attr.Gold]);
+            + " = " + N(SaveHeroInfo.Attributes[Attr.Gold])
+            + "\n" + GameLevel.Tag(stats.Level);
     }
 
     private void ShowSaveSlots(Node savePage)

@@ -30,13 +30,13 @@ public partial class UI
     {
         if (success)
         {
-            GM.DoChange(Attr.Gold, HudShop.VideoGold);
+            GM.DoChange(Attr.Gold, GameSession.Current.Facts.VideoGold);
         }
     }
 
     /// <summary>Whether a choice id (or, with <paramref name="_ispropertychangeid"/>, a property-change id) is an in-map shop's.</summary>
     public bool IsShop(int _id, bool _ispropertychangeid) =>
-        _ispropertychangeid ? GM.ShopPropertyChangeIds.Contains(_id) : ChoiceRule.IsShop(_id);
+        _ispropertychangeid ? GM.ShopPropertyChangeIds.Contains(_id) : GameSession.Current.Facts.IsShopChoice(_id);
 
     /// <summary>The shop branch of <see cref="OpenMainUI"/>: the goods list is built on the first opening only.</summary>
     private void OpenShop()
@@ -74,7 +74,7 @@ public partial class UI
     private Supplie Good(int index, string sheet, int frame, string name, string info) => new(this)
     {
         _index = index,
-        _price = HudShop.Price(index),
+        _price = HudShop.Price(GameSession.Current.Facts, index),
         _sprite = Assets.Frame(sheet, frame),
         _name = name,
         _info = info,

@@ -50,6 +50,21 @@ public static class GameTexts
         return text;
     }
 
+    /// <summary><paramref name="text"/> with its text places filled in order.</summary>
+    public static string Fill(string text, params string[] texts)
+    {
+        foreach (var t in texts)
+        {
+            var at = text.IndexOf(Text, StringComparison.Ordinal);
+            if (at < 0)
+            {
+                break;
+            }
+            text = text[..at] + t + text[(at + Text.Length)..];
+        }
+        return text;
+    }
+
     public static GameText Get(string key) =>
         All.TryGetValue(key, out var t) ? t : throw new KeyNotFoundException($"no text \"{key}\" in text/texts.txt");
 

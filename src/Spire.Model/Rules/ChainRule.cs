@@ -79,13 +79,13 @@ public static class ChainRule
     }
 
     /// <summary>
-    /// The shop's change rows: the seed ids, then each entry's chain appended in turn, appended ids walked
-    /// in their turn too; only membership is asked of the list, so repeats are harmless. A chain that comes
-    /// back on itself ends there (told to <paramref name="loops"/>); the other chains are still walked.
+    /// The shop's change rows: the tower's seed ids, then each entry's chain appended in turn, appended ids
+    /// walked in their turn too; only membership is asked of the list, so repeats are harmless. A chain that
+    /// comes back on itself ends there (told to <paramref name="loops"/>); the other chains are still walked.
     /// </summary>
-    public static List<int> ShopRows(Func<int, int> next, Action<int>? loops = null)
+    public static List<int> ShopRows(TowerFacts f, Func<int, int> next, Action<int>? loops = null)
     {
-        var ids = new List<int>(FixedIds.ShopSeeds);
+        var ids = new List<int>(f.ShopChanges);
         var walked = new HashSet<int>();
         var walk = new HashSet<int>();
         for (var i = 0; i < ids.Count; i++)
@@ -111,7 +111,7 @@ public static class ChainRule
         return ids;
     }
 
-    public static int ShopPrice(IRuleWorld w) => ChangeRule.ShopPrice(w.Purchases);
+    public static int ShopPrice(IRuleWorld w) => w.Facts.ShopPrice(w.Purchases);
 
     /// <summary>The rows of the chain up to (not with) the first row it comes back to.</summary>
     private static int Length(IRuleWorld w, int head)

@@ -1,6 +1,6 @@
 namespace Spire.Model.Rules;
 
-/// <summary>The arithmetic of one property-change row and of the shop's rising price.</summary>
+/// <summary>The arithmetic of one property-change row.</summary>
 public static class ChangeRule
 {
     /// <summary>The hero attribute a change type moves, or none (prop grants and unknown types).</summary>
@@ -48,7 +48,4 @@ public static class ChangeRule
         ChangeType.KeyYellow => yellow <= 0,
         _ => false,
     };
-
-    /// <summary>The shop's price after <paramref name="purchases"/> purchases.</summary>
-    public static int ShopPrice(int purchases) => purchases < 1 ? 20 : 20 + (20 * purchases * purchases);
 }

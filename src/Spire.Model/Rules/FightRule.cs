@@ -10,14 +10,11 @@ public static class FightRule
 {
     private static readonly System.Buffers.SearchValues<char> Digits = System.Buffers.SearchValues.Create("0123456789");
 
-    /// <summary>Monster rows against which the held double-attack prop counts.</summary>
-    public static bool Doubled(int monsterRow) => monsterRow is 11 or 13 or 15;
-
     /// <summary>One fight of the hero against monster row <paramref name="monster"/> (for object <paramref name="obj"/>, or 0); false, with nothing changed, when it cannot be won.</summary>
     public static bool Fight(IRuleWorld w, int obj, int monster)
     {
         var foe = w.Monster(monster);
-        var r = Cost(w.Attr(Rules.Attr.Hp), w.Attr(Rules.Attr.Atk), w.Attr(Rules.Attr.Def), w.Held(Prop.Cross), monster, foe.Hp, foe.Atk, foe.Def);
+        var r = Cost(w.Attr(Rules.Attr.Hp), w.Attr(Rules.Attr.Atk), w.Attr(Rules.Attr.Def), Doubled(w.Facts, w.Held(Prop.Cross), monster), foe.Hp, foe.Atk, foe.Def);
         if (!r.CanWin)
         {
             w.Refused(Refusal.FightLost, obj);
@@ -29,10 +26,13 @@ public static class FightRule
         return true;
     }
 
+    /// <summary>Whether the hero's attack counts double against monster row <paramref name="monsterRow"/>: the held cross against the tower's foes of it.</summary>
+    public static bool Doubled(TowerFacts f, bool crossHeld, int monsterRow) => crossHeld && f.CrossDoubles(monsterRow);
+
     /// <summary>The cost of fighting a monster with the given values, and whether the hero survives it.</summary>
-    public static DamageResult Cost(long heroHp, long heroAtk, long heroDef, bool doubleHeld, int monsterRow, int hp, int atk, int def)
+    public static DamageResult Cost(long heroHp, long heroAtk, long heroDef, bool doubled, int hp, int atk, int def)
     {
-        var e = Attack(heroAtk, doubleHeld, monsterRow);
+        var e = Attack(heroAtk, doubled);
         var strikes = Strikes(e, hp, def);
         var hit = atk - heroDef;
         var cost = WholeText(strikes) ? (strikes - 1) * hit : strikes * hit;
@@ -40,8 +40,8 @@ public static class FightRule
         return new DamageResult(e > def && heroHp > damage, damage);
     }
 
-    /// <summary>The attack that counts against a monster row: doubled by the held prop against some rows.</summary>
-    public static long Attack(long heroAtk, bool doubleHeld, int monsterRow) => doubleHeld && Doubled(monsterRow) ? heroAtk * 2 : heroAtk;
+    /// <summary>The attack that counts in a fight: doubled by the held prop against some rows (<see cref="Doubled"/>).</summary>
+    public static long Attack(long heroAtk, bool doubled) => doubled ? heroAtk * 2 : heroAtk;
 
     /// <summary>The quotient the cost is counted from; 0 when the hero cannot hurt the monster.</summary>
     public static long Strikes(long attack, int hp, int def) => attack > def ? hp / (attack - def) : 0;

@@ -11,6 +11,10 @@ namespace Spire.Model.Rules;
 public interface IRuleWorld
 {
     // The tower's rows: what never changes during a game.
+
+    /// <summary>What the tower gives a special role: its floors, its fixed rows, its sentinels and shops.</summary>
+    TowerFacts Facts { get; }
+
     int ObjKind(int id);
     int ObjMini(int id);
     int ObjStory(int id);

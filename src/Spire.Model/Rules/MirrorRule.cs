@@ -2,15 +2,12 @@ using Spire.Engine;
 
 namespace Spire.Model.Rules;
 
-/// <summary>The mirror: its jump to the point-symmetric cell, and floor 24's jump onto its centre.</summary>
+/// <summary>The mirror: its jump to the point-symmetric cell, and the mirror floor's jump onto its centre.</summary>
 public static class MirrorRule
 {
-    public const int CentreFloor = 24;
-    public static readonly Int2 Centre = new(5, 5);
-
-    /// <summary>A tap on floor 24's centre from a cell diagonal to it triggers the mirror object, reachable or not.</summary>
-    public static bool CentreJumpFires(int floor, Int2 from, Int2 tap) =>
-        floor == CentreFloor && tap == Centre && Math.Abs(from.X - Centre.X) == 1 && Math.Abs(from.Y - Centre.Y) == 1;
+    /// <summary>A tap on the mirror floor's centre from a cell diagonal to it triggers the mirror object, reachable or not.</summary>
+    public static bool CentreJumpFires(TowerFacts f, int floor, Int2 from, Int2 tap) =>
+        floor == f.MirrorFloor && tap == f.MirrorCentre && Math.Abs(from.X - tap.X) == 1 && Math.Abs(from.Y - tap.Y) == 1;
 
     /// <summary>Moves the hero to the cell point-symmetric to his own, taking a pick-up there after the lesson.</summary>
     public static void Jump(IRuleWorld w)

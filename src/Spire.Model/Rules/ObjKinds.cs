@@ -47,12 +47,6 @@ public static class ObjKinds
     /// <summary>Kinds that start a fight.</summary>
     public static readonly HashSet<int> Fights = [Kind.Monster, Kind.MonsterAlt];
 
-    /// <summary>Monster rows the explosive removes; the others (bosses and the like) are spared.</summary>
-    public static readonly HashSet<int> Blastable =
-    [
-        1, 2, 3, 4, 5, 6, 7, 8, 10, 11, 12, 13, 14, 16, 17, 18, 19, 21, 22, 24, 25, 26, 27, 28, 29, 35, 38, 39,
-    ];
-
     /// <summary>Kinds the earthquake takes from the floor besides its walls.</summary>
     public static readonly HashSet<int> ShakenKinds = [Kind.WallRecoloured, Kind.TileRecolour, Kind.WallHidden, Kind.WallEaster, Kind.BlockEaster];
 

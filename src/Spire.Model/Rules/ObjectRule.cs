@@ -111,27 +111,28 @@ public static class ObjectRule
         }
         Remove(w, at);
         w.DoorOpened(id);
-        if (id is < FixedIds.PuzzleFirst or > FixedIds.PuzzleLast)
+        var f = w.Facts;
+        if (!f.IsPuzzleDoor(id))
         {
             Switches.Update(w, id);
             return true;
         }
-        if (AnyValue(w, FixedIds.PuzzleWrongDoors, 1))
+        if (AnyValue(w, f.PuzzleWrong, 1))
         {
-            w.SetValue(FixedIds.PuzzleGift, 1);
+            w.SetValue(f.PuzzleGift, 1);
             // the gift must leave its cell too, or it stays drawn and can still be taken
-            var gift = w.ObjPos(FixedIds.PuzzleGift);
-            if (w.ObjFloor(FixedIds.PuzzleGift) == w.Floor && w.Cell(gift).ObjId == FixedIds.PuzzleGift)
+            var gift = w.ObjPos(f.PuzzleGift);
+            if (w.ObjFloor(f.PuzzleGift) == w.Floor && w.Cell(gift).ObjId == f.PuzzleGift)
             {
                 w.Refresh(gift);
             }
             return false;
         }
-        if (AnyValue(w, FixedIds.PuzzleRightDoors, 0))
+        if (AnyValue(w, f.PuzzleRight, 0))
         {
             return false;
         }
-        w.StartStory(FixedIds.PuzzleStory);
+        w.StartStory(f.PuzzleStory);
         Switches.Update(w, id);
         return true;
     }

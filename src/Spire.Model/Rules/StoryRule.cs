@@ -11,11 +11,12 @@ public static class StoryRule
         {
             ChainRule.Apply(w, s.Change);
         }
-        if (row == FixedIds.GatekeeperStory && w.HasObject(FixedIds.Gatekeeper))
+        var keeper = w.Facts.Gatekeeper;
+        if (row == w.Facts.GatekeeperStory && w.HasObject(keeper))
         {
-            w.SetValue(FixedIds.Gatekeeper, 1);
-            var at = w.ObjPos(FixedIds.Gatekeeper);
-            if (w.Cell(at).ObjId == FixedIds.Gatekeeper)
+            w.SetValue(keeper, 1);
+            var at = w.ObjPos(keeper);
+            if (w.Cell(at).ObjId == keeper)
             {
                 w.Refresh(at);
             }

@@ -6,9 +6,8 @@ public static class Switches
     /// <summary>The fixed pairs, then the switch that watches object <paramref name="obj"/>, when all it watches holds.</summary>
     public static void Update(IRuleWorld w, int obj)
     {
-        if (obj is >= FixedIds.SealTakerFirst and <= FixedIds.SealTakerLast && w.Value(obj) == 1)
+        if (w.Facts.SealOf(obj) is > 0 and var seal && w.Value(obj) == 1)
         {
-            var seal = obj - FixedIds.SealOffset;
             w.SetValue(seal, 1);
             var at = w.ObjPos(seal);
             var c = w.Cell(at);

@@ -27,7 +27,7 @@ public static class ToolRule
                 w.EnterFloor(Math.Max(w.Floor - 1, 1), jump: false);
                 break;
             case Prop.FloorUp:
-                w.EnterFloor(Math.Min(w.Floor + 1, FixedIds.TopFloor), jump: false);
+                w.EnterFloor(Math.Min(w.Floor + 1, w.Facts.TopFloor), jump: false);
                 break;
             case Prop.Bomb:
                 Bomb(w);
@@ -52,7 +52,7 @@ public static class ToolRule
     }
 
     /// <summary>The floor the jumper takes the hero to, up or down, past the floor it skips; 0 where it may not go.</summary>
-    public static int JumpTarget(IRuleWorld w, bool up) => JumpFrom(w.Floor, up, w.ReachLo, w.ReachHi);
+    public static int JumpTarget(IRuleWorld w, bool up) => JumpFrom(w, w.Floor, up);
 
     /// <summary>
     /// Every floor the jumper can take the hero to from where he stands, lowest first: the floors one jump
@@ -63,7 +63,7 @@ public static class ToolRule
         var floors = new List<int>();
         foreach (var up in (ReadOnlySpan<bool>)[false, true])
         {
-            for (var f = JumpFrom(w.Floor, up, w.ReachLo, w.ReachHi); f > 0 && f != w.Floor && !floors.Contains(f); f = JumpFrom(f, up, w.ReachLo, w.ReachHi))
+            for (var f = JumpFrom(w, w.Floor, up); f > 0 && f != w.Floor && !floors.Contains(f); f = JumpFrom(w, f, up))
             {
                 floors.Add(f);
             }
@@ -72,23 +72,23 @@ public static class ToolRule
         return floors;
     }
 
-    private static int JumpFrom(int cur, bool up, int reachLo, int reachHi)
+    private static int JumpFrom(IRuleWorld w, int cur, bool up)
     {
         if (up)
         {
-            if (cur > reachHi - 1)
+            if (cur > w.ReachHi - 1)
             {
                 return 0;
             }
-            var target = Math.Min(cur + 1, FixedIds.TopFloor);
-            return target == FixedIds.SkippedFloor ? FixedIds.SkippedFloor + 1 : target;
+            var target = Math.Min(cur + 1, w.Facts.TopFloor);
+            return target == w.Facts.SkippedFloor ? target + 1 : target;
         }
-        if (cur < reachLo - 1)
+        if (cur < w.ReachLo - 1)
         {
             return 0;
         }
         var down = Math.Max(cur - 1, 1);
-        down = down == FixedIds.SkippedFloor ? FixedIds.SkippedFloor - 1 : down;
+        down = down == w.Facts.SkippedFloor ? down - 1 : down;
         return down == 1 ? 0 : down;
     }
 
@@ -99,7 +99,7 @@ public static class ToolRule
         {
             return false;
         }
-        w.StartStory(FixedIds.ManualStory);
+        w.StartStory(w.Facts.ManualStory);
         return true;
     }
 
@@ -130,7 +130,7 @@ public static class ToolRule
                 continue;
             }
             var obj = w.Cell(at).ObjId;
-            if (obj != 0 && w.ObjKind(obj) == Kind.Monster && ObjKinds.Blastable.Contains(w.ObjMini(obj)))
+            if (obj != 0 && w.ObjKind(obj) == Kind.Monster && w.Facts.BombTakes(w.ObjMini(obj)))
             {
                 w.SetValue(obj, 1);
                 w.Refresh(at);
@@ -182,7 +182,7 @@ public static class ToolRule
     /// </summary>
     private static void MonkeyHair(IRuleWorld w)
     {
-        if (w.Floor != FixedIds.HouMaoFloor)
+        if (w.Floor != w.Facts.MonkeyHairFloor)
         {
             w.ToolNotHere(Prop.MonkeyHair);
             return;
@@ -218,7 +218,7 @@ public static class ToolRule
                     // a placed monkey (or a wall) has no map-object row to mark as gone
                     w.Clear(below);
                 }
-                Switches.Update(w, FixedIds.MonkeyKing);
+                Switches.Update(w, w.Facts.MonkeyKing);
                 w.SetHeld(Prop.MonkeyHair, false);
             }
         }

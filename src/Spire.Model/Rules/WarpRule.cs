@@ -23,14 +23,4 @@ public static class WarpRule
         }
         return 1;
     }
-
-    /// <summary>The title background a floor unlocks, or none below floor 12; the highest threshold wins.</summary>
-    public static int? TitleBackground(int floor) => floor switch
-    {
-        >= 62 => 4,
-        >= 42 => 3,
-        >= 22 => 2,
-        >= 12 => 1,
-        _ => null,
-    };
 }

@@ -54,7 +54,7 @@ public static class Moves
         {
             for (var i = 0; i < HudShop.Goods.Length; i++)
             {
-                if (s.Attr[Attr.Gold] >= HudShop.Goods[i].Price)
+                if (s.Attr[Attr.Gold] >= s.T.Facts.HudPrices[i])
                 {
                     list.Add(new Move([$"buy {i}"], -1, -1, HudShop.Goods[i].Reason, false));
                 }
@@ -131,15 +131,16 @@ public static class Moves
         {
             list.Add(new Move(["prop 14", "choose 0"], -1, -1, "使用震荡卷轴", false));
         }
-        if (h[Prop.FloorUp] && s.Floor < FixedIds.TopFloor)
+        var facts = s.T.Facts;
+        if (h[Prop.FloorUp] && s.Floor < facts.TopFloor)
         {
             list.Add(new Move(["prop 6", "choose 0"], -1, -1, "使用升楼符", true));
         }
-        if (h[Prop.MonkeyHair] && s.Floor == FixedIds.HouMaoFloor)
+        if (h[Prop.MonkeyHair] && s.Floor == facts.MonkeyHairFloor)
         {
             list.Add(new Move(["prop 12", "choose 0", "prop 12", "choose 0"], -1, -1, "使用猴毛", false));
         }
-        if (h[Prop.Manual] && s.Attr[Attr.ManualLesson] == 1 && !s.IsTold(FixedIds.ManualStory))
+        if (h[Prop.Manual] && s.Attr[Attr.ManualLesson] == 1 && !s.IsTold(facts.ManualStory))
         {
             list.Add(new Move(["prop 1", "close"], -1, -1, "看怪物手册", false));
         }
@@ -165,9 +166,10 @@ public static class Moves
                 {
                     list.Add(new Move([.. walk, "prop 8", "choose 0"], x, y, "在这里用炸弹", false));
                 }
-                if (!here && MirrorRule.CentreJumpFires(s.Floor, new Int2(x, y), MirrorRule.Centre) && s.Grid[MirrorRule.Centre.X, MirrorRule.Centre.Y].IsObj)
+                var centre = facts.MirrorCentre;
+                if (!here && MirrorRule.CentreJumpFires(facts, s.Floor, new Int2(x, y), centre) && s.Grid[centre.X, centre.Y].IsObj)
                 {
-                    list.Add(new Move([.. walk, "tap 5 5"], x, y, "从斜角走到中间", false));
+                    list.Add(new Move([.. walk, $"tap {centre.X} {centre.Y}"], x, y, "从斜角走到中间", false));
                 }
             }
         }
@@ -227,7 +229,7 @@ public static class Moves
                 continue;
             }
             var c = s.Grid[mx, my];
-            if (c.ObjId > 0 && s.Obj(c.ObjId).Kind == Kind.Monster && ObjKinds.Blastable.Contains(s.Obj(c.ObjId).Mini))
+            if (c.ObjId > 0 && s.Obj(c.ObjId).Kind == Kind.Monster && s.T.Facts.BombTakes(s.Obj(c.ObjId).Mini))
             {
                 return true;
             }

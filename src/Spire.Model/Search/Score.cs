@@ -55,14 +55,14 @@ public sealed class Score
                 {
                     continue;
                 }
-                var r = FightRule.Cost(long.MaxValue, a[Attr.Atk], a[Attr.Def], s.Held[Prop.Cross], o.Mini, m.Hp, m.Atk, m.Def);
+                var r = FightRule.Cost(long.MaxValue, a[Attr.Atk], a[Attr.Def], FightRule.Doubled(s.T.Facts, s.Held[Prop.Cross], o.Mini), m.Hp, m.Atk, m.Def);
                 var weight = f == s.Floor ? 1.0 : Ahead;
                 if (!r.CanWin)
                 {
                     // Charged at least what the fight would cost with just enough attack, so that more
                     // attack never looks worse: else the attack that first makes a strong monster
                     // hurtable, at a ruinous cost, would score below less (and a weapon be left lying).
-                    var least = FightRule.Cost(long.MaxValue, m.Def + 1, a[Attr.Def], false, o.Mini, m.Hp, m.Atk, m.Def);
+                    var least = FightRule.Cost(long.MaxValue, m.Def + 1, a[Attr.Def], false, m.Hp, m.Atk, m.Def);
                     v -= weight * Math.Max(Unbeatable * Math.Max(1000, hp), Math.Max(0, least.Damage));
                     continue;
                 }

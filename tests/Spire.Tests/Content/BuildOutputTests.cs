@@ -32,6 +32,7 @@ public class BuildOutputTests(BuiltTestTower built, ITestOutputHelper output) : 
                 ["z_save_system"] = ["id", "is_music_on", "is_sound_on", "title_bg"],
                 ["z_save_base_info"] = SlotDirectory,
                 ["z_save_play_time"] = ["id", "seconds"],
+                ["z_save_level"] = ["id", "level"],
             },
             ["Sql"] = new()
             {
@@ -54,8 +55,10 @@ public class BuildOutputTests(BuiltTestTower built, ITestOutputHelper output) : 
                 ["z_save_base_info"] = SlotDirectory,
                 ["decoration"] = ["id", "res"],
                 ["speaker"] = ["id", "name", "res"],
-                // the one added table: English beside the content's Chinese; every table above is as the game reads it
+                // the added tables: English beside the content's Chinese, and the tower's facts (the test tower
+                // names only its top floor); every table above is as the game reads it
                 ["text_en"] = ["id", "zh", "en"],
+                ["tower_fact"] = ["id", "name", "value"],
             },
             ["Wall"] = Enumerable.Range(1, Floors).ToDictionary(n => $"map_{n}", _ => WallMap),
         };

@@ -230,9 +230,13 @@ public class CompileRulesTests
         using var t = TwoFloors(more: ("stories.txt", stories));
         var (_, diag) = t.Compile();
         Assert.Empty(diag.Errors);
-        Assert.Equal([$"{t.PathOf("stories.txt")}:32: warning: story `s32` was numbered 32, an id the game gives a fixed role (a story the game starts or watches by number); pin the row meant for it with @32"], diag.Warnings);
+        Assert.Equal([$"{t.PathOf("stories.txt")}:32: warning: story `s32` was numbered 32, an id the game gives a fixed role (the built-in gatekeeper_story of a tower whose [tower] record names none); pin the row meant for it with @32, or name it in [tower] gatekeeper_story"], diag.Warnings);
 
         t.Write("stories.txt", stories.Replace("[story s1]", "[story s1 @32]", StringComparison.Ordinal));
+        Assert.Empty(t.Compile().Diag.Warnings);
+
+        // a tower that names its gatekeeper's story gives id 32 no role of its own
+        t.Write("stories.txt", stories + "\n[tower]\ngatekeeper_story: s5");
         Assert.Empty(t.Compile().Diag.Warnings);
     }
 }

@@ -3,8 +3,8 @@ namespace Spire.Tests.Desktop;
 /// <summary>The real window's close button during a game: it asks, and ends the run only when told to.</summary>
 public sealed class WindowCloseTests : IDisposable
 {
-    // canvas points: the title's new-game button, the question's quit and keep-playing buttons
-    private const string NewGame = "270 455", QuitButton = "165 440", StayButton = "375 440";
+    // canvas points: the title's new-game button, the level picker's normal, the question's quit and keep-playing buttons
+    private const string NewGame = "270 455", Normal = "270 463", QuitButton = "165 440", StayButton = "375 440";
 
     private readonly string _dir = Directory.CreateTempSubdirectory("spire-close-").FullName;
 
@@ -20,7 +20,7 @@ public sealed class WindowCloseTests : IDisposable
     {
         Skip.IfNot(DesktopRun.HasXvfb, "needs Xvfb");
         var script = Path.Combine(_dir, "close.txt");
-        var lines = new List<string> { $"frame 30 tap {NewGame}", "frame 90 close" };
+        var lines = new List<string> { $"frame 30 tap {NewGame}", $"frame 45 tap {Normal}", "frame 90 close" };
         if (answer != null)
         {
             lines.Add($"frame 110 tap {answer}");
@@ -45,7 +45,7 @@ public sealed class WindowCloseTests : IDisposable
         var data = Path.Combine(_dir, "data");
         var script = Path.Combine(_dir, "play.txt");
         // a new game, then the developer's key that gives 100 of everything: 1100 hit points
-        File.WriteAllLines(script, [$"frame 30 tap {NewGame}", "frame 80 key O"]);
+        File.WriteAllLines(script, [$"frame 30 tap {NewGame}", $"frame 45 tap {Normal}", "frame 80 key O"]);
         // the game runs on its own (no screenshot ends it); the signal comes once it has played
         var line = "dotnet \"$0\" --dev --data-dir \"$1\" --script \"$2\" & pid=$!; sleep 5; start=$(date +%s%N); kill -" + signal
             + " $pid; wait $pid; code=$?; echo \"exit=$code ms=$(( ($(date +%s%N) - start) / 1000000 ))\"";

@@ -108,11 +108,15 @@ public sealed class DialogueFlowTests
         Assert.Equal(0, EncounterStage.ObjValue(56));
     }
 
+    // the shipped tower's lesson choices, which the test tower's facts leave at the built-in ids
+    private const int ManualLesson = 9;
+    private const int MirrorLesson = 8;
+
     [Theory]
-    [InlineData(FixedIds.ManualLessonChoice, 0, Attr.ManualLesson, 1)]
-    [InlineData(FixedIds.ManualLessonChoice, 1, Attr.ManualLesson, 0)]
-    [InlineData(FixedIds.MirrorLessonChoice, 0, Attr.MirrorLesson, 1)]
-    [InlineData(FixedIds.MirrorLessonChoice, 1, Attr.MirrorLesson, 0)]
+    [InlineData(ManualLesson, 0, Attr.ManualLesson, 1)]
+    [InlineData(ManualLesson, 1, Attr.ManualLesson, 0)]
+    [InlineData(MirrorLesson, 0, Attr.MirrorLesson, 1)]
+    [InlineData(MirrorLesson, 1, Attr.MirrorLesson, 0)]
     public void TheUpgradeChoicesSetTheirFlags(int choice, int option, int attribute, int flag)
     {
         using var s = EncounterStage.On(6, 5, 5);

@@ -22,7 +22,8 @@ public sealed class DeveloperKeyTests
         Assert.Equal(before[1..12].Select(v => v + 100), SaveHeroInfo.Attributes[1..12]);
         Assert.Equal((before[Attr.SaveId], 1, 1), (SaveHeroInfo.Attributes[Attr.SaveId], SaveHeroInfo.Attributes[Attr.ManualLesson], SaveHeroInfo.Attributes[Attr.MirrorLesson]));
         Assert.All(SaveHeroInfo.Props, p => Assert.Equal(Prop.HeldValue, p));
-        Assert.Equal(new Int2(0, 68), SaveHeroInfo.ReachFloorIdLimit);
+        // every floor up to the tower's top: the test tower's facts leave it at its highest floor
+        Assert.Equal(new Int2(0, Dict.GetColCount("Sql", "map")), SaveHeroInfo.ReachFloorIdLimit);
         Assert.Equal((before[Attr.Gold] + 100).ToString(CultureInfo.InvariantCulture), gm.MyUI.AttrsValue[Attr.Gold].Value);
     }
 

@@ -34,6 +34,13 @@ public class LanguageTests
                 w.Host.TapUi(Title.GetComponent<TitleManager>()!._introBtns[1]);
                 w.Host.TapUi(Title.GetComponent<TitleManager>()!._introBtns[1]);
                 break;
+            case "title new game":
+                w.Host.TapUi(Title.Descend([.. LayoutPaths.TitleButtons, 0]));
+                break;
+            case "title towers":
+                PlayerTowers.Workshop = Spire.Content.Towers.Workshop.OfAssets(GameFiles.AssetsDir);
+                w.Host.TapUi("TowersBtn");
+                break;
             case "hud":
                 Game();
                 break;
@@ -136,7 +143,7 @@ public class LanguageTests
 
     public static TheoryData<string> Screens() =>
     [
-        "title", "title load", "title settings", "title help", "title help, last page",
+        "title", "title new game", "title towers", "title load", "title settings", "title help", "title help, last page",
         "hud", "hover card", "toast", "dialogue", "choice", "tool question", "manual", "shop", "quit question",
         "menu", "menu save", "menu settings", "menu help", "menu quit", "menu statistics", "menu load", "end screen", "end figures", "end credits",
         "floor browser", "floor jumper", "hud tip",

@@ -42,7 +42,7 @@ public sealed class AutoSaveTests
         Assert.True(File.Exists(RunFiles.ReplayPath(Auto)));
         // the store's copy of the slot, which the load page describes, is what its file now holds
         var described = (SlotLabels.Details(Auto), StoreDigest.OfSlot(Auto));
-        Assert.StartsWith("F2 ", described.Item1);
+        Assert.StartsWith("普通 · F2 ", described.Item1);
         DictBase.UpdateDBToDict("SaveDb_1");
         Assert.Equal(described, (SlotLabels.Details(Auto), StoreDigest.OfSlot(Auto)));
         Assert.Equal(played, StoreDigest.OfSlot(Auto));

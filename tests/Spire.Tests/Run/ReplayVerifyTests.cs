@@ -146,10 +146,14 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
     private static (List<string> Lines, int Last) WindowScript()
     {
         using var world = GameWorld.Boot("assets");
-        var newGame = ScreenTests.Stage.TitleScreen().Node.Descend(0, 2, 0).Require<RectTransform>().CanvasRect.Center;
+        var title = ScreenTests.Stage.TitleScreen();
+        var newGame = title.Node.Descend(0, 2, 0).Require<RectTransform>().CanvasRect.Center;
+        world.Host.TapUi(title.Node.Descend(0, 2, 0));
+        var normal = title.Levels!.ButtonOf("normal")!.Require<RectTransform>().CanvasRect.Center;
+        title.CloseTitleUI();
         world.StartGame(0);
         var cam = Scene.MainCamera!;
-        var lines = new List<string> { $"frame 20 tap {newGame.X} {newGame.Y}" };
+        var lines = new List<string> { $"frame 20 tap {newGame.X} {newGame.Y}", $"frame 30 tap {normal.X} {normal.Y}" };
         var frame = 60;
         foreach (var action in File.ReadLines(Path.Combine(Paths.RepoRoot(), "content", "walkthrough.txt")).TakeWhile(l => !l.StartsWith("# floor 2", StringComparison.Ordinal)))
         {

@@ -53,7 +53,7 @@ public sealed class SlotValueTests
         foreach (var k in new[] { 1, 3 })
         {
             Assert.Equal($"2025/01/{k:00} 01:02:03", MenuMoves.Label(MenuMoves.LoadSlot(k)));
-            Assert.StartsWith("F1 ", MenuMoves.LoadSlot(k).GetChild(1).Require<Text>().Value);
+            Assert.StartsWith("普通 · F1 ", MenuMoves.LoadSlot(k).GetChild(1).Require<Text>().Value);
         }
         // the slots after it are drawn too
         Assert.Equal(SlotLabels.LockedLabel, MenuMoves.Label(MenuMoves.LoadSlot(9)));

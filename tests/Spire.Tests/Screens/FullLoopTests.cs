@@ -18,7 +18,7 @@ public class FullLoopTests
     public void NewGameWalkFightBuySaveReturnAndLoad()
     {
         using var s = Stage.Title();
-        s.Host.TapUi(Title.Descend(0, 2, 0));
+        Stage.NewGame(s.Host);
         s.Host.RunUntil(() => Screens.Current == GameSetup.GameScreen, 2, "the game screen");
         s.Host.RunFrames(2);
 

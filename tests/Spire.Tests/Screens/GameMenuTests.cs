@@ -236,7 +236,7 @@ public class GameMenuTests
         var floor = Dict.GetString(Dict.SqlDBName, "map", "name", SaveHeroInfo.CurMapId);
         var details = SaveSlot(2).GetChild(1);
         Assert.True(details.ActiveSelf);
-        Assert.Equal($"F{floor} 生命1234 攻56 防{SaveHeroInfo.Attributes[Attr.Def]} 0:00:02", details.Require<Text>().Value);
+        Assert.Equal($"普通 · F{floor} 生命1234 攻56 防{SaveHeroInfo.Attributes[Attr.Def]} 0:00:02", details.Require<Text>().Value);
         Assert.Equal(2, Sqlite.Value(Path.Combine(s.DataDir, "System.db"), "SELECT seconds FROM z_save_play_time WHERE id = 2"));
         // a slot's details are its own: the game played on changes them only when it is saved again
         Stage.GM.DoChange(Attr.Hp, 1);
@@ -319,7 +319,7 @@ public class GameMenuTests
         s.Host.TapUi(Stage.TitleScreen().Node.Descend([.. LayoutPaths.TitleSoundSwitches, 1]));
         s.Host.Tap(new Vec2(4, 4)); // the overlay's backdrop, beside the settings panel
         s.Host.RunFrames(1);
-        s.Host.TapUi(Stage.TitleScreen().Node.Descend(0, 2, 0));
+        Stage.NewGame(s.Host);
         s.Host.RunUntil(() => Screens.Current == GameSetup.GameScreen, 2, "the game screen");
         s.Host.RunFrames(1);
         var game = s.Audio.Players[Music.Game];

@@ -218,8 +218,9 @@ public sealed class GamepadTests
         Assert.True(title.UIRoot.GetChild(0).GetChild(1).ActiveSelf);
         Press(s, Key.PadB);
         Assert.False(title.UIRoot.ActiveSelf);
-        // the title's buttons again, from the first: new game
+        // the title's buttons again, from the first: new game, then normal in the level picker
         Assert.Same(title.BtnRoot.GetChild(0), focus.Focused);
+        Press(s, Key.PadA);
         Press(s, Key.PadA);
         s.Host.RunUntil(() => Screens.Current == GameSetup.GameScreen, 3, "the game screen");
         Assert.Equal(0, Dict.SaveId);

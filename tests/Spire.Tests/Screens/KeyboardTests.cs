@@ -264,12 +264,16 @@ public sealed class KeyboardTests
     }
 
     [Fact]
-    public void EnterOnTheTitleStartsANewGame()
+    public void EnterOnTheTitleStartsANewGameAtTheLevelChosenByTheArrows()
     {
         using var s = Stage.Title();
         Press(s, Key.Enter);
+        // the picker opens on normal; down goes to hard
+        Assert.Same(Stage.TitleScreen().Levels!.ButtonOf("normal"), Stage.TitleScreen().Keys!.Focus.Focused);
+        Press(s, Key.Down);
+        Press(s, Key.Enter);
         s.Host.RunUntil(() => Screens.Current == GameSetup.GameScreen, 3, "the game screen");
-        Assert.Equal(0, Dict.SaveId);
+        Assert.Equal((0, "hard"), (Dict.SaveId, GameLevel.Current.Key));
     }
 
     [Fact]

@@ -11,6 +11,8 @@ public sealed class ScreenRegionsTests
     {
         using var s = Stage.Title();
         Assert.Null(ScreenRegions.InPlay());
+        // new game, then normal in the level picker
+        s.Host.Press(Key.Enter);
         s.Host.Press(Key.Enter);
         s.Host.RunUntil(() => Screens.Current == GameSetup.GameScreen, 3, "the game screen");
         s.Host.RunFrames(2);

@@ -42,6 +42,14 @@ internal sealed class Stage : IDisposable
         return s;
     }
 
+    /// <summary>The title's new-game button, then level <paramref name="level"/> in its picker, as a player taps them.</summary>
+    public static void NewGame(HeadlessHost host, string level = "normal")
+    {
+        var title = TitleScreen();
+        host.TapUi(title.Node.Descend(0, 2, 0));
+        host.TapUi(title.Levels?.ButtonOf(level) ?? throw new InvalidOperationException("the new game asks no level"));
+    }
+
     public static GameManager GM => GameManager.Find();
 
     public static UI UI => GM.MyUI;

@@ -96,7 +96,7 @@ public class TitleScreenTests
     {
         using var s = Stage.Title();
         Dict.SaveId = 3;
-        s.Host.TapUi(TitleButton(0));
+        Stage.NewGame(s.Host);
         Assert.Equal(0, Dict.SaveId);
         Assert.Equal(GameSetup.GameScreen, Screens.Current);
     }

@@ -102,12 +102,13 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>
     /// Starts the game in <paramref name="slot"/> as the title screen does, without its buttons;
-    /// <paramref name="beforeScreen"/> may change the slot's state in the store first (the hero's start, say).
+    /// <paramref name="beforeScreen"/> may change the slot's state in the store first (the hero's start, say);
+    /// a new game is at <paramref name="level"/> (normal when not given).
     /// </summary>
-    public GameManager StartGame(int slot = 0, Action? beforeScreen = null)
+    public GameManager StartGame(int slot = 0, Action? beforeScreen = null, string? level = null)
     {
         using var bound = Host.Bind();
-        SaveSlots.StartGame(slot);
+        SaveSlots.StartGame(slot, level);
         beforeScreen?.Invoke();
         Screens.Load(GameSetup.GameScreen);
         Host.RunUntil(() => Screens.Current == GameSetup.GameScreen, 5, "the game screen");

@@ -12,10 +12,11 @@ namespace Spire.Tests.Walkthrough;
 /// </summary>
 public static class ModelAgreement
 {
+    /// <remarks>The game plays a new game at the level the model was built at.</remarks>
     public static List<string> Play(Tower tower, IReadOnlyList<string> lines, Action<string>? arrival = null, bool everyLine = false)
     {
         using var world = GameWorld.Boot("assets");
-        world.StartGame(0);
+        world.StartGame(0, level: tower.Level.Key);
         var player = new WalkthroughPlayer(world);
         var sim = new Sim(tower) { Trace = false };
         var faults = new List<string>();

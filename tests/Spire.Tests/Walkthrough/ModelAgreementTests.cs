@@ -35,23 +35,30 @@ public sealed class ModelAgreementTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    /// <summary>A narrow, quick solve: CI's proof that the tower can be won without passing a lord, and the route the real game must then play to the ending.</summary>
-    [Fact]
+    /// <summary>
+    /// A narrow, quick solve at each level: CI's proof that the tower can be won at it, and the route the real
+    /// game must then play, at that level, to the ending.
+    /// </summary>
+    [Theory]
     [Long]
-    public void ABoundedSolveReachesTheEndingAndTheGameAgrees()
+    [InlineData("easy")]
+    [InlineData("normal")]
+    [InlineData("hard")]
+    public void ABoundedSolveReachesTheEndingAndTheGameAgrees(string level)
     {
-        var tower = TowerModel.Load(Repo.Root);
-        // The scoring of the first of `solve --size quick`'s searches: the default one, looking four floors
-        // ahead, wanders on the reshaped tower (it left the golden staff of F64 behind and spent minutes backing up).
-        var score = new Score { Lookahead = 2, Unbeatable = 0.02, Ahead = 0.7, GoldValue = 2.5 };
+        var tower = TowerModel.Compile(Path.Combine(Repo.Root, "content"), new Diagnostics(), level: level)!;
+        // One of `solve --size quick`'s searches, looking three floors ahead: the default one, looking four,
+        // wanders on the reshaped tower (it left the golden staff of F64 behind and spent minutes backing up),
+        // and looking two loses the hard level's last floors.
+        var score = new Score { Lookahead = 3, Unbeatable = 0.02, Ahead = 0.5, GoldValue = 2.5 };
         var solver = new Solver { Width = 16, Arrivals = 4, Score = score, Threads = Math.Min(4, Environment.ProcessorCount), Budget = TimeSpan.FromMinutes(4) };
         var plan = solver.Solve(new Sim(tower));
-        Assert.True(plan is not null, "the bounded solve found no ending: the tower as it stands may not be winnable");
+        Assert.True(plan is not null, $"the bounded solve found no ending at {level}: the tower as it stands may not be winnable at it");
         // A winning route that leaves a lord standing shows a way past him: the tower must have none.
         var left = Bosses.Skipped(plan.State);
-        Assert.True(left.Count == 0, "the bounded solve skipped " + string.Join(", ", left.Select(o => Bosses.Name(tower, o))));
+        Assert.True(left.Count == 0, $"the bounded solve at {level} skipped " + string.Join(", ", left.Select(o => Bosses.Name(tower, o))));
         var route = plan.Route();
-        _out.WriteLine($"solved: HP {plan.State.Hp} in {route.Count} lines, {solver.Expanded} steps tried");
+        _out.WriteLine($"solved at {level}: HP {plan.State.Hp} in {route.Count} lines, {solver.Expanded} steps tried");
         var faults = ModelAgreement.Play(tower, route, _out.WriteLine, Environment.GetEnvironmentVariable("SPIRE_EVERY_LINE") == "1");
         // The model has told the ending story; agreeing on every story, the game has too.
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -42,7 +42,7 @@ public static partial class AutoPlayer
             else if (k == Kind.Npc)
             {
                 var npc = sim.T.Npcs[o.Mini];
-                var shop = npc.Select is >= FixedIds.FirstShopChoice and <= FixedIds.LastShopChoice;
+                var shop = sim.T.Facts.IsShopChoice(npc.Select);
                 if (shop ? sim.Attr[Attr.Gold] >= sim.ShopPrice + 100 : !talked.Contains(o.Id))
                 {
                     options.Add((1, 0, dist, o.Pos.X, o.Pos.Y));
@@ -150,7 +150,7 @@ public static partial class AutoPlayer
             case "choice":
                 var id = sim.BoxChoice;
                 var c = sim.T.Choices[id];
-                if (id is >= FixedIds.FirstShopChoice and <= FixedIds.LastShopChoice)
+                if (sim.T.Facts.IsShopChoice(id))
                 {
                     if (sim.Attr[Attr.Gold] < sim.ShopPrice + 100)
                     {

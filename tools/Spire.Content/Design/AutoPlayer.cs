@@ -27,7 +27,7 @@ public static partial class AutoPlayer
                     Act(AnswerBox(sim));
                     continue;
                 }
-                if (sim.Floor == 68 && sim.IsTold(tower.EndingStory))
+                if (sim.Floor == tower.Facts.TopFloor && sim.IsTold(tower.EndingStory))
                 {
                     break;
                 }

@@ -6,9 +6,6 @@ using Spire.Model.Rules;
 /// <summary>Replays a walkthrough and prints the hero on each floor's first arrival, with what its fights cost.</summary>
 public static class Replay
 {
-    // the door puzzle's wrong doors, and the seals that go with their keepers
-    private static readonly int[] Seals = [1857, 1858, 1859];
-
     public static int Run(Tower tower, string[] lines, TextWriter output)
     {
         var sim = new Sim(tower);
@@ -55,11 +52,12 @@ public static class Replay
         }
         output.WriteLine();
         output.WriteLine("set pieces on the way:");
-        output.WriteLine($"  door puzzle solved (story {FixedIds.PuzzleStory}): {sim.IsTold(FixedIds.PuzzleStory)}, no wrong door opened: {FixedIds.PuzzleWrongDoors.All(d => sim.Value(d) == 0)}");
-        output.WriteLine($"  gatekeeper {FixedIds.Gatekeeper} gone after story {FixedIds.GatekeeperStory}: {sim.IsTold(FixedIds.GatekeeperStory) && sim.Value(FixedIds.Gatekeeper) == 1}");
-        output.WriteLine($"  manual read with the lesson (story {FixedIds.ManualStory}): {sim.IsTold(FixedIds.ManualStory)}, mirror lesson: {sim.Attr[Attr.MirrorLesson] == 1}");
-        output.WriteLine($"  seals 1857-1859 gone with their keepers: {string.Join(", ", Seals.Select(sim.Value))}");
-        output.WriteLine($"  monkey king {FixedIds.MonkeyKing} gone: {sim.Value(FixedIds.MonkeyKing) == 1}; props still held: {string.Join(" ", Enumerable.Range(0, Prop.Count).Where(i => sim.Held[i]))}");
+        var facts = tower.Facts;
+        output.WriteLine($"  door puzzle solved (story {facts.PuzzleStory}): {sim.IsTold(facts.PuzzleStory)}, no wrong door opened: {facts.PuzzleWrong.All(d => sim.Value(d) == 0)}");
+        output.WriteLine($"  gatekeeper {facts.Gatekeeper} gone after story {facts.GatekeeperStory}: {sim.IsTold(facts.GatekeeperStory) && sim.Value(facts.Gatekeeper) == 1}");
+        output.WriteLine($"  manual read with the lesson (story {facts.ManualStory}): {sim.IsTold(facts.ManualStory)}, mirror lesson: {sim.Attr[Attr.MirrorLesson] == 1}");
+        output.WriteLine($"  seals {string.Join(" ", facts.Seals.Select(s => s.Seal))} gone with their keepers: {string.Join(", ", facts.Seals.Select(s => sim.Value(s.Seal)))}");
+        output.WriteLine($"  monkey king {facts.MonkeyKing} gone: {sim.Value(facts.MonkeyKing) == 1}; props still held: {string.Join(" ", Enumerable.Range(0, Prop.Count).Where(i => sim.Held[i]))}");
         output.WriteLine($"  scripted moves played: {sim.MovesDone.Count(m => m)} of {tower.Moves.Count}; stories told: {sim.Told.Count(t => t)}");
         output.WriteLine($"  hero steps walked: {sim.Steps}");
         output.WriteLine();
@@ -73,7 +71,7 @@ public static class Replay
             output.WriteLine(l);
         }
         var done = !failed && sim.IsTold(tower.EndingStory) && sim.IsTold(tower.HomeStory);
-        output.WriteLine(done ? "the ending on floor 68 is reached and the hero is home" : "the walkthrough stops before the ending");
+        output.WriteLine(done ? $"the ending on floor {tower.Facts.TopFloor} is reached and the hero is home" : "the walkthrough stops before the ending");
         return done ? 0 : 1;
     }
 }

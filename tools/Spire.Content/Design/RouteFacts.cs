@@ -60,7 +60,7 @@ public sealed class RouteFacts
         void Note()
         {
             var a = sim.Attr;
-            arrivals.TryAdd(sim.Floor, new(a[1], a[2], a[3], a[4], a[11], a[10], a[9]));
+            arrivals.TryAdd(sim.Floor, new(a[Attr.Hp], a[Attr.Atk], a[Attr.Def], a[Attr.Gold], a[Attr.KeyYellow], a[Attr.KeyBlue], a[Attr.KeyRed]));
         }
         Note();
         var bosses = Bosses.Of(tower);
@@ -83,11 +83,11 @@ public sealed class RouteFacts
                 break;
             }
             count++;
-            if (sim.PurchaseCount == bought + 1 && choice is >= FixedIds.FirstShopChoice and <= FixedIds.LastShopChoice && l.StartsWith("choose ", StringComparison.Ordinal))
+            if (sim.PurchaseCount == bought + 1 && tower.Facts.IsShopChoice(choice) && l.StartsWith("choose ", StringComparison.Ordinal))
             {
                 shop[Math.Clamp(int.Parse(l.AsSpan(7), System.Globalization.CultureInfo.InvariantCulture), 0, 2)]++;
             }
-            if (choice == FixedIds.ResetChoice && sim.PurchaseCount == 0 && bought > 0)
+            if (choice == tower.Facts.ResetChoice && sim.PurchaseCount == 0 && bought > 0)
             {
                 resets++;
             }

@@ -28,12 +28,23 @@ public static class SolveCommand
         var cl = new CommandLine(args.Length > 0 ? args[1..] : args);
         var root = cl.Root();
         var diag = new Diagnostics();
-        var tower = TowerModel.Compile(Path.Combine(root, "content"), diag);
+        var contentDir = Path.GetFullPath(cl.Get("--content") ?? Path.Combine(root, "content"));
+        var levelKey = cl.Get("--level");
+        var tower = TowerModel.Compile(contentDir, diag, level: levelKey);
         diag.PrintTo(Console.Error);
         if (tower is null)
         {
             // what build refuses is refused here too, before any search: check, build and solve agree
-            Console.Error.WriteLine($"solve: {diag.Errors.Count} error(s) in {Path.Combine(root, "content")}, as build finds them; no search run");
+            Console.Error.WriteLine($"solve: {diag.Errors.Count} error(s) in {contentDir}, as build finds them; no search run");
+            return 1;
+        }
+        if (!TowerGate.OfRepository(root).Passes(contentDir, "solve", Console.Error))
+        {
+            return 1;
+        }
+        if (tower.EndingStory < 1)
+        {
+            Console.Error.WriteLine($"solve: {contentDir} has no ending to reach: no story ends the game (scene: 1), and [tower] names no ending_story");
             return 1;
         }
         var threads = Int(cl.Get("--threads"), Environment.ProcessorCount);
@@ -93,7 +104,7 @@ public static class SolveCommand
             results[i] = (p, solver.Expanded, t.Elapsed.TotalSeconds);
             lock (configs)
             {
-                o.WriteLine($"{c}: {(p is null ? "no ending" : $"HP {p.State.Hp} in {p.Count} lines, {Lords(p.State)}")} ({t.Elapsed.TotalSeconds:0.0} s, {solver.Expanded} steps tried, {solver.Dropped} of {solver.Checked} states dropped as beaten, {solver.DeadEndsMet} floors with no way up)");
+                o.WriteLine($"{c}: {(p is null ? $"no ending (furthest: floor {(solver.Floors.Count == 0 ? start.Floor : solver.Floors.Max(f => f.Floor))})" : $"HP {p.State.Hp} in {p.Count} lines, {Lords(p.State)}")} ({t.Elapsed.TotalSeconds:0.0} s, {solver.Expanded} steps tried, {solver.Dropped} of {solver.Checked} states dropped as beaten, {solver.DeadEndsMet} floors with no way up)");
             }
         });
         clock.Stop();
@@ -115,7 +126,15 @@ public static class SolveCommand
             // The floor figures and the report compare routes from a new game.
             return 0;
         }
-        Compare(tower, lines, Path.Combine(root, "content", "walkthrough.txt"), o);
+        if (cl.Get("--content") is not null && !args.Contains("--no-proof"))
+        {
+            // a tower given by its folder keeps its proof beside it, for the Towers page
+            Towers.TowerProof.Record(contentDir, tower.Level.Key, plan.State.Hp, lines);
+            o.WriteLine($"proof of level {tower.Level.Key} written to {Path.Combine(contentDir, Towers.TowerProof.FileName)}");
+        }
+        // the walkthrough is played at normal: beside another level's route it would only mislead
+        var walkthrough = tower.Level.Changes ? "" : Path.Combine(contentDir, "walkthrough.txt");
+        Compare(tower, lines, walkthrough, o);
         if (cl.Get("--report") is { } report)
         {
             var routes = results.Select((r, i) => (Config: configs[i], r.Plan)).Where(r => r.Plan is not null)
@@ -141,7 +160,7 @@ public static class SolveCommand
                 }
             }
             var extras = new SolveReport.Extras(follower, steps, careless, (g.ReachHi, g.IsTold(tower.EndingStory)), !args.Contains("--no-margins"));
-            SolveReport.Into(report, SolveReport.Write(tower, routes, Path.Combine(root, "content", "walkthrough.txt"), clock.Elapsed.TotalSeconds, threads, extras));
+            SolveReport.Into(report, SolveReport.Write(tower, routes, walkthrough, clock.Elapsed.TotalSeconds, threads, extras), tower.Level);
             o.WriteLine($"design report written into {report}");
         }
         // Every winning route must beat every lord: one that leaves a lord standing shows a way past him.

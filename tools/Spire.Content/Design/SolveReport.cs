@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Spire.Model;
+using Spire.Model.Levels;
 using Spire.Model.Rules;
 using Spire.Model.Search;
 
@@ -14,6 +15,10 @@ public static class SolveReport
 {
     public const string Start = "<!-- solve report: start -->";
     public const string End = "<!-- solve report: end -->";
+
+    /// <summary>The report's markers: normal's are the plain ones, another level's name it, so each level keeps its own report.</summary>
+    public static (string Start, string End) Markers(Level level) =>
+        level.Key == Level.Normal.Key ? (Start, End) : ($"<!-- solve report ({level.Key}): start -->", $"<!-- solve report ({level.Key}): end -->");
 
     /// <summary>
     /// Per floor, from where the best route arrives: how many distinct ways up the floor's search finds
@@ -82,9 +87,15 @@ public static class SolveReport
         var hint = extras.Hint;
         // Every winning route, the hint follower's among them when it wins: what every one of them takes is no choice.
         List<RouteFacts> all = hint is { Won: true } ? [.. wins, hint] : wins;
-        sb.AppendLine(Start);
-        sb.AppendLine("## What the solver finds");
+        var (startMark, endMark) = Markers(tower.Level);
+        sb.AppendLine(startMark);
+        sb.AppendLine(tower.Level.Key == Level.Normal.Key ? "## What the solver finds" : "## What the solver finds at " + tower.Level.Key);
         sb.AppendLine();
+        if (tower.Level.Changes)
+        {
+            sb.AppendLine("Levers: " + tower.Level.Describe() + ".");
+            sb.AppendLine();
+        }
         sb.AppendLine(Inv($"`Spire.Content solve` ran {routes.Count} searches in {seconds:0} s on {threads} threads; {wins.Count} reached the ending. Best route: final HP {best.Final.Hp} in {best.Lines} lines (the walkthrough: {walk?.Final.Hp ?? 0}); worst winning route: {wins[^1].Final.Hp}."));
         sb.AppendLine();
         sb.AppendLine("### Routes");
@@ -170,7 +181,7 @@ public static class SolveReport
             sb.AppendLine(Inv($"| F{f - 1} | {hp} | {hh} | {wh} | {keys} | {differ} | {(same ? "same" : "")} | {ways} | {margin} | {(never.Count == 0 ? "" : string.Join(", ", never))} |"));
         }
         sb.AppendLine(Inv($"| end | {best.Final.Hp} | {(hint is { Won: true } ? hint.Final.Hp.ToString(CultureInfo.InvariantCulture) : "-")} | {walk?.Final.Hp ?? 0} | {best.Yellow}/{best.Blue}/{best.Red} | | | | | |"));
-        sb.AppendLine(End);
+        sb.AppendLine(endMark);
         return sb.ToString();
     }
 
@@ -196,14 +207,15 @@ public static class SolveReport
         return low;
     }
 
-    /// <summary>Puts the report into the design file, replacing an earlier one.</summary>
-    public static void Into(string file, string report)
+    /// <summary>Puts the report of level <paramref name="level"/> into the design file, replacing an earlier one of that level.</summary>
+    public static void Into(string file, string report, Level level)
     {
+        var (start, end) = Markers(level);
         var text = File.Exists(file) ? File.ReadAllText(file) : "";
-        var i = text.IndexOf(Start, StringComparison.Ordinal);
-        var j = text.IndexOf(End, StringComparison.Ordinal);
+        var i = text.IndexOf(start, StringComparison.Ordinal);
+        var j = text.IndexOf(end, StringComparison.Ordinal);
         text = i >= 0 && j > i
-            ? text[..i] + report.TrimEnd('\n') + text[(j + End.Length)..]
+            ? text[..i] + report.TrimEnd('\n') + text[(j + end.Length)..]
             : text.TrimEnd('\n') + "\n\n" + report;
         File.WriteAllText(file, text);
     }

@@ -1,4 +1,5 @@
 using Spire.Model;
+using Spire.Model.Levels;
 
 namespace Spire.Content.Compiler;
 
@@ -10,7 +11,8 @@ public static class TowerModel
     /// <paramref name="diag"/>). <paramref name="despiteErrors"/> builds it from what compiled all the same, for a
     /// tower still being written.
     /// </summary>
-    public static Tower? Compile(string contentDir, Diagnostics diag, bool despiteErrors = false)
+    /// <remarks>With <paramref name="level"/> the model holds that level's numbers; a level the tower has not is an error.</remarks>
+    public static Tower? Compile(string contentDir, Diagnostics diag, bool despiteErrors = false, string? level = null)
     {
         var source = TowerReader.Read(contentDir, diag);
         if (source.Floors.Count == 0)
@@ -19,7 +21,21 @@ public static class TowerModel
             return null;
         }
         var compiled = TowerCompiler.Compile(source, diag);
-        return diag.HasErrors && !despiteErrors ? null : Tower.From(new CompiledRows(compiled));
+        if (diag.HasErrors && !despiteErrors)
+        {
+            return null;
+        }
+        var rows = new CompiledRows(compiled);
+        if (level is null)
+        {
+            return Tower.From(rows);
+        }
+        if (Level.Find(Level.Of(rows), level) is not { } chosen)
+        {
+            diag.Error(contentDir, $"the tower has no level `{level}` (it has {string.Join(", ", Level.Of(rows).Select(l => l.Key))})");
+            return null;
+        }
+        return Tower.AtLevel(rows, chosen);
     }
 
     /// <summary>The tower of a content folder that compiles; one that does not is an error naming its faults.</summary>

@@ -11,8 +11,8 @@ public static class TowerBuild
     /// <summary>Row ids by table and name, so the game's hint, tests and tools can find a row without counting.</summary>
     public const string NamesFile = Spire.Game.StoreTower.NamesFile;
 
-    /// <summary>0 when built or up to date (or there is nothing to build), 1 on content errors.</summary>
-    public static int Run(string contentDir, string outDir, TextWriter log, TextWriter errors)
+    /// <summary>0 when built or up to date (or there is nothing to build), 1 on content errors or, with <paramref name="gate"/>, when the folder does not pass check.</summary>
+    public static int Run(string contentDir, string outDir, TextWriter log, TextWriter errors, TowerGate? gate = null)
     {
         var diag = new Diagnostics();
         var source = TowerReader.Read(contentDir, diag);
@@ -35,6 +35,10 @@ public static class TowerBuild
         {
             diag.PrintTo(errors);
             errors.WriteLine($"content: {diag.Errors.Count} error(s) in {contentDir}; nothing written");
+            return 1;
+        }
+        if (gate is not null && !gate.Passes(contentDir, "build", errors))
+        {
             return 1;
         }
         diag.PrintTo(errors);

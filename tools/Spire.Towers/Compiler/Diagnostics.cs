@@ -10,7 +10,7 @@ public sealed class Diagnostics
 
     public IReadOnlyList<string> Errors => _errors;
 
-    /// <summary>Faults of a tower still being written: `build` goes on, `check` fails.</summary>
+    /// <summary>Faults of a tower still being written: the compiler can go on, but check, build, render and solve refuse the tower (<see cref="TowerGate"/>).</summary>
     public IReadOnlyList<string> Warnings => _warnings;
 
     public bool HasErrors => _errors.Count > 0;

@@ -173,6 +173,13 @@ public sealed partial class TowerCompiler
             played.Add(0);
         }
         _tower.Databases["System"].Add(played);
+        // and the level each slot's game is played at (normal until a save says otherwise)
+        var levels = new Table("z_save_level", I("level"));
+        for (var k = 0; k < slots; k++)
+        {
+            levels.Add(Spire.Model.Levels.Level.Normal.Number);
+        }
+        _tower.Databases["System"].Add(levels);
     }
 
     private void BuildSaves()

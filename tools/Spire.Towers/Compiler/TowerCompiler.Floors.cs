@@ -175,7 +175,7 @@ public sealed partial class TowerCompiler
             alloc.Add(o.Name, o.Entry.Pin, o.Pos, o);
         }
         var rows = alloc.Allocate(_diag);
-        FixedIds.Check("object", rows, alloc.Pinned, _diag);
+        CheckFixedIds("object", rows, alloc.Pinned);
         _counts["object"] = rows.Count - 1;
         var map = _ids["object"] = new Dictionary<string, int>(StringComparer.Ordinal);
         var explicitNames = new HashSet<string>(StringComparer.Ordinal);

@@ -36,7 +36,7 @@ public sealed partial class TowerCompiler
                 alloc.Add(r.Name, r.Pin, r.Pos, r);
             }
             var rows = alloc.Allocate(_diag);
-            FixedIds.Check(table, rows, alloc.Pinned, _diag);
+            CheckFixedIds(table, rows, alloc.Pinned);
             _rows[table] = rows;
             _counts[table] = rows.Count - 1;
             _ids[table] = new Dictionary<string, int>(StringComparer.Ordinal);

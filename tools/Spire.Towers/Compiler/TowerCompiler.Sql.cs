@@ -52,6 +52,8 @@ public sealed partial class TowerCompiler
         AddRecordTable("decoration", new Table("decoration", T("res")), r => [r.Text("res")], [""]);
         // an added table, read by the dialogue box only: who speaks, and the figure shown beside the words
         AddRecordTable("speaker", new Table("speaker", T("name"), T("res")), r => [r.Text("name"), r.Text("res")], ["", ""]);
+        BuildFacts();
+        BuildLevels();
     }
 
     private object[] MoveRow(Record r)

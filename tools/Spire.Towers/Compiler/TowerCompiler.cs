@@ -26,6 +26,8 @@ public sealed partial class TowerCompiler
         ["hero"] = [.. HeroKeys.Keys, "at", "pos", "props"],
         ["slot"] = ["state", "year", "month", "day", "hour", "minute", "second"],
         ["system"] = ["music", "sound", "title_bg"],
+        ["tower"] = [.. Spire.Model.Rules.TowerFacts.Keys.Select(k => k.Key)],
+        ["level"] = ["monster_hp", "monster_atk", "potions", "gems", "gold", "prices", "keys"],
     };
 
     private readonly TowerSource _source;

@@ -1,0 +1,202 @@
+using Spire.Engine;
+
+namespace Spire.Game;
+
+/// <summary>
+/// The towers players make, as folders in the content format under the data folder's <c>towers/</c>. Each
+/// is played in a data folder of its own (<c>tower-saves/NAME</c>: its saves, settings and autosave apart
+/// from the shipped tower's), whose package is the tower compiled there with the shipped pictures, sounds
+/// and layouts beside it.
+/// </summary>
+public static class PlayerTowers
+{
+    public const string TowersFolder = "towers";
+    public const string SavesFolder = "tower-saves";
+    public const string PackageFolder = "package";
+
+    /// <summary>The assets folder's example towers, put into a data folder that has none of that name.</summary>
+    public const string ShippedFolder = "Towers";
+
+    /// <summary>The tools that check and compile a tower, as the host gave them (none: no player's tower opens).</summary>
+    public static ITowerWorkshop? Workshop
+    {
+        get => GameSession.Current.Workshop;
+        set => GameSession.Current.Workshop = value;
+    }
+
+    /// <summary>The tower folder the boot opens instead of the shipped tower (the desktop's --tower), or null.</summary>
+    public static string? StartIn
+    {
+        get => GameSession.Current.StartTower;
+        set => GameSession.Current.StartTower = value;
+    }
+
+    /// <summary>The shipped tower's data folder, where <c>towers/</c> and <c>tower-saves/</c> are (the one the game started on).</summary>
+    public static string HomeDataDir => GameSession.Current.Home?.DataDir ?? GameFiles.DataDir;
+
+    public static string TowersDir => Path.Combine(HomeDataDir, TowersFolder);
+
+    /// <summary>The tower folders of <see cref="TowersDir"/>, by name: a folder is a tower when it has floors.</summary>
+    public static IReadOnlyList<string> List()
+    {
+        if (!Directory.Exists(TowersDir))
+        {
+            return [];
+        }
+        return [.. Directory.GetDirectories(TowersDir)
+            .Where(d => IsName(Path.GetFileName(d)) && Directory.Exists(Path.Combine(d, "floors")))
+            .OrderBy(d => Path.GetFileName(d), StringComparer.Ordinal)];
+    }
+
+    /// <summary>
+    /// Puts the game's example towers into the data folder's <c>towers/</c> where a tower of that name is not
+    /// there yet (a player's own changes to one are never overwritten), when the Towers page first lists
+    /// them; a folder that cannot take them only lists the others.
+    /// </summary>
+    public static void SeedExamples()
+    {
+        var shipped = Path.Combine(GameSession.Current.Home?.AssetsDir ?? GameFiles.AssetsDir, ShippedFolder);
+        if (!Directory.Exists(shipped))
+        {
+            return;
+        }
+        foreach (var tower in Directory.GetDirectories(shipped))
+        {
+            var to = Path.Combine(TowersDir, Path.GetFileName(tower));
+            try
+            {
+                if (!Directory.Exists(to))
+                {
+                    CopyDirectory(tower, to);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Write("towers: the example tower " + Path.GetFileName(tower) + " could not be put into " + TowersDir + " (" + e.Message + ")");
+            }
+        }
+    }
+
+    /// <summary>A tower's name is its folder's: letters, digits, '-' and '_', so it makes a safe folder and a replay's word.</summary>
+    public static bool IsName(string name) =>
+        name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+
+    /// <summary>The data folder tower <paramref name="name"/> is played in.</summary>
+    public static string SavesOf(string name) =>
+        IsName(name) ? Path.Combine(HomeDataDir, SavesFolder, name) : throw new ArgumentException("not a tower's name: " + name, nameof(name));
+
+    /// <summary>
+    /// Checks the tower folder and, when it may be played, makes its package: the report says which. The
+    /// package is made again only when the tower's check or package changed.
+    /// </summary>
+    public static TowerReport Open(string towerDir)
+    {
+        var name = Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(towerDir)));
+        if (Workshop is not { } workshop)
+        {
+            return Refused(GameTexts.Zh("towers.no_tools"));
+        }
+        if (!IsName(name))
+        {
+            return Refused(GameTexts.Zh("towers.bad_name").Replace(GameTexts.Text, name, StringComparison.Ordinal));
+        }
+        var report = workshop.Inspect(towerDir);
+        if (!report.Playable)
+        {
+            return report;
+        }
+        var package = Path.Combine(SavesOf(name), PackageFolder);
+        MakePackage(workshop, towerDir, package);
+        return report;
+    }
+
+    /// <summary>Plays the tower whose package <see cref="Open"/> made from now on: its data folder and package take the place of the shipped tower's.</summary>
+    public static void Enter(string towerDir)
+    {
+        var session = GameSession.Current;
+        session.Home ??= (GameFiles.DataDir, GameFiles.AssetsDir);
+        var name = Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(towerDir)));
+        var saves = SavesOf(name);
+        GameFiles.DataDir = saves;
+        GameFiles.AssetsDir = Path.Combine(saves, PackageFolder);
+        session.TowerName = name;
+    }
+
+    /// <summary>Back to the shipped tower, in the data folder the game started on.</summary>
+    public static void Leave()
+    {
+        var session = GameSession.Current;
+        if (session.Home is { } home)
+        {
+            GameFiles.DataDir = home.DataDir;
+            GameFiles.AssetsDir = home.AssetsDir;
+        }
+        session.TowerName = null;
+    }
+
+    private static TowerReport Refused(string why) => new([why], "", "", 0, [], [], null);
+
+    /// <summary>The shipped assets with the tower's databases: pictures, sounds and layouts linked (copied where links cannot be made).</summary>
+    private static void MakePackage(ITowerWorkshop workshop, string towerDir, string package)
+    {
+        var shipped = GameSession.Current.Home?.AssetsDir ?? GameFiles.AssetsDir;
+        Directory.CreateDirectory(package);
+        foreach (var dir in Directory.GetDirectories(shipped))
+        {
+            var to = Path.Combine(package, Path.GetFileName(dir));
+            if (!Directory.Exists(to))
+            {
+                LinkOrCopy(dir, to, directory: true);
+            }
+        }
+        foreach (var file in Directory.GetFiles(shipped).Where(f => !f.EndsWith(".db", StringComparison.Ordinal) && Path.GetFileName(f) != StoreTower.NamesFile))
+        {
+            var to = Path.Combine(package, Path.GetFileName(file));
+            if (!File.Exists(to))
+            {
+                LinkOrCopy(file, to, directory: false);
+            }
+        }
+        workshop.Package(towerDir, package);
+    }
+
+    private static void LinkOrCopy(string from, string to, bool directory)
+    {
+        try
+        {
+            if (directory)
+            {
+                Directory.CreateSymbolicLink(to, from);
+            }
+            else
+            {
+                File.CreateSymbolicLink(to, from);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PlatformNotSupportedException)
+        {
+            // Windows makes links only for an administrator or in developer mode
+            if (directory)
+            {
+                CopyDirectory(from, to);
+            }
+            else
+            {
+                File.Copy(from, to, overwrite: true);
+            }
+        }
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+        }
+        foreach (var dir in Directory.GetDirectories(from))
+        {
+            CopyDirectory(dir, Path.Combine(to, Path.GetFileName(dir)));
+        }
+    }
+}
