@@ -141,7 +141,7 @@ public static class SolveReport
         }
         if (extras.Greedy is { } g)
         {
-            sb.AppendLine(Inv($"- The walkthrough's greedy recorder (`simulate --record`, with its floor plans) {(g.Won ? "reaches the ending" : $"is stuck on F{g.Floor - 1}")}."));
+            sb.AppendLine(Inv($"- The greedy recorder (`simulate --record --greedy`, with its floor plans) {(g.Won ? "reaches the ending" : $"is stuck on F{g.Floor - 1}")}."));
         }
         if (extras.Careless.Length > 0)
         {
