@@ -3,6 +3,9 @@
 #   bench/compare.sh BASE_REF [benchmark args...]   e.g. bench/compare.sh main --filter '*SaveInto*'
 #   bench/compare.sh BASE_REF startup [--runs N] [--player]   (needs DISPLAY: a running X server, e.g. Xvfb;
 #                                                    --player starts the game with no arguments, as a player does)
+#   bench/compare.sh BASE_REF window [--seconds N] [--runs N] [--shots DIR]   (needs DISPLAY and xdotool)
+#                                                    both trees' packed Linux builds beside a bare Raylib-cs
+#                                                    window: CPU idle, unfocused, in a still game; memory; first frame
 #   bench/compare.sh BASE_REF minute                 a headless minute of play, memory and collections
 #   bench/compare.sh BASE_REF save [RUNS]            the save page's save in a plain loop, min and median
 # Today's form is BASE_REF's code with this tree's bench/ and the window's frame counters laid over it
@@ -64,6 +67,17 @@ case "${1:-}" in
 startup)
     shift
     "$here/bench/Spire.Bench/bin/Release/net10.0/Spire.Bench" startup "$@" "$(app "$base")" "$(app "$here")"
+    ;;
+window)
+    shift
+    for tree in "$base" "$here"; do
+        dotnet msbuild "$tree/build/Spire.Pack.proj" -p:Rids=linux-x64 -nologo -v:q | grep -E " error " || true
+    done
+    # the bare window built as the game is packed: self-contained, trimmed, compiled ahead of time
+    dotnet publish "$here/bench/Spire.Bare" -r linux-x64 -c Release --self-contained -p:PublishTrimmed=true \
+        -p:DebugType=none -o "$base/bare" -nologo -v q | grep -E " error " || true
+    packed() { echo "$1"/artifacts/pack/linux-x64/Spire-*-linux-x64/Spire; }
+    "$here/bench/Spire.Bench/bin/Release/net10.0/Spire.Bench" window "$@" "$base/bare/Spire.Bare" $(packed "$base") $(packed "$here")
     ;;
 minute|fsync|save)
     for tree in "$base" "$here"; do

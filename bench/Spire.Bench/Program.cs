@@ -3,12 +3,17 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
 using Spire.Bench.Startup;
 
-// `startup BINARY...` times built desktop binaries from their start to the first title frame;
+// `startup BINARY...` times built desktop binaries from their start to the first title frame; `window BARE GAME...`
+// measures the games' windows (CPU idle, unfocused and in a still game, memory, first frame) beside a bare one;
 // `fsync` times this disk's durable write; `save [RUNS]` times the save page's save in a plain loop; `minute` plays a headless minute and reports memory; otherwise every benchmark class in this assembly, picked
 // with --filter, e.g. --filter '*Save*', reported with min and median beside the mean.
 if (args.Length > 0 && args[0] == "startup")
 {
     return StartupRuns.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == "window")
+{
+    return WindowRuns.Run(args[1..]);
 }
 if (args.Length > 0 && args[0] == "minute")
 {

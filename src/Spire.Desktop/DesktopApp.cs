@@ -28,6 +28,9 @@ internal sealed class DesktopApp
     // the window's place and size when not fullscreen, to return to and to keep
     private WindowPlace? _windowed;
 
+    // the player's settings, read on the boot's worker while the window opens
+    private readonly TaskCompletionSource<GameSettings> _settings = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     // a shutdown or logout asking the game to end: it saves as the window's close does
     private readonly EndSignals _ending = EndSignals.Listen();
 
@@ -52,7 +55,6 @@ internal sealed class DesktopApp
         Task<(SortedSet<int> Set, FontGlyphs? Drawn)> glyphs;
         Task<Assets.Ahead>? title = null;
         Task<IReadOnlyList<FontGlyphs>>? ahead = null;
-        GameSettings settings;
         using (var probe = DisplayProbe.Try(out var why))
         {
             if (why != null)
@@ -67,8 +69,6 @@ internal sealed class DesktopApp
             StartupTrace.Mark("probed");
             workArea = probe?.WorkArea() ?? WindowsDesktop.WorkArea();
             RaylibLog.Route();
-            // read before the boot starts, so the window can be placed and shown while the game boots
-            settings = GameSettings.Current;
             // The game boots (databases, clips, the boot screen) while the window opens: none of it
             // draws, and it is done before the first frame, so the game still runs on one thread at a time.
             game = Task.Run(StartGame);
@@ -123,6 +123,8 @@ internal sealed class DesktopApp
                 Raylib.SetTargetFPS(60);
                 Raylib.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
                 SetIcon();
+                // read first thing by the boot, while the window opened: the window's place and size are in them
+                var settings = _settings.Task.GetAwaiter().GetResult();
                 _scale = WindowFit.WindowScale(Raylib.GetWindowScaleDPI().X, OperatingSystem.IsMacOS());
                 Log.Write(FormattableString.Invariant($"desktop: display scale {Raylib.GetWindowScaleDPI().X:0.##}, the window sized at {_scale:0.##}"));
                 PlaceWindow(workArea, settings.Window);
@@ -175,6 +177,15 @@ internal sealed class DesktopApp
     private (IAudioBackend Audio, GameHost Host) StartGame()
     {
         StartupTrace.Mark("game: start");
+        try
+        {
+            _settings.SetResult(GameSettings.Current);
+        }
+        catch (Exception e)
+        {
+            _settings.SetException(e);
+            throw;
+        }
         var audio = new AudioOpening(Task.Run(RaylibAudioBackend.Open));
         // the runtime the start-up configured (data folder, log file) is the game's
         var host = new GameHost(audio, Runtime.Current);
@@ -251,11 +262,13 @@ internal sealed class DesktopApp
 
     private void PlaceWindow(WindowFit.Area? workArea, WindowPlace? saved)
     {
-        var monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>
+        // a plain loop: LINQ over the window's own types would be compiled at its first call, on the way to the first frame
+        var monitors = new List<WindowFit.Area>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
         {
             var p = Raylib.GetMonitorPosition(i);
-            return new WindowFit.Area((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
-        }).ToList();
+            monitors.Add(new WindowFit.Area((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
         var monitor = monitors.Count > 0 ? monitors[Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1)] : new WindowFit.Area(0, 0, 0, 0);
         // Without a published work area: the monitor, less room for a taskbar or dock where one is usual.
         var area = workArea ?? monitor with { Height = monitor.Height - (OperatingSystem.IsLinux() ? 0 : monitor.Height / 12) };
@@ -336,6 +349,9 @@ internal sealed class DesktopApp
         var times = new FrameTimes();
         var titleShown = false;
         var list = new DrawList();
+        var pacing = new FramePacing();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var last = 0.0;
         while (!Quit.Requested)
         {
             // asked by the system, the game ends without asking the player (who may be gone)
@@ -350,8 +366,17 @@ internal sealed class DesktopApp
                 break;
             }
             frame++;
+            var start = clock.Elapsed.TotalSeconds;
+            var elapsed = start - last;
+            last = start;
             times.Start();
+            var wasFocused = _focused;
             FollowFocus(fixedTime);
+            if (_focused != wasFocused)
+            {
+                // back in front: what it shows now, whatever was drawn over it meanwhile
+                pacing.Changed();
+            }
             FollowScale(frame);
             // The letterbox is worked out in the frame buffer's pixels, which only macOS counts apart from
             // window units: its points are the backing scale's pixels each (2 on a Retina screen).
@@ -372,6 +397,7 @@ internal sealed class DesktopApp
                 _wasWide = box.Wide;
                 Log.Debug(box.Wide ? "desktop: the wide layout, the floor beside the HUD" : "desktop: the whole canvas");
             }
+            pacing.LaidOut(box);
             if (!titleShown) StartupTrace.Mark("frame " + frame);
             ReadInput(box, host, frame);
             if (!titleShown) StartupTrace.Mark("input");
@@ -386,9 +412,9 @@ internal sealed class DesktopApp
             else
             {
                 // The game always steps 1/60 s, so what a player records replays exactly; a late frame catches up.
-                // The first frame has none before it to time (Raylib says 0): it is one step, so that the
+                // The first frame has none before it to time: it is one step, so that the
                 // title the boot asked for is built and drawn in it rather than a frame later.
-                _lag += frame == 1 ? FixedStep : MathF.Min(Raylib.GetFrameTime(), 0.25f);
+                _lag += frame == 1 ? FixedStep : MathF.Min((float)elapsed, 0.25f);
                 for (var steps = 0; _lag >= FixedStep * 0.5f; steps++)
                 {
                     if (steps == 8)
@@ -407,20 +433,40 @@ internal sealed class DesktopApp
             _bar?.Show(_player!);
             if (!titleShown) StartupTrace.Mark("stepped");
             list.Refill(host.Runtime);
-            if (!titleShown) StartupTrace.Mark("refilled");
-            renderer.Prepare(list, ScalePlan.For(box.Scale).Zoom);
-            if (!titleShown) StartupTrace.Mark("prepared");
-            canvas.Begin(box.Scale);
-            renderer.Draw(list, canvas.Plan.Zoom);
-            canvas.End();
-            times.Stop();
-            if (!titleShown) StartupTrace.Mark("drawn");
-            canvas.Present(box, _pixelsPerUnit);
-            if (!titleShown && Screens.Current == GameSetup.TitleScreen)
+            if (list.Changed)
             {
-                titleShown = true;
-                Log.Write(FrameTimes.SinceStart("desktop: first title frame shown"));
-                foreach (var l in StartupTrace.Finish()) Log.Debug(l);
+                pacing.Changed();
+            }
+            if (!titleShown) StartupTrace.Mark("refilled");
+            if (pacing.Draws(start, _focused != false, Raylib.IsWindowMinimized(), captured: fixedTime))
+            {
+                renderer.Prepare(list, ScalePlan.For(box.Scale).Zoom);
+                if (!titleShown) StartupTrace.Mark("prepared");
+                canvas.Begin(box.Scale);
+                renderer.Draw(list, canvas.Plan.Zoom);
+                canvas.End();
+                times.Stop();
+                if (!titleShown) StartupTrace.Mark("drawn");
+                // shows the frame, waits out the rest of its 1/60 s and reads the input that came meanwhile
+                canvas.Present(box, _pixelsPerUnit);
+                pacing.Drawn(start);
+                if (!titleShown && Screens.Current == GameSetup.TitleScreen)
+                {
+                    titleShown = true;
+                    Log.Write(FrameTimes.SinceStart("desktop: first title frame shown"));
+                    foreach (var l in StartupTrace.Finish()) Log.Debug(l);
+                }
+            }
+            else
+            {
+                times.Stop();
+                // nothing new to show: asleep until the game's next step, then the input that came meanwhile
+                var rest = start + FixedStep - clock.Elapsed.TotalSeconds;
+                if (rest > 0.0005)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(rest));
+                }
+                Raylib.PollInputEvents();
             }
             // with a replay, the frames are counted from its end
             if (_options.ScreenshotPath is { } shot && (_player is null ? frame >= _options.Frames : afterReplay >= _options.Frames))

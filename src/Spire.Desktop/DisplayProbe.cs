@@ -10,6 +10,7 @@ internal sealed unsafe class DisplayProbe : IDisposable
 {
     private readonly nint _x11;
     private nint _connection;
+    private nint _gl;
 
     private DisplayProbe(nint x11, nint connection)
     {
@@ -61,7 +62,8 @@ internal sealed unsafe class DisplayProbe : IDisposable
         }
         else
         {
-            NativeLibrary.Free(gl);
+            // kept loaded until the window is open: the window library loads it again, and finds it there
+            probe._gl = gl;
         }
         return probe;
     }
@@ -138,5 +140,10 @@ internal sealed unsafe class DisplayProbe : IDisposable
         ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(_x11, "XCloseDisplay"))(_connection);
         _connection = 0;
         NativeLibrary.Free(_x11);
+        if (_gl != 0)
+        {
+            NativeLibrary.Free(_gl);
+            _gl = 0;
+        }
     }
 }

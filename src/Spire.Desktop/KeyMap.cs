@@ -40,6 +40,8 @@ internal static class KeyMap
         keys[KeyboardKey.F5] = Key.F5;
         keys[KeyboardKey.F9] = Key.F9;
         keys[KeyboardKey.Tab] = Key.Tab;
+        keys[KeyboardKey.PageUp] = Key.PageUp;
+        keys[KeyboardKey.PageDown] = Key.PageDown;
         keys[KeyboardKey.KpEnter] = Key.Enter;
         for (var i = 0; i < 10; i++)
         {

@@ -19,4 +19,6 @@ public enum Key
     /// d-pad, and the left stick pushed that way, as PadUp to PadRight), whatever the pad prints on them.
     /// </summary>
     PadUp, PadDown, PadLeft, PadRight, PadA, PadB, PadX, PadY, PadLeftShoulder, PadRightShoulder, PadStart, PadBack,
+
+    PageUp, PageDown,
 }

@@ -129,6 +129,20 @@ public sealed class Node
     public int SiblingIndex => Parent != null ? Parent._children.IndexOf(this) : Scene.RootIndex(this);
 
     /// <summary>
+    /// Moves the node to place <paramref name="index"/> among its parent's children (drawn and hit-tested
+    /// in that order: later is on top); the others keep their order. A root node stays where it is.
+    /// </summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (IsDestroyed || Parent is not { } parent)
+        {
+            return;
+        }
+        parent._children.Remove(this);
+        parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+    }
+
+    /// <summary>
     /// Moves the node under <paramref name="parent"/> (null: a root), appended as the last child.
     /// With <paramref name="worldPositionStays"/> the node keeps its place in the world.
     /// </summary>

@@ -55,6 +55,8 @@ public sealed class Runtime
 
     internal Node? PressedControl { get; set; }
 
+    internal long Presses { get; set; }
+
     internal Vec2 LastTapPoint { get; set; }
 
     internal List<Exception> Errors { get; } = new();

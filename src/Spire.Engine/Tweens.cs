@@ -24,6 +24,9 @@ public static class Tweens
         return false;
     }
 
+    /// <summary>Stops every tween of <paramref name="node"/>, leaving it where it is now.</summary>
+    public static void Stop(Node node) => Forget(node);
+
     internal static void RunPhase()
     {
         var dt = Clock.DeltaTime;

@@ -10,6 +10,9 @@ public static class Ui
         internal set => Runtime.Current.PressedControl = value;
     }
 
+    /// <summary>How many presses (taps on buttons and keys pressing them) the game has taken: a change says a new one came.</summary>
+    public static long PressCount => Runtime.Current.Presses;
+
     /// <summary>
     /// The topmost shown hit-testable image under a canvas point, or null. Later elements in tree
     /// order are drawn later, so they are on top.
@@ -63,6 +66,7 @@ public static class Ui
     public static void Press(Node button)
     {
         PressedControl = button;
+        Runtime.Current.Presses++;
         button.Require<Button>().OnClick.Invoke();
     }
 

@@ -61,7 +61,8 @@ public sealed partial class Tower
         for (var id = 1; id <= rows.Count(Sql, "monster"); id++)
         {
             Monsters[id] = new MonsterRow(monsterNames.GetValueOrDefault(id, ""), I("monster", "hp", id), I("monster", "atk", id),
-                I("monster", "def", id), I("monster", "gold", id), id <= titled ? S("monster_name", "name", id) : "");
+                I("monster", "def", id), I("monster", "gold", id), id <= titled ? S("monster_name", "name", id) : "",
+                id <= titled && I("monster_name", "boss", id) != 0);
         }
         ReadFloors(rows);
         ReadSwitches(rows);

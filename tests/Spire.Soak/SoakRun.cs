@@ -117,7 +117,7 @@ public sealed class SoakRun
     private static bool IsCalm()
     {
         var gm = GM;
-        return Hud.IsAllUIClosed() && !gm.IsTriggering && !gm.IsAutoMoving && gm.MyPlayer.IsNotMoving()
+        return Hud.IsAllUIClosed() && !gm.Browsing && !gm.IsTriggering && !gm.IsAutoMoving && gm.MyPlayer.IsNotMoving()
             && (gm.MPathPosList == null || gm.MPathPosList.Count < 2);
     }
 
@@ -169,6 +169,14 @@ public sealed class SoakRun
 
     private string Option()
     {
+        if (GM.Browser is { IsOpen: true } browser)
+        {
+            // the floor browser's buttons: up, down, fly (for the jumper) and back
+            var shown = new[] { browser.Up, browser.Down, browser.FlyHere, browser.Back }.Where(b => b.ActiveInHierarchy).ToList();
+            var b = shown[_rng.Next(shown.Count)];
+            _host.TapUi(b);
+            return "browse " + b.Name;
+        }
         var options = Hud.SelectsPart.Children.Where(o => o.ActiveInHierarchy).ToList();
         if (options.Count == 0)
         {
@@ -181,6 +189,11 @@ public sealed class SoakRun
 
     private string Close()
     {
+        if (GM.Browser is { IsOpen: true } browser)
+        {
+            _host.TapUi(browser.Back);
+            return "browse back";
+        }
         _host.Tap(new Vec2(270, 4));
         Frames(1);
         return "close";
@@ -199,7 +212,7 @@ public sealed class SoakRun
 
     private string Jump()
     {
-        if (!Hud.IsAllUIClosed())
+        if (!Hud.IsAllUIClosed() || GM.Browsing)
         {
             return Option();
         }
@@ -213,7 +226,7 @@ public sealed class SoakRun
 
     private string Menu()
     {
-        if (!Hud.IsAllUIClosed())
+        if (!Hud.IsAllUIClosed() || GM.Browsing)
         {
             return Close();
         }
@@ -235,7 +248,7 @@ public sealed class SoakRun
 
     private string Shop()
     {
-        if (!Hud.IsAllUIClosed())
+        if (!Hud.IsAllUIClosed() || GM.Browsing)
         {
             return Close();
         }

@@ -3,13 +3,13 @@ using Spire.Game;
 
 namespace Spire.Content;
 
-/// <summary>What a build of the game runs: the databases from content/, then the pictures and sounds, then the font's character list.</summary>
+/// <summary>What a build of the game runs: the pictures and sounds, then the databases from content/ (whose check looks for the pictures it names), then the font's character list.</summary>
 public static class AllCommand
 {
     public static int Run(string[] args)
     {
-        var rc = ContentCommands.Run(["build", .. args]);
-        rc = rc != 0 ? rc : ForgeCommands.Run(args);
+        var rc = ForgeCommands.Run(args);
+        rc = rc != 0 ? rc : ContentCommands.Run(["build", .. args]);
         if (rc != 0)
         {
             return rc;

@@ -59,7 +59,8 @@ public static class ToolCommand
             () => ContentCommands.Run(args), rootDir(), content(), Out("The folder to draw into", required: true), assets("The forge's output to find made pictures in")));
         root.Add(Command("simulate", "Replays content/walkthrough.txt and prints the hero floor by floor.",
             () => DesignCommands.Run(args), rootDir(),
-            new Option<bool>("--record") { Description = "Search a way through the tower first and write it as the walkthrough" },
+            new Option<bool>("--record") { Description = "Write the walkthrough first: the route of a player who follows the hint floor by floor" },
+            new Option<bool>("--greedy") { Description = "With --record: the greedy recorder's route instead (it takes what it can reach, cheapest first)" },
             new Option<bool>("--lenient") { Description = "Go on when the content has problems" }));
         root.Add(Command("solve", "Searches the tower for the route to the ending with the most HP left and writes it in the walkthrough's format.",
             () => ContentCommands.Run(args), rootDir(), content(), Out("The route file to write (default: artifacts/solved.txt)", file: true),
@@ -74,6 +75,9 @@ public static class ToolCommand
             Real("--ahead", "With --width: weight of later floors' fights beside this floor's"),
             Real("--gold", "With --width: HP a gold coin is worth to the score"),
             new Option<string>("--report") { Description = "Put the design report into this file (content/DESIGN.md), replacing the earlier one" },
+            Whole("--hint-steps", "With --report: the steps each press of the hint follower may try (default: the game's)", 1, int.MaxValue),
+            Whole("--careless", "With --report: how many seeded careless players to run (default: 100)", 0, int.MaxValue),
+            new Option<bool>("--no-margins") { Description = "With --report: leave out the margins (the slowest part of the report)" },
             Whole("--slot", "Start from the game saved in this slot (with --data-dir)", 1, 10),
             Whole("--dead-ends", "Floors with no way up a search may meet before it gives up (default: 16)", 0, int.MaxValue),
             new Option<bool>("--no-mirror") { Description = "Search without using the mirror (to see what the tower asks without it)" },

@@ -5,8 +5,8 @@ using Spire.Model.Search;
 namespace Spire.Bench.Model;
 
 /// <summary>
-/// The in-game hint from the hero's arrival on a floor of the walkthrough: a search of that floor under
-/// the hint's one-second budget, then the look on up the tower in the time left (so the time is about the
+/// The in-game hint from the hero's arrival on a floor of the walkthrough: a search of that floor within
+/// the hint's budget of steps, then the look on up the tower with the steps left (so the work is the
 /// budget unless the ending, or a floor with no way on, is found first). The time is what a player waits.
 /// </summary>
 [MemoryDiagnoser]
@@ -24,5 +24,5 @@ public class HintBench
     }
 
     [Benchmark]
-    public bool HintOnArrival() => Hint.For(_at, TimeSpan.FromSeconds(0.9), 4).Found;
+    public bool HintOnArrival() => Hint.For(_at, Hint.DefaultSteps, 4).Found;
 }

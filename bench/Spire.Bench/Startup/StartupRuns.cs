@@ -69,7 +69,7 @@ public static class StartupRuns
     private static double Median(List<double> sorted) =>
         sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
 
-    private static (double Outside, double Inside) Once(string binary, string dataDir, bool player)
+    internal static (double Outside, double Inside) Once(string binary, string dataDir, bool player)
     {
         var info = new ProcessStartInfo(binary)
         {

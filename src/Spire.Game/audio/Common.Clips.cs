@@ -15,7 +15,7 @@ public partial class Common
     [
         "Sounds/Attack1", "Sounds/GetItem1", "Sounds/GetItem2", "Sounds/OpenDoor1", "Sounds/OpenDoor2",
         "Sounds/Read", "Sounds/Walk", "Sounds/Music_Title", "Sounds/Music_Game", "Sounds/Music_End",
-        "Sounds/Attack2",
+        "Sounds/Attack2", "Sounds/UiClick", "Sounds/UiRefuse", "Sounds/UiPage",
     ];
 
     public static readonly IReadOnlyList<int> MusicGroup = [Music.Title, Music.Game, Music.End];

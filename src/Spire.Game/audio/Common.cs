@@ -4,7 +4,7 @@ namespace Spire.Game;
 
 /// <summary>
 /// The boot object: it lives for the whole run (tag "Common"), loads the databases and the sounds, and
-/// holds the eleven players.
+/// holds a player for every clip.
 /// </summary>
 public partial class Common : Component
 {
@@ -89,6 +89,10 @@ public partial class Common : Component
         }
     }
 
+    /// <summary>The interface's sounds follow the presses of every screen.</summary>
+    public override void Update() => InterfaceSounds.Update();
+
+    /// <summary>Loads the clips and makes one player for each; the music players loop.</summary>
     /// <summary>Checks and packages a player's tower and plays it from now on; what is wrong with it otherwise.</summary>
     private static BootFailure? OpenTower(string dir)
     {
@@ -162,7 +166,7 @@ public partial class Common : Component
         var s = GameSettings.Current;
         for (var i = 0; i < MusicSource.Count; i++)
         {
-            MusicSource[i].Volume = IsMusic(i) ? s.MusicVolume : s.SoundVolume;
+            MusicSource[i].Volume = GameSettings.Gain(IsMusic(i) ? s.MusicVolume : s.SoundVolume);
         }
     }
 

@@ -23,7 +23,7 @@ public static class SaveSlots
         int Part(string col) => Dict.GetInt(Dict.SystemDBName, Directory, col, k);
         return string.Format(
             CultureInfo.InvariantCulture,
-            "{0}/{1}/{2} {3}:{4}:{5}",
+            "{0}/{1:00}/{2:00} {3:00}:{4:00}:{5:00}",
             Part("year"), Part("month"), Part("day"), Part("hour"), Part("minute"), Part("second"));
     }
 

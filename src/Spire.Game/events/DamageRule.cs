@@ -74,6 +74,40 @@ public static class DamageRule
         return new CriticalPoint((int)Math.Min(lo - hero[Attr.Atk], int.MaxValue), (int)Math.Min(lo, int.MaxValue), at.Result.Damage);
     }
 
+    /// <summary>
+    /// How much more attack would win a fight the hero would lose now, with the hit points he has; null when
+    /// none would (or it is won already). More attack never costs more in a fight, so the least is searched.
+    /// </summary>
+    public static int? WinningAttack(int monsterId)
+    {
+        var hero = SaveHeroInfo.Attributes;
+        var m = MonsterStats.Read(monsterId);
+        bool Wins(long atk) => Forecast(monsterId, m, hero[Attr.Hp], atk, hero[Attr.Def]).Result.CanWin;
+        if (Wins(hero[Attr.Atk]))
+        {
+            return null;
+        }
+        // past hp + def the first blow kills
+        long lo = hero[Attr.Atk] + 1, hi = (long)hero[Attr.Atk] + m.Hp + Math.Max(0, m.Def) + 2;
+        if (!Wins(hi))
+        {
+            return null;
+        }
+        while (lo < hi)
+        {
+            var mid = lo + ((hi - lo) / 2);
+            if (Wins(mid))
+            {
+                hi = mid;
+            }
+            else
+            {
+                lo = mid + 1;
+            }
+        }
+        return (int)Math.Min(lo - hero[Attr.Atk], int.MaxValue);
+    }
+
     /// <summary>How many hit points one more point of defence would save in this fight (0 when it cannot be fought).</summary>
     public static int DefenceSaving(int monsterId)
     {

@@ -30,7 +30,7 @@ public sealed class AreaFrame : Component
 
     private void Show()
     {
-        var floor = SaveHeroInfo.CurMapId;
+        var floor = AreaLook.ShownFloor;
         if (floor == _shownFloor || Sheet.Length == 0 || Node.GetComponent<SpriteRenderer>() is not { } r)
         {
             return;

@@ -12,6 +12,9 @@ public class Character
 
     private WaitUntil? _untilStill;
 
+    // counts the times the hero was put somewhere at once: a step that waited across one is dropped
+    private int _placed;
+
     public Character()
     {
         during = 0.08f;
@@ -52,7 +55,12 @@ public class Character
     /// <summary>One step to tile <paramref name="_tar"/>.</summary>
     public IEnumerator MoveTo(Int2 _tar)
     {
+        var placed = _placed;
         yield return UntilStill;
+        if (placed != _placed)
+        {
+            yield break;
+        }
         var pos = MVisual.WorldPosition;
         var d = _tar - new Int2((int)MathF.Round(pos.X), (int)MathF.Round(pos.Y));
         var dir = Facing(d);
@@ -71,6 +79,14 @@ public class Character
             Tweens.MoveX(MVisual, _tar.X, during);
         }
         CheckHazards(_tar);
+    }
+
+    /// <summary>Puts the figure on (x, y) at once: the slide under way and the steps waiting for it are dropped.</summary>
+    public void PlaceAt(int x, int y)
+    {
+        _placed++;
+        Tweens.Stop(MVisual);
+        MVisual.WorldPosition = new Vec3(x, y, 0);
     }
 
     /// <summary>True when no movement tween runs on the hero's visual.</summary>

@@ -16,6 +16,9 @@ public partial class GameManager
     /// <summary>One fight against monster row <paramref name="minitypeid"/>; false (and nothing changed) when it cannot be won.</summary>
     public bool AttackEvent(int minitypeid) => FightRule.Fight(Rules, 0, minitypeid);
 
+    /// <summary>The floating text's colours: light enough to read on the dark floor under their outline.</summary>
+    public static readonly Color HealColor = new(0.55f, 1f, 0.55f, 1), HurtColor = new(1f, 0.35f, 0.3f, 1), FlawlessColor = new(1f, 0.85f, 0.3f, 1);
+
     /// <summary>Adds <paramref name="_num"/> to hero attribute <paramref name="_realId"/>; hit points float their change, and the HUD follows the record.</summary>
     public void DoChange(int _realId, int _num)
     {
@@ -24,9 +27,9 @@ public partial class GameManager
             var text = Scene.RequireTag("HpChangeNum").Require<Text>();
             (text.Value, text.Color) = _num switch
             {
-                >= 1 => ("+" + _num.ToString(CultureInfo.InvariantCulture) + "HP", Color.Green),
-                <= -1 => ("-" + Math.Abs((long)_num).ToString(CultureInfo.InvariantCulture) + "HP", Color.Red),
-                _ => (GameTexts.Zh("battle.flawless"), Color.Green),
+                >= 1 => ("+" + _num.ToString(CultureInfo.InvariantCulture) + " HP", HealColor),
+                <= -1 => ("-" + Math.Abs((long)_num).ToString(CultureInfo.InvariantCulture) + " HP", HurtColor),
+                _ => (GameTexts.Zh("battle.flawless"), FlawlessColor),
             };
             DoVfx(VfxType.HpText);
         }

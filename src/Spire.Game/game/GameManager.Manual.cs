@@ -16,7 +16,15 @@ public partial class GameManager
         var panel = RectTransformExtensions.PlaceTemplate("UI/MonsterInfo", ui.ItemUIBox.GetChild(0));
         panel.LocalScale = Vec3.One;
         var rows = panel.GetChild(1);
-        foreach (var m in FloorMonsters())
+        var monsters = FloorMonsters();
+        if (monsters.Count == 0)
+        {
+            // an empty table would look like a fault: the floor is cleared, and the manual says so
+            var none = Widgets.Label(rows, "NoMonsters", 0, 0, 0, 0, NoMonstersLine, 22, new Color(1f, 0.9f, 0.6f, 1));
+            none.Node.Require<RectTransform>().AnchorMax = Vec2.One;
+            none.VAlign = TextVAlign.Top;
+        }
+        foreach (var m in monsters)
         {
             var sql = Dict.SqlDBName;
             var forecast = DamageRule.Compute(m);
@@ -45,6 +53,9 @@ public partial class GameManager
             }
         }
     }
+
+    /// <summary>What the manual says on a floor with no monster left.</summary>
+    public const string NoMonstersLine = "这一层已经没有怪物了";
 
     /// <summary>The manual's critical column: the next attack that needs fewer rounds and the damage there, then what one defence saves.</summary>
     public static string CriticalCell(int monsterId)
@@ -125,7 +136,7 @@ public partial class GameManager
         DropRoute();
         MStartPos = cell;
         cell.MParentPoint = null;
-        MyPlayer.MVisual.WorldPosition = new Vec3(cell.MPositionX, cell.MPositionY, 0);
+        MyPlayer.PlaceAt(cell.MPositionX, cell.MPositionY);
         SaveHeroInfo.HeroTilePosX = cell.MPositionX;
         SaveHeroInfo.HeroTilePosY = cell.MPositionY;
     }

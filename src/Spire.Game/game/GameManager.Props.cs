@@ -28,7 +28,7 @@ public partial class GameManager
         switch (_index)
         {
             case Prop.FloorJumper:
-                OfferFloorJump();
+                OpenFlyer();
                 break;
             case Prop.Manual:
                 OpenManual();
@@ -49,10 +49,6 @@ public partial class GameManager
     private void Confirm(Action tool, int index) =>
         OfferOptions(GameTexts.Zh("tool.confirm"), (GameTexts.Zh("tool.yes"), Counted(tool)), (GameTexts.Zh("tool.not_yet"), CloseUIBox),
             (MyUI.ItemUIImages[index], PropTitles.Of(index + 1)));
-
-    private void OfferFloorJump() =>
-        OfferOptions(UI.JumpQuestion(),
-            ("↑", Counted(MyUI.FloorJumpUp)), ("↓", Counted(MyUI.FloorJumpDown)));
 
     private static Action Counted(Action tool) => () =>
     {

@@ -46,7 +46,7 @@ public partial class GameManager
     }
 
     /// <summary>The run's part of each frame: time, undo keys, and a new undo step once an action has settled.</summary>
-    private void UpdateRun()
+    private void UpdateRun(bool floorKeys)
     {
         if (History.Now is null)
         {
@@ -67,11 +67,11 @@ public partial class GameManager
         {
             return;
         }
-        if (Input.GetKeyDown(Key.Undo))
+        if (floorKeys && Input.GetKeyDown(Key.Undo))
         {
             Undo();
         }
-        else if (Input.GetKeyDown(Key.Redo))
+        else if (floorKeys && Input.GetKeyDown(Key.Redo))
         {
             Redo();
         }
@@ -92,7 +92,7 @@ public partial class GameManager
     /// <summary>Nothing is under way: no walk, trigger, scripted move, story, box or routine.</summary>
     public bool IsSettled() =>
         !IsTriggering && !IsAutoMoving && MyPlayer.IsNotMoving() && (MPathPosList == null || MPathPosList.Count < 2)
-        && MyUI.IsAllUIClosed() && Routines.Active.Count == 0;
+        && MyUI.IsAllUIClosed() && Routines.Active.Count == 0 && !Browsing;
 
     private void OnInput(InputTaken input) => _unsettled = true;
 
@@ -253,17 +253,19 @@ public partial class GameManager
         var canvas = MyUI.RootUI.Parent!;
         // children of the HUD panels are drawn under the boxes and take no taps while one is open
         var top = canvas.Children.First(c => c.Name == "TopHud");
-        var bottom = canvas.Children.First(c => c.Name == "BottomHud");
         Widgets.Button(top, "UndoBtn", 462, 95, 72, 38, "撤销", () => Undo()).Tag = "UndoBtn";
         Widgets.Button(top, "RedoBtn", 462, 51, 72, 38, "重做", () => Redo()).Tag = "RedoBtn";
-        _notice = Widgets.Label(bottom, "Notice", 0, NoticeY, 540, 30, "", 18, new Color(1f, 0.9f, 0.5f, 1));
+        // a layer of its own, made after the hover card: the notice is drawn over the card, never under it
+        var layer = new Node("NoticeLayer");
+        layer.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, OffsetMin = Vec2.Zero, OffsetMax = Vec2.Zero });
+        _notice = Widgets.Label(layer, "Notice", 0, NoticeY, 540, 30, "", 18, new Color(1f, 0.9f, 0.5f, 1));
         _notice.Node.Tag = "Notice";
         _notice.Node.AddComponent(new Image { Sprite = null, Color = new Color(0, 0, 0, 0.55f), RaycastTarget = false });
         _notice.Node.SetActive(false);
     }
 
     /// <summary>A story that asks for the end of the game: the end screen, the run marked cleared and saved.</summary>
-    private void ReachEnding(int lastStory)
+    internal void ReachEnding(int lastStory)
     {
         if (Ending is not null)
         {

@@ -13,7 +13,7 @@ public partial class GameManager
     {
         // Any tap ends the walk in progress after its current step, even one that is refused below.
         MPathPosList = null;
-        if (IsTriggering || IsAutoMoving || !MyUI.IsAllUIClosed())
+        if (IsTriggering || IsAutoMoving || !MyUI.IsAllUIClosed() || QuitBox is { IsDestroyed: false } || Ending is not null || Browsing)
         {
             return;
         }
@@ -35,7 +35,7 @@ public partial class GameManager
         // Walking into a wall by key is no news; a click on a tile no route reaches is.
         if (Unreached(cell) && !(fromKey && cell.IsWall))
         {
-            Toasts.Show(GameTexts.Unreachable);
+            Toasts.Refuse(GameTexts.Unreachable);
         }
         var facts = GameSession.Current.Facts;
         if (MirrorRule.CentreJumpFires(facts, SaveHeroInfo.CurMapId, new Int2(MStartPos.MPositionX, MStartPos.MPositionY), new Int2(x, y)))

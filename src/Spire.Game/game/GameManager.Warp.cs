@@ -80,7 +80,7 @@ public partial class GameManager
     private void PlaceHero(int x, int y)
     {
         MStartPos = MPointGrid[x, y];
-        MyPlayer.MVisual.WorldPosition = new Vec3(x, y, 0);
+        MyPlayer.PlaceAt(x, y);
         SaveHeroInfo.HeroTilePosX = x;
         SaveHeroInfo.HeroTilePosY = y;
     }

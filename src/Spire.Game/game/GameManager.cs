@@ -75,6 +75,9 @@ public partial class GameManager : Component
     /// <summary>The highlight, route preview and card of what the pointer rests on.</summary>
     public HoverCard? Hover { get; private set; }
 
+    /// <summary>The names of the HUD's counters, under the pointer.</summary>
+    public HudTips? Tips { get; private set; }
+
     /// <summary>The screen's keys.</summary>
     public GameKeys? Keys { get; private set; }
 
@@ -96,6 +99,8 @@ public partial class GameManager : Component
             Screens.Load(GameSetup.BootScreen);
             return;
         }
+        // a new screen shows the hero's floor, whatever the last one was browsing
+        Runtime.Current.Service<FloorView>().Browsed = 0;
         MyCommon = common;
         MyCommon.PlayBGM(Music.Game);
         _map = new Map();
@@ -119,6 +124,7 @@ public partial class GameManager : Component
         Numbers = new MapNumbers(this);
         Hover = new HoverCard(this);
         Keys = new GameKeys(this);
+        Tips = new HudTips(this);
         Numbers.Update();
         StartRun();
     }
@@ -146,13 +152,45 @@ public partial class GameManager : Component
             MTimer = 0;
             Walk();
         }
-        DeveloperKeys();
+        // read before any key acts: a key that closes a box this frame does not also act on the floor
+        var floorKeys = !FloorCovered();
+        if (floorKeys)
+        {
+            DeveloperKeys();
+        }
         Keys?.Update();
         Numbers?.Update();
         Hover?.Update();
+        Tips?.Update();
         _toasts?.Update();
-        UpdateRun();
-        HintKey();
+        UpdateRun(floorKeys);
+        if (floorKeys)
+        {
+            HintKey();
+        }
+    }
+
+    /// <summary>
+    /// Whether something stops a tap on the floor now: a box, the quit question, the end screen, or any
+    /// other picture over the map. The floor's keys (steps, tools, hint, undo) are stopped with it.
+    /// </summary>
+    public bool FloorCovered()
+    {
+        // a controller put together without its interface (the floor tests) has nothing to cover it
+        if (MyUI?.RootUI is null)
+        {
+            return false;
+        }
+        if (!MyUI.IsAllUIClosed() || QuitBox is { IsDestroyed: false } || Ending is not null)
+        {
+            return true;
+        }
+        if (Scene.MainCamera is not { } cam)
+        {
+            return false;
+        }
+        var centre = cam.WorldToCanvas(new Vec2((Dict.MapWidth - 1) * 0.5f, (Dict.MapHeight - 1) * 0.5f));
+        return Ui.HitTest(centre) != null;
     }
 
     public void InitCamera(int _mapw, int _maph)
@@ -197,6 +235,7 @@ public partial class GameManager : Component
             DropRoute();
             MyPlayer.MAnimator.SetLayerWeight(1, 0);
             Log.Write(Character.FatalStepLine);
+            InterfaceSounds.Refuse();
             DoMessage(Character.FatalStepLine);
             return;
         }

@@ -257,7 +257,7 @@ internal sealed class GameRuleWorld : IRuleWorld
             tapped.MType = PointType.Obstacle;
         }
         Log.Write("打不过");
-        _gm.Toasts.Show(GameTexts.CannotWin);
+        _gm.Toasts.Refuse(GameTexts.CannotWin);
     }
 
     public void SwitchOpened(int obj) => _gm.Toasts.Show(GameTexts.DoorOpened);
@@ -273,7 +273,7 @@ internal sealed class GameRuleWorld : IRuleWorld
         _gm.CloseUIBox();
     }
 
-    public void ToolNotHere(int prop) => _gm.Toasts.Show(GameTexts.ToolNotHere);
+    public void ToolNotHere(int prop) => _gm.Toasts.Refuse(GameTexts.ToolNotHere);
 
     public void Note(string line) => Log.Write(line);
 

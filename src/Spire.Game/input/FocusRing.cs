@@ -4,28 +4,34 @@ namespace Spire.Game;
 
 /// <summary>
 /// The keyboard's and the gamepad's focus among the buttons a screen offers now: a frame drawn around
-/// the focused one, moved by the arrow keys or the pad; Enter or A presses it, through the same gate as a tap on it.
+/// the focused one, moved by the arrow keys or the pad; Enter or A presses it, through the same gate as a
+/// tap on it. The mouse moves it too: a press of an offered button (by a click) and the pointer moved onto
+/// one put the focus there, so Enter afterwards acts on what the player last pointed at.
 /// </summary>
 public sealed class FocusRing
 {
     private const float Thickness = 3;
-    private static readonly Color FrameColor = new(1f, 0.85f, 0.2f, 1);
+    private const float Outline = 2;
+    // how far the frame stands out of the button: the outline and the bright bars outside, the inner outline on the button's rim
+    private const float Outset = Outline + Thickness;
+    // a dark outer frame round a bright inner one: seen on light and dark buttons alike (a full volume bar is yellow)
+    private static readonly Color FrameColor = new(1f, 0.9f, 0.3f, 1);
+    private static readonly Color OutlineColor = new(0.05f, 0.03f, 0.12f, 1);
 
     private readonly Node _frame = new("Focus");
     private readonly RectTransform _rt;
     private readonly List<Node> _items = new();
     private int _index;
+    private long _presses = -1;
 
     public FocusRing()
     {
         _rt = _frame.AddComponent<RectTransform>();
         _rt.AnchorMin = _rt.AnchorMax = Vec2.Zero;
         _rt.Pivot = Vec2.Zero;
-        // Four thin bars, so the focused button stays visible inside the frame.
-        Edge(new Vec2(0, 0), new Vec2(1, 0), new Vec2(0, Thickness));
-        Edge(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0, Thickness));
-        Edge(new Vec2(0, 0), new Vec2(0, 1), new Vec2(Thickness, 0));
-        Edge(new Vec2(1, 0), new Vec2(1, 1), new Vec2(Thickness, 0));
+        // Thin bars, so the focused button stays visible inside the frame: the outline first, the bright bars over it.
+        Frame(OutlineColor, 0, Thickness + (2 * Outline));
+        Frame(FrameColor, Outline, Thickness);
         _frame.SetActive(false);
     }
 
@@ -40,18 +46,46 @@ public sealed class FocusRing
         _items.Clear();
         _items.AddRange(items);
         _index = keep != null && _items.IndexOf(keep) is >= 0 and var i ? i : 0;
+        FollowPointer();
         Draw();
     }
 
-    /// <summary>Puts the focus on <paramref name="item"/> when it is offered.</summary>
-    public void Put(Node item)
+    /// <summary>Puts the focus on <paramref name="item"/> when it is offered; true when it was.</summary>
+    public bool FocusOn(Node? item)
     {
-        if (_items.IndexOf(item) is >= 0 and var i)
+        if (item == null || _items.IndexOf(item) is not (>= 0 and var i))
         {
-            _index = i;
-            Draw();
+            return false;
+        }
+        _index = i;
+        Draw();
+        return true;
+    }
+
+    // A press since the last frame (a click, or a key, whose button is focused already) and the pointer
+    // moved onto an offered button both move the focus there.
+    private void FollowPointer()
+    {
+        var presses = Ui.PressCount;
+        if (presses != _presses)
+        {
+            var first = _presses < 0;
+            _presses = presses;
+            if (!first && _items.IndexOf(Ui.PressedControl!) is >= 0 and var pressed)
+            {
+                _index = pressed;
+                return;
+            }
+        }
+        if (Input.PointerMoved && Input.Pointer is { } p && Ui.HitTest(p) is { } top && Ui.ButtonOf(top) is { } under
+            && _items.IndexOf(under) is >= 0 and var pointed)
+        {
+            _index = pointed;
         }
     }
+
+    /// <summary>Puts the focus on <paramref name="item"/> when it is offered.</summary>
+    public void Put(Node item) => FocusOn(item);
 
     /// <summary>Moves the focus forward (+1) or back (−1), wrapping round.</summary>
     public void Move(int by)
@@ -126,12 +160,21 @@ public sealed class FocusRing
             return;
         }
         var r = rt.CanvasRect;
-        _rt.AnchoredPosition = new Vec2(r.X - Thickness, r.Y - Thickness);
-        _rt.SizeDelta = new Vec2(r.Width + (2 * Thickness), r.Height + (2 * Thickness));
+        _rt.AnchoredPosition = new Vec2(r.X - Outset, r.Y - Outset);
+        _rt.SizeDelta = new Vec2(r.Width + (2 * Outset), r.Height + (2 * Outset));
         _frame.SetActive(true);
     }
 
-    private void Edge(Vec2 min, Vec2 max, Vec2 size)
+    // Four bars of a colour, <paramref name="inset"/> inside the frame's outer edge.
+    private void Frame(Color color, float inset, float thickness)
+    {
+        Edge(color, new Vec2(0, 0), new Vec2(1, 0), new Vec2(-2 * inset, thickness), new Vec2(inset, inset));
+        Edge(color, new Vec2(0, 1), new Vec2(1, 1), new Vec2(-2 * inset, thickness), new Vec2(inset, -inset));
+        Edge(color, new Vec2(0, 0), new Vec2(0, 1), new Vec2(thickness, -2 * inset), new Vec2(inset, inset));
+        Edge(color, new Vec2(1, 0), new Vec2(1, 1), new Vec2(thickness, -2 * inset), new Vec2(-inset, inset));
+    }
+
+    private void Edge(Color color, Vec2 min, Vec2 max, Vec2 size, Vec2 at)
     {
         var n = new Node("Edge");
         n.SetParent(_frame, worldPositionStays: false);
@@ -140,8 +183,9 @@ public sealed class FocusRing
         rt.AnchorMax = max;
         rt.Pivot = new Vec2(min.X, min.Y);
         rt.SizeDelta = size;
+        rt.AnchoredPosition = at;
         var img = n.AddComponent<Image>();
-        img.Color = FrameColor;
+        img.Color = color;
         img.RaycastTarget = false;
     }
 }

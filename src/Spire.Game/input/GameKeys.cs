@@ -7,7 +7,8 @@ namespace Spire.Game;
 /// pad's direction) taps the next tile, Enter or A and the digits press the buttons a box offers, Esc or
 /// B taps the open box's backdrop or the menu button. Y (or Tab) puts the focus on the item bar, where
 /// the directions and shoulders move it and A uses the tool. Every button a key presses must take a tap
-/// at that moment, so the gates of taps hold for keys.
+/// at that moment, so the gates of taps hold for keys, and whatever stops a tap on the floor (a box, the
+/// quit question, the end screen, the floor browser) stops the floor's keys: only what is on top hears them.
 /// </summary>
 public sealed class GameKeys
 {
@@ -48,7 +49,13 @@ public sealed class GameKeys
         if (_gm.Ending is { Root.IsDestroyed: false } end)
         {
             _onBar = false;
-            AnswerKeys(end.Back);
+            // Back skips the rest of the ending; Enter or A turns its pages, the last one back to the title
+            if (KeyBindings.Back())
+            {
+                EndScreen.Leave();
+                return;
+            }
+            AnswerKeys(end.Next.ActiveSelf ? end.Next : end.Back);
             return;
         }
         if (!Hud.IsAllUIClosed())
@@ -56,6 +63,22 @@ public sealed class GameKeys
             _onBar = false;
             OfferFocus();
             BoxKeys();
+            return;
+        }
+        if (_gm.Browser is { IsOpen: true } browser)
+        {
+            _onBar = false;
+            OfferFocus();
+            BrowserKeys(browser);
+            return;
+        }
+        if (_gm.FloorCovered())
+        {
+            return;
+        }
+        if (Input.GetKeyDown(KeyBindings.FloorAbove) || Input.GetKeyDown(KeyBindings.FloorBelow))
+        {
+            _gm.OpenBrowser(Input.GetKeyDown(KeyBindings.FloorAbove) ? 1 : -1);
             return;
         }
         if (KeyBindings.AnyDown(KeyBindings.ItemBar))
@@ -152,25 +175,34 @@ public sealed class GameKeys
         }
     }
 
-    /// <summary>A step key taps the neighbouring tile; held, it taps again each time the hero has come to rest.</summary>
+    /// <summary>
+    /// A step key taps the neighbouring tile; held, it taps again each time the hero has come to rest, but
+    /// a held key stops before whatever acts (a monster, a door, an item, a person, stairs): only a fresh
+    /// press walks into it, so holding an arrow never starts a fight or spends a key.
+    /// </summary>
     private void Steps()
     {
         _sinceStep += Clock.DeltaTime;
         for (var i = 0; i < KeyBindings.Steps.Length; i++)
         {
-            if (KeyBindings.StepDown(i) || (KeyBindings.StepHeld(i) && Resting() && _sinceStep >= _gm.MTime))
+            var pressed = KeyBindings.StepDown(i);
+            if (pressed || (KeyBindings.StepHeld(i) && Resting() && _sinceStep >= _gm.MTime))
             {
-                Step(KeyBindings.Steps[i].Step);
+                Step(KeyBindings.Steps[i].Step, held: !pressed);
                 return;
             }
         }
     }
 
+    /// <summary>Whether a held step key stops before <paramref name="cell"/>: something stands or waits there.</summary>
+    public static bool StopsHeldWalk(AStarPoint cell) =>
+        cell.IsObj || cell.MMapObjId != 0 || cell.MWarpPointId > 0 || cell.MAutoMoveId > 0;
+
     private bool Resting() =>
         !_gm.IsTriggering && !_gm.IsAutoMoving && _gm.MyPlayer.IsNotMoving()
         && (_gm.MPathPosList == null || _gm.MPathPosList.Count < 2);
 
-    private void Step(Int2 step)
+    private void Step(Int2 step, bool held)
     {
         _sinceStep = 0;
         var from = _gm.MStartPos;
@@ -182,6 +214,11 @@ public sealed class GameKeys
             return;
         }
         _gm.Hover?.KeyAim = step;
+        if (held && StopsHeldWalk(grid[x, y]))
+        {
+            // the card of what stands ahead shows (the key's aim); the walk waits for a new press
+            return;
+        }
         _gm.TapTile(x, y, fromKey: true);
     }
 
@@ -195,7 +232,7 @@ public sealed class GameKeys
         else if (button.GetComponent<Image>() is { RaycastTarget: false })
         {
             // the mouse sees the slot is empty; the key would otherwise do nothing without a word
-            _gm.Toasts.Show(GameTexts.NotHeld);
+            _gm.Toasts.Refuse(GameTexts.NotHeld);
         }
     }
 
@@ -219,6 +256,35 @@ public sealed class GameKeys
         if (page < bar.ChildCount)
         {
             Ui.Press(bar.GetChild(page));
+            // a page a shortcut opened closes straight back to the floor
+            Hud.BackToBar = false;
+            Hud.ShowCloseLabel();
+        }
+    }
+
+    /// <summary>
+    /// The floor browser: PageUp, the shoulders, Up or Right shows the floor above in its list, PageDown, Down
+    /// or Left the one below; Enter presses the focused button (fly there, or back), Back goes back to the
+    /// hero's floor.
+    /// </summary>
+    private void BrowserKeys(FloorBrowser browser)
+    {
+        if (KeyBindings.Back())
+        {
+            PressIfTappable(browser.Back);
+            return;
+        }
+        if (Input.GetKeyDown(KeyBindings.FloorAbove) || Input.GetKeyDown(KeyBindings.PadNext) || KeyBindings.StepDown(0) || KeyBindings.StepDown(3))
+        {
+            browser.Step(1);
+        }
+        else if (Input.GetKeyDown(KeyBindings.FloorBelow) || Input.GetKeyDown(KeyBindings.PadPrevious) || KeyBindings.StepDown(1) || KeyBindings.StepDown(2))
+        {
+            browser.Step(-1);
+        }
+        else if (KeyBindings.Confirm())
+        {
+            _focus.PressFocused();
         }
     }
 
@@ -227,6 +293,12 @@ public sealed class GameKeys
         var open = Hud.RootUI.Children.LastOrDefault(b => b.ActiveSelf);
         if (open == null)
         {
+            return;
+        }
+        if (KeyBindings.Back() && open == Hud.ConfigUIBox && Hud.MenuClose is { } back)
+        {
+            // a page goes back to the bar it was opened from, as its close button does
+            PressIfTappable(back);
             return;
         }
         if (KeyBindings.Back() || (open == Hud.ConfigUIBox && Input.GetKeyDown(KeyBindings.PadMenu)))
@@ -314,6 +386,17 @@ public sealed class GameKeys
         {
             items.AddRange(ShownOptions());
         }
+        else if (ui.IsAllUIClosed() && _gm.Browser is { IsOpen: true } browser)
+        {
+            // the first is what Enter does unless the mouse points elsewhere: fly there, or go back
+            items.Add(browser.Fly ? browser.FlyHere : browser.Back);
+            items.Add(browser.Fly ? browser.Back : browser.Up);
+            items.Add(browser.Fly ? browser.Up : browser.Down);
+            if (browser.Fly)
+            {
+                items.Add(browser.Down);
+            }
+        }
         else if (ui.ShopUIBox.ActiveSelf)
         {
             var holder = ui.ShopUIBox.Descend(LayoutPaths.ShopGoods);
@@ -325,10 +408,16 @@ public sealed class GameKeys
             {
                 items.Add(video);
             }
+            AddClose(items, ui.ShopUIBox);
         }
         else if (ui.ConfigUIBox.ActiveSelf)
         {
             items.AddRange(MenuItems(ui.ConfigUIBox));
+            AddClose(items, ui.ConfigUIBox);
+        }
+        else if (ui.ItemUIBox.ActiveSelf)
+        {
+            AddClose(items, ui.ItemUIBox);
         }
         else if (_onBar)
         {
@@ -339,6 +428,19 @@ public sealed class GameKeys
         }
         items.RemoveAll(n => !n.ActiveInHierarchy);
         _focus.Offer(items);
+    }
+
+    /// <summary>The panel's visible close button, last in the ring (so the arrows reach it from the first item going up).</summary>
+    internal static void AddClose(List<Node> items, Node panel)
+    {
+        for (var i = panel.ChildCount - 1; i >= 0; i--)
+        {
+            if (panel.GetChild(i) is { Name: CloseControl.NodeName } close)
+            {
+                items.Add(close);
+                return;
+            }
+        }
     }
 
     private static List<Node> MenuItems(Node box)
@@ -364,8 +466,8 @@ public sealed class GameKeys
             }
             return n switch
             {
-                0 => page.GetChild(1).Children.ToList(),
-                1 => SoundItems(page.Descend(LayoutPaths.SoundPageSwitches)),
+                0 or UI.LoadPageIndex => page.GetChild(1).Children.ToList(),
+                1 => SettingsItems(page.Descend(LayoutPaths.SoundPageSwitches)),
                 3 when page.ChildCount > 0 => [page.GetChild(0).Descend(LayoutPaths.QuestionYes), page.GetChild(0).Descend(LayoutPaths.QuestionNo)],
                 _ => [],
             };
@@ -381,6 +483,19 @@ public sealed class GameKeys
         list.Add(switches.GetChild(2));
         list.AddRange(switches.Children.Where(c => c.GetComponent<VolumeSlider>() is { IsMusic: false }));
         list.AddRange(OptionRows.Choices(switches));
+        return list;
+    }
+
+    /// <summary>A settings page: the sound items and option rows, then the two language buttons.</summary>
+    public static List<Node> SettingsItems(Node switches)
+    {
+        var list = SoundItems(switches);
+        if (switches.ChildCount > LayoutPaths.LanguageRow)
+        {
+            var row = switches.GetChild(LayoutPaths.LanguageRow);
+            list.Add(row.GetChild(1));
+            list.Add(row.GetChild(2));
+        }
         return list;
     }
 }

@@ -33,6 +33,9 @@ public static class KeyBindings
     public const Key Help = Key.H;
     public const Key Hint = Key.G;
 
+    /// <summary>The floor browser: the visited floor above and below the one shown.</summary>
+    public const Key FloorAbove = Key.PageUp, FloorBelow = Key.PageDown;
+
     /// <summary>The monster manual on a gamepad.</summary>
     public const Key PadManual = Key.PadX;
 

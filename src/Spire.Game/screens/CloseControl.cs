@@ -6,6 +6,12 @@ namespace Spire.Game;
 public static class CloseControl
 {
     public const string Label = "关闭";
+
+    /// <summary>What it says where it goes back a step (a menu page back to the menu's bar).</summary>
+    public const string BackLabel = "返回";
+
+    /// <summary>The close button's node name, by which the keyboard finds it in its panel.</summary>
+    public const string NodeName = "Close";
     public static readonly Vec2 Size = new(96, 44);
 
     /// <summary>
@@ -36,7 +42,7 @@ public static class CloseControl
 
     private static Node Make(Action close)
     {
-        var node = new Node("Close");
+        var node = new Node(NodeName);
         node.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.Zero, Pivot = Vec2.One, SizeDelta = Size });
         node.AddComponent(new Image { Sprite = Assets.Sprite("UI/TabButton") });
         node.AddComponent<Button>().OnClick.AddListener(close);

@@ -25,7 +25,7 @@ public sealed class HoverCard
     private (int X, int Y, int From, int Frame)? _routeFor;
     private AStarPoint? _last;
     // a value, not a text: comparing it every frame makes no garbage
-    private (int X, int Y, int Id, bool Shown, int Hp, int Atk, int Def, int Prop, int Floor)? _cardFor;
+    private (int X, int Y, int Id, bool Shown, int Hp, int Atk, int Def, int Prop, int Floor, int From)? _cardFor;
 
     public HoverCard(GameManager gm)
     {
@@ -73,7 +73,7 @@ public sealed class HoverCard
         {
             KeyAim = null;
         }
-        var cell = _gm.MyUI.IsAllUIClosed() ? Target() : null;
+        var cell = _gm.FloorCovered() ? null : Target();
         _last = cell;
         if (cell == null)
         {
@@ -135,9 +135,10 @@ public sealed class HoverCard
 
     private void ShowCard(AStarPoint cell)
     {
-        // Built again only when the tile, what stands on it or the hero's fighting values change.
+        // Built again only when the tile, what stands on it, the hero's fighting values or his tile change.
         var a = SaveHeroInfo.Attributes;
-        var key = (cell.MPositionX, cell.MPositionY, cell.MMapObjId, cell.MVisual != null, a[Attr.Hp], a[Attr.Atk], a[Attr.Def], SaveHeroInfo.Props[Prop.Cross], SaveHeroInfo.CurMapId);
+        var key = (cell.MPositionX, cell.MPositionY, cell.MMapObjId, cell.MVisual != null, a[Attr.Hp], a[Attr.Atk], a[Attr.Def], SaveHeroInfo.Props[Prop.Cross], SaveHeroInfo.CurMapId,
+            (_gm.MStartPos.MPositionX * 1000) + _gm.MStartPos.MPositionY);
         if (_cardFor == key && _card.ActiveSelf)
         {
             return;
@@ -157,7 +158,7 @@ public sealed class HoverCard
             _figure.Node.Require<RectTransform>().AnchoredPosition = new Vec2(10, 72);
             _figure.Node.Require<RectTransform>().SizeDelta = new Vec2(48, 48);
         }
-        else if (ObjectTexts.Describe(cell) is { } words && (cell.MVisual != null || cell.MWarpPointId > 0))
+        else if (ObjectTexts.Describe(cell, named: true) is { } words && (cell.MVisual != null || cell.MWarpPointId > 0))
         {
             _figure.Node.SetActive(cell.MVisual?.GetComponentInChildren<SpriteRenderer>()?.Sprite != null);
             _figure.Sprite = cell.MVisual?.GetComponentInChildren<SpriteRenderer>()?.Sprite;
@@ -174,9 +175,59 @@ public sealed class HoverCard
             return;
         }
         _card.SetActive(true);
-        // Over the half of the floor the pointer is not in, so the card never hides the tile it is about.
-        var canvasY = Scene.MainCamera?.WorldToCanvas(new Vec2(cell.MPositionX, cell.MPositionY)).Y ?? 480;
-        _card.Require<RectTransform>().AnchoredPosition = new Vec2(90, canvasY > 494 ? 228 : 648);
+        var rt = _card.Require<RectTransform>();
+        rt.AnchoredPosition = Scene.MainCamera is { } cam ? Place(cam, cell, rt.SizeDelta) : new Vec2(90, 228);
+    }
+
+    /// <summary>
+    /// Where the card goes: anywhere inside the floor, at the place that covers least of what matters: never
+    /// the tile it is about if it can help it, then the hero and the stairs, then the monsters and things on the
+    /// floor, then the floor one walks on (walls cost nothing); of equal places, the one nearest the floor's top
+    /// or bottom edge.
+    /// </summary>
+    private Vec2 Place(Camera cam, AStarPoint cell, Vec2 size)
+    {
+        var grid = _gm.MPointGrid;
+        var bounds = MapArea.Bounds(cam, grid.GetLength(0), grid.GetLength(1));
+        var m = MapArea.Margin;
+        var (left, bottom) = (bounds.X + m, bounds.Y + m);
+        var roomX = MathF.Max(0, bounds.Right - m - size.X - left);
+        var roomY = MathF.Max(0, bounds.Top - m - size.Y - bottom);
+        var step = cam.PixelsPerUnit / 2;
+        var best = new Vec2(left, bottom);
+        var bestCost = float.MaxValue;
+        for (var j = 0; j <= (int)(roomY / step) + 1; j++)
+        {
+            var y = MathF.Min(bottom + (j * step), bottom + roomY);
+            for (var i = 0; i <= (int)(roomX / step) + 1; i++)
+            {
+                var x = MathF.Min(left + (i * step), left + roomX);
+                var card = new Rect(x, y, size.X, size.Y);
+                // the tie-break: a little for every pixel away from the nearer edge band
+                var cost = MathF.Min(y - bottom, bottom + roomY - y) * 0.001f;
+                foreach (var p in grid)
+                {
+                    var weight = p == cell ? 1000 : p == _gm.MStartPos || p.MWarpPointId > 0 ? 60 : p.IsWall ? 0 : p.MVisual != null ? 10 : 1;
+                    if (weight > 0)
+                    {
+                        cost += weight * Overlap(card, MapArea.Cell(cam, p.MPositionX, p.MPositionY));
+                    }
+                }
+                if (cost < bestCost)
+                {
+                    (best, bestCost) = (new Vec2(x, y), cost);
+                }
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The share of <paramref name="cell"/> that <paramref name="card"/> covers.</summary>
+    private static float Overlap(Rect card, Rect cell)
+    {
+        var w = MathF.Min(card.Right, cell.Right) - MathF.Max(card.X, cell.X);
+        var h = MathF.Min(card.Top, cell.Top) - MathF.Max(card.Y, cell.Y);
+        return w <= 0 || h <= 0 ? 0 : w * h / (cell.Width * cell.Height);
     }
 
     /// <summary>The monster card's values: its row, then the fight's cost and the next critical attack.</summary>
@@ -188,7 +239,7 @@ public sealed class HoverCard
         var rounds = f.CanHurt ? Num(f.Rounds) : "—";
         var line1 = $"生命 {Num(s.Hp)}  攻击 {Num(s.Atk)}  防御 {Num(s.Def)}  金币 {Num(s.Gold)}";
         var line2 = $"伤害 {cost}  回合 {rounds}";
-        return line1 + "\n" + line2 + "\n" + CriticalText(monsterId);
+        return line1 + "\n" + line2 + "\n" + (f.Result.CanWin ? CriticalText(monsterId) : WinningText(monsterId));
     }
 
     /// <summary>"临界" line: how much more attack lowers the damage and to what, and what one more defence saves.</summary>
@@ -198,6 +249,10 @@ public sealed class HoverCard
         var crit = c is { } p ? $"临界 攻+{Num(p.MoreAttack)}→伤害{Num(p.Damage)}" : "临界 —";
         return crit + "  防+1 省" + Num(DamageRule.DefenceSaving(monsterId));
     }
+
+    /// <summary>For a fight the hero would lose: how much more attack wins it with the hit points he has.</summary>
+    public static string WinningText(int monsterId) =>
+        DamageRule.WinningAttack(monsterId) is { } more ? $"打赢需要 攻+{Num(more)}" : "加攻击也打不赢";
 
     private static string Num(long n) => n.ToString(CultureInfo.InvariantCulture);
 

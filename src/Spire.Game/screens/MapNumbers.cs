@@ -107,7 +107,8 @@ public sealed class MapNumbers
         {
             return;
         }
-        _root.SetActive(Visible);
+        // the floor browser draws the costs of the floor it shows; the hero's floor is hidden under it
+        _root.SetActive(Visible && !_gm.Browsing);
         _seen.Clear();
         var grid = _gm.MPointGrid;
         var sql = Dict.SqlDBName;

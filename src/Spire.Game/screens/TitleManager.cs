@@ -145,6 +145,7 @@ public class TitleManager : Component
 
     public void UpdateIntroPage()
     {
+        InterfaceSounds.Page();
         var pressed = Ui.PressedControl;
         if (pressed == _introBtns[1])
         {

@@ -59,6 +59,13 @@ public sealed class ToastView
         Tint(1);
     }
 
+    /// <summary>Shows a refusal: the message, with the interface's sound for "no".</summary>
+    public void Refuse(string message)
+    {
+        Show(message);
+        InterfaceSounds.Refuse();
+    }
+
     /// <summary>Ages the message by the frame's real duration.</summary>
     public void Update()
     {

@@ -17,10 +17,40 @@ public partial class UI
 
     private Node PageHolder => ConfigUIBox.Descend(LayoutPaths.MenuPages);
 
+    /// <summary>The menu's page number of its load page (the bar's seventh button).</summary>
+    public const int LoadPageIndex = 6;
+
+    /// <summary>What a slot of the menu's load page asks before it loads over the game being played.</summary>
+    public static readonly string LoadQuestion = GameTexts.Zh("menu.load_question");
+
+    /// <summary>The menu's close button: "关闭" on the bar, "返回" (back to the bar) on a page opened from it.</summary>
+    public Node? MenuClose { get; set; }
+
+    /// <summary>Whether the page shown was opened from the menu's bar, so that closing it goes back there.</summary>
+    public bool BackToBar { get; set; }
+
+    /// <summary>The slot of the load page whose label asks for a second tap to load it, or 0.</summary>
+    public int LoadAsked { get; private set; }
+
+    /// <summary>
+    /// The menu's close button and Esc: a page opened from the bar goes back to the bar, the bar (or a page a
+    /// shortcut opened) closes the menu. A tap outside the panel always closes it.
+    /// </summary>
+    public void MenuBack()
+    {
+        if (BackToBar && !BarHolder.ActiveSelf)
+        {
+            OpenConfig();
+            return;
+        }
+        GM.CloseUIBox();
+    }
+
     /// <summary>Tap handler of every menu button.</summary>
     public void OpenConfigBtnUI()
     {
         var pressed = Ui.PressedControl;
+        BackToBar = true;
         var pages = PageHolder.ChildCount > 0 ? PageHolder.GetChild(0) : RectTransformExtensions.PlaceTemplate(PagesTemplate, PageHolder);
         BarHolder.SetActive(false);
         var bar = BarHolder.GetChild(0);
@@ -53,8 +83,69 @@ public partial class UI
                 case 5:
                     ShowStats(shown);
                     break;
+                case LoadPageIndex:
+                    ShowLoadSlots(shown);
+                    break;
             }
         }
+        ShowCloseLabel();
+    }
+
+    /// <summary>The close button says where it goes: back to the bar from a page opened there, else out of the menu.</summary>
+    internal void ShowCloseLabel()
+    {
+        if (MenuClose is { IsDestroyed: false } close && close.ChildCount > 0)
+        {
+            close.GetChild(0).Require<Text>().Value = BackToBar && !BarHolder.ActiveSelf ? CloseControl.BackLabel : CloseControl.Label;
+        }
+    }
+
+    /// <summary>The slot list the load page shows.</summary>
+    private Node? LoadSlotRoot { get; set; }
+
+    private void ShowLoadSlots(Node loadPage)
+    {
+        LoadAsked = 0;
+        LoadSlotRoot ??= loadPage.GetChild(1);
+        for (var k = 1; k <= SaveSlots.SlotCount; k++)
+        {
+            SlotLabels.ForLoading(LoadSlotRoot.GetChild(k - 1), k, LoadFromMenu);
+        }
+    }
+
+    /// <summary>
+    /// Tap handler of a slot of the menu's load page: the first tap asks (what was not saved of the game being
+    /// played is lost), the second loads the slot's game as the title would.
+    /// </summary>
+    public void LoadFromMenu()
+    {
+        if (LoadSlotRoot == null || Ui.PressedControl is not { } pressed || pressed.Parent != LoadSlotRoot)
+        {
+            return;
+        }
+        var k = pressed.SiblingIndex + 1;
+        if (LoadAsked != k)
+        {
+            if (LoadAsked > 0)
+            {
+                SlotLabels.ForLoading(LoadSlotRoot.GetChild(LoadAsked - 1), LoadAsked, LoadFromMenu);
+            }
+            LoadAsked = k;
+            pressed.GetChild(0).Require<Text>().Value = LoadQuestion;
+            return;
+        }
+        LoadAsked = 0;
+        try
+        {
+            SaveSlots.StartGame(k);
+        }
+        catch (DataFileException e)
+        {
+            Log.Write("存档读取失败: " + e.Message);
+            ShowLoadSlots(LoadSlotRoot.Parent!);
+            return;
+        }
+        Screens.Load(GameSetup.GameScreen);
     }
 
     /// <summary>The damaged slot whose label asks for a second tap to clear it, or 0.</summary>
@@ -114,6 +205,7 @@ public partial class UI
     {
         ConfigUIBox.SetActive(true);
         BarHolder.SetActive(true);
+        LoadAsked = 0;
         if (BarHolder.ChildCount == 0)
         {
             var bar = RectTransformExtensions.PlaceTemplate(MenuBarTemplate, BarHolder);
@@ -129,6 +221,7 @@ public partial class UI
                 page.SetActive(false);
             }
         }
+        ShowCloseLabel();
     }
 
     /// <summary>The statistics page: each counter for the run and for the floor the hero is on, and the time played.</summary>
@@ -192,6 +285,6 @@ public partial class UI
         var q = RectTransformExtensions.PlaceTemplate(QuestionTemplate, page);
         q.Descend(LayoutPaths.QuestionText).Require<Text>().Value = ReturnQuestion;
         q.Descend(LayoutPaths.QuestionYes).Require<Button>().OnClick.AddListener(ReturnToTitle);
-        q.Descend(LayoutPaths.QuestionNo).Require<Button>().OnClick.AddListener(GM.CloseUIBox);
+        q.Descend(LayoutPaths.QuestionNo).Require<Button>().OnClick.AddListener(MenuBack);
     }
 }

@@ -26,7 +26,7 @@ public partial class UI
             if (!HudShop.Buy(gm.Rules, _index))
             {
                 Log.Write("金币不足");
-                gm.Toasts.Show(GameTexts.NotEnoughGold);
+                gm.Toasts.Refuse(GameTexts.NotEnoughGold);
                 return;
             }
             if (_index == HudShop.SlotGood)

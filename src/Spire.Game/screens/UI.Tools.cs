@@ -43,7 +43,8 @@ public partial class UI
         var target = ToolRule.JumpTarget(GM.Rules, up);
         if (target == 0)
         {
-            GM.Toasts.Show(GameTexts.ToolNotHere);
+            // the jumper goes only where the hero has been: say so, not just that it does nothing here
+            GM.Toasts.Refuse(GameTexts.Zh("browse.not_visited"));
             return;
         }
         GM.EnterMapId(target, true);

@@ -94,8 +94,17 @@ public partial class UI
         // every panel gets a visible way out besides the tap beside it
         CloseControl.Add(ItemUIBox, ItemUIBox.GetChild(0).Require<RectTransform>().CanvasRect, GM.CloseUIBox, above: true);
         CloseControl.Add(ShopUIBox, ShopUIBox.GetChild(ShopUIBox.ChildCount - 1).Require<RectTransform>().CanvasRect, GM.CloseUIBox);
-        CloseControl.Add(ConfigUIBox, ConfigUIBox.GetChild(0).Require<RectTransform>().CanvasRect, GM.CloseUIBox);
+        MenuClose = CloseControl.Add(ConfigUIBox, ConfigUIBox.GetChild(0).Require<RectTransform>().CanvasRect, MenuBack);
+        // a tap inside a panel, between its buttons, is taken by the panel: only the backdrop outside it closes it
+        foreach (var frame in new[] { ItemUIBox.GetChild(0), ShopUIBox.GetChild(ShopUIBox.ChildCount - 2), ConfigUIBox.GetChild(0) })
+        {
+            frame.AddComponent<Button>();
+        }
         FloorText = Scene.RequireTag("F").Require<Text>();
+        // the floor's name opens the floor browser
+        var browse = Widgets.Fill(FloorText.Node, "Browse");
+        browse.AddComponent(new Image { Color = Color.Clear });
+        browse.AddComponent<Button>().OnClick.AddListener(() => GM.OpenBrowser(0));
         InitSupplies();
         FollowHero();
     }

@@ -157,6 +157,18 @@ public sealed class GameSettings
         }
     }
 
+    /// <summary>
+    /// The gain a player is set to for a bar at <paramref name="volume"/>: the bar is the loudness heard, not
+    /// the signal's amplitude. Heard loudness doubles with every 10 dB (about 3.16 times the amplitude), so
+    /// loudness goes as amplitude^0.6 and the amplitude for a loudness is its 1/0.6 power: half the bar
+    /// sounds half as loud as the whole, a tenth of it a tenth as loud.
+    /// </summary>
+    public static float Gain(float volume) =>
+        volume <= 0 ? 0 : volume >= 1 ? 1 : MathF.Pow(volume, LoudnessExponent);
+
+    /// <summary>The power that turns a share of the loudness into a share of the amplitude: log2(10) / 2, about 1.66.</summary>
+    public static readonly float LoudnessExponent = MathF.Log2(10) / 2;
+
     /// <summary>A volume as a whole percentage, for labels.</summary>
     public static string Percent(float volume) =>
         ((int)MathF.Round(volume * 100)).ToString(CultureInfo.InvariantCulture) + "%";

@@ -38,8 +38,11 @@ public static class ObjectTexts
         return "怪物";
     }
 
-    /// <summary>A short line on what stands on <paramref name="cell"/>, or null for bare floor.</summary>
-    public static string? Describe(AStarPoint cell)
+    /// <summary>
+    /// A short line on what stands on <paramref name="cell"/>, or null for bare floor; <paramref name="named"/>
+    /// names a person on it (the hover card) where it would otherwise only say one talks there.
+    /// </summary>
+    public static string? Describe(AStarPoint cell, bool named = false)
     {
         if (cell.MMapObjId <= 0)
         {
@@ -52,7 +55,7 @@ public static class ObjectTexts
         {
             Kind.DoorRed or Kind.DoorBlue or Kind.DoorYellow => "门：" + (Effects(change, asCost: true) is { Length: > 0 } need ? "需要" + need : "打不开"),
             Kind.StairsUp or Kind.StairsDown or Kind.Portal => "楼梯",
-            Kind.Npc => "对话",
+            Kind.Npc => named ? NpcName(Dict.GetInt(sql, "map_obj", "mini_type_id", cell.MMapObjId)) + "：对话" : "对话",
             Kind.Decoration => "装饰物",
             Kind.DoorMechanism => "机关门",
             Kind.FenceIron => "铁栅栏",
@@ -64,6 +67,32 @@ public static class ObjectTexts
             Kind.Nothing => null,
             _ => Effects(change, asCost: false) is { Length: > 0 } gain ? gain : null,
         };
+    }
+
+    /// <summary>
+    /// A person's name: the speaker its story begins with ("老贤者：…"), else the speaker drawn with its
+    /// figure, else what it does (a trader, anyone else).
+    /// </summary>
+    public static string NpcName(int npcRow)
+    {
+        var sql = Dict.SqlDBName;
+        var story = Dict.GetInt(sql, "npc", "story_id", npcRow);
+        if (story > 0 && Dict.GetString(sql, "story", "words", story) is var words && words.IndexOf('：', StringComparison.Ordinal) is >= 1 and <= 8 and var colon)
+        {
+            return words[..colon];
+        }
+        if (Dict.HasTable(sql, "speaker"))
+        {
+            var res = Dict.GetString(sql, "npc", "res", npcRow);
+            for (var r = 1; r <= Dict.GetColCount(sql, "speaker"); r++)
+            {
+                if (Dict.GetString(sql, "speaker", "res", r) == res)
+                {
+                    return Dict.GetString(sql, "speaker", "name", r);
+                }
+            }
+        }
+        return story == 0 && Dict.GetInt(sql, "npc", "select_id", npcRow) > 0 ? "商人" : "人物";
     }
 
     /// <summary>What a property-change chain gives (or, for a door, takes), e.g. "攻击+3" or "黄钥匙1把".</summary>

@@ -17,6 +17,44 @@ public static class TextFit
     public static float Height(int lines, float drawSize) =>
         lines <= 1 ? drawSize : (lines - 1) * MathF.Round(drawSize * TextLayout.LineSpacing) + drawSize;
 
+    /// <summary>
+    /// The size <paramref name="source"/> takes on screen as it is shown now (translated, and at the pixel
+    /// size translated Latin is drawn at), wrapped to <paramref name="maxWidth"/>: the widest line and the height.
+    /// </summary>
+    public static Vec2 Shown(string source, float size, float maxWidth)
+    {
+        var shown = ShownText.Of(source);
+        return Measure(shown, ShownText.DrawSize(source, shown, size), maxWidth);
+    }
+
+    /// <summary>
+    /// The room <paramref name="source"/> takes in whichever language is the larger (the Chinese as written,
+    /// the English at the pixel size translated Latin is drawn at), so a box sized by it fits either, and a
+    /// switch of language never overflows it.
+    /// </summary>
+    public static Vec2 InEither(string source, float size, float maxWidth)
+    {
+        // at the player's text size, which a text grows to where its box has room
+        var scaled = size * MathF.Max(1f, ShownText.Scale);
+        var zh = Measure(source, scaled, maxWidth);
+        var en = Language.Translator.Translate(source);
+        var latin = FontSizing.IsLatinOnly(en) && en != source;
+        var latinSize = ShownText.Scale > 1f ? MathF.Max(FontSizing.PixelLatin(size), ShownText.LatinAt(scaled)) : FontSizing.PixelLatin(size);
+        var other = Measure(en, latin ? latinSize : scaled, maxWidth);
+        return new Vec2(MathF.Max(zh.X, other.X), MathF.Max(zh.Y, other.Y));
+    }
+
+    private static Vec2 Measure(string text, float drawSize, float maxWidth)
+    {
+        var lines = Lines(text, maxWidth, drawSize);
+        var width = 0f;
+        foreach (var l in lines)
+        {
+            width = MathF.Max(width, TextLayout.Width(l, c => TextMetrics.Advance(c, drawSize)));
+        }
+        return new Vec2(width, Height(lines.Count, drawSize));
+    }
+
     /// <summary>Null when it fits; else what does not (for a message).</summary>
     public static string? Misfit(string text, TextBox box, bool pixelLatin)
     {

@@ -20,6 +20,14 @@ public static class ChangeRule
         _ => null,
     };
 
+    /// <summary>
+    /// Whether anything in a tower with these change rows can ever move attribute <paramref name="attr"/>:
+    /// fights take hit points and pay gold, doors take keys by their change rows, and every other value moves
+    /// only by a change row that adds to it.
+    /// </summary>
+    public static bool EverChanges(int attr, IEnumerable<ChangeRow> rows) =>
+        attr is Attr.Hp or Attr.Gold || rows.Any(r => AttributeIndex(r.Type) == attr && r.Num != 0);
+
     /// <summary>What a row adds to the attribute now holding <paramref name="current"/>.</summary>
     /// <remarks>Types 1 to 3 with argument 1 are percentages of the value held; a shop's gold row costs the running price.</remarks>
     public static int Amount(int type, int arg, int num, int current, bool shop, int shopPrice)

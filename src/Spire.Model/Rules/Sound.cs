@@ -11,4 +11,9 @@ public static class Sound
     public const int Read = 5;
     public const int Walk = 6;
     public const int Punch = 10;
+
+    /// <summary>The interface's own: a button pressed, a refusal, a page turned.</summary>
+    public const int Click = 11;
+    public const int Refuse = 12;
+    public const int Page = 13;
 }

@@ -52,9 +52,28 @@ public static class ToolRule
     }
 
     /// <summary>The floor the jumper takes the hero to, up or down, past the floor it skips; 0 where it may not go.</summary>
-    public static int JumpTarget(IRuleWorld w, bool up)
+    public static int JumpTarget(IRuleWorld w, bool up) => JumpFrom(w, w.Floor, up);
+
+    /// <summary>
+    /// Every floor the jumper can take the hero to from where he stands, lowest first: the floors one jump
+    /// after another reaches going up and going down (so never the floor it skips, nor the ground floor).
+    /// </summary>
+    public static List<int> JumpTargets(IRuleWorld w)
     {
-        var cur = w.Floor;
+        var floors = new List<int>();
+        foreach (var up in (ReadOnlySpan<bool>)[false, true])
+        {
+            for (var f = JumpFrom(w, w.Floor, up); f > 0 && f != w.Floor && !floors.Contains(f); f = JumpFrom(w, f, up))
+            {
+                floors.Add(f);
+            }
+        }
+        floors.Sort();
+        return floors;
+    }
+
+    private static int JumpFrom(IRuleWorld w, int cur, bool up)
+    {
         if (up)
         {
             if (cur > w.ReachHi - 1)

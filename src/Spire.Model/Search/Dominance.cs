@@ -25,6 +25,9 @@ public sealed class Dominance
     public long Checked { get; private set; }
     public long Dropped { get; private set; }
 
+    /// <summary>States turned away though none beat them: one of their map and tools was kept with a better score.</summary>
+    public long Shadowed { get; private set; }
+
     /// <summary>
     /// Keeps <paramref name="p"/> unless a kept state on its map beats it, or one on its map holding the
     /// same tools was kept with at least its score (one state per map and tools unless a better one comes:
@@ -48,6 +51,7 @@ public sealed class Dominance
         var tools = p.Map ^ ((ulong)(uint)v.Held * 0x9E3779B97F4A7C15UL);
         if (_best.TryGetValue(tools, out var score) && score >= p.Score)
         {
+            Shadowed++;
             return false;
         }
         _best[tools] = p.Score;

@@ -1,21 +1,35 @@
-using System.Diagnostics;
-
 namespace Spire.Model.Search;
 
 /// <summary>
 /// The next step from a state: a search of the current floor for the best ways up (or the ending on the top
-/// floor), then, in the time left, a narrow beam on up the tower from those arrivals. The step is the first
+/// floor), then, with the steps left, a narrow beam on up the tower from those arrivals. The step is the first
 /// of the route that got furthest; <see cref="Outlook"/> and <see cref="Note"/> say what is known beyond this
-/// floor, and never more than was found. <see cref="Found"/> is false when no way up this floor was found.
+/// floor, and never more than was found. <see cref="Found"/> is false when no way up this floor was found:
+/// <see cref="Proven"/> then says whether the search tried everything (there is none) or ran out of steps.
 /// <see cref="Route"/> holds the lines up this floor (to the next floor's arrival, or the ending).
+/// The budget is a count of steps tried, not time, so every machine gets the same hint; no route it shows
+/// leaves a lord standing on the floor it climbs from.
 /// </summary>
 public sealed record Hint(bool Found, int X, int Y, string Reason, IReadOnlyList<string> Route)
 {
     public const string NoWayUp = "这里找不到通往上层的路";
 
+    /// <summary>What the hint says when its steps ran out on this floor before any way up was found.</summary>
+    public const string NotFound = "搜索预算内没找到上楼的路";
+
+    /// <summary>
+    /// The steps a press may try: about what the second the hint used to be given tried on four threads of
+    /// the machine the tower was made on (some 20,000 steps a second), so a faster machine answers sooner
+    /// and a slower one later, never worse.
+    /// </summary>
+    public const long DefaultSteps = 20_000;
+
     public HintOutlook Outlook { get; init; }
 
-    /// <summary>The furthest floor a found route reached: where the time ran out, or where no way on was found.</summary>
+    /// <summary>With <see cref="Found"/> false: the floor was searched to the end, so there is no way up (else the steps ran out first).</summary>
+    public bool Proven { get; init; }
+
+    /// <summary>The furthest floor a found route reached: where the steps ran out, or where no way on was found.</summary>
     public int Reach { get; init; }
 
     /// <summary>Every line of the furthest route found, from here to <see cref="Reach"/> or the ending; it starts with <see cref="Route"/>.</summary>
@@ -24,36 +38,40 @@ public sealed record Hint(bool Found, int X, int Y, string Reason, IReadOnlyList
     /// <summary>A short text of what the look beyond this floor found; empty when nothing was found.</summary>
     public string Note { get; init; } = "";
 
-    /// <summary>The share of the time the current floor's search may take; the rest looks further up.</summary>
-    private const double FloorShare = 0.6;
+    /// <summary>Steps the search tried, on this floor and beyond.</summary>
+    public long Steps { get; init; }
 
-    public static Hint For(Sim state, TimeSpan budget, int threads = 0)
+    /// <summary>The share of the steps the current floor's search may take; the rest looks further up.</summary>
+    private const double FloorShare = 0.8;
+
+    public static Hint For(Sim state, long steps = DefaultSteps, int threads = 0, Action<long>? progress = null)
     {
         threads = threads > 0 ? threads : Math.Max(1, Environment.ProcessorCount / 2);
-        var clock = Stopwatch.StartNew();
         var ending = state.T.EndingStory;
-        var here = new Solver { Width = 48, Arrivals = 4, Threads = threads, Budget = budget * FloorShare };
+        var here = new Solver { Width = 48, Arrivals = 4, Threads = threads, StepBudget = (long)(steps * FloorShare), FightBosses = true, Progress = progress };
         var root = new Plan { State = state.Clone(), Count = 0 };
-        var (exits, done) = here.SearchFloor([root], state.Floor, ending, clock);
+        var (exits, done) = here.SearchFloor([root], state.Floor, ending);
         if (done is null && exits.Count == 0)
         {
-            return new Hint(false, state.Start.X, state.Start.Y, NoWayUp, []);
+            var proven = here.Exhausted;
+            return new Hint(false, state.Start.X, state.Start.Y, proven ? NoWayUp : NotFound, []) { Proven = proven, Steps = here.Expanded };
         }
         var deepest = done ?? exits[0];
         var outlook = done is null ? HintOutlook.Ahead : HintOutlook.Ending;
         var layer = exits;
-        var ahead = new Solver { Width = 12, Arrivals = 3, Threads = threads, Budget = budget };
-        while (outlook == HintOutlook.Ahead && clock.Elapsed < budget)
+        var left = steps - here.Expanded;
+        var ahead = new Solver { Width = 12, Arrivals = 3, Threads = threads, StepBudget = left, FightBosses = true, Progress = progress is null ? null : n => progress(here.Expanded + n) };
+        while (outlook == HintOutlook.Ahead && left > 0 && ahead.Expanded < left)
         {
             var floor = layer[0].State.Floor;
-            var (next, end) = ahead.SearchFloor(layer, floor, ending, clock);
+            var (next, end) = ahead.SearchFloor(layer, floor, ending);
             if (end is not null)
             {
                 (deepest, outlook) = (end, HintOutlook.Ending);
                 break;
             }
-            // A search the time cut short proves nothing about the floor.
-            if (clock.Elapsed >= budget)
+            // A search the budget cut short proves nothing about the floor.
+            if (ahead.OutOfSteps)
             {
                 break;
             }
@@ -77,6 +95,7 @@ public sealed record Hint(bool Found, int X, int Y, string Reason, IReadOnlyList
             Reach = reach,
             Further = deepest.Route(),
             Note = NoteFor(outlook, reach),
+            Steps = here.Expanded + ahead.Expanded,
         };
     }
 

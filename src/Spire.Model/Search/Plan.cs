@@ -19,6 +19,41 @@ public sealed class Plan
 
     /// <summary>Drops the model once the plan only carries lines for the plans after it: a route of a thousand steps must not hold a thousand models.</summary>
     public void Release() => _state = null;
+
+    /// <summary>
+    /// Makes a released model again: the nearest plan before this one that still holds its model, copied,
+    /// with every line from there to here played on it. The lines are what made it in the first place, so
+    /// the model is the same one; <paramref name="key"/>, when given, is its <see cref="StateKey"/> with the
+    /// hero's values, and a model that comes out otherwise is refused.
+    /// </summary>
+    public void Restore(ulong? key = null)
+    {
+        if (_state is not null)
+        {
+            return;
+        }
+        var path = new List<Plan>();
+        var from = this;
+        while (from._state is null)
+        {
+            path.Add(from);
+            from = from.Parent ?? throw new InvalidOperationException("no plan before this one holds a model to play its lines on");
+        }
+        var s = from._state.Clone();
+        s.Trace = false;
+        for (var i = path.Count - 1; i >= 0; i--)
+        {
+            foreach (var line in path[i].Lines)
+            {
+                s.Do(line);
+            }
+        }
+        if (key is { } k && StateKey.Of(s, true) != k)
+        {
+            throw new InvalidOperationException("the lines played again led to another state than the first time");
+        }
+        _state = s;
+    }
     public Plan? Parent { get; init; }
     public string[] Lines { get; init; } = [];
 

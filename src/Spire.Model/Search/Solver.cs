@@ -24,6 +24,32 @@ public sealed class Solver
     /// <summary>Whether the search may use the mirror; off, it shows what the tower asks without it.</summary>
     public bool UseMirror { get; init; } = true;
 
+    /// <summary>
+    /// A bound on the steps tried (<see cref="Expanded"/>), checked between the layers of a floor's search
+    /// and between floors: a count of work, so every machine and every number of threads stops at the
+    /// same place and finds the same routes.
+    /// </summary>
+    public long? StepBudget { get; init; }
+
+    /// <summary>Whether <see cref="StepBudget"/> stopped a search before it was done.</summary>
+    public bool OutOfSteps { get; private set; }
+
+    /// <summary>
+    /// When set, a way up a floor (or the ending) that leaves a lord of the floor standing is not taken:
+    /// the hint must never show a route that skips one. The design search leaves it off, so that its check
+    /// can find such routes in the tower.
+    /// </summary>
+    public bool FightBosses { get; init; }
+
+    /// <summary>
+    /// Whether the last floor searched was searched to the end: no layer cut by the width, the depth or the
+    /// budget, no state dropped but as beaten by another. Then no way up found means there is none.
+    /// </summary>
+    public bool Exhausted { get; private set; }
+
+    /// <summary>Called after each layer of a floor's search with the steps tried so far (a progress mark; it cannot change the search).</summary>
+    public Action<long>? Progress { get; init; }
+
     public long Expanded => _expanded;
     private long _expanded;
 
@@ -51,6 +77,12 @@ public sealed class Solver
             if (Budget is { } b && clock.Elapsed > b)
             {
                 Log?.WriteLine($"out of time ({b.TotalSeconds:0} s) on floor {stack[^1].Layer[0].State.Floor}");
+                return null;
+            }
+            if (StepBudget is { } sb && _expanded >= sb)
+            {
+                OutOfSteps = true;
+                Log?.WriteLine($"out of steps ({sb}) on floor {stack[^1].Layer[0].State.Floor}");
                 return null;
             }
             var (layer, widen) = stack[^1];
@@ -123,10 +155,18 @@ public sealed class Solver
             }
         }
         frontier.RemoveAll(p => p.Beaten);
-        for (var depth = 0; depth < MaxDepth && frontier.Count > 0; depth++)
+        var cut = false;
+        for (var depth = 0; frontier.Count > 0; depth++)
         {
-            if (Budget is { } b && clock is not null && clock.Elapsed > b)
+            if (depth >= MaxDepth || (Budget is { } b && clock is not null && clock.Elapsed > b))
             {
+                cut = true;
+                break;
+            }
+            if (StepBudget is { } sb && _expanded >= sb)
+            {
+                OutOfSteps = true;
+                cut = true;
                 break;
             }
             var children = new ConcurrentBag<Plan>();
@@ -138,6 +178,10 @@ public sealed class Solver
                     {
                         Interlocked.Increment(ref _expanded);
                         var s = c.State;
+                        if (FightBosses && (s.Floor != floor || s.IsTold(ending)) && Bosses.StandsOn(s, floor))
+                        {
+                            continue;
+                        }
                         if (s.Floor == floor && s.IsTold(ending))
                         {
                             if (Finish(c) is not { } home)
@@ -158,6 +202,9 @@ public sealed class Solver
                         if (s.Floor > floor && m.Exit)
                         {
                             Mark(c, true);
+                            c.Full = c.Key;
+                            // only the few arrivals kept need their model again (see Unbeaten)
+                            c.Release();
                             exits.AddOrUpdate(c.Key, c, (_, old) => Better(old, c) ? old : c);
                             continue;
                         }
@@ -167,6 +214,8 @@ public sealed class Solver
                         }
                         Mark(c, false);
                         c.Full = StateKey.Of(s, true);
+                        // the order and the dominance need only the figures: the beam's few get their model back below
+                        c.Release();
                         children.Add(c);
                     }
                 }
@@ -185,10 +234,13 @@ public sealed class Solver
                 alive += 1 - beaten;
                 if (alive >= limit)
                 {
+                    cut = true;
                     break;
                 }
             }
             next.RemoveAll(p => p.Beaten);
+            // from their parents' models, which are let go of right after
+            Parallel.ForEach(next, new ParallelOptions { MaxDegreeOfParallelism = Threads }, p => p.Restore(p.Full));
             foreach (var p in frontier)
             {
                 if (!starts.Contains(p))
@@ -197,7 +249,9 @@ public sealed class Solver
                 }
             }
             frontier = next;
+            Progress?.Invoke(_expanded);
         }
+        Exhausted = !cut && kept.Shadowed == 0;
         Interlocked.Add(ref _checked, kept.Checked);
         Interlocked.Add(ref _dropped, kept.Dropped);
         if (best is not null)
@@ -239,6 +293,11 @@ public sealed class Solver
         Interlocked.Add(ref _checked, kept.Checked);
         Interlocked.Add(ref _dropped, kept.Dropped);
         list.RemoveAll(p => p.Beaten);
+        // played again from the floor's start: the models on the way there were let go of
+        foreach (var p in list)
+        {
+            p.Restore(p.Full);
+        }
         return list;
     }
 

@@ -50,7 +50,7 @@ public class BuildOutputTests(BuiltTestTower built, ITestOutputHelper output) : 
                     .. Enumerable.Range(1, options).Select(n => $"select_0{n}"), .. Enumerable.Range(1, options).Select(n => $"change_id_0{n}")],
                 ["property_change"] = ["id", "change_type", "change_num", "change_id", "is_check", "story_id", "next_change_id"],
                 ["monster"] = ["id", "hp", "atk", "def", "gold", "exp", "res"],
-                ["monster_name"] = ["id", "name"],
+                ["monster_name"] = ["id", "name", "boss"],
                 ["prop"] = ["id", "value", "title"],
                 ["z_save_base_info"] = SlotDirectory,
                 ["decoration"] = ["id", "res"],

@@ -37,7 +37,7 @@ public sealed class ContentUpdateTests : IDisposable
             Assert.Equal(savedSlot, File.ReadAllBytes(Working("SaveDb_2")));
             Assert.Equal(1, Dict.GetInt(Dict.SqlDBName, "system", "is_music_on", 1));
             Assert.Equal(SaveSlots.Saved, SaveSlots.SlotState(2));
-            Assert.Equal("2025/1/2 3:4:5", SaveSlots.DateStamp(2));
+            Assert.Equal("2025/01/02 03:04:05", SaveSlots.DateStamp(2));
             Assert.Equal(Floors(older) + 1, Floors(newer));
             Assert.Equal(Floors(newer), Dict.GetColCount(Dict.SqlDBName, "map"));
 
@@ -46,7 +46,7 @@ public sealed class ContentUpdateTests : IDisposable
             var title = Stage.TitleScreen().Node;
             w.Host.TapUi(title.Descend(0, 2, 1));
             var slot = title.Descend(1, 0, 1, 1, 1);
-            Assert.Equal(SlotLabels.OutdatedLabel + " 2025/1/2 3:4:5", slot.GetChild(0).Require<Text>().Value);
+            Assert.Equal(SlotLabels.OutdatedLabel + " 2025/01/02 03:04:05", slot.GetChild(0).Require<Text>().Value);
             Assert.False(slot.Require<Image>().RaycastTarget);
             w.Host.TapUi(slot);
             w.Host.RunFrames(3);

@@ -35,7 +35,7 @@ public sealed class SaveSlotTests : IDisposable
         Assert.Equal([0L, 1, 0], FixtureDb.Column(file, "z_save_wall_map_1", "value"));
 
         Assert.Equal(SaveSlots.Saved, SaveSlots.SlotState(3));
-        Assert.Equal("2024/3/5 9:7:8", SaveSlots.DateStamp(3));
+        Assert.Equal("2024/03/05 09:07:08", SaveSlots.DateStamp(3));
         Assert.Equal(2L, FixtureDb.Read(_fx.Working("System"), "z_save_base_info", "value", 3));
         Assert.Equal(5L, FixtureDb.Read(_fx.Working("System"), "z_save_base_info", "day", 3));
         Assert.Equal(3, Dict.SaveId);
@@ -205,7 +205,7 @@ public sealed class SaveSlotTests : IDisposable
         Assert.Equal(slot, File.ReadAllBytes(_fx.Working("SaveDb_3")));
         Assert.Equal(system, File.ReadAllBytes(_fx.Working("System")));
         Assert.Equal(SaveSlots.Empty, SaveSlots.SlotState(3));
-        Assert.Equal("2024/3/3 9:7:8", SaveSlots.DateStamp(3));
+        Assert.Equal("2024/03/03 09:07:08", SaveSlots.DateStamp(3));
         Assert.Equal(2, Dict.SaveId);
         Assert.Contains(log.Lines, l => l.StartsWith("保存失败", StringComparison.Ordinal) && l.Contains("z_save_wall_map_3", StringComparison.Ordinal));
         Assert.DoesNotContain("保存完毕 !", log.Lines);

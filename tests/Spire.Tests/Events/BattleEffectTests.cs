@@ -12,9 +12,9 @@ public sealed class BattleEffectTests
     private static Text Floating => Scene.RequireTag("HpChangeNum").Require<Text>();
 
     [Theory]
-    [InlineData(0, "兵不血刃！", 0f, 1f)]
-    [InlineData(7, "+7HP", 0f, 1f)]
-    [InlineData(-5, "-5HP", 1f, 0f)]
+    [InlineData(0, "兵不血刃！", 1f, 0.85f)]
+    [InlineData(7, "+7 HP", 0.55f, 1f)]
+    [InlineData(-5, "-5 HP", 1f, 0.35f)]
     public void HitPointChangesFloatTheirTextOverTheHero(int amount, string text, float red, float green)
     {
         using var s = EncounterStage.On(6, 5, 5);

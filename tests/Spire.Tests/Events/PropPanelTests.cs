@@ -150,14 +150,20 @@ public sealed class PropPanelTests
     }
 
     [Fact]
-    public void TheFloorJumperAsksWhichWay()
+    public void TheFloorJumperOffersTheFloorsItReachesInTheBrowser()
     {
         using var s = EncounterStage.On(6, 5, 5);
+        SaveHeroInfo.ReachFloorIdLimit = new Int2(1, 8);
         Hold(0);
         TapProp(s, 0);
         s.Host.RunFrames(2);
-        Assert.Equal("当前楼层 F5\n\n您的选择是？", s.Message);
-        Assert.Equal(["↑", "↓"], new[] { s.OptionLabel(0), s.OptionLabel(1) });
+        var browser = s.Gm.Browser!;
+        Assert.True(browser.IsOpen);
+        Assert.True(browser.Fly);
+        Assert.Equal([2, 3, 4, 5, 7, 8], browser.Floors);
+        // the nearest floor above comes first
+        Assert.Equal(7, browser.Floor);
+        Assert.False(s.BoxShown);
     }
 
     [Fact]

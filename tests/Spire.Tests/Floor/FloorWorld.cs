@@ -60,7 +60,7 @@ public sealed class FloorWorld : IDisposable
 
     /// <summary>
     /// Gives the controller the few interface nodes that closing the boxes and relabelling the floor touch,
-    /// and eleven silent players.
+    /// and a silent player for every clip.
     /// </summary>
     public FloorWorld WithInterface()
     {
@@ -88,7 +88,7 @@ public sealed class FloorWorld : IDisposable
             FloorText = Box("FloorLabel").AddComponent<Text>(),
         };
         GM.MyCommon = new Common();
-        for (var i = 0; i < 11; i++)
+        for (var i = 0; i < Common.ClipPaths.Count; i++)
         {
             GM.MyCommon.MusicSource.Add(new SilentPlayer());
         }

@@ -3,7 +3,7 @@ namespace Spire.Tests.Forge;
 [Collection("Forge")]
 public class SoundTests(ForgedAssets forged)
 {
-    private static readonly string[] EffectNames = ["Attack1", "GetItem1", "GetItem2", "OpenDoor1", "OpenDoor2", "Read", "Walk", "Attack2"];
+    private static readonly string[] EffectNames = ["Attack1", "GetItem1", "GetItem2", "OpenDoor1", "OpenDoor2", "Read", "Walk", "Attack2", "UiClick", "UiRefuse", "UiPage"];
 
     public static TheoryData<string> Effects => new(EffectNames);
 

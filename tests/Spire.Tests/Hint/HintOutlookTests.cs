@@ -21,7 +21,7 @@ public sealed class HintOutlookTests
         var start = new Sim(tower) { Trace = false };
 
         // A budget large enough for the five small floors: the look ends where the search found no way on.
-        var hint = Spire.Model.Search.Hint.For(start, TimeSpan.FromSeconds(20), 2);
+        var hint = Spire.Model.Search.Hint.For(start, 2_000_000, 2);
 
         Assert.True(hint.Found, hint.Reason);
         Assert.Equal(HintOutlook.Stuck, hint.Outlook);
@@ -50,9 +50,11 @@ public sealed class HintOutlookTests
         var hero = new HeroState(7, 5, 5, attributes, fresh.Held, 0, 1, 7);
         var start = Sim.FromState(tower, hero, id => fresh.ObjValue[id], _ => false, _ => false, (_, _) => false);
 
-        var hint = Spire.Model.Search.Hint.For(start, TimeSpan.FromSeconds(2), 2);
+        var hint = Spire.Model.Search.Hint.For(start, Spire.Model.Search.Hint.DefaultSteps, 2);
 
         Assert.False(hint.Found);
+        // The floor was searched to the end, so the hint may say there is no way up.
+        Assert.True(hint.Proven);
         Assert.Equal(HintOutlook.None, hint.Outlook);
         Assert.Equal(Spire.Model.Search.Hint.NoWayUp, hint.Reason);
         Assert.Equal("", hint.Note);
@@ -65,7 +67,7 @@ public sealed class HintOutlookTests
 
     /// <summary>
     /// On the shipped tower, from the walkthrough's arrival on a floor: however far the hint got in its
-    /// second, its furthest route plays in the model to what its note claims (the ending, or the floor named).
+    /// steps, its furthest route plays in the model to what its note claims (the ending, or the floor named).
     /// </summary>
     [Theory]
     [InlineData(30)]
@@ -80,7 +82,7 @@ public sealed class HintOutlookTests
             at.Do(lines[i++]);
         }
 
-        var hint = Spire.Model.Search.Hint.For(at, TimeSpan.FromSeconds(0.9), 2);
+        var hint = Spire.Model.Search.Hint.For(at, Spire.Model.Search.Hint.DefaultSteps, 2);
 
         Assert.True(hint.Found, hint.Reason);
         var sim = at.Clone();

@@ -45,6 +45,22 @@ public class CardAndToastTests
         }
         AssertEnglish(ObjectTexts.Describe(new AStarPoint(0, 0) { MWarpPointId = 1 })!);
         Assert.True(described > 500, $"{described} objects described");
+        // a person's card names them, in English too
+        for (var npc = 1; npc <= Dict.GetColCount(sql, "npc"); npc++)
+        {
+            AssertEnglish(ObjectTexts.NpcName(npc) + "：对话");
+        }
+    }
+
+    [Theory]
+    [InlineData(1, "老贤者")]
+    [InlineData(2, "商人")]
+    [InlineData(4, "小偷")]
+    [InlineData(11, "石碑")]
+    public void APersonIsNamedByTheSpeakerOfTheirStoryOrWhatTheyDo(int npc, string name)
+    {
+        using var w = GameWorld.Boot("assets");
+        Assert.Equal(name, ObjectTexts.NpcName(npc));
     }
 
     [Theory]
@@ -61,8 +77,8 @@ public class CardAndToastTests
     [InlineData(Character.FatalStepLine)]
     [InlineData(SlotLabels.DamagedLabel)]
     [InlineData(TitleManager.ClearedLine)]
-    [InlineData("2026/12/24 1:2:3" + SlotLabels.ClearedMark)]
-    [InlineData("[自动存档位] - 2026/12/24 1:2:3" + SlotLabels.ClearedMark)]
+    [InlineData("2026/12/24 01:02:03" + SlotLabels.ClearedMark)]
+    [InlineData("[自动存档位] - 2026/12/24 01:02:03" + SlotLabels.ClearedMark)]
     [InlineData("已撤销 (还可撤销 3 步)")]
     [InlineData("自动存档失败：disk full")]
     [InlineData("存档失败：通关记录未写入存档位 2")]
@@ -82,6 +98,7 @@ public class CardAndToastTests
     [InlineData("先打绿史莱姆", "Fight Green Slime first")]
     [InlineData("使用升楼符", "Use the Ascent Charm")]
     [InlineData("这里找不到通往上层的路", "No way up from here")]
+    [InlineData("搜索预算内没找到上楼的路", "No way up found within the search")]
     [InlineData("已找到通往结局的路", "A route to the ending is found")]
     [InlineData("看到F12为止，还没找到结局", "Looked as far as F12; no ending found yet")]
     [InlineData("F7上没找到上楼的路", "No way up found on F7")]

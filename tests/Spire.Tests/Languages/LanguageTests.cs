@@ -55,10 +55,31 @@ public class LanguageTests
                 break;
             case "tool question":
                 Game();
+                SaveHeroInfo.Props[Prop.HolyWater] = Prop.HeldValue;
+                SaveHeroInfo.RefreshUI();
+                w.Host.TapUi(UI.ItemBtns[Prop.HolyWater]);
+                w.Host.RunFrames(2);
+                break;
+            case "floor browser":
+                Game();
+                GameManager.Stats.Add(3, "visits");
+                w.Host.Press(KeyBindings.FloorAbove);
+                Assert.True(GameWorld.GM.Browsing);
+                break;
+            case "floor jumper":
+                Game();
+                SaveHeroInfo.ReachFloorIdLimit = new Int2(1, 6);
                 SaveHeroInfo.Props[Prop.FloorJumper] = Prop.HeldValue;
                 SaveHeroInfo.RefreshUI();
                 w.Host.TapUi(UI.ItemBtns[Prop.FloorJumper]);
                 w.Host.RunFrames(2);
+                Assert.True(GameWorld.GM.Browser!.Fly);
+                break;
+            case "hud tip":
+                Game();
+                w.Host.PointAt(UI.AttrsValue[Attr.Equip1].Node.Parent!.Require<RectTransform>().CanvasRect.Center);
+                w.Host.RunFrames(1);
+                Assert.NotEqual("", GameWorld.GM.Tips!.Shown);
                 break;
             case "manual":
                 Game();
@@ -83,8 +104,14 @@ public class LanguageTests
                 GameWorld.GM.AskBeforeClosing();
                 break;
             case "end screen":
+            case "end figures":
+            case "end credits":
                 Game();
-                EndScreen.Show(GameWorld.GM, Dict.GetString(Dict.SqlDBName, "story", "words", 1), GameManager.Stats);
+                var end = EndScreen.Show(GameWorld.GM, Dict.GetString(Dict.SqlDBName, "story", "words", 1), GameManager.Stats);
+                for (var turns = screen == "end credits" ? 2 : screen == "end figures" ? 1 : 0; turns > 0; turns--)
+                {
+                    end.TurnPage();
+                }
                 break;
             case "shop":
                 Game();
@@ -96,9 +123,10 @@ public class LanguageTests
             case "menu help":
             case "menu quit":
             case "menu statistics":
+            case "menu load":
                 Game();
                 w.Host.TapUi("ConfigBtn");
-                var page = screen switch { "menu save" => 0, "menu settings" => 1, "menu help" => 2, "menu quit" => 3, "menu statistics" => 5, _ => -1 };
+                var page = screen switch { "menu save" => 0, "menu settings" => 1, "menu help" => 2, "menu quit" => 3, "menu statistics" => 5, "menu load" => UI.LoadPageIndex, _ => -1 };
                 if (page >= 0)
                 {
                     w.Host.TapUi(UI.ConfigUIBox.Descend(0, 0, 0, page));
@@ -117,7 +145,8 @@ public class LanguageTests
     [
         "title", "title new game", "title towers", "title load", "title settings", "title help", "title help, last page",
         "hud", "hover card", "toast", "dialogue", "choice", "tool question", "manual", "shop", "quit question",
-        "menu", "menu save", "menu settings", "menu help", "menu quit", "menu statistics", "end screen",
+        "menu", "menu save", "menu settings", "menu help", "menu quit", "menu statistics", "menu load", "end screen", "end figures", "end credits",
+        "floor browser", "floor jumper", "hud tip",
     ];
 
     [Theory]

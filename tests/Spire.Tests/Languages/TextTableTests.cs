@@ -116,8 +116,8 @@ public class TextTableTests
     [Theory]
     [InlineData("确认使用？", "Use it now?")]
     [InlineData("当前楼层 F7\n\n您的选择是？", "You are on F7.\n\nWhich way?")]
-    [InlineData("[自动存档位] - 2026/12/24 1:2:3", "[Autosave] - 2026/12/24 1:2:3")]
-    [InlineData("2026/12/24 1:2:3", "2026/12/24 1:2:3")]
+    [InlineData("[自动存档位] - 2026/12/24 01:02:03", "[Autosave] - 2026/12/24 01:02:03")]
+    [InlineData("2026/12/24 01:02:03", "2026/12/24 01:02:03")]
     [InlineData("1000", "1000")]
     [InlineData("没有的文字", "没有的文字")]
     public void TheGamesTextsTranslateWholeByShapeAndByPrefix(string zh, string en) => Assert.Equal(en, GameOnly().Translate(zh));

@@ -42,12 +42,14 @@ public class TemplateLayoutTests
     }
 
     [Fact]
-    public void MenuBarHasSixButtonsForSixPages()
+    public void MenuBarHasSevenButtonsForSevenPages()
     {
         var bar = Load("UI/ConfigBtns");
         var pages = Load("UI/ConfigUIs");
-        Assert.Equal(6, bar.Children.Count);
-        Assert.Equal(6, pages.Children.Count);
+        Assert.Equal(7, bar.Children.Count);
+        Assert.Equal(7, pages.Children.Count);
+        // the load page lists the ten slots as the save page does
+        Assert.Equal(10, Child(pages, UI.LoadPageIndex, 1).Children.Count);
         // the statistics page: title, header, the labels and the two columns of numbers, and the footer
         Assert.All(Enumerable.Range(1, 5), i => Requires(Child(pages, 5, i), "Text"));
         foreach (var b in bar.Children)

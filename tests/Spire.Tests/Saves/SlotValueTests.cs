@@ -52,7 +52,7 @@ public sealed class SlotValueTests
         Assert.Contains("table " + table + ", row 1, column " + column, SaveSlots.SlotProblem(2));
         foreach (var k in new[] { 1, 3 })
         {
-            Assert.Equal($"2025/1/{k} 1:2:3", MenuMoves.Label(MenuMoves.LoadSlot(k)));
+            Assert.Equal($"2025/01/{k:00} 01:02:03", MenuMoves.Label(MenuMoves.LoadSlot(k)));
             Assert.StartsWith("普通 · F1 ", MenuMoves.LoadSlot(k).GetChild(1).Require<Text>().Value);
         }
         // the slots after it are drawn too
@@ -153,7 +153,7 @@ public sealed class SlotValueTests
         MenuMoves.OpenLoadPanel(w.Host);
         foreach (var k in new[] { 1, 2, 3 })
         {
-            Assert.Equal($"2025/1/{k} 1:2:3", MenuMoves.Label(MenuMoves.LoadSlot(k)));
+            Assert.Equal($"2025/01/{k:00} 01:02:03", MenuMoves.Label(MenuMoves.LoadSlot(k)));
         }
 
         w.Host.TapUi(MenuMoves.LoadSlot(2));

@@ -3,7 +3,10 @@ using Spire.Game;
 
 namespace Spire.Tests.ScreenTests;
 
-/// <summary>Every panel shows a "关闭" control that closes it, so no panel depends on knowing to tap beside it.</summary>
+/// <summary>
+/// Every panel shows a "关闭" control that closes it, so no panel depends on knowing to tap beside it; a menu
+/// page opened from the menu's bar shows "返回" and goes back to the bar.
+/// </summary>
 public class CloseControlTests
 {
     private static Node CloseOf(Node panel) => panel.Children.Last(c => c.Name == "Close");
@@ -36,15 +39,22 @@ public class CloseControlTests
     {
         using var s = Stage.Game();
         var ui = Stage.UI;
-        foreach (var (open, box) in new (Action, Node)[]
+        foreach (var (open, box, page) in new (Action, Node, bool)[]
         {
-            (() => s.Host.TapUi("ShopBtn"), ui.ShopUIBox),
-            (() => s.Host.TapUi("ConfigBtn"), ui.ConfigUIBox),
-            (() => { s.Host.TapUi("ConfigBtn"); s.Host.TapUi(ui.ConfigUIBox.Descend(0, 0, 0, 2)); }, ui.ConfigUIBox),
+            (() => s.Host.TapUi("ShopBtn"), ui.ShopUIBox, false),
+            (() => s.Host.TapUi("ConfigBtn"), ui.ConfigUIBox, false),
+            (() => { s.Host.TapUi("ConfigBtn"); s.Host.TapUi(ui.ConfigUIBox.Descend(0, 0, 0, 2)); }, ui.ConfigUIBox, true),
         })
         {
             open();
             Assert.True(box.ActiveSelf);
+            if (page)
+            {
+                Assert.Equal(CloseControl.BackLabel, CloseOf(box).GetChild(0).Require<Text>().Value);
+                s.Host.TapUi(CloseOf(box));
+                Assert.True(ui.ConfigUIBox.Descend(LayoutPaths.MenuBar).ActiveSelf);
+            }
+            Assert.Equal(CloseControl.Label, CloseOf(box).GetChild(0).Require<Text>().Value);
             s.Host.TapUi(CloseOf(box));
             Assert.True(ui.IsAllUIClosed());
             Assert.Equal(1, Clock.TimeScale);

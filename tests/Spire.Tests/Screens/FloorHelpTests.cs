@@ -69,6 +69,76 @@ public sealed class FloorHelpTests
         Assert.Contains("防+1 省2", body, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AMonsterTheHeroWouldLoseToSaysWhatAttackWinsIt()
+    {
+        using var s = Stage.Game();
+        // 10 hit points against the slime's 16: at attack 13 (its critical) the fight costs 8, which he survives
+        SaveHeroInfo.Attributes[Attr.Hp] = 10;
+        s.Host.HoverCell(3, 4);
+        var body = Stage.GM.Hover!.Shown.Body;
+        Assert.Contains("伤害 ???（打不过）", body, StringComparison.Ordinal);
+        Assert.EndsWith("打赢需要 攻+3", body, StringComparison.Ordinal);
+        Assert.DoesNotContain("临界", body, StringComparison.Ordinal);
+        SaveHeroInfo.Attributes[Attr.Atk] = 12;
+        Assert.False(DamageRule.Compute(1).CanWin);
+        SaveHeroInfo.Attributes[Attr.Atk] = 13;
+        Assert.True(DamageRule.Compute(1).CanWin);
+        Assert.Null(DamageRule.WinningAttack(1));
+    }
+
+    /// <summary>Wherever the pointer rests, the card keeps off that tile, the hero and the stairs up.</summary>
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(1, 9)]
+    [InlineData(9, 9)]
+    [InlineData(7, 2)]
+    [InlineData(3, 7)]
+    [InlineData(5, 9)]
+    public void TheCardKeepsOffThePointedTileTheHeroAndTheStairs(int x, int y)
+    {
+        using var s = Stage.Game();
+        s.Host.HoverCell(x, y);
+        var card = Scene.RootNodes.Single(n => n.Name == "HoverCard");
+        Assert.True(card.ActiveSelf);
+        var r = card.Require<RectTransform>().CanvasRect;
+        var cam = Scene.MainCamera!;
+        foreach (var (cx, cy) in new[] { (x, y), (5, 1), (1, 9) })
+        {
+            var c = MapArea.Cell(cam, cx, cy);
+            Assert.False(r.X < c.Right && c.X < r.Right && r.Y < c.Top && c.Y < r.Top, $"the card {r} covers ({cx}, {cy})");
+        }
+        Assert.InRange(r.Y, MapArea.BottomHudTop, MapArea.TopHudBottom);
+        Assert.InRange(r.Top, MapArea.BottomHudTop, MapArea.TopHudBottom);
+    }
+
+    [Fact]
+    public void TheUndoNoticeIsDrawnOverTheCard()
+    {
+        using var s = Stage.Game();
+        var roots = Scene.RootNodes.ToList();
+        var notice = Scene.RequireTag("Notice");
+        var layer = notice;
+        while (layer.Parent != null)
+        {
+            layer = layer.Parent;
+        }
+        Assert.True(roots.IndexOf(layer) > roots.IndexOf(roots.Single(n => n.Name == "HoverCard")));
+    }
+
+    [Fact]
+    public void TheManualOnAFloorWithNoMonsterSaysSo()
+    {
+        using var s = Stage.Game(beforeScreen: () => Stage.PlaceHero(5, 2, 2));
+        SaveHeroInfo.Props[Prop.Manual] = Prop.HeldValue;
+        SaveHeroInfo.RefreshUI();
+        s.Host.Press(Key.M);
+        s.Host.RunFrames(2);
+        Assert.True(Stage.UI.ItemUIBox.ActiveSelf);
+        var none = Stage.UI.ItemUIBox.Descend(0, 0, 1).Children.Single();
+        Assert.Equal(GameManager.NoMonstersLine, none.Require<Text>().Value);
+    }
+
     [Theory]
     [InlineData(9, 9, "黄钥匙+1")]
     [InlineData(3, 7, "门：需要黄钥匙")]
@@ -205,7 +275,7 @@ public sealed class FloorHelpTests
         s.Host.Tap(new Vec2(r.X + (r.Width * 0.3f), r.Center.Y));
         s.Host.RunFrames(1);
         Assert.Equal(0.3f, GameSettings.Current.SoundVolume, 3);
-        Assert.Equal(0.3f, Stage.Common.MusicSource[Sound.OpenDoor].Volume, 3);
+        Assert.Equal(GameSettings.Gain(0.3f), Stage.Common.MusicSource[Sound.OpenDoor].Volume, 3);
         Assert.Equal(1f, Stage.Common.MusicSource[Music.Title].Volume, 3);
         Assert.Equal("30%", bar.GetChild(1).Require<Text>().Value);
         var saved = GameSettings.Load(Path.Combine(s.DataDir, GameSettings.FileName));
@@ -229,7 +299,7 @@ public sealed class FloorHelpTests
         // held and moved: heard and shown at once, the file waits for the release
         s.Host.PointAt(new Vec2(r.X + (r.Width * 0.4f), r.Center.Y));
         s.Host.RunFrames(1);
-        Assert.Equal(0.4f, Stage.Common.MusicSource[Music.Game].Volume, 3);
+        Assert.Equal(GameSettings.Gain(0.4f), Stage.Common.MusicSource[Music.Game].Volume, 3);
         Assert.Equal("40%", bar.GetChild(1).Require<Text>().Value);
         Assert.Equal(0.9f, GameSettings.Load(file).MusicVolume, 3);
         // past the end of the bar it stops at silence

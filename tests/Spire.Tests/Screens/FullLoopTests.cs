@@ -52,7 +52,7 @@ public class FullLoopTests
         s.Host.TapUi("ConfigBtn");
         s.Host.TapUi(MenuBar.GetChild(0));
         s.Host.TapUi(MenuPages.Descend(0, 1, 1));
-        Assert.Equal("2026/12/23 8:45:0", MenuPages.Descend(0, 1, 1, 0).Require<Text>().Value);
+        Assert.Equal("2026/12/23 08:45:00", MenuPages.Descend(0, 1, 1, 0).Require<Text>().Value);
         Stage.GM.DoChange(Attr.Gold, 5000); // not saved
         s.Host.Tap(new Vec2(270, 20));
         s.Host.RunFrames(1);
@@ -65,7 +65,7 @@ public class FullLoopTests
         // Load slot 2: the hero and the floor are as saved.
         s.Host.TapUi(Title.Descend(0, 2, 1));
         var slot = Title.Descend(1, 0, 1, 1, 1);
-        Assert.Equal("2026/12/23 8:45:0", slot.GetChild(0).Require<Text>().Value);
+        Assert.Equal("2026/12/23 08:45:00", slot.GetChild(0).Require<Text>().Value);
         s.Host.TapUi(slot);
         s.Host.RunUntil(() => Screens.Current == GameSetup.GameScreen, 2, "the game screen");
         s.Host.RunFrames(2);

@@ -38,7 +38,7 @@ public class GameMenuTests
         s.Host.TapUi("ConfigBtn");
         Assert.Equal(0, Clock.TimeScale);
         Assert.True(Bar.ActiveSelf);
-        Assert.Equal(6, Bar.GetChild(0).ChildCount);
+        Assert.Equal(7, Bar.GetChild(0).ChildCount);
         s.Host.TapUi(Bar.Descend(0, 2));
         Assert.False(Bar.ActiveSelf);
         Assert.True(Pages.GetChild(2).ActiveSelf);
@@ -54,6 +54,124 @@ public class GameMenuTests
         Assert.Equal(1, Bar.Descend(0, 0).Require<Button>().OnClick.Count);
     }
 
+    /// <summary>A tap inside a panel that hits none of its buttons leaves it open; only the backdrop outside closes it.</summary>
+    [Theory]
+    [InlineData("sound page, just past the music bar")]
+    [InlineData("menu bar, between two buttons")]
+    [InlineData("shop, between two goods")]
+    [InlineData("manual, on its empty rows")]
+    public void ATapInsideAPanelBesideItsButtonsLeavesItOpen(string where)
+    {
+        using var s = Stage.Game();
+        Node box;
+        Vec2 inside;
+        switch (where)
+        {
+            case "sound page, just past the music bar":
+                OpenPage(s, 1);
+                box = Box;
+                var bar = Pages.Descend(1, 1).Children.Single(c => c.GetComponent<VolumeSlider>() is { IsMusic: true }).Require<RectTransform>().CanvasRect;
+                inside = new Vec2(bar.X - 2, bar.Center.Y);
+                break;
+            case "menu bar, between two buttons":
+                s.Host.TapUi("ConfigBtn");
+                box = Box;
+                var first = Bar.Descend(0, 0).Require<RectTransform>().CanvasRect;
+                inside = new Vec2(first.Center.X, first.Y - 6);
+                break;
+            case "shop, between two goods":
+                s.Host.TapUi("ShopBtn");
+                box = Stage.UI.ShopUIBox;
+                var good = box.Descend(1, 1, 0, 0, 0).Require<RectTransform>().CanvasRect;
+                inside = new Vec2(good.Center.X, good.Y - 2);
+                break;
+            default:
+                SaveHeroInfo.Props[Prop.Manual] = Prop.HeldValue;
+                SaveHeroInfo.RefreshUI();
+                s.Host.Press(Key.M);
+                s.Host.RunFrames(2);
+                box = Stage.UI.ItemUIBox;
+                var content = box.GetChild(0).Require<RectTransform>().CanvasRect;
+                inside = new Vec2(content.Center.X, content.Y + 20);
+                break;
+        }
+        Assert.True(box.ActiveSelf);
+        // the point is on the panel itself, on none of its buttons
+        var panel = box.GetChild(box == Stage.UI.ShopUIBox ? 1 : 0);
+        Assert.Same(panel, Ui.ButtonOf(Ui.HitTest(inside)!));
+        s.Host.Tap(inside);
+        s.Host.RunFrames(2);
+        Assert.True(box.ActiveSelf, "a tap inside closed the " + where);
+        MenuMovesCloseBox(s);
+        Assert.True(Stage.UI.IsAllUIClosed());
+    }
+
+    [Fact]
+    public void ClosingAPageOpenedFromTheBarGoesBackToTheBar()
+    {
+        using var s = Stage.Game();
+        OpenPage(s, 5);
+        var close = Stage.UI.MenuClose!;
+        Assert.Equal(CloseControl.BackLabel, close.GetChild(0).Require<Text>().Value);
+        s.Host.TapUi(close);
+        Assert.True(Bar.ActiveSelf);
+        Assert.All(Pages.Children, p => Assert.False(p.ActiveSelf));
+        Assert.Equal(CloseControl.Label, close.GetChild(0).Require<Text>().Value);
+        Assert.Equal(0, Clock.TimeScale);
+        // Esc does the same from a page, and closes the menu from the bar
+        s.Host.TapUi(Bar.Descend(0, 2));
+        s.Host.Press(Key.Escape);
+        Assert.True(Bar.ActiveSelf);
+        s.Host.Press(Key.Escape);
+        Assert.True(Stage.UI.IsAllUIClosed());
+        Assert.Equal(1, Clock.TimeScale);
+        // the return question's "no" goes back to the bar too
+        OpenPage(s, 3);
+        s.Host.TapUi(Pages.Descend(3, 0, 0, 1, 1));
+        Assert.True(Bar.ActiveSelf);
+    }
+
+    [Fact]
+    public void APageAShortcutOpenedClosesBackToTheFloor()
+    {
+        using var s = Stage.Game();
+        s.Host.Press(Key.F5);
+        Assert.Equal(CloseControl.Label, Stage.UI.MenuClose!.GetChild(0).Require<Text>().Value);
+        s.Host.Press(Key.Escape);
+        Assert.True(Stage.UI.IsAllUIClosed());
+    }
+
+    [Fact]
+    public void TheMenusLoadPageLoadsASavedGameOnItsSecondTap()
+    {
+        using var s = Stage.Game();
+        OpenPage(s, 0);
+        s.Host.TapUi(SaveSlot(2));
+        MenuMovesCloseBox(s);
+        var saved = (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY);
+        s.Host.TapCell(9, 1);
+        s.Host.RunSeconds(2);
+        Assert.NotEqual(saved, (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY));
+        var screen = Stage.GM;
+
+        OpenPage(s, UI.LoadPageIndex);
+        var slot = Pages.Descend(UI.LoadPageIndex, 1, 1);
+        s.Host.TapUi(slot);
+        Assert.Equal(UI.LoadQuestion, Label(slot));
+        Assert.Same(screen, Stage.GM);
+        s.Host.TapUi(slot);
+        s.Host.RunUntil(() => Stage.GM != screen, 3, "the game screen again");
+        s.Host.RunFrames(2);
+        Assert.Equal(saved, (SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY));
+        Assert.Equal(2, Dict.SaveId);
+    }
+
+    private static void MenuMovesCloseBox(Stage s)
+    {
+        s.Host.Tap(new Vec2(270, 4));
+        s.Host.RunFrames(1);
+    }
+
     [Fact]
     public void SavePageLabelsSlotsByState()
     {
@@ -63,8 +181,8 @@ public class GameMenuTests
         SetSlot(3, 1);
         SetSlot(4, 0);
         OpenPage(s, 0);
-        Assert.Equal("[自动存档位] - 2024/3/5 9:7:8", Label(SaveSlot(1)));
-        Assert.Equal("2025/1/2 3:4:5", Label(SaveSlot(2)));
+        Assert.Equal("[自动存档位] - 2024/03/05 09:07:08", Label(SaveSlot(1)));
+        Assert.Equal("2025/01/02 03:04:05", Label(SaveSlot(2)));
         Assert.Equal("[空]", Label(SaveSlot(3)));
         Assert.Equal("[未解锁]", Label(SaveSlot(4)));
         var grey = new Color(0.5f, 0.5f, 0.5f, 1);
@@ -87,7 +205,7 @@ public class GameMenuTests
         OpenPage(s, 0);
         Stage.GM.DoChange(Attr.Gold, 777 - SaveHeroInfo.Attributes[Attr.Gold]);
         s.Host.TapUi(SaveSlot(2));
-        Assert.Equal("2025/1/2 3:4:5", Label(SaveSlot(2)));
+        Assert.Equal("2025/01/02 03:04:05", Label(SaveSlot(2)));
         Assert.Equal(2, SaveSlots.SlotState(2));
         Assert.Equal(2, Dict.SaveId);
         Assert.Equal(777, Sqlite.Value(Path.Combine(s.DataDir, "SaveDb_2.db"), "SELECT gold FROM z_save_hero_info WHERE id = 1"));
@@ -114,7 +232,7 @@ public class GameMenuTests
         s.Host.RunFrames(1);
         OpenPage(s, 0);
 
-        Assert.Equal("2025/1/2 3:4:5", Label(SaveSlot(2)));
+        Assert.Equal("2025/01/02 03:04:05", Label(SaveSlot(2)));
         var floor = Dict.GetString(Dict.SqlDBName, "map", "name", SaveHeroInfo.CurMapId);
         var details = SaveSlot(2).GetChild(1);
         Assert.True(details.ActiveSelf);
@@ -165,14 +283,17 @@ public class GameMenuTests
     }
 
     [Fact]
-    public void ReturnQuestionNoClosesAndYesGoesToTheTitle()
+    public void ReturnQuestionNoGoesBackToTheBarAndYesGoesToTheTitle()
     {
         using var s = Stage.Game();
         OpenPage(s, 3);
         var q = Pages.GetChild(3).GetChild(0);
         Assert.Equal("未储存的数据将丢失，\n确定吗？", q.Descend(LayoutPaths.QuestionText).Require<Text>().Value);
         s.Host.TapUi(q.Descend(LayoutPaths.QuestionNo));
-        Assert.True(Stage.UI.IsAllUIClosed());
+        Assert.True(Bar.ActiveSelf);
+        Assert.False(Pages.GetChild(3).ActiveSelf);
+        Assert.Equal(0, Clock.TimeScale);
+        MenuMovesCloseBox(s);
         Assert.Equal(1, Clock.TimeScale);
         OpenPage(s, 3);
         Assert.Equal(1, Pages.GetChild(3).ChildCount);

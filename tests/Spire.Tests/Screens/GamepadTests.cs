@@ -79,6 +79,9 @@ public sealed class GamepadTests
         Press(s, Key.PadStart);
         var bar = Stage.UI.ConfigUIBox.Descend(0, 0, 0);
         Assert.Same(bar.GetChild(0), Focus.Focused);
+        // down the screen: save, load, settings
+        Press(s, Key.PadDown);
+        Assert.Same(bar.GetChild(UI.LoadPageIndex), Focus.Focused);
         Press(s, Key.PadDown);
         Assert.Same(bar.GetChild(1), Focus.Focused);
         Press(s, Key.PadA);
@@ -125,6 +128,7 @@ public sealed class GamepadTests
     {
         using var s = Stage.Game();
         SaveHeroInfo.Props[1] = 0;
+        SaveHeroInfo.ReachFloorIdLimit = new Int2(1, 3);
         SaveHeroInfo.RefreshUI();
         Press(s, Key.PadY);
         var keys = Stage.GM.Keys!;
@@ -144,10 +148,11 @@ public sealed class GamepadTests
         Assert.Equal((5, 1), Hero);
         Press(s, Key.PadA);
         s.Host.RunFrames(2);
-        // the floor jumper offers its jump, and the box takes the focus from the bar
-        Assert.True(Stage.UI.SelectsPart.ActiveInHierarchy);
+        // the floor jumper offers the floors it reaches, and the floor browser takes the focus from the bar
+        Assert.True(Stage.GM.Browsing);
         Assert.False(keys.OnItemBar);
         Press(s, Key.PadB);
+        Assert.False(Stage.GM.Browsing);
         Assert.True(Stage.UI.IsAllUIClosed());
         // B on the bar gives the directions back to the hero
         Press(s, Key.PadRightShoulder);
@@ -248,6 +253,10 @@ public sealed class GamepadTests
         typeof(GameManager).GetMethod("ReachEnding", BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(Stage.GM, [1]);
         s.Host.RunFrames(1);
         var end = Stage.GM.Ending!;
+        // A turns the ending's pages, the scene and the figures, to the credits and their way back
+        Assert.Same(end.Next, Focus.Focused);
+        Press(s, Key.PadA);
+        Press(s, Key.PadA);
         Assert.Same(end.Back, Focus.Focused);
         Press(s, Key.PadA);
         s.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 3, "the title screen");

@@ -25,6 +25,47 @@ public class HudTests
         Assert.True(ui.IsAllUIClosed());
     }
 
+    /// <summary>Every counter of the HUD says what it is under the pointer, the equipment what its number counts.</summary>
+    [Theory]
+    [InlineData(Attr.SaveId, "这局游戏还没有存档")]
+    [InlineData(Attr.Hp, "生命值")]
+    [InlineData(Attr.Atk, "攻击力")]
+    [InlineData(Attr.Level, "等级")]
+    [InlineData(Attr.Equip1, "武器：已得 0 件，点击查看")]
+    [InlineData(Attr.Equip2, "防具：已得 0 件，点击查看")]
+    [InlineData(Attr.KeyRed, "红钥匙数")]
+    [InlineData(-1, "当前楼层：点击或按 PgUp/PgDn 浏览去过的楼层")]
+    public void EveryCounterOfTheHudSaysWhatItIsUnderThePointer(int attr, string tip)
+    {
+        using var s = Stage.Game();
+        var counter = attr >= 0 ? Stage.UI.AttrsValue[attr].Node.Parent! : Stage.UI.FloorText.Node;
+        s.Host.PointAt(counter.Require<RectTransform>().CanvasRect.Center);
+        s.Host.RunFrames(1);
+        Assert.Equal(tip, Stage.GM.Tips!.Shown);
+        var card = Scene.RootNodes.Single(n => n.Name == "HudTip").Require<RectTransform>().CanvasRect;
+        Assert.InRange(card.X, 0, Canvas.Width);
+        Assert.InRange(card.Right, 0, Canvas.Width);
+        s.Host.PointAt(new Vec2(270, 500));
+        s.Host.RunFrames(1);
+        Assert.Equal("", Stage.GM.Tips.Shown);
+    }
+
+    [Fact]
+    public void ACounterTheTowerNeverMovesIsNotShownAndTheOneUnderItTakesItsPlace()
+    {
+        // the shipped tower's fights pay no experience and no change row adds any
+        using var w = Support.GameWorld.Boot("assets");
+        w.StartGame();
+        var ui = Support.GameWorld.GM.MyUI;
+        var exp = ui.AttrsValue[Attr.Exp].Node.Parent!;
+        var level = ui.AttrsValue[Attr.Level].Node.Parent!;
+        Assert.False(exp.ActiveSelf);
+        Assert.False(Support.GameWorld.GM.Tips!.Showing(Attr.Exp));
+        Assert.Equal(exp.Require<RectTransform>().AnchoredPosition, level.Require<RectTransform>().AnchoredPosition);
+        Assert.True(level.ActiveSelf);
+        Assert.True(ChangeRule.EverChanges(Attr.Level, Enumerable.Range(1, Dict.GetColCount(Dict.SqlDBName, "property_change")).Select(GameRuleWorld.ReadChange)));
+    }
+
     [Theory]
     [InlineData(Prop.HeldValue, true)]
     [InlineData(Prop.NotHeldValue, false)]

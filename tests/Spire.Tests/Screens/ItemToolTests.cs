@@ -40,20 +40,64 @@ public class ItemToolTests
     }
 
     [Fact]
-    public void JumperAsksThroughItsButtonAndStaysOpenAfterAJump()
+    public void AJumpDuringAWalkLeavesTheHerosFigureOnHisCell()
+    {
+        using var s = On(10, 5, 2, 30, Prop.FloorJumper);
+        var gm = Stage.GM;
+        // a walk of several steps, caught with a step's slide under way
+        var target = (from x in Enumerable.Range(0, 11)
+                      from y in Enumerable.Range(0, 11)
+                      let c = Cell(x, y)
+                      where !c.IsObj && !c.IsWall && Math.Abs(x - 5) + Math.Abs(y - 2) >= 4
+                      select (x, y)).First(t =>
+                      {
+                          gm.TapTile(t.x, t.y);
+                          return gm.MPathPosList is { Count: >= 4 };
+                      });
+        s.Host.RunUntil(() => Tweens.IsTweening(gm.MyPlayer.MVisual) && gm.MStartPos != Cell(5, 2), 2, "a step under way");
+
+        Stage.UI.FloorJumpUp();
+        s.Host.RunSeconds(1);
+
+        Assert.Equal(11, SaveHeroInfo.CurMapId);
+        var at = gm.MyPlayer.MVisual.WorldPosition;
+        Assert.Equal((gm.MStartPos.MPositionX, gm.MStartPos.MPositionY), ((int)MathF.Round(at.X), (int)MathF.Round(at.Y)));
+        Assert.Equal((SaveHeroInfo.HeroTilePosX, SaveHeroInfo.HeroTilePosY), (gm.MStartPos.MPositionX, gm.MStartPos.MPositionY));
+    }
+
+    [Fact]
+    public void TheJumpersButtonOffersEveryFloorInReachAndFliesToTheOneChosen()
     {
         using var s = On(10, 5, 2, 30, 0);
         s.Host.TapUi("ItemBtns", Prop.FloorJumper);
-        s.Host.RunUntil(() => !Stage.UI.IsAllUIClosed(), 2, "the jump question");
-        Assert.Equal("当前楼层 F9\n\n您的选择是？", Message);
-        Assert.Equal("↑", Option(0).GetChild(0).Require<Text>().Value);
+        s.Host.RunUntil(() => Stage.GM.Browsing, 2, "the floors to fly to");
+        var browser = Stage.GM.Browser!;
+        Assert.Equal(Enumerable.Range(2, 29).Where(f => f != 10), browser.Floors);
+        Assert.Equal(11, browser.Floor);
+        // the floor shown is not the hero's: his floor stays, the browser shows the other
+        Assert.Equal(10, SaveHeroInfo.CurMapId);
+        Assert.Equal("F11", HeadlessHost.TextOf("F"));
+        s.Host.TapUi(browser.Up);
+        s.Host.TapUi(browser.Up);
+        Assert.Equal(13, browser.Floor);
         var walks = s.Audio.Players[Sound.Walk].PlayCount;
-        s.Host.TapUi(Option(0));
-        Assert.Equal(11, SaveHeroInfo.CurMapId);
-        Assert.Equal("当前楼层 F10\n\n您的选择是？", Message);
-        Assert.True(Stage.UI.BasicUIBox.ActiveSelf);
+        s.Host.TapUi(browser.FlyHere);
+        Assert.Equal(13, SaveHeroInfo.CurMapId);
+        Assert.Equal("F13", HeadlessHost.TextOf("F"));
+        Assert.False(Stage.GM.Browsing);
+        Assert.True(Stage.UI.IsAllUIClosed());
         Assert.Equal(walks + 1, s.Audio.Players[Sound.Walk].PlayCount);
         Assert.Equal(Prop.HeldValue, SaveHeroInfo.Props[Prop.FloorJumper]);
+    }
+
+    [Fact]
+    public void AJumperWithNoFloorInReachSaysWhy()
+    {
+        using var s = On(2, 5, 2, 2, 0);
+        s.Host.TapUi("ItemBtns", Prop.FloorJumper);
+        s.Host.RunFrames(3);
+        Assert.False(Stage.GM.Browsing);
+        Assert.Equal(GameTexts.Zh("browse.no_flight"), Stage.GM.Toasts.Current);
     }
 
     [Theory]

@@ -116,6 +116,9 @@ public sealed class KeyboardTests
         var bar = Stage.UI.ConfigUIBox.Descend(0, 0, 0);
         Assert.Same(bar.GetChild(0), focus.Focused);
         Assert.True(FocusFrame().ActiveInHierarchy);
+        // down the screen: save, load, settings
+        Press(s, Key.Down);
+        Assert.Same(bar.GetChild(UI.LoadPageIndex), focus.Focused);
         Press(s, Key.Down);
         Assert.Same(bar.GetChild(1), focus.Focused);
         Press(s, Key.Enter);
@@ -128,7 +131,7 @@ public sealed class KeyboardTests
         Press(s, Key.Left);
         Press(s, Key.Left);
         Assert.Equal(0.8f, GameSettings.Current.MusicVolume, 3);
-        Assert.Equal(0.8f, Stage.Common.MusicSource[Music.Game].Volume, 3);
+        Assert.Equal(GameSettings.Gain(0.8f), Stage.Common.MusicSource[Music.Game].Volume, 3);
         Assert.Equal(1f, Stage.Common.MusicSource[Sound.GetItem].Volume, 3);
         Press(s, Key.Up);
         var stored = Common.StoredSwitch(Common.MusicColumn);
@@ -212,12 +215,14 @@ public sealed class KeyboardTests
     public void AToolKeyPressesItsButtonOnlyWhileTheToolIsHeld()
     {
         using var s = Stage.Game();
-        // prop 0, the floor jumper, is held from the start: key 1 offers the jump
+        // prop 0, the floor jumper, is held from the start: key 1 offers the floors in reach
+        SaveHeroInfo.ReachFloorIdLimit = new Int2(1, 3);
         Press(s, Key.D1);
         s.Host.RunFrames(2);
-        Assert.True(Stage.UI.SelectsPart.ActiveInHierarchy);
-        Assert.Equal("↑", Stage.UI.SelectsPart.Descend(0, 0).Require<Text>().Value);
+        Assert.True(Stage.GM.Browsing);
+        Assert.Equal([2, 3], Stage.GM.Browser!.Floors);
         Press(s, Key.Escape);
+        Assert.False(Stage.GM.Browsing);
         Assert.True(Stage.UI.IsAllUIClosed());
         // prop 1, the manual, is not held: its keys open nothing and say why
         Press(s, Key.D2);

@@ -10,12 +10,14 @@ public class MusicSwitchTests
     private static void OpenSettings(Stage s) => s.Host.TapUi(Stage.TitleScreen().Node.Descend(0, 2, 2));
 
     [Fact]
-    public void BootMakesElevenPlayersWithTheMusicLooping()
+    public void BootMakesAPlayerForEveryClipWithTheMusicLooping()
     {
         using var s = Stage.Title();
         var players = Stage.Common.MusicSource;
-        Assert.Equal(11, players.Count);
-        for (var i = 0; i < 11; i++)
+        // the eleven of the game, then the interface's three
+        Assert.Equal(14, players.Count);
+        Assert.Equal(Sound.Page + 1, players.Count);
+        for (var i = 0; i < players.Count; i++)
         {
             Assert.Equal(i is 7 or 8 or 9, players[i].Loop);
             Assert.False(players[i].Mute);

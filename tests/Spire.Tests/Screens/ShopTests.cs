@@ -74,7 +74,7 @@ public class ShopTests
         Assert.Equal(1000 - Stage.UI.Supplies[entry]._price, SaveHeroInfo.Attributes[Attr.Gold]);
         if (attribute == Attr.Hp)
         {
-            Assert.Equal("+500HP", HeadlessHost.TextOf("HpChangeNum"));
+            Assert.Equal("+500 HP", HeadlessHost.TextOf("HpChangeNum"));
         }
     }
 

@@ -64,8 +64,8 @@ public class TitleScreenTests
         SetSlot(4, 0, [0, 0, 0, 0, 0, 0]);
         s.Host.TapUi(TitleButton(1));
         Assert.True(TitleRoot.Descend(1, 0, 1).ActiveSelf);
-        Assert.Equal("[自动存档位] - 2024/3/5 9:7:8", Label(LoadSlot(1)));
-        Assert.Equal("2025/12/31 23:59:0", Label(LoadSlot(2)));
+        Assert.Equal("[自动存档位] - 2024/03/05 09:07:08", Label(LoadSlot(1)));
+        Assert.Equal("2025/12/31 23:59:00", Label(LoadSlot(2)));
         Assert.Equal("[空]", Label(LoadSlot(3)));
         Assert.Equal("[未解锁]", Label(LoadSlot(4)));
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1), LoadSlot(4).Require<Image>().Color);

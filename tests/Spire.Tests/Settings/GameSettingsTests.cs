@@ -21,6 +21,21 @@ public sealed class GameSettingsTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
+    /// <summary>The bar is the loudness heard: loudness halves with every 10 dB, so each halving of the bar is 10 dB less.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0.3f)]
+    [InlineData(0.25f)]
+    [InlineData(0.1f)]
+    public void AVolumeBarsShareIsTheSameShareOfTheLoudnessHeard(float bar)
+    {
+        var decibels = 20 * Math.Log10(GameSettings.Gain(bar));
+        var heard = Math.Pow(2, decibels / 10);
+        Assert.Equal(bar, heard, 3);
+        Assert.Equal(0, GameSettings.Gain(0));
+    }
+
     [Fact]
     public void TheWindowsPlaceAndFullscreenAreKeptWithTheRest()
     {

@@ -54,6 +54,9 @@ public sealed class ModelAgreementTests
         var solver = new Solver { Width = 16, Arrivals = 4, Score = score, Threads = Math.Min(4, Environment.ProcessorCount), Budget = TimeSpan.FromMinutes(4) };
         var plan = solver.Solve(new Sim(tower));
         Assert.True(plan is not null, $"the bounded solve found no ending at {level}: the tower as it stands may not be winnable at it");
+        // A winning route that leaves a lord standing shows a way past him: the tower must have none.
+        var left = Bosses.Skipped(plan.State);
+        Assert.True(left.Count == 0, $"the bounded solve at {level} skipped " + string.Join(", ", left.Select(o => Bosses.Name(tower, o))));
         var route = plan.Route();
         _out.WriteLine($"solved at {level}: HP {plan.State.Hp} in {route.Count} lines, {solver.Expanded} steps tried");
         var faults = ModelAgreement.Play(tower, route, _out.WriteLine, Environment.GetEnvironmentVariable("SPIRE_EVERY_LINE") == "1");

@@ -61,9 +61,11 @@ public sealed class WalkthroughReplayTests
         var kept = RunFiles.ReadStats(SaveSlots.AutoSlot)!;
         Assert.True(kept.Cleared);
         Assert.Equal(stats.Run, kept.Run);
-        Assert.Contains(RunStats.Clock(stats.Seconds)[..4], end.Summary.Value + HeadlessHost.TextOf("EndScreen", 2));
+        Assert.Contains(RunStats.Clock(stats.Seconds)[..4], end.Time.Value);
 
-        // back to the title, which says the run was cleared, as does the automatic slot's label
+        // through the figures and the credits back to the title, which says the run was cleared, as does the automatic slot's label
+        world.Host.TapUi(end.Next);
+        world.Host.TapUi(end.Next);
         world.Host.TapUi(end.Back);
         world.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
         Assert.Equal(TitleManager.ClearedLine, HeadlessHost.TextOf("TitleCleared"));

@@ -6,12 +6,11 @@ public static partial class AutoPlayer
 {
     private static readonly Dictionary<int, FloorPlan> Plans = new()
     {
-        [19] = new() { OnArrival = [Use(Prop.GoldKey)] },
+        [19] = new() { OnArrival = ["tap 9 9", Use(Prop.GoldKey)] },
         [21] = new() { OnArrival = [Use(Prop.Manual)] },
         [24] = new() { BeforeLeaving = ["tap 4 6", "tap 5 5"] },
         [25] = new() { Avoid = [(4, 5), (6, 5), (5, 6)], BeforeLeaving = ["tap 5 4", "tap 5 5", Use(Prop.Bomb), Collect] },
         [27] = new() { BeforeLeaving = ["tap 5 2", Use(Prop.Mirror), Collect, "tap 5 8", Use(Prop.Mirror)] },
-        [28] = new() { BeforeLeaving = [Use(Prop.FloorUp)] },
         [29] = new() { BeforeLeaving = ["tap 4 8", Use(Prop.Mattock), Collect] },
         [33] = new() { Avoid = [(1, 4), (3, 4), (4, 4), (5, 4), (7, 4), (8, 4), (9, 4)] },
         [39] = new() { BeforeLeaving = ["tap 1 8", Use(Prop.Mirror), Use(Prop.Mirror)] },

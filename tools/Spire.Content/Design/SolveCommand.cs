@@ -15,12 +15,16 @@ namespace Spire.Content.Design;
 /// `--arrivals`, `--lookahead`, `--unbeatable`, `--ahead`, `--gold`) runs one on all threads instead.
 /// `--dead-ends N` lets each search meet N floors with no way up before it gives up (16).
 /// `--budget` bounds each search in time; `--report FILE` puts the design report drawn from every winning
-/// search into FILE (content/DESIGN.md), replacing the earlier one.
+/// search into FILE (content/DESIGN.md), replacing the earlier one, with a player who follows the hint
+/// (`--hint-steps`, the game's budget unless told) and `--careless N` random players (100) beside them;
+/// `--no-margins` leaves out the margins, the slowest part, while the tower is being tuned.
+/// Exit code 1 too when a winning route leaves a lord (a monster row marked `boss`) standing.
 /// </summary>
 public static class SolveCommand
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args, TextWriter? output = null)
     {
+        var o = output ?? Console.Out;
         var cl = new CommandLine(args.Length > 0 ? args[1..] : args);
         var root = cl.Root();
         var diag = new Diagnostics();
@@ -92,7 +96,7 @@ public static class SolveCommand
                 Budget = budget,
                 UseMirror = !args.Contains("--no-mirror"),
                 DeadEnds = Int(cl.Get("--dead-ends"), 16),
-                Log = one ? Console.Out : null,
+                Log = one ? o : null,
                 Score = new Score { Lookahead = c.Lookahead, Unbeatable = c.Unbeatable, Ahead = c.Ahead, GoldValue = c.Gold },
             };
             var t = Stopwatch.StartNew();
@@ -100,7 +104,7 @@ public static class SolveCommand
             results[i] = (p, solver.Expanded, t.Elapsed.TotalSeconds);
             lock (configs)
             {
-                Console.WriteLine($"{c}: {(p is null ? $"no ending (furthest: floor {(solver.Floors.Count == 0 ? start.Floor : solver.Floors.Max(f => f.Floor))})" : $"HP {p.State.Hp} in {p.Count} lines")} ({t.Elapsed.TotalSeconds:0.0} s, {solver.Expanded} steps tried, {solver.Dropped} of {solver.Checked} states dropped as beaten, {solver.DeadEndsMet} floors with no way up)");
+                o.WriteLine($"{c}: {(p is null ? $"no ending (furthest: floor {(solver.Floors.Count == 0 ? start.Floor : solver.Floors.Max(f => f.Floor))})" : $"HP {p.State.Hp} in {p.Count} lines, {Lords(p.State)}")} ({t.Elapsed.TotalSeconds:0.0} s, {solver.Expanded} steps tried, {solver.Dropped} of {solver.Checked} states dropped as beaten, {solver.DeadEndsMet} floors with no way up)");
             }
         });
         clock.Stop();
@@ -109,14 +113,14 @@ public static class SolveCommand
             .OrderByDescending(p => p.State.Hp).ThenBy(p => p.Count).FirstOrDefault();
         if (plan is null)
         {
-            Console.WriteLine($"no ending found ({clock.Elapsed.TotalSeconds:0.0} s, {tried} steps tried)");
+            o.WriteLine($"no ending found ({clock.Elapsed.TotalSeconds:0.0} s, {tried} steps tried)");
             return 1;
         }
         var lines = Walkthrough(start, plan.Route());
         var file = cl.Get("--out") ?? Path.Combine(root, "artifacts", "solved.txt");
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
         File.WriteAllLines(file, lines);
-        Console.WriteLine($"ending reached with HP {plan.State.Hp} in {plan.Count} lines; {clock.Elapsed.TotalSeconds:0.0} s for {configs.Count} searches on {threads} threads, {tried} steps tried; written to {file}");
+        o.WriteLine($"ending reached with HP {plan.State.Hp} in {plan.Count} lines, {Lords(plan.State)}; {clock.Elapsed.TotalSeconds:0.0} s for {configs.Count} searches on {threads} threads, {tried} steps tried; written to {file}");
         if (cl.Get("--slot") is not null)
         {
             // The floor figures and the report compare routes from a new game.
@@ -126,19 +130,54 @@ public static class SolveCommand
         {
             // a tower given by its folder keeps its proof beside it, for the Towers page
             Towers.TowerProof.Record(contentDir, tower.Level.Key, plan.State.Hp, lines);
-            Console.WriteLine($"proof of level {tower.Level.Key} written to {Path.Combine(contentDir, Towers.TowerProof.FileName)}");
+            o.WriteLine($"proof of level {tower.Level.Key} written to {Path.Combine(contentDir, Towers.TowerProof.FileName)}");
         }
         // the walkthrough is played at normal: beside another level's route it would only mislead
         var walkthrough = tower.Level.Changes ? "" : Path.Combine(contentDir, "walkthrough.txt");
-        Compare(tower, lines, walkthrough, Console.Out);
+        Compare(tower, lines, walkthrough, o);
         if (cl.Get("--report") is { } report)
         {
-            var wins = results.Where(r => r.Plan is not null).Select(r => r.Plan!)
-                .OrderByDescending(p => p.State.Hp).ThenBy(p => p.Count).Select(p => (p.State, p.Route())).ToList();
-            SolveReport.Into(report, SolveReport.Write(tower, wins, walkthrough, clock.Elapsed.TotalSeconds, threads), tower.Level);
-            Console.WriteLine($"design report written into {report}");
+            var routes = results.Select((r, i) => (Config: configs[i], r.Plan)).Where(r => r.Plan is not null)
+                .OrderByDescending(r => r.Plan!.State.Hp).ThenBy(r => r.Plan!.Count).Select(r => ($"search {r.Config}", r.Plan!.State, r.Plan!.Route())).ToList();
+            var steps = (long)Int(cl.Get("--hint-steps"), (int)Hint.DefaultSteps);
+            var t = Stopwatch.StartNew();
+            var follower = RouteFacts.Of(tower, "hint follower", Players.FollowHint(tower, steps, threads, o));
+            o.WriteLine($"hint follower: {(follower.Won ? $"HP {follower.Final.Hp} at the ending" : $"stopped on F{follower.Final.Floor - 1}")} ({t.Elapsed.TotalSeconds:0.0} s)");
+            var careless = new (int Floor, bool Won)[Int(cl.Get("--careless"), 100)];
+            Parallel.For(0, careless.Length, new ParallelOptions { MaxDegreeOfParallelism = threads }, i => careless[i] = Players.Careless(tower, i + 1));
+            var greedy = AutoPlayer.Record(tower, TextWriter.Null);
+            var g = new Sim(tower) { Trace = false };
+            foreach (var l in greedy)
+            {
+                try
+                {
+                    g.Do(l);
+                }
+                catch (SimFailureException)
+                {
+                    // The recorder stops where it found nothing it could do: that line is its last.
+                    break;
+                }
+            }
+            var extras = new SolveReport.Extras(follower, steps, careless, (g.ReachHi, g.IsTold(tower.EndingStory)), !args.Contains("--no-margins"));
+            SolveReport.Into(report, SolveReport.Write(tower, routes, walkthrough, clock.Elapsed.TotalSeconds, threads, extras), tower.Level);
+            o.WriteLine($"design report written into {report}");
+        }
+        // Every winning route must beat every lord: one that leaves a lord standing shows a way past him.
+        var skips = results.Where(r => r.Plan is not null && Bosses.Skipped(r.Plan.State).Count > 0).ToList();
+        if (skips.Count > 0)
+        {
+            o.WriteLine($"{skips.Count} of the winning routes leave a lord standing: the tower has a way past him");
+            return 1;
         }
         return 0;
+    }
+
+    /// <summary>The lords a finished route left standing, or that it beat them all.</summary>
+    public static string Lords(Sim final)
+    {
+        var left = Bosses.Skipped(final);
+        return left.Count == 0 ? "every lord beaten" : "lords left standing: " + string.Join(", ", left.Select(o => Bosses.Name(final.T, o)));
     }
 
     /// <summary>The route with the walkthrough's header and a remark at each floor's first arrival.</summary>
@@ -161,7 +200,7 @@ public static class SolveCommand
         return lines;
     }
 
-    /// <summary>Hit points at each floor's first arrival, for both routes, and at the end.</summary>
+    /// <summary>Hit points at each floor's first arrival, for both routes, and at the end (of the walkthrough: as far as it plays).</summary>
     public static void Compare(Tower tower, List<string> solved, string walkthrough, TextWriter output)
     {
         var a = Arrivals(tower, solved);
@@ -183,7 +222,15 @@ public static class SolveCommand
         var d = new Dictionary<int, (int, int, int)> { [sim.Floor] = (sim.Hp, sim.Attr[Attr.Atk], sim.Attr[Attr.Def]) };
         foreach (var l in lines)
         {
-            sim.Do(l);
+            try
+            {
+                sim.Do(l);
+            }
+            catch (SimFailureException)
+            {
+                // A walkthrough of an older tower: compared as far as it still plays.
+                break;
+            }
             d.TryAdd(sim.Floor, (sim.Hp, sim.Attr[Attr.Atk], sim.Attr[Attr.Def]));
         }
         d[-1] = (sim.Hp, sim.Attr[Attr.Atk], sim.Attr[Attr.Def]);

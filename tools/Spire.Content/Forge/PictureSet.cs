@@ -72,6 +72,7 @@ internal static class PictureSet
             var a = area;
             yield return () => new($"UI/Bg{a}", BackdropArt.Draw(a));
         }
+        yield return () => new("UI/EndScene", BackdropArt.Ending());
         foreach (var ui in UiArt.All())
         {
             yield return () => ui;

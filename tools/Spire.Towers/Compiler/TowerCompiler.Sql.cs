@@ -34,8 +34,9 @@ public sealed partial class TowerCompiler
         AddRecordTable("monster", new Table("monster", I("hp"), I("atk"), I("def"), I("gold"), I("exp"), T("res")),
             r => [AtLeast(r, "hp", 1, "hp"), AtLeast(r, "atk", 0, "atk"), AtLeast(r, "def", 0, "def"), AtLeast(r, "gold", 0, "gold"), Int(r, "exp"), r.Text("res")],
             [0, 0, 0, 0, 0, ""]);
-        // The names live in a table of their own, so the monster table keeps the columns the game reads.
-        AddRecordTable("monster", new Table("monster_name", T("name")), r => [r.Text("name")], [""]);
+        // The names (and which rows are lords) live in a table of their own, so the monster table keeps the
+        // columns the game reads.
+        AddRecordTable("monster", new Table("monster_name", T("name"), I("boss")), r => [r.Text("name"), Int(r, "boss") != 0 ? 1 : 0], ["", 0]);
         var prop = new Table("prop", I("value"), T("title"));
         foreach (var (id, rec) in RowsOf("prop"))
         {

@@ -8,7 +8,7 @@ public sealed partial class TowerCompiler
     private static readonly Dictionary<string, string[]> KnownKeys = new()
     {
         ["kind"] = ["res", "change"],
-        ["monster"] = ["hp", "atk", "def", "gold", "exp", "res", "name", "name_en"],
+        ["monster"] = ["hp", "atk", "def", "gold", "exp", "res", "name", "name_en", "boss"],
         ["speaker"] = ["name", "name_en", "res"],
         ["npc"] = ["res", "story", "select"],
         ["decoration"] = ["res"],

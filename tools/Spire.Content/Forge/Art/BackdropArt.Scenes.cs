@@ -158,4 +158,49 @@ internal static partial class BackdropArt
         p.Oval(x, y, r, r * 0.45, 'W').Oval(x - r * 0.6, y + 2, r * 0.6, r * 0.35, 'W').Oval(x + r * 0.7, y + 2, r * 0.5, r * 0.3, 'W');
         p.Rect(x - r, y + (int)(r * 0.35), r * 2, 1, 'l');
     }
+
+    /// <summary>
+    /// The end of the climb (540×960): dusk over the clouds from the tower's top, the star core back on its
+    /// pedestal in the middle, and the flat roof along the lower third where the game stands the fairy queen
+    /// and the hero.
+    /// </summary>
+    public static Canvas Ending()
+    {
+        var p = new Pen(W, H);
+        var rng = new Random(2000);
+        Gradient(p, 0, 120, 'u', 'P');
+        Gradient(p, 120, 200, 'P', 'O');
+        Gradient(p, 200, 232, 'O', 'J');
+        for (var i = 0; i < 70; i++)
+        {
+            p.Px(rng.Next(W), rng.Next(110), i % 5 == 0 ? 'J' : 'U');
+        }
+        // the sun going down behind a sea of cloud
+        Glow(p, 140, 218, 40, 'J', 170);
+        p.Oval(140, 218, 16, 16, 'J').Oval(140, 218, 12, 12, 'W');
+        for (var i = 0; i < 14; i++)
+        {
+            Cloud(p, (i * 29 + rng.Next(20)) % W, 206 + rng.Next(22), 12 + rng.Next(14));
+        }
+        p.Rect(0, 232, W, 8, 'l');
+        // the roof: parapet, flagstones, and the core's pedestal
+        p.Rect(0, 238, W, 82, 'm');
+        for (var row = 0; row * 10 < 82; row++)
+        {
+            for (var x = row % 2 * 10 - 10; x < W; x += 20)
+            {
+                p.Rect(x, 238 + row * 10, 19, 1, 'n').Rect(x, 238 + row * 10, 1, 10, 'n');
+            }
+        }
+        for (var x = 0; x < W; x += 12)
+        {
+            p.Rect(x, 226, 8, 12, 'n').Rect(x, 226, 8, 2, 'l');
+        }
+        p.Rect(0, 236, W, 3, 'k');
+        p.Rect(78, 214, 24, 24, 'n').Rect(78, 214, 24, 3, 'l').Rect(74, 236, 32, 6, 'k').Rect(74, 236, 32, 2, 'n');
+        Glow(p, 90, 200, 22, 'c', 200);
+        p.Oval(90, 200, 7, 7, 'W').Oval(90, 200, 5, 5, 'c').Oval(89, 198, 2, 2, 'W');
+        Vignette(p);
+        return p.Canvas.Scaled(Scale);
+    }
 }

@@ -5,11 +5,14 @@ internal static class Sfx
 {
     private const float Peak = 0.7f;
 
+    // the interface's sounds are heard under everything else: a third of the others' level and short
+    private const float InterfacePeak = 0.3f;
+
     private static float[] Buffer(double seconds) => new float[(int)(seconds * WavFile.Rate)];
 
-    private static float[] Done(float[] b)
+    private static float[] Done(float[] b, float peak = Peak)
     {
-        WavFile.Normalize(b, Peak);
+        WavFile.Normalize(b, peak);
         WavFile.Fade(b);
         return b;
     }
@@ -135,5 +138,31 @@ internal static class Sfx
             Percussion.Thump(b, start, 140, 70, 0.07, 0.4f, wrap: false);
         }
         return Done(b);
+    }
+
+    /// <summary>A button: one soft wooden tick, high and short.</summary>
+    public static float[] UiClick()
+    {
+        var b = Buffer(0.07);
+        Tone(b, 0, 0.05, 1318.5, 0.6f, Wave.Triangle, 70);
+        Swish(b, 0, 0.015, 6000, 3000, 0.5f, 61, 8);
+        return Done(b, InterfacePeak);
+    }
+
+    /// <summary>A refusal (too little gold, nowhere to go): two low notes stepping down.</summary>
+    public static float[] UiRefuse()
+    {
+        var b = Buffer(0.24);
+        Tone(b, 0, 0.1, 329.6, 0.5f, Wave.Square, 18);
+        Tone(b, 0.1, 0.14, 246.9, 0.5f, Wave.Square, 16);
+        return Done(b, InterfacePeak);
+    }
+
+    /// <summary>A page turning: a short dry brush of paper.</summary>
+    public static float[] UiPage()
+    {
+        var b = Buffer(0.16);
+        Swish(b, 0, 0.14, 2200, 5200, 1.2f, 71, 9);
+        return Done(b, InterfacePeak);
     }
 }

@@ -19,5 +19,8 @@ internal static class SoundSet
         yield return ("OpenDoor2.wav", () => WavFile.Encode(Sfx.OpenDoor2()));
         yield return ("Read.wav", () => WavFile.Encode(Sfx.Read()));
         yield return ("Walk.wav", () => WavFile.Encode(Sfx.Walk()));
+        yield return ("UiClick.wav", () => WavFile.Encode(Sfx.UiClick()));
+        yield return ("UiRefuse.wav", () => WavFile.Encode(Sfx.UiRefuse()));
+        yield return ("UiPage.wav", () => WavFile.Encode(Sfx.UiPage()));
     }
 }
