@@ -94,13 +94,13 @@ public partial class GameManager
             StoryInt("next_scene_param", _storyid);
             switch (scene)
             {
-                case 1:
+                case StoryScene.EndOfGame:
                     Log.Write("返回主菜单");
                     // the game ends when the chain this row belongs to has been told
                     _endRequestedBy = _storyid;
                     break;
-                case 2: Log.Write("地图id"); break;
-                case 3: Log.Write("切到touch_trans_scene表"); break;
+                case StoryScene.Map: Log.Write("地图id"); break;
+                case StoryScene.TouchScene: Log.Write("切到touch_trans_scene表"); break;
             }
         }
     }
