@@ -5,7 +5,8 @@ namespace Spire.Model.Search;
 
 /// <summary>
 /// The steps worth trying from a state where no box is open: every object the hero can walk up to (a fight
-/// only when it can be won, a door only with its key), the up stairs, the tools he holds and the HUD shop.
+/// only when it can be won, a door only with its key), the up stairs, the tools he holds and the HUD shop;
+/// with <c>down</c>, also the ways down (stairs, the floor flyer, the descent charm) and the flyer back up.
 /// </summary>
 public static class Moves
 {
@@ -16,7 +17,10 @@ public static class Moves
 
     private static string[] Tap(int x, int y) => Taps[(x * 11) + y];
 
-    public static List<Move> From(Sim s, bool shop = true, bool mirror = true, bool anyWarp = false)
+    /// <summary>How many floors the flyer is tried down or up in one step: each is a state of its own in the beam.</summary>
+    public const int FlyerReach = 3;
+
+    public static List<Move> From(Sim s, bool shop = true, bool mirror = true, bool anyWarp = false, bool down = false)
     {
         var list = new List<Move>();
         Span<int> dist = stackalloc int[121];
@@ -47,9 +51,17 @@ public static class Moves
                 {
                     list.Add(new Move(Tap(x, y), x, y, "上楼", true));
                 }
+                else if (down && c.WarpId > 0 && s.T.WarpAt[c.WarpId] is { } dw && dw.ToFloor < s.Floor)
+                {
+                    list.Add(new Move(Tap(x, y), x, y, "下楼", false));
+                }
             }
         }
         Tools(s, dist, list, mirror);
+        if (down)
+        {
+            Descents(s, list);
+        }
         if (shop)
         {
             for (var i = 0; i < HudShop.Goods.Length; i++)
@@ -171,6 +183,32 @@ public static class Moves
                 {
                     list.Add(new Move([.. walk, $"tap {centre.X} {centre.Y}"], x, y, "从斜角走到中间", false));
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The flyer to the nearest floors it reaches, down and up (a press per floor, the box left open between
+    /// them as the game does), and the descent charm.
+    /// </summary>
+    private static void Descents(Sim s, List<Move> list)
+    {
+        if (s.Held[Prop.FloorDown] && s.Floor > 1)
+        {
+            list.Add(new Move(["prop 5", "choose 0"], -1, -1, "使用降楼符", false));
+        }
+        if (!s.Held[Prop.FloorJumper])
+        {
+            return;
+        }
+        var targets = ToolRule.JumpTargets(s);
+        var below = targets.Where(f => f < s.Floor).Reverse().Take(FlyerReach).ToList();
+        var above = targets.Where(f => f > s.Floor).Take(FlyerReach).ToList();
+        foreach (var (floors, press, exit) in (ReadOnlySpan<(List<int>, string, bool)>)[(below, "choose 1", false), (above, "choose 0", true)])
+        {
+            for (var i = 0; i < floors.Count; i++)
+            {
+                list.Add(new Move(["prop 0", .. Enumerable.Repeat(press, i + 1)], -1, -1, "使用楼层飞行器", exit));
             }
         }
     }

@@ -9,7 +9,8 @@ namespace Spire.Model.Search;
 /// by the up stairs; a state is dropped when another on the same map (<see cref="Dominance"/>) is at least
 /// as good in every hero value;
 /// the best arrivals on the next floor start its search. On the top floor the search ends with the ending
-/// story, keeping the route with the most hit points (ties: fewer lines).
+/// story, keeping the route with the most hit points (ties: fewer lines). A floor with no way up is searched
+/// again going down for what lies below (see <see cref="Descend"/>) before the climb backs up a floor.
 /// </summary>
 public sealed class Solver
 {
@@ -42,6 +43,14 @@ public sealed class Solver
     public bool FightBosses { get; init; }
 
     /// <summary>
+    /// Whether a floor where the climb found no way up is searched again with the ways down allowed (the
+    /// stairs, the floor flyer, the descent charm) and back: what a tower may hide below for a door above.
+    /// Only then, because every way down widens a floor's search; a tower that never needs it is climbed as
+    /// without it.
+    /// </summary>
+    public bool Descend { get; init; } = true;
+
+    /// <summary>
     /// Whether the last floor searched was searched to the end: no layer cut by the width, the depth or the
     /// budget, no state dropped but as beaten by another. Then no way up found means there is none.
     /// </summary>
@@ -70,8 +79,8 @@ public sealed class Solver
     {
         var clock = Stopwatch.StartNew();
         var ending = start.T.EndingStory;
-        // Each entry: the arrivals on a floor and how much wider its search has been made.
-        var stack = new List<(List<Plan> Layer, int Widen)> { (Settled(new Plan { State = start.Clone(), Count = 0 }), 1) };
+        // Each entry: the arrivals on a floor, how much wider its search has been made, and whether it may go down.
+        var stack = new List<(List<Plan> Layer, int Widen, bool Down)> { (Settled(new Plan { State = start.Clone(), Count = 0 }), 1, false) };
         while (stack.Count > 0)
         {
             if (Budget is { } b && clock.Elapsed > b)
@@ -85,10 +94,10 @@ public sealed class Solver
                 Log?.WriteLine($"out of steps ({sb}) on floor {stack[^1].Layer[0].State.Floor}");
                 return null;
             }
-            var (layer, widen) = stack[^1];
+            var (layer, widen, down) = stack[^1];
             var floor = layer[0].State.Floor;
             var t0 = clock.Elapsed.TotalSeconds;
-            var (exits, done) = SearchFloor(layer, floor, ending, clock, Width * widen, Arrivals * widen, strongest: widen > 1);
+            var (exits, done) = SearchFloor(layer, floor, ending, clock, Width * widen, Arrivals * widen, strongest: widen > 1, down: down);
             Floors.Add((floor, layer.Max(p => p.State.Hp), clock.Elapsed.TotalSeconds - t0));
             if (done is not null)
             {
@@ -100,11 +109,17 @@ public sealed class Solver
             if (exits.Count > 0)
             {
                 var up = exits.GroupBy(e => e.State.Floor).MaxBy(g => g.Count())!.Key;
-                stack.Add(([.. exits.Where(e => e.State.Floor == up)], 1));
+                stack.Add(([.. exits.Where(e => e.State.Floor == up)], 1, false));
+                continue;
+            }
+            Log?.WriteLine($"floor {floor,2}: no way up found{(down ? " going down either" : "")}");
+            if (Descend && !down && floor > 1)
+            {
+                // What this floor asks for may lie below it: try the same arrivals going down and back.
+                stack[^1] = (layer, widen, true);
                 continue;
             }
             // No way on from these arrivals: search the floor below again, wider, for other ones.
-            Log?.WriteLine($"floor {floor,2}: no way up found");
             if (++_deadEnds > DeadEnds)
             {
                 // Backing up floor by floor, each searched again wider, seldom mends a climb that keeps failing.
@@ -120,7 +135,7 @@ public sealed class Solver
             {
                 return null;
             }
-            stack[^1] = (stack[^1].Layer, stack[^1].Widen * 2);
+            stack[^1] = (stack[^1].Layer, stack[^1].Widen * 2, false);
         }
         return null;
     }
@@ -136,8 +151,10 @@ public sealed class Solver
     /// With <paramref name="strongest"/> (a floor searched again because the one above found no way on) the
     /// arrivals with the most attack and the most defence are kept too, whatever their score: a score that
     /// charges little for a coming monster not yet beatable may otherwise keep only arrivals too weak for it.
+    /// With <paramref name="down"/> the beam may go down to the floors below and come back: the arrivals are
+    /// still the states that leave this floor upwards.
     /// </remarks>
-    public (List<Plan> Exits, Plan? Ending) SearchFloor(List<Plan> starts, int floor, int ending, Stopwatch? clock = null, int? width = null, int? arrivals = null, bool strongest = false)
+    public (List<Plan> Exits, Plan? Ending) SearchFloor(List<Plan> starts, int floor, int ending, Stopwatch? clock = null, int? width = null, int? arrivals = null, bool strongest = false, bool down = false)
     {
         var kept = new Dominance();
         var exits = new ConcurrentDictionary<ulong, Plan>();
@@ -172,13 +189,13 @@ public sealed class Solver
             var children = new ConcurrentBag<Plan>();
             Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads }, p =>
             {
-                foreach (var m in Moves.From(p.State, mirror: UseMirror))
+                foreach (var m in Moves.From(p.State, mirror: UseMirror, down: down))
                 {
                     foreach (var c in Apply(p, m))
                     {
                         Interlocked.Increment(ref _expanded);
                         var s = c.State;
-                        if (FightBosses && (s.Floor != floor || s.IsTold(ending)) && Bosses.StandsOn(s, floor))
+                        if (FightBosses && (s.Floor > floor || s.IsTold(ending)) && Bosses.StandsOn(s, floor))
                         {
                             continue;
                         }
@@ -208,7 +225,7 @@ public sealed class Solver
                             exits.AddOrUpdate(c.Key, c, (_, old) => Better(old, c) ? old : c);
                             continue;
                         }
-                        if (s.Floor != floor)
+                        if (s.Floor > floor || (s.Floor < floor && !down))
                         {
                             continue;
                         }

@@ -97,6 +97,7 @@ public class CardAndToastTests
     [InlineData("先拿蓝宝石", "Take the blue gem first")]
     [InlineData("先打绿史莱姆", "Fight Green Slime first")]
     [InlineData("使用升楼符", "Use the Ascent Charm")]
+    [InlineData("使用楼层飞行器", "Use the Floor Flyer")]
     [InlineData("这里找不到通往上层的路", "No way up from here")]
     [InlineData("搜索预算内没找到上楼的路", "No way up found within the search")]
     [InlineData("已找到通往结局的路", "A route to the ending is found")]
