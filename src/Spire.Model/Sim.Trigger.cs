@@ -13,8 +13,7 @@ public sealed partial class Sim
 
     public (bool Win, int Damage) Damage(int m)
     {
-        var row = T.MonsterAt[m] ?? throw new SimFailureException($"no monster {m}");
-        var r = FightRule.Cost(Attr[Rules.Attr.Hp], Attr[Rules.Attr.Atk], Attr[Rules.Attr.Def], FightRule.Doubled(T.Facts, Held[Rules.Prop.Cross], m), row.Hp, row.Atk, row.Def);
+        var r = FightRule.Cost(this, m, ((IRuleWorld)this).Monster(m));
         return (r.CanWin, r.Damage);
     }
 }

@@ -14,7 +14,7 @@ public static class FightRule
     public static bool Fight(IRuleWorld w, int obj, int monster)
     {
         var foe = w.Monster(monster);
-        var r = Cost(w.Attr(Rules.Attr.Hp), w.Attr(Rules.Attr.Atk), w.Attr(Rules.Attr.Def), Doubled(w.Facts, w.Held(Prop.Cross), monster), foe.Hp, foe.Atk, foe.Def);
+        var r = Cost(w, monster, foe);
         if (!r.CanWin)
         {
             w.Refused(Refusal.FightLost, obj);
@@ -25,6 +25,10 @@ public static class FightRule
         w.Fought(monster, r.Damage);
         return true;
     }
+
+    /// <summary>What fighting <paramref name="foe"/>, monster row <paramref name="monster"/>, costs the hero as he stands, with the props he holds.</summary>
+    public static DamageResult Cost(IRuleWorld w, int monster, Foe foe) =>
+        Cost(w.Attr(Rules.Attr.Hp), w.Attr(Rules.Attr.Atk), w.Attr(Rules.Attr.Def), Doubled(w.Facts, w.Held(Prop.Cross), monster), foe.Hp, foe.Atk, foe.Def);
 
     /// <summary>Whether the hero's attack counts double against monster row <paramref name="monsterRow"/>: the held cross against the tower's foes of it.</summary>
     public static bool Doubled(TowerFacts f, bool crossHeld, int monsterRow) => crossHeld && f.CrossDoubles(monsterRow);

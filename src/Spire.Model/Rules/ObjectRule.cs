@@ -163,7 +163,6 @@ public static class ObjectRule
             var r = w.ObjectAt(floor, at, i);
             if (r != id)
             {
-                w.SetValue(id, 1);
                 w.SetValue(r, 0);
                 w.Refresh(at);
             }

@@ -42,11 +42,7 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
     {
         // 1000×900 shows the canvas at 0.9375 scale with bars left and right: window (500, 450) is the
         // canvas centre, (100, 450) is on a bar. Key presses are quick, as a fast typist's are.
-        Drive("""
-            dotnet "$1" --test-scene --screenshot "$2/shot.png" --frames 1200 --data-dir "$2/data" &
-            game=$!
-            await "desktop: window 540x960"
-            wid=$(xdotool search --name '^Spire$' | head -1)
+        DriveTestScene("540x960", """
             xdotool windowsize $wid 1000 900
             await "desktop: window 1000x900"
             xdotool mousemove --window $wid 500 450 mousedown 1 sleep 0.1 mouseup 1
@@ -55,8 +51,6 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
             sleep 0.3
             xdotool key --window $wid o q e
             await "key E"
-            kill $game; wait $game
-            exit 0
             """);
         var seen = SceneLog();
         Assert.Equal("test scene: tapped tile 5,5", seen[0]);
@@ -68,19 +62,13 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
     public void AClickWhosePressAndReleaseComeBackToBackStillTaps()
     {
         // Press and release sent in one go reach the window between two frames, as a touchpad's tap does.
-        Drive("""
-            dotnet "$1" --test-scene --screenshot "$2/shot.png" --frames 1200 --data-dir "$2/data" &
-            game=$!
-            await "desktop: window 540x960"
-            wid=$(xdotool search --name '^Spire$' | head -1)
+        DriveTestScene("540x960", """
             xdotool mousemove --window $wid 270 480 mousedown 1 mouseup 1
             await "tapped tile 5,5"
             xdotool mousemove --window $wid 30 735 mousedown 1 mouseup 1
             await "tapped tile 0,0"
             xdotool mousemove --window $wid 270 480 mousedown 1 mouseup 1 mousedown 1 mouseup 1
             await "tapped tile 5,5.*tapped tile 0,0.*tapped tile 5,5.*tapped tile 5,5"
-            kill $game; wait $game
-            exit 0
             """);
         Assert.Equal(["test scene: tapped tile 5,5", "test scene: tapped tile 0,0", "test scene: tapped tile 5,5", "test scene: tapped tile 5,5"],
             SceneLog().Where(l => l.Contains("tapped", StringComparison.Ordinal)));
@@ -92,19 +80,13 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
     {
         // The virtual screen is 1280×1024: fullscreen shows the canvas at 1.0667 scale, centred, so the
         // screen's centre is the canvas centre.
-        Drive("""
-            dotnet "$1" --test-scene --screenshot "$2/shot.png" --frames 1200 --data-dir "$2/data" &
-            game=$!
-            await "desktop: window 540x960"
-            wid=$(xdotool search --name '^Spire$' | head -1)
+        DriveTestScene("540x960", """
             xdotool key --window $wid F11
             await "desktop: window 1280x1024"
             xdotool mousemove 640 512 mousedown 1 sleep 0.1 mouseup 1
             await "tapped tile"
             xdotool key --window $wid F11
             await "window 540x960.*window 1280x1024.*window 540x960"
-            kill $game; wait $game
-            exit 0
             """);
         Assert.Equal(["test scene: key F11", "test scene: key F11", "test scene: tapped tile 5,5"], SceneLog().Order());
     }
@@ -153,11 +135,7 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
     {
         // The window is 810×1440, the canvas at 1.5: window (405, 720) is its centre, (45, 1102) the middle
         // of the bottom-left tile, (45, 1400) on the panel; real presses of the X server, quick as a tap.
-        Drive("""
-            dotnet "$1" --test-scene --screenshot "$2/shot.png" --frames 1200 --data-dir "$2/data" &
-            game=$!
-            await "desktop: window 810x1440"
-            wid=$(xdotool search --name '^Spire$' | head -1)
+        DriveTestScene("810x1440", """
             xdotool mousemove --window $wid 405 720 mousedown 1 mouseup 1
             await "tapped tile 5,5"
             xdotool mousemove --window $wid 45 1102 mousedown 1 sleep 0.05 mouseup 1
@@ -165,8 +143,6 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
             xdotool mousemove --window $wid 45 1400 mousedown 1 mouseup 1 sleep 0.3
             xdotool key --window $wid q
             await "key Q"
-            kill $game; wait $game
-            exit 0
             """, new Dictionary<string, string> { ["XVFB_SCREEN"] = "2560x1600x24", ["XFT_DPI"] = "144" });
         Assert.Equal(["test scene: tapped tile 5,5", "test scene: tapped tile 0,0", "test scene: key Q"], SceneLog());
     }
@@ -177,12 +153,8 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
         // 1280×800, the Steam Deck's screen, fullscreen: the floor (canvas rows 222–766) at 1.4696 from the
         // left edge, the HUD at 0.9007 right of it. The old sage stands on canvas (270, 296), window
         // (397, 690); the menu button's centre, canvas (404, 38), is at window (1158, 554).
-        Drive("""
-            dotnet "$1" --fullscreen --log-level debug --screenshot "$2/shot.png" --frames 3000 --data-dir "$2/data" &
-            game=$!
-            await "desktop: window 1280x800"
+        Drive("--fullscreen --log-level debug --frames 3000", "1280x800", """
             await "first title frame"
-            wid=$(xdotool search --name '^Spire$' | head -1)
             xdotool key --window $wid Return
             # the words that open the game, turned until the floor is played
             for i in $(seq 40); do grep -q "the wide layout" "$log" && break; xdotool key --window $wid Return; sleep 0.3; done
@@ -193,21 +165,34 @@ public sealed class WindowInputTests(ITestOutputHelper output) : IDisposable
             await "the wide layout.*the whole canvas.*the wide layout"
             xdotool mousemove 1158 554 mousedown 1 mouseup 1
             await "the wide layout.*the whole canvas.*the wide layout.*the whole canvas"
-            kill $game; wait $game
-            exit 0
             """, new Dictionary<string, string> { ["XVFB_SCREEN"] = "1280x800x24" });
         var lines = File.ReadAllLines(Path.Combine(DataDir, "debug.log"));
         Assert.Equal(2, lines.Count(l => l == "desktop: the wide layout, the floor beside the HUD"));
     }
 
-    /// <summary>Runs a shell script that starts the game and drives it with xdotool under its own display server.</summary>
-    private void Drive(string script, Dictionary<string, string>? env = null)
+    private void DriveTestScene(string window, string steps, Dictionary<string, string>? env = null) =>
+        Drive("--test-scene --frames 1200", window, steps, env);
+
+    /// <summary>
+    /// Starts the game with <paramref name="flags"/> under its own display server, waits for its window of
+    /// size <paramref name="window"/> (named <c>$wid</c> to the steps), drives it with the shell
+    /// <paramref name="steps"/> (xdotool), and stops it.
+    /// </summary>
+    private void Drive(string flags, string window, string steps, Dictionary<string, string>? env = null)
     {
         Skip.IfNot(DesktopRun.HasXvfb, "Xvfb is not installed, so no display server can be started for the window");
         Skip.If(DesktopRun.Find("xdotool") is null, "xdotool is not installed, so no real mouse or key events can be sent");
         Skip.If(env?.ContainsKey("XFT_DPI") == true && DesktopRun.Find("xrdb") is null, "xrdb (x11-xserver-utils) is not installed, so the desktop's scale cannot be set");
         var driver = Path.Combine(_dir, "drive.sh");
-        File.WriteAllText(driver, Await + script);
+        File.WriteAllText(driver, Await + $"""
+            dotnet "$1" {flags} --screenshot "$2/shot.png" --data-dir "$2/data" &
+            game=$!
+            await "desktop: window {window}"
+            wid=$(xdotool search --name '^Spire$' | head -1)
+            {steps}
+            kill $game; wait $game
+            exit 0
+            """);
         var (code, log) = DesktopRun.WithXvfb(["bash", driver, DesktopRun.Assembly, _dir], TimeSpan.FromSeconds(120), env);
         output.WriteLine(log);
         Assert.True(code == 0, $"the driven run exited with {code}:\n{log}");

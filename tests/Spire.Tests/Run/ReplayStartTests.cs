@@ -15,29 +15,13 @@ public sealed class ReplayStartTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     /// <summary>
-    /// A game of the walkthrough saved into slot 2, loaded, played on and saved into slot 3: its replay
-    /// (begun in slot 2) and that start beside it, copied into the test's folder as "game.replay".
+    /// A <see cref="LoadedSlotGame"/>'s replay (begun in slot 2) and that start beside it, copied into the
+    /// test's folder as "game.replay".
     /// </summary>
     private (string Replay, string Digest, int Gold) RecordFromALoadedSlot()
     {
         using var world = GameWorld.Boot("assets");
-        world.StartGame(0);
-        var lines = File.ReadAllLines(Path.Combine(Paths.RepoRoot(), "content", "walkthrough.txt"));
-        var player = new Walkthrough.WalkthroughPlayer(world);
-        foreach (var line in lines.Take(40))
-        {
-            player.Do(line);
-        }
-        Assert.True(SaveSlots.SaveInto(2, new DateTime(2026, 12, 24, 1, 0, 0)));
-        Screens.Load(GameSetup.TitleScreen);
-        world.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
-        world.StartGame(2);
-        player = new Walkthrough.WalkthroughPlayer(world);
-        foreach (var line in lines.Skip(40).Take(40))
-        {
-            player.Do(line);
-        }
-        Assert.True(SaveSlots.SaveInto(3, new DateTime(2026, 12, 24, 1, 5, 0)));
+        LoadedSlotGame.Play(world);
         var replay = Path.Combine(_dir, "game.replay");
         File.Copy(RunFiles.ReplayPath(3), replay);
         File.Copy(RunFiles.ReplayStartPath(RunFiles.ReplayPath(3)), RunFiles.ReplayStartPath(replay));

@@ -76,23 +76,7 @@ public sealed class ReplayVerifyTests(ITestOutputHelper output)
     public void AGameLoadedFromASlotAndSavedKeepsItsStartBesideItsReplayAndVerifiesFromIt()
     {
         using var world = GameWorld.Boot("assets");
-        world.StartGame(0);
-        var lines = File.ReadAllLines(Path.Combine(Paths.RepoRoot(), "content", "walkthrough.txt"));
-        var player = new Walkthrough.WalkthroughPlayer(world);
-        foreach (var line in lines.Take(40))
-        {
-            player.Do(line);
-        }
-        Assert.True(SaveSlots.SaveInto(2, new DateTime(2026, 12, 24, 1, 0, 0)));
-        Screens.Load(GameSetup.TitleScreen);
-        world.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen, 5, "the title screen");
-        world.StartGame(2);
-        player = new Walkthrough.WalkthroughPlayer(world);
-        foreach (var line in lines.Skip(40).Take(40))
-        {
-            player.Do(line);
-        }
-        Assert.True(SaveSlots.SaveInto(3, new DateTime(2026, 12, 24, 1, 5, 0)));
+        LoadedSlotGame.Play(world);
         var live = StoreDigest.Live();
         // the first game's save is overwritten now; the replay's start is kept beside it
         Assert.True(SaveSlots.SaveInto(2, new DateTime(2026, 12, 24, 1, 6, 0)));

@@ -6,7 +6,8 @@ namespace Spire.Tests.ScreenTests;
 
 /// <summary>
 /// Every gamepad button on the screens it serves, pressed in the headless host as the window forwards
-/// it: the same actions as the keys, through the same gates as taps, with the focus shown.
+/// it: the same actions as the keys, through the same gates as taps, with the focus shown. A direction's
+/// single step is a row of <see cref="KeyboardTests"/>' step table.
 /// </summary>
 public sealed class GamepadTests
 {
@@ -28,20 +29,6 @@ public sealed class GamepadTests
     }
 
     private static Node FocusFrame() => Scene.RootNodes.Last(n => n.Name == "Focus");
-
-    [Theory]
-    [InlineData(Key.PadUp, 5, 2)]
-    [InlineData(Key.PadLeft, 4, 1)]
-    [InlineData(Key.PadRight, 6, 1)]
-    // below the start is the outer wall: no step
-    [InlineData(Key.PadDown, 5, 1)]
-    public void ADirectionStepsOneTile(Key key, int x, int y)
-    {
-        using var s = Stage.Game();
-        Press(s, key);
-        Settle(s);
-        Assert.Equal((x, y), Hero);
-    }
 
     [Fact]
     public void HoldingADirectionWalksOnAndLettingGoStops()

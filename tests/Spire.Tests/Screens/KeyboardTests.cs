@@ -35,6 +35,11 @@ public sealed class KeyboardTests
     // below the start is the outer wall: no step
     [InlineData(Key.Down, 5, 1)]
     [InlineData(Key.S, 5, 1)]
+    // the gamepad's directions are step keys too
+    [InlineData(Key.PadUp, 5, 2)]
+    [InlineData(Key.PadLeft, 4, 1)]
+    [InlineData(Key.PadRight, 6, 1)]
+    [InlineData(Key.PadDown, 5, 1)]
     public void AStepKeyWalksOneTile(Key key, int x, int y)
     {
         using var s = Stage.Game();
