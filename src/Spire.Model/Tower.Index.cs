@@ -60,14 +60,11 @@ public sealed partial class Tower
             }
         }
         SwitchOf = new SwitchRule?[MaxObject + 1];
-        foreach (var rule in Switches)
+        foreach (var (obj, rule) in SwitchOfObject)
         {
-            foreach (var (obj, _) in rule.When)
+            if (obj >= 0 && obj <= MaxObject)
             {
-                if (obj >= 0 && obj <= MaxObject)
-                {
-                    SwitchOf[obj] ??= rule;
-                }
+                SwitchOf[obj] = rule;
             }
         }
         SwitchedOnBy = new TowerObject[MaxStory + 1][];

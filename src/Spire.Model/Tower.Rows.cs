@@ -1,4 +1,5 @@
 using Spire.Engine;
+using Spire.Model.Rules;
 
 namespace Spire.Model;
 
@@ -128,39 +129,19 @@ public sealed partial class Tower
         }
     }
 
-    /// <summary>
-    /// A switch is a run of condition rows (type 0) linked before and after, the last naming the first of
-    /// its result rows (type 1), which name the next result each.
-    /// </summary>
+    /// <summary>Each object's switch, read as the game reads it (<see cref="SwitchChain"/>).</summary>
     private void ReadSwitches(ITowerRows rows)
     {
         const string table = "map_obj_change";
         var n = rows.Count(Sql, table);
-        int I(string column, int id) => (int)rows.Int(Sql, table, column, id);
-        (int, int) Item(int id) => (I("map_obj_id", id), I("value", id));
+        int Col(string column, int id) => (int)rows.Int(Sql, table, column, id);
         for (var id = 1; id <= n; id++)
         {
-            if (I("type", id) != 0 || I("switch_before", id) != 0)
+            var obj = Col("map_obj_id", id);
+            if (Col("type", id) == 0 && !SwitchOfObject.ContainsKey(obj))
             {
-                continue;
+                SwitchOfObject[obj] = SwitchChain.Read(id, Col, n);
             }
-            var when = new List<(int, int)>();
-            var then = new List<(int, int)>();
-            var at = id;
-            for (var guard = 0; at is > 0 && at <= n && guard < n; guard++)
-            {
-                when.Add(Item(at));
-                if (I("switch_after", at) == 0)
-                {
-                    break;
-                }
-                at = I("switch_after", at);
-            }
-            for (var (r, guard) = (I("result_id", at), 0); r > 0 && r <= n && guard < n; (r, guard) = (I("result_id", r), guard + 1))
-            {
-                then.Add(Item(r));
-            }
-            Switches.Add(new SwitchRule(when, then));
         }
     }
 

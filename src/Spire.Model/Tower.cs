@@ -16,7 +16,8 @@ public sealed partial class Tower
     public Dictionary<int, ChoiceRow> Choices { get; } = [];
     public Dictionary<int, NpcRow> Npcs { get; } = [];
     public Dictionary<int, MonsterRow> Monsters { get; } = [];
-    public List<SwitchRule> Switches { get; } = [];
+    /// <summary>The switch that watches each object, by object id.</summary>
+    public Dictionary<int, SwitchRule> SwitchOfObject { get; } = [];
     public List<MoveRow> Moves { get; } = [];
     public List<TowerWarp> Warps { get; } = [];
     public SortedDictionary<int, TowerObject> Objects { get; } = [];

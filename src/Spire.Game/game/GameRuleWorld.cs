@@ -62,35 +62,7 @@ internal sealed class GameRuleWorld : IRuleWorld
     public int ChoiceChange(int id, int option) =>
         Dict.GetInt(Sql, "hero_select", "change_id_0" + (option + 1).ToString(CultureInfo.InvariantCulture), id);
 
-    /// <summary>The switch chain that holds a type-0 row of the object: the chain's rows are what it watches, the result rows of its last what it writes.</summary>
-    public SwitchRule? SwitchOf(int obj)
-    {
-        var first = FirstChainRow(obj);
-        if (first == 0)
-        {
-            return null;
-        }
-        var head = first;
-        for (var b = ChangeInt("switch_before", head); b >= 1; b = ChangeInt("switch_before", head))
-        {
-            head = b;
-        }
-        var when = new List<(int Obj, int Value)>();
-        var last = head;
-        for (var r = head; r >= 1; r = ChangeInt("switch_after", r))
-        {
-            when.Add((ChangeInt("map_obj_id", r), ChangeInt("value", r)));
-            last = r;
-        }
-        var then = new List<(int Obj, int Value)>();
-        var result = ChangeInt("result_id", last);
-        then.Add((ChangeInt("map_obj_id", result), ChangeInt("value", result)));
-        for (result = ChangeInt("result_id", result); result >= 1; result = ChangeInt("result_id", result))
-        {
-            then.Add((ChangeInt("map_obj_id", result), ChangeInt("value", result)));
-        }
-        return new SwitchRule(when, then);
-    }
+    public SwitchRule? SwitchOf(int obj) => SwitchChain.Of(obj, ChangeInt, Dict.GetColCount(Sql, ChangeTable));
 
     public int SwitchedCount(int story, bool on)
     {
@@ -287,17 +259,4 @@ internal sealed class GameRuleWorld : IRuleWorld
 
     private static bool IsAt(int r, int floor, Int2 at) =>
         MapObj("map_id", r) == floor && MapObj("pos_x", r) == at.X && MapObj("pos_y", r) == at.Y;
-
-    private static int FirstChainRow(int mapObjId)
-    {
-        var rows = Dict.GetColCount(Sql, ChangeTable);
-        for (var c = 1; c <= rows; c++)
-        {
-            if (ChangeInt("map_obj_id", c) == mapObjId && ChangeInt("type", c) == 0)
-            {
-                return c;
-            }
-        }
-        return 0;
-    }
 }

@@ -75,6 +75,24 @@ public sealed class SwitchTests
         Assert.DoesNotContain("条件不足", w.Log.Lines);
     }
 
+    [Fact]
+    public void AChainWhoseLinksLoopIsReadToTheTablesEndInsteadOfHangingTheGame()
+    {
+        using var w = new FloorWorld();
+        w.Objs.Add(new Obj(1, 1, 1, 10, Value: 1));
+        w.Objs.Add(new Obj(1, 2, 1, 10, Value: 1));
+        w.Objs.Add(new Obj(1, 8, 8, 10));
+        // a hand-made table: each condition row names the other before and after it, the result names itself
+        w.Switches.Add(new SwitchRow(0, 1, 1, Before: 2, After: 2));
+        w.Switches.Add(new SwitchRow(0, 2, 1, Before: 1, After: 1, Result: 3));
+        w.Switches.Add(new SwitchRow(1, 3, 1, Result: 3));
+        w.Build();
+
+        w.GM.UpdateSwitch(1);
+
+        Assert.Equal(1, Value(3));
+    }
+
     [Theory]
     [InlineData(1861, 1, 1858, 1)]
     [InlineData(1861, 0, 1858, 0)]

@@ -25,7 +25,7 @@ public sealed class TowerRowsTests
         var (a, b) = (Lines(compiled), Lines(loaded));
         var first = Enumerable.Range(0, Math.Min(a.Count, b.Count)).FirstOrDefault(i => a[i] != b[i], -1);
         Assert.True(first < 0 && a.Count == b.Count, first < 0 ? $"{a.Count} lines against {b.Count}" : $"compiler: {a[first]}\nstore:    {b[first]}");
-        Assert.True(compiled.Objects.Count > 10 && compiled.Warps.Count > 3 && compiled.Switches.Count > 0, "the tower compared is near empty");
+        Assert.True(compiled.Objects.Count > 10 && compiled.Warps.Count > 3 && compiled.SwitchOfObject.Count > 0, "the tower compared is near empty");
     }
 
     private static TempTower Fixture() => new(
@@ -56,10 +56,14 @@ public sealed class TowerRowsTests
         // the walls in the order of their rows, which number them for the game: the grid's top row first
         Assert.Equal(40, tower.Floors[1].Walls.Count);
         Assert.Equal([new Int2(0, 10), new Int2(1, 10)], tower.Floors[1].Walls.Take(2));
-        var rule = Assert.Single(tower.Switches);
-        Assert.Equal([(2, 1), (3, 1)], rule.When);
-        Assert.Equal([(4, 1), (5, 0)], rule.Then);
-        Assert.Same(rule, tower.SwitchOf[3]);
+        // both watched objects read the one switch
+        Assert.Equal([2, 3], tower.SwitchOfObject.Keys.Order());
+        Assert.All([2, 3], id =>
+        {
+            var rule = tower.SwitchOf[id]!;
+            Assert.Equal([(2, 1), (3, 1)], rule.When);
+            Assert.Equal([(4, 1), (5, 0)], rule.Then);
+        });
         var up = tower.WarpAt[1]!;
         Assert.Equal((1, new Int2(1, 9), 2, new Int2(9, 2)), (up.Floor, up.At, up.ToFloor, up.To));
         Assert.Equal((1, "monster", "m"), (tower.Monsters[1].Hp, tower.KindNames[14], tower.Monsters[1].Name));
@@ -95,7 +99,7 @@ public sealed class TowerRowsTests
         lines.AddRange(t.Choices.OrderBy(p => p.Key).Select(p => $"choice {p.Key}: {p.Value.Words} [{Join(p.Value.Labels)}] [{Join(p.Value.Changes)}]"));
         lines.AddRange(t.Npcs.OrderBy(p => p.Key).Select(p => $"npc {p.Key}: {p.Value}"));
         lines.AddRange(t.Monsters.OrderBy(p => p.Key).Select(p => $"monster {p.Key}: {p.Value}"));
-        lines.AddRange(t.Switches.Select(r => $"switch {Join(r.When)} then {Join(r.Then)}"));
+        lines.AddRange(t.SwitchOfObject.OrderBy(p => p.Key).Select(p => $"switch of {p.Key}: {Join(p.Value.When)} then {Join(p.Value.Then)}"));
         lines.AddRange(t.Moves.Select(m => $"move {m}"));
         lines.AddRange(t.Warps.Select(w => $"warp {w}"));
         lines.Add($"shop {Join(Enumerable.Range(0, t.IsShopChange.Length).Where(i => t.IsShopChange[i]))}");
