@@ -51,9 +51,10 @@ public sealed class ModelAgreementTests
         // wanders on the reshaped tower (it left the golden staff of F64 behind and spent minutes backing up),
         // and looking two loses the hard level's last floors.
         var score = new Score { Lookahead = 3, Unbeatable = 0.02, Ahead = 0.5, GoldValue = 2.5 };
-        var solver = new Solver { Width = 16, Arrivals = 4, Score = score, Threads = Math.Min(4, Environment.ProcessorCount), Budget = TimeSpan.FromMinutes(4) };
+        var log = new StringWriter();
+        var solver = new Solver { Width = 16, Arrivals = 4, Score = score, Threads = Math.Min(4, Environment.ProcessorCount), Budget = TimeSpan.FromMinutes(4), Log = log };
         var plan = solver.Solve(new Sim(tower));
-        Assert.True(plan is not null, $"the bounded solve found no ending at {level}: the tower as it stands may not be winnable at it");
+        Assert.True(plan is not null, $"the bounded solve found no ending at {level}: the tower as it stands may not be winnable at it\n{log}");
         // A winning route that leaves a lord standing shows a way past him: the tower must have none.
         var left = Bosses.Skipped(plan.State);
         Assert.True(left.Count == 0, $"the bounded solve at {level} skipped " + string.Join(", ", left.Select(o => Bosses.Name(tower, o))));
