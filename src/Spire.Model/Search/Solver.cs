@@ -50,6 +50,12 @@ public sealed class Solver
     /// <summary>Called after each layer of a floor's search with the steps tried so far (a progress mark; it cannot change the search).</summary>
     public Action<long>? Progress { get; init; }
 
+    /// <summary>
+    /// Stops the search between its steps (an <see cref="OperationCanceledException"/>): a hint whose game has
+    /// moved on is not worth finishing. Until it fires it changes nothing in the search.
+    /// </summary>
+    public CancellationToken Cancel { get; init; }
+
     public long Expanded => _expanded;
     private long _expanded;
 
@@ -169,11 +175,16 @@ public sealed class Solver
                 cut = true;
                 break;
             }
+            Cancel.ThrowIfCancellationRequested();
             var children = new ConcurrentBag<Plan>();
-            Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads }, p =>
+            Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads, CancellationToken = Cancel }, p =>
             {
                 foreach (var m in Moves.From(p.State, mirror: UseMirror))
                 {
+                    if (Cancel.IsCancellationRequested)
+                    {
+                        return;
+                    }
                     foreach (var c in Apply(p, m))
                     {
                         Interlocked.Increment(ref _expanded);
@@ -220,6 +231,7 @@ public sealed class Solver
                     }
                 }
             });
+            Cancel.ThrowIfCancellationRequested();
             var next = new List<Plan>();
             var alive = 0;
             var limit = width ?? Width;
