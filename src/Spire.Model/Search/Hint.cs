@@ -52,7 +52,8 @@ public sealed record Hint(bool Found, int X, int Y, string Reason, IReadOnlyList
     {
         threads = threads > 0 ? threads : Math.Max(1, Environment.ProcessorCount / 2);
         var ending = state.T.EndingStory;
-        var here = new Solver { Width = 48, Arrivals = 4, Threads = threads, StepBudget = (long)(steps * FloorShare), FightBosses = true, Progress = progress, Cancel = cancel };
+        var sims = new SimPool();
+        var here = new Solver { Sims = sims, Width = 48, Arrivals = 4, Threads = threads, StepBudget = (long)(steps * FloorShare), FightBosses = true, Progress = progress, Cancel = cancel };
         var root = new Plan { State = state.Clone(), Count = 0 };
         var (exits, done) = here.SearchFloor([root], state.Floor, ending);
         if (done is null && exits.Count == 0)
@@ -64,7 +65,7 @@ public sealed record Hint(bool Found, int X, int Y, string Reason, IReadOnlyList
         var outlook = done is null ? HintOutlook.Ahead : HintOutlook.Ending;
         var layer = exits;
         var left = steps - here.Expanded;
-        var ahead = new Solver { Width = 12, Arrivals = 3, Threads = threads, StepBudget = left, FightBosses = true, Progress = progress is null ? null : n => progress(here.Expanded + n), Cancel = cancel };
+        var ahead = new Solver { Sims = sims, Width = 12, Arrivals = 3, Threads = threads, StepBudget = left, FightBosses = true, Progress = progress is null ? null : n => progress(here.Expanded + n), Cancel = cancel };
         while (outlook == HintOutlook.Ahead && left > 0 && ahead.Expanded < left)
         {
             var floor = layer[0].State.Floor;

@@ -56,6 +56,9 @@ public sealed class Solver
     /// </summary>
     public CancellationToken Cancel { get; init; }
 
+    /// <summary>The models this search is done with, made into its next ones; a hint's searches share one.</summary>
+    public SimPool Sims { get; init; } = new();
+
     public long Expanded => _expanded;
     private long _expanded;
 
@@ -185,18 +188,20 @@ public sealed class Solver
                     {
                         return;
                     }
-                    foreach (var c in Apply(p, m))
+                    foreach (var c in Apply(p, m, Sims))
                     {
                         Interlocked.Increment(ref _expanded);
                         var s = c.State;
                         if (FightBosses && (s.Floor != floor || s.IsTold(ending)) && Bosses.StandsOn(s, floor))
                         {
+                            c.Release(Sims);
                             continue;
                         }
                         if (s.Floor == floor && s.IsTold(ending))
                         {
                             if (Finish(c) is not { } home)
                             {
+                                c.Release(Sims);
                                 continue;
                             }
                             var hs = home.State;
@@ -215,18 +220,19 @@ public sealed class Solver
                             Mark(c, true);
                             c.Full = c.Key;
                             // only the few arrivals kept need their model again (see Unbeaten)
-                            c.Release();
+                            c.Release(Sims);
                             exits.AddOrUpdate(c.Key, c, (_, old) => Better(old, c) ? old : c);
                             continue;
                         }
                         if (s.Floor != floor)
                         {
+                            c.Release(Sims);
                             continue;
                         }
                         Mark(c, false);
                         c.Full = StateKey.Of(s, true);
                         // the order and the dominance need only the figures: the beam's few get their model back below
-                        c.Release();
+                        c.Release(Sims);
                         children.Add(c);
                     }
                 }
@@ -252,12 +258,12 @@ public sealed class Solver
             }
             next.RemoveAll(p => p.Beaten);
             // from their parents' models, which are let go of right after
-            Parallel.ForEach(next, new ParallelOptions { MaxDegreeOfParallelism = Threads }, p => p.Restore(p.Full));
+            Parallel.ForEach(next, new ParallelOptions { MaxDegreeOfParallelism = Threads }, p => p.Restore(p.Full, Sims));
             foreach (var p in frontier)
             {
                 if (!starts.Contains(p))
                 {
-                    p.Release();
+                    p.Release(Sims);
                 }
             }
             frontier = next;
@@ -308,7 +314,7 @@ public sealed class Solver
         // played again from the floor's start: the models on the way there were let go of
         foreach (var p in list)
         {
-            p.Restore(p.Full);
+            p.Restore(p.Full, Sims);
         }
         return list;
     }
@@ -364,9 +370,12 @@ public sealed class Solver
     private static bool Better(Plan a, Plan b) => a.Score != b.Score ? a.Score > b.Score : a.Count != b.Count ? a.Count < b.Count : a.Key <= b.Key;
 
     /// <summary>The states a step leads to: one, or one per answer when it opens a choice; none when the model refuses it.</summary>
-    public static List<Plan> Apply(Plan p, Move m)
+    public static List<Plan> Apply(Plan p, Move m) => Apply(p, m, null);
+
+    /// <summary>As <see cref="Apply(Plan, Move)"/>, the new models taken from <paramref name="pool"/> and the ones passed through given back.</summary>
+    public static List<Plan> Apply(Plan p, Move m, SimPool? pool)
     {
-        var s = p.State.Clone();
+        var s = pool is null ? p.State.Clone() : pool.Copy(p.State);
         s.Trace = false;
         try
         {
@@ -377,14 +386,15 @@ public sealed class Solver
         }
         catch (SimFailureException)
         {
+            pool?.Give(s);
             return [];
         }
         var first = new Plan { State = s, Parent = p, Lines = m.Lines, Count = p.Count + m.Lines.Length, Target = m.X >= 0 ? (m.X, m.Y) : null, Reason = m.Reason };
-        return Settled(first);
+        return Settled(first, pool);
     }
 
     /// <summary>Closes words and panels; a choice branches into each of its answers and a plain close.</summary>
-    private static List<Plan> Settled(Plan p)
+    private static List<Plan> Settled(Plan p, SimPool? pool = null)
     {
         var done = new List<Plan>();
         var todo = new Stack<Plan>();
@@ -405,32 +415,33 @@ public sealed class Solver
                 for (var i = 0; i <= n; i++)
                 {
                     var line = i < n ? $"choose {i}" : "close";
-                    if (Step(q, line) is { } c)
+                    if (Step(q, line, pool) is { } c)
                     {
                         todo.Push(c);
                     }
                 }
-                q.Release();
+                q.Release(pool);
                 continue;
             }
-            if (Step(q, s.Box == "confirm" ? "choose 1" : "close") is { } next)
+            if (Step(q, s.Box == "confirm" ? "choose 1" : "close", pool) is { } next)
             {
                 todo.Push(next);
             }
-            q.Release();
+            q.Release(pool);
         }
         return done;
     }
 
-    private static Plan? Step(Plan q, string line)
+    private static Plan? Step(Plan q, string line, SimPool? pool)
     {
-        var s = q.State.Clone();
+        var s = pool is null ? q.State.Clone() : pool.Copy(q.State);
         try
         {
             s.Do(line);
         }
         catch (SimFailureException)
         {
+            pool?.Give(s);
             return null;
         }
         return new Plan { State = s, Parent = q, Lines = [line], Count = q.Count + 1, Target = q.Target, Reason = q.Reason };
