@@ -41,6 +41,12 @@ public sealed record Hint(bool Found, int X, int Y, string Reason, IReadOnlyList
     /// <summary>Steps the search tried, on this floor and beyond.</summary>
     public long Steps { get; init; }
 
+    /// <summary>
+    /// Each tower's models the hint's searches are done with, kept from press to press: the next press copies into
+    /// them instead of making its beam's hundred or so again. They go with their tower.
+    /// </summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Tower, SimPool> Pools = [];
+
     /// <summary>The share of the steps the current floor's search may take; the rest looks further up.</summary>
     private const double FloorShare = 0.8;
 
@@ -52,7 +58,7 @@ public sealed record Hint(bool Found, int X, int Y, string Reason, IReadOnlyList
     {
         threads = threads > 0 ? threads : Math.Max(1, Environment.ProcessorCount / 2);
         var ending = state.T.EndingStory;
-        var sims = new SimPool();
+        var sims = Pools.GetValue(state.T, _ => new SimPool());
         var here = new Solver { Sims = sims, Width = 48, Arrivals = 4, Threads = threads, StepBudget = (long)(steps * FloorShare), FightBosses = true, Progress = progress, Cancel = cancel };
         var root = new Plan { State = state.Clone(), Count = 0 };
         var (exits, done) = here.SearchFloor([root], state.Floor, ending);

@@ -180,15 +180,21 @@ public sealed class Solver
             }
             Cancel.ThrowIfCancellationRequested();
             var children = new ConcurrentBag<Plan>();
-            Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads, CancellationToken = Cancel }, p =>
+            // each worker's lists of moves and of the plans a move made, used again for every state it expands
+            Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads, CancellationToken = Cancel }, () => (Moves: new List<Move>(), Made: new List<Plan>()), (p, _, lists) =>
             {
-                foreach (var m in Moves.From(p.State, mirror: UseMirror))
+                var (moves, made) = lists;
+                moves.Clear();
+                Moves.From(p.State, moves, mirror: UseMirror);
+                foreach (var m in moves)
                 {
                     if (Cancel.IsCancellationRequested)
                     {
-                        return;
+                        return lists;
                     }
-                    foreach (var c in Apply(p, m, Sims))
+                    made.Clear();
+                    Apply(p, m, Sims, made);
+                    foreach (var c in made)
                     {
                         Interlocked.Increment(ref _expanded);
                         var s = c.State;
@@ -236,13 +242,14 @@ public sealed class Solver
                         children.Add(c);
                     }
                 }
-            });
+                return lists;
+            }, _ => { });
             Cancel.ThrowIfCancellationRequested();
             var next = new List<Plan>();
             var alive = 0;
             var limit = width ?? Width;
             // Ties break on the lines and the state, so that the threads' order never changes the result.
-            foreach (var c in children.OrderByDescending(c => c.Score).ThenBy(c => c.Count).ThenBy(c => c.Key).ThenBy(c => c.Full).ThenBy(c => string.Join('|', c.Lines)))
+            foreach (var c in children.OrderByDescending(c => c.Score).ThenBy(c => c.Count).ThenBy(c => c.Key).ThenBy(c => c.Full).ThenBy(c => c, LastLines.Order))
             {
                 if (!kept.Admit(c, depth, out var beaten))
                 {
@@ -345,11 +352,14 @@ public sealed class Solver
         for (var depth = 0; depth < 12 && frontier.Count > 0; depth++)
         {
             var next = new List<Plan>();
+            var made = new List<Plan>();
             foreach (var p in frontier)
             {
                 foreach (var m in Moves.From(p.State, shop: false, mirror: UseMirror, anyWarp: true))
                 {
-                    foreach (var c in Apply(p, m))
+                    made.Clear();
+                    Apply(p, m, Sims, made);
+                    foreach (var c in made)
                     {
                         if (c.State.IsTold(home))
                         {
@@ -359,7 +369,18 @@ public sealed class Solver
                         {
                             next.Add(c);
                         }
+                        else
+                        {
+                            c.Release(Sims);
+                        }
                     }
+                }
+            }
+            foreach (var p in frontier)
+            {
+                if (p != ended)
+                {
+                    p.Release(Sims);
                 }
             }
             frontier = next;
@@ -370,10 +391,15 @@ public sealed class Solver
     private static bool Better(Plan a, Plan b) => a.Score != b.Score ? a.Score > b.Score : a.Count != b.Count ? a.Count < b.Count : a.Key <= b.Key;
 
     /// <summary>The states a step leads to: one, or one per answer when it opens a choice; none when the model refuses it.</summary>
-    public static List<Plan> Apply(Plan p, Move m) => Apply(p, m, null);
+    public static List<Plan> Apply(Plan p, Move m)
+    {
+        var made = new List<Plan>();
+        Apply(p, m, null, made);
+        return made;
+    }
 
-    /// <summary>As <see cref="Apply(Plan, Move)"/>, the new models taken from <paramref name="pool"/> and the ones passed through given back.</summary>
-    public static List<Plan> Apply(Plan p, Move m, SimPool? pool)
+    /// <summary>As <see cref="Apply(Plan, Move)"/>, into <paramref name="made"/>: the new models taken from <paramref name="pool"/>, the ones passed through given back.</summary>
+    public static void Apply(Plan p, Move m, SimPool? pool, List<Plan> made)
     {
         var s = pool is null ? p.State.Clone() : pool.Copy(p.State);
         s.Trace = false;
@@ -387,16 +413,27 @@ public sealed class Solver
         catch (SimFailureException)
         {
             pool?.Give(s);
-            return [];
+            return;
         }
         var first = new Plan { State = s, Parent = p, Lines = m.Lines, Count = p.Count + m.Lines.Length, Target = m.X >= 0 ? (m.X, m.Y) : null, Reason = m.Reason };
-        return Settled(first, pool);
+        Settled(first, pool, made);
     }
 
     /// <summary>Closes words and panels; a choice branches into each of its answers and a plain close.</summary>
-    private static List<Plan> Settled(Plan p, SimPool? pool = null)
+    private static List<Plan> Settled(Plan p)
     {
         var done = new List<Plan>();
+        Settled(p, null, done);
+        return done;
+    }
+
+    private static void Settled(Plan p, SimPool? pool, List<Plan> done)
+    {
+        if (!p.State.BoxOpen)
+        {
+            done.Add(p);
+            return;
+        }
         var todo = new Stack<Plan>();
         todo.Push(p);
         var guard = 0;
@@ -429,7 +466,18 @@ public sealed class Solver
             }
             q.Release(pool);
         }
-        return done;
+    }
+
+    /// <summary>
+    /// Plans tied on everything else, in the order of the lines of their last step as text: worked out only
+    /// for the few that tie, not for every plan of a layer.
+    /// </summary>
+    private sealed class LastLines : IComparer<Plan>
+    {
+        public static readonly LastLines Order = new();
+
+        public int Compare(Plan? a, Plan? b) =>
+            ReferenceEquals(a, b) ? 0 : Comparer<string>.Default.Compare(string.Join('|', a!.Lines), string.Join('|', b!.Lines));
     }
 
     private static Plan? Step(Plan q, string line, SimPool? pool)
