@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.Tracing;
 using Spire.Model.Search;
 
 namespace Spire.Bench.Model;
@@ -16,6 +17,7 @@ public static class HintRuns
         string? outFile = null;
         var presses = 3;
         var threads = 4;
+        AllocationTypes? types = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -25,6 +27,9 @@ public static class HintRuns
                     break;
                 case "--presses":
                     presses = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+                    break;
+                case "--types":
+                    types = new AllocationTypes();
                     break;
                 case "--threads":
                     threads = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
@@ -63,10 +68,53 @@ public static class HintRuns
                     differ++;
                 }
             }
+            types?.Print();
             Console.WriteLine(FormattableString.Invariant(
                 $"F{floor - 1} (floor {floor}): {first.Steps} steps, {bytes.Average() / 1048576.0:0.0} MB per press (min {bytes.Min() / 1048576.0:0.0}, max {bytes.Max() / 1048576.0:0.0}), {ms.Average():0} ms, {GC.CollectionCount(0) - gen0} gen0 / {GC.CollectionCount(2) - gen2} gen2 in {presses} presses; {(first.Found ? $"({first.X}, {first.Y}) {first.Reason}" : first.Reason)}"));
         }
+        types?.Dispose();
         return differ == 0 ? 0 : 1;
+    }
+
+    /// <summary>The runtime's sampled allocations (one event per 100 KB or so), by type: where a press's bytes go.</summary>
+    private sealed class AllocationTypes : EventListener
+    {
+        private readonly Dictionary<string, long> _bytes = [];
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            {
+                EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
+            }
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (e.EventName is not { } name || !name.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null)
+            {
+                return;
+            }
+            var type = e.PayloadNames!.IndexOf("TypeName") is var i and >= 0 ? e.Payload[i]?.ToString() ?? "?" : "?";
+            var amount = e.PayloadNames.IndexOf("AllocationAmount64") is var j and >= 0 ? Convert.ToInt64(e.Payload[j], System.Globalization.CultureInfo.InvariantCulture) : 100_000;
+            lock (_bytes)
+            {
+                _bytes[type] = _bytes.GetValueOrDefault(type) + amount;
+            }
+        }
+
+        public void Print()
+        {
+            lock (_bytes)
+            {
+                var total = _bytes.Values.Sum();
+                foreach (var (type, bytes) in _bytes.OrderByDescending(kv => kv.Value).Take(25))
+                {
+                    Console.WriteLine(FormattableString.Invariant($"  {bytes * 100.0 / total,5:0.0}%  {type}"));
+                }
+                _bytes.Clear();
+            }
+        }
     }
 
     /// <summary>Everything a hint says, one text.</summary>
