@@ -5,7 +5,8 @@ using Spire.Bench.Startup;
 
 // `startup BINARY...` times built desktop binaries from their start to the first title frame; `window BARE GAME...`
 // measures the games' windows (CPU idle, unfocused and in a still game, memory, first frame) beside a bare one;
-// `fsync` times this disk's durable write; `save [RUNS]` times the save page's save in a plain loop; `minute` plays a headless minute and reports memory; otherwise every benchmark class in this assembly, picked
+// `fsync` times this disk's durable write; `save [RUNS]` times the save page's save in a plain loop; `minute` plays a headless minute and reports memory;
+// `hint [FLOOR...] [--out FILE]` measures the hint key's bytes per press from the walkthrough's arrival on each floor; otherwise every benchmark class in this assembly, picked
 // with --filter, e.g. --filter '*Save*', reported with min and median beside the mean.
 if (args.Length > 0 && args[0] == "startup")
 {
@@ -32,6 +33,10 @@ if (args.Length > 0 && args[0] == "save")
 {
     // by name: an older tree's build leaves this bench out when it lacks what the bench measures
     return Mode("Spire.Bench.Data.SaveRuns", args[1..]);
+}
+if (args.Length > 0 && args[0] == "hint")
+{
+    return Mode("Spire.Bench.Model.HintRuns", args[1..]);
 }
 if (args.Length > 0 && args[0] == "fsync")
 {

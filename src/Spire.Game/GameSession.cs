@@ -41,6 +41,9 @@ public sealed class GameSession
 
     internal string? LastSaveFailure { get; set; }
 
+    // the game's writes to the store, counted (see Dict.GameWrites)
+    internal long GameWrites { get; set; }
+
     internal int MapWidth { get; set; }
 
     internal int MapHeight { get; set; }

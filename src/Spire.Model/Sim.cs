@@ -116,7 +116,15 @@ public sealed partial class Sim
         Floor = s.Floor;
         ReachLo = s.ReachLo;
         ReachHi = s.ReachHi;
-        WallGone = s.WallGone.Count == 0 && WallGone.Count == 0 ? WallGone : [.. s.WallGone];
+        if (WallGone.Count > 0 || s.WallGone.Count > 0)
+        {
+            // in place: a pooled model copied over keeps its set
+            WallGone.Clear();
+            foreach (var w in s.WallGone)
+            {
+                WallGone.Add(w);
+            }
+        }
         Trace = s.Trace;
         Log = s.Trace ? [.. s.Log] : Log;
         Fights = s.Trace ? [.. s.Fights] : Fights;

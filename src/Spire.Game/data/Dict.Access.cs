@@ -7,6 +7,16 @@ public static partial class Dict
 {
     private static readonly HashSet<string> TimeColumns = ["year", "month", "day", "hour", "minute", "second"];
 
+    /// <summary>
+    /// Counts the game's writes to the store (the System database's settings and times left out): a result
+    /// worked out from the store on another thread is stale once this has moved.
+    /// </summary>
+    public static long GameWrites
+    {
+        get => GameSession.Current.GameWrites;
+        private set => GameSession.Current.GameWrites = value;
+    }
+
     public static CellValue GetObject(string _db, string _tab, string _col, int _id) => _dicts[_db][_tab][_col][_id];
 
     public static int GetInt(string _db, string _tab, string _col, int _id)
@@ -55,8 +65,14 @@ public static partial class Dict
     }
 
     /// <summary>Puts an integer into a table of the store as it stands, with no redirect and no write-back.</summary>
-    internal static void SetPlain(string _db, string _tab, string _col, int _id, int _value) =>
+    internal static void SetPlain(string _db, string _tab, string _col, int _id, int _value)
+    {
         _dicts[_db][_tab][_col].Set(_id, CellValue.FromInteger(_value));
+        if (_db != SystemDBName)
+        {
+            GameWrites++;
+        }
+    }
 
     /// <summary>Whether the store holds the table (the screens' own added tables may be absent from an older tower).</summary>
     public static bool HasTable(string _db, string _tab) => _dicts.TryGetValue(_db, out var tables) && tables.ContainsKey(_tab);
@@ -79,6 +95,7 @@ public static partial class Dict
         _dicts[_db][_tab][_col].Set(_id, CellValue.FromInteger(_value));
         if (_db != "System")
         {
+            GameWrites++;
             return;
         }
         if (_tab == "z_save_base_info")

@@ -132,6 +132,8 @@ public partial class GameManager : Component
     public override void OnDestroy()
     {
         FrameInput.Taken -= OnInput;
+        // a search for this screen's game is of no use to the next one
+        DropHint();
         // MyUI is null on a screen that gave way to the boot screen before it was built
         MyUI?.StopFollowingHero();
     }
@@ -164,6 +166,7 @@ public partial class GameManager : Component
         Tips?.Update();
         _toasts?.Update();
         UpdateRun(floorKeys);
+        PollHint();
         if (floorKeys)
         {
             HintKey();

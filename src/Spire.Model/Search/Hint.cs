@@ -41,14 +41,25 @@ public sealed record Hint(bool Found, int X, int Y, string Reason, IReadOnlyList
     /// <summary>Steps the search tried, on this floor and beyond.</summary>
     public long Steps { get; init; }
 
+    /// <summary>
+    /// Each tower's models the hint's searches are done with, kept from press to press: the next press copies into
+    /// them instead of making its beam's hundred or so again. They go with their tower.
+    /// </summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Tower, SimPool> Pools = [];
+
     /// <summary>The share of the steps the current floor's search may take; the rest looks further up.</summary>
     private const double FloorShare = 0.8;
 
-    public static Hint For(Sim state, long steps = DefaultSteps, int threads = 0, Action<long>? progress = null)
+    /// <summary>
+    /// The hint from <paramref name="state"/>, which is only read (a worker may search from a model built for it);
+    /// <paramref name="cancel"/> stops the search between its steps with an <see cref="OperationCanceledException"/>.
+    /// </summary>
+    public static Hint For(Sim state, long steps = DefaultSteps, int threads = 0, Action<long>? progress = null, CancellationToken cancel = default)
     {
         threads = threads > 0 ? threads : Math.Max(1, Environment.ProcessorCount / 2);
         var ending = state.T.EndingStory;
-        var here = new Solver { Width = 48, Arrivals = 4, Threads = threads, StepBudget = (long)(steps * FloorShare), FightBosses = true, Progress = progress };
+        var sims = Pools.GetValue(state.T, _ => new SimPool());
+        var here = new Solver { Sims = sims, Width = 48, Arrivals = 4, Threads = threads, StepBudget = (long)(steps * FloorShare), FightBosses = true, Progress = progress, Cancel = cancel };
         var root = new Plan { State = state.Clone(), Count = 0 };
         var (exits, done) = here.SearchFloor([root], state.Floor, ending);
         if (done is null && exits.Count == 0)
@@ -60,7 +71,7 @@ public sealed record Hint(bool Found, int X, int Y, string Reason, IReadOnlyList
         var outlook = done is null ? HintOutlook.Ahead : HintOutlook.Ending;
         var layer = exits;
         var left = steps - here.Expanded;
-        var ahead = new Solver { Width = 12, Arrivals = 3, Threads = threads, StepBudget = left, FightBosses = true, Progress = progress is null ? null : n => progress(here.Expanded + n) };
+        var ahead = new Solver { Sims = sims, Width = 12, Arrivals = 3, Threads = threads, StepBudget = left, FightBosses = true, Progress = progress is null ? null : n => progress(here.Expanded + n), Cancel = cancel };
         while (outlook == HintOutlook.Ahead && left > 0 && ahead.Expanded < left)
         {
             var floor = layer[0].State.Floor;

@@ -17,12 +17,22 @@ public static class Moves
 
     private static string[] Tap(int x, int y) => Taps[(x * 11) + y];
 
+    /// <summary>The one-line buy of each of the HUD shop's goods, made once.</summary>
+    private static readonly string[][] Buys = [.. Enumerable.Range(0, HudShop.Goods.Length).Select(i => new[] { $"buy {i}" })];
+
     /// <summary>How many floors the flyer is tried down or up in one step: each is a state of its own in the beam.</summary>
     public const int FlyerReach = 3;
 
     public static List<Move> From(Sim s, bool shop = true, bool mirror = true, bool anyWarp = false, bool down = false)
     {
         var list = new List<Move>();
+        From(s, list, shop, mirror, anyWarp, down);
+        return list;
+    }
+
+    /// <summary>As <see cref="From(Sim, bool, bool, bool, bool)"/>, added to <paramref name="list"/> (a search's own, used again for each state).</summary>
+    public static void From(Sim s, List<Move> list, bool shop = true, bool mirror = true, bool anyWarp = false, bool down = false)
+    {
         Span<int> dist = stackalloc int[121];
         Reachable(s, dist);
         Span<bool> seen = stackalloc bool[s.T.MaxObject + 1];
@@ -68,11 +78,10 @@ public static class Moves
             {
                 if (s.Attr[Attr.Gold] >= s.T.Facts.HudPrices[i])
                 {
-                    list.Add(new Move([$"buy {i}"], -1, -1, HudShop.Goods[i].Reason, false));
+                    list.Add(new Move(Buys[i], -1, -1, HudShop.Goods[i].Reason, false));
                 }
             }
         }
-        return list;
     }
 
     private static Move? ForObject(Sim s, Cell c)
@@ -165,7 +174,8 @@ public static class Moves
                     continue;
                 }
                 var here = x == s.Start.X && y == s.Start.Y;
-                string[] walk = here ? [] : [$"tap {x} {y}"];
+                // the lines of a tool used here are made only for the tools that would do something
+                var walk = here ? [] : Tap(x, y);
                 if (mirror && h[Prop.Mirror] && MirrorUseful(s, dist, x, y))
                 {
                     list.Add(new Move([.. walk, "prop 15"], x, y, "在这里用镜子", false));
@@ -181,7 +191,7 @@ public static class Moves
                 var centre = facts.MirrorCentre;
                 if (!here && MirrorRule.CentreJumpFires(facts, s.Floor, new Int2(x, y), centre) && s.Grid[centre.X, centre.Y].IsObj)
                 {
-                    list.Add(new Move([.. walk, $"tap {centre.X} {centre.Y}"], x, y, "从斜角走到中间", false));
+                    list.Add(new Move([.. walk, .. Tap(centre.X, centre.Y)], x, y, "从斜角走到中间", false));
                 }
             }
         }

@@ -17,8 +17,15 @@ public sealed class Plan
 
     public bool HasState => _state is not null;
 
-    /// <summary>Drops the model once the plan only carries lines for the plans after it: a route of a thousand steps must not hold a thousand models.</summary>
-    public void Release() => _state = null;
+    /// <summary>Drops the model (into <paramref name="pool"/>, for the search's next steps) once the plan only carries lines for the plans after it: a route of a thousand steps must not hold a thousand models.</summary>
+    public void Release(SimPool? pool = null)
+    {
+        if (_state is { } s)
+        {
+            _state = null;
+            pool?.Give(s);
+        }
+    }
 
     /// <summary>
     /// Makes a released model again: the nearest plan before this one that still holds its model, copied,
@@ -26,7 +33,7 @@ public sealed class Plan
     /// the model is the same one; <paramref name="key"/>, when given, is its <see cref="StateKey"/> with the
     /// hero's values, and a model that comes out otherwise is refused.
     /// </summary>
-    public void Restore(ulong? key = null)
+    public void Restore(ulong? key = null, SimPool? pool = null)
     {
         if (_state is not null)
         {
@@ -39,7 +46,7 @@ public sealed class Plan
             path.Add(from);
             from = from.Parent ?? throw new InvalidOperationException("no plan before this one holds a model to play its lines on");
         }
-        var s = from._state.Clone();
+        var s = pool is null ? from._state.Clone() : pool.Copy(from._state);
         s.Trace = false;
         for (var i = path.Count - 1; i >= 0; i--)
         {
@@ -50,6 +57,7 @@ public sealed class Plan
         }
         if (key is { } k && StateKey.Of(s, true) != k)
         {
+            pool?.Give(s);
             throw new InvalidOperationException("the lines played again led to another state than the first time");
         }
         _state = s;

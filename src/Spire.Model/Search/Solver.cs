@@ -59,6 +59,15 @@ public sealed class Solver
     /// <summary>Called after each layer of a floor's search with the steps tried so far (a progress mark; it cannot change the search).</summary>
     public Action<long>? Progress { get; init; }
 
+    /// <summary>
+    /// Stops the search between its steps (an <see cref="OperationCanceledException"/>): a hint whose game has
+    /// moved on is not worth finishing. Until it fires it changes nothing in the search.
+    /// </summary>
+    public CancellationToken Cancel { get; init; }
+
+    /// <summary>The models this search is done with, made into its next ones; a hint's searches share one.</summary>
+    public SimPool Sims { get; init; } = new();
+
     public long Expanded => _expanded;
     private long _expanded;
 
@@ -186,23 +195,36 @@ public sealed class Solver
                 cut = true;
                 break;
             }
+            Cancel.ThrowIfCancellationRequested();
             var children = new ConcurrentBag<Plan>();
-            Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads }, p =>
+            // each worker's lists of moves and of the plans a move made, used again for every state it expands
+            Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads, CancellationToken = Cancel }, () => (Moves: new List<Move>(), Made: new List<Plan>()), (p, _, lists) =>
             {
-                foreach (var m in Moves.From(p.State, mirror: UseMirror, down: down))
+                var (moves, made) = lists;
+                moves.Clear();
+                Moves.From(p.State, moves, mirror: UseMirror, down: down);
+                foreach (var m in moves)
                 {
-                    foreach (var c in Apply(p, m))
+                    if (Cancel.IsCancellationRequested)
+                    {
+                        return lists;
+                    }
+                    made.Clear();
+                    Apply(p, m, Sims, made);
+                    foreach (var c in made)
                     {
                         Interlocked.Increment(ref _expanded);
                         var s = c.State;
                         if (FightBosses && (s.Floor > floor || s.IsTold(ending)) && Bosses.StandsOn(s, floor))
                         {
+                            c.Release(Sims);
                             continue;
                         }
                         if (s.Floor == floor && s.IsTold(ending))
                         {
                             if (Finish(c) is not { } home)
                             {
+                                c.Release(Sims);
                                 continue;
                             }
                             var hs = home.State;
@@ -221,27 +243,30 @@ public sealed class Solver
                             Mark(c, true);
                             c.Full = c.Key;
                             // only the few arrivals kept need their model again (see Unbeaten)
-                            c.Release();
+                            c.Release(Sims);
                             exits.AddOrUpdate(c.Key, c, (_, old) => Better(old, c) ? old : c);
                             continue;
                         }
                         if (s.Floor > floor || (s.Floor < floor && !down))
                         {
+                            c.Release(Sims);
                             continue;
                         }
                         Mark(c, false);
                         c.Full = StateKey.Of(s, true);
                         // the order and the dominance need only the figures: the beam's few get their model back below
-                        c.Release();
+                        c.Release(Sims);
                         children.Add(c);
                     }
                 }
-            });
+                return lists;
+            }, _ => { });
+            Cancel.ThrowIfCancellationRequested();
             var next = new List<Plan>();
             var alive = 0;
             var limit = width ?? Width;
             // Ties break on the lines and the state, so that the threads' order never changes the result.
-            foreach (var c in children.OrderByDescending(c => c.Score).ThenBy(c => c.Count).ThenBy(c => c.Key).ThenBy(c => c.Full).ThenBy(c => string.Join('|', c.Lines)))
+            foreach (var c in children.OrderByDescending(c => c.Score).ThenBy(c => c.Count).ThenBy(c => c.Key).ThenBy(c => c.Full).ThenBy(c => c, LastLines.Order))
             {
                 if (!kept.Admit(c, depth, out var beaten))
                 {
@@ -257,12 +282,12 @@ public sealed class Solver
             }
             next.RemoveAll(p => p.Beaten);
             // from their parents' models, which are let go of right after
-            Parallel.ForEach(next, new ParallelOptions { MaxDegreeOfParallelism = Threads }, p => p.Restore(p.Full));
+            Parallel.ForEach(next, new ParallelOptions { MaxDegreeOfParallelism = Threads }, p => p.Restore(p.Full, Sims));
             foreach (var p in frontier)
             {
                 if (!starts.Contains(p))
                 {
-                    p.Release();
+                    p.Release(Sims);
                 }
             }
             frontier = next;
@@ -313,7 +338,7 @@ public sealed class Solver
         // played again from the floor's start: the models on the way there were let go of
         foreach (var p in list)
         {
-            p.Restore(p.Full);
+            p.Restore(p.Full, Sims);
         }
         return list;
     }
@@ -344,11 +369,14 @@ public sealed class Solver
         for (var depth = 0; depth < 12 && frontier.Count > 0; depth++)
         {
             var next = new List<Plan>();
+            var made = new List<Plan>();
             foreach (var p in frontier)
             {
                 foreach (var m in Moves.From(p.State, shop: false, mirror: UseMirror, anyWarp: true))
                 {
-                    foreach (var c in Apply(p, m))
+                    made.Clear();
+                    Apply(p, m, Sims, made);
+                    foreach (var c in made)
                     {
                         if (c.State.IsTold(home))
                         {
@@ -358,7 +386,18 @@ public sealed class Solver
                         {
                             next.Add(c);
                         }
+                        else
+                        {
+                            c.Release(Sims);
+                        }
                     }
+                }
+            }
+            foreach (var p in frontier)
+            {
+                if (p != ended)
+                {
+                    p.Release(Sims);
                 }
             }
             frontier = next;
@@ -371,7 +410,15 @@ public sealed class Solver
     /// <summary>The states a step leads to: one, or one per answer when it opens a choice; none when the model refuses it.</summary>
     public static List<Plan> Apply(Plan p, Move m)
     {
-        var s = p.State.Clone();
+        var made = new List<Plan>();
+        Apply(p, m, null, made);
+        return made;
+    }
+
+    /// <summary>As <see cref="Apply(Plan, Move)"/>, into <paramref name="made"/>: the new models taken from <paramref name="pool"/>, the ones passed through given back.</summary>
+    public static void Apply(Plan p, Move m, SimPool? pool, List<Plan> made)
+    {
+        var s = pool is null ? p.State.Clone() : pool.Copy(p.State);
         s.Trace = false;
         try
         {
@@ -382,16 +429,28 @@ public sealed class Solver
         }
         catch (SimFailureException)
         {
-            return [];
+            pool?.Give(s);
+            return;
         }
         var first = new Plan { State = s, Parent = p, Lines = m.Lines, Count = p.Count + m.Lines.Length, Target = m.X >= 0 ? (m.X, m.Y) : null, Reason = m.Reason };
-        return Settled(first);
+        Settled(first, pool, made);
     }
 
     /// <summary>Closes words and panels; a choice branches into each of its answers and a plain close.</summary>
     private static List<Plan> Settled(Plan p)
     {
         var done = new List<Plan>();
+        Settled(p, null, done);
+        return done;
+    }
+
+    private static void Settled(Plan p, SimPool? pool, List<Plan> done)
+    {
+        if (!p.State.BoxOpen)
+        {
+            done.Add(p);
+            return;
+        }
         var todo = new Stack<Plan>();
         todo.Push(p);
         var guard = 0;
@@ -410,32 +469,44 @@ public sealed class Solver
                 for (var i = 0; i <= n; i++)
                 {
                     var line = i < n ? $"choose {i}" : "close";
-                    if (Step(q, line) is { } c)
+                    if (Step(q, line, pool) is { } c)
                     {
                         todo.Push(c);
                     }
                 }
-                q.Release();
+                q.Release(pool);
                 continue;
             }
-            if (Step(q, s.Box == "confirm" ? "choose 1" : "close") is { } next)
+            if (Step(q, s.Box == "confirm" ? "choose 1" : "close", pool) is { } next)
             {
                 todo.Push(next);
             }
-            q.Release();
+            q.Release(pool);
         }
-        return done;
     }
 
-    private static Plan? Step(Plan q, string line)
+    /// <summary>
+    /// Plans tied on everything else, in the order of the lines of their last step as text: worked out only
+    /// for the few that tie, not for every plan of a layer.
+    /// </summary>
+    private sealed class LastLines : IComparer<Plan>
     {
-        var s = q.State.Clone();
+        public static readonly LastLines Order = new();
+
+        public int Compare(Plan? a, Plan? b) =>
+            ReferenceEquals(a, b) ? 0 : Comparer<string>.Default.Compare(string.Join('|', a!.Lines), string.Join('|', b!.Lines));
+    }
+
+    private static Plan? Step(Plan q, string line, SimPool? pool)
+    {
+        var s = pool is null ? q.State.Clone() : pool.Copy(q.State);
         try
         {
             s.Do(line);
         }
         catch (SimFailureException)
         {
+            pool?.Give(s);
             return null;
         }
         return new Plan { State = s, Parent = q, Lines = [line], Count = q.Count + 1, Target = q.Target, Reason = q.Reason };

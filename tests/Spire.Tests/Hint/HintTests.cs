@@ -26,7 +26,10 @@ public sealed class HintTests
         var floor = SaveHeroInfo.CurMapId;
 
         world.Host.Press(KeyBindings.Hint);
-        world.Host.RunFrames(2);
+        world.Host.RunFrames(1);
+        // the key's search works on a worker; its answer is shown on the first frame after it ends
+        ((IAsyncResult)GameWorld.GM.HintWork!).AsyncWaitHandle.WaitOne();
+        world.Host.RunFrames(1);
 
         var hint = GameWorld.GM.LastHint;
         Assert.NotNull(hint);
