@@ -79,6 +79,13 @@ public sealed class Plan
     public ulong Map { get; set; }
     public HeroValues Values { get; set; }
 
+    /// <summary>
+    /// Where the step was made: its depth in the floor's search, its parent's place in the beam and its own
+    /// among the parent's steps. The last of the ties: two states alike in everything the order looks at
+    /// may still stand on other cells, and the threads must not choose between them.
+    /// </summary>
+    public long Seq { get; set; }
+
     /// <summary>Set when a state kept later was found to beat this one: it is not expanded.</summary>
     public bool Beaten { get; set; }
 

@@ -198,9 +198,10 @@ public sealed class Solver
             Cancel.ThrowIfCancellationRequested();
             var children = new ConcurrentBag<Plan>();
             // each worker's lists of moves and of the plans a move made, used again for every state it expands
-            Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads, CancellationToken = Cancel }, () => (Moves: new List<Move>(), Made: new List<Plan>()), (p, _, lists) =>
+            Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads, CancellationToken = Cancel }, () => (Moves: new List<Move>(), Made: new List<Plan>()), (p, _, index, lists) =>
             {
                 var (moves, made) = lists;
+                var n = 0L;
                 moves.Clear();
                 Moves.From(p.State, moves, mirror: UseMirror, down: down);
                 foreach (var m in moves)
@@ -214,6 +215,7 @@ public sealed class Solver
                     foreach (var c in made)
                     {
                         Interlocked.Increment(ref _expanded);
+                        c.Seq = ((long)depth << 40) | (index << 20) | n++;
                         var s = c.State;
                         if (FightBosses && (s.Floor > floor || s.IsTold(ending)) && Bosses.StandsOn(s, floor))
                         {
@@ -231,7 +233,7 @@ public sealed class Solver
                             home.Key = StateKey.Of(hs, true);
                             lock (bestLock)
                             {
-                                if (best is null || hs.Hp > best.State.Hp || (hs.Hp == best.State.Hp && (home.Count < best.Count || (home.Count == best.Count && home.Key < best.Key))))
+                                if (best is null || hs.Hp > best.State.Hp || (hs.Hp == best.State.Hp && (home.Count < best.Count || (home.Count == best.Count && (home.Key < best.Key || (home.Key == best.Key && home.Seq < best.Seq))))))
                                 {
                                     best = home;
                                 }
@@ -266,7 +268,7 @@ public sealed class Solver
             var alive = 0;
             var limit = width ?? Width;
             // Ties break on the lines and the state, so that the threads' order never changes the result.
-            foreach (var c in children.OrderByDescending(c => c.Score).ThenBy(c => c.Count).ThenBy(c => c.Key).ThenBy(c => c.Full).ThenBy(c => c, LastLines.Order))
+            foreach (var c in children.OrderByDescending(c => c.Score).ThenBy(c => c.Count).ThenBy(c => c.Key).ThenBy(c => c.Full).ThenBy(c => c, LastLines.Order).ThenBy(c => c.Seq))
             {
                 if (!kept.Admit(c, depth, out var beaten))
                 {
@@ -405,7 +407,8 @@ public sealed class Solver
         return null;
     }
 
-    private static bool Better(Plan a, Plan b) => a.Score != b.Score ? a.Score > b.Score : a.Count != b.Count ? a.Count < b.Count : a.Key <= b.Key;
+    private static bool Better(Plan a, Plan b) =>
+        a.Score != b.Score ? a.Score > b.Score : a.Count != b.Count ? a.Count < b.Count : a.Key != b.Key ? a.Key < b.Key : a.Seq <= b.Seq;
 
     /// <summary>The states a step leads to: one, or one per answer when it opens a choice; none when the model refuses it.</summary>
     public static List<Plan> Apply(Plan p, Move m)
