@@ -24,7 +24,7 @@ public sealed record Level(string Key, int MonsterHp, int MonsterAtk, int Potion
 
     public static readonly Level Normal = new("normal", 100, 100, 100, 100, 100, 100, 0, 0, 0);
 
-    public static readonly Level Hard = new("hard", MonsterHp: 102, MonsterAtk: 100, Potions: 98, Gems: 100, Gold: 97, Prices: 103, KeyYellow: 0, KeyBlue: 0, KeyRed: 0);
+    public static readonly Level Hard = new("hard", MonsterHp: 101, MonsterAtk: 100, Potions: 100, Gems: 100, Gold: 98, Prices: 102, KeyYellow: 0, KeyBlue: 0, KeyRed: 0);
 
     /// <summary>The levels of a tower that writes none of its own.</summary>
     public static readonly IReadOnlyList<Level> BuiltIn = [Easy, Normal, Hard];

@@ -61,7 +61,10 @@ public sealed class WalkthroughReplayTests
         var kept = RunFiles.ReadStats(SaveSlots.AutoSlot)!;
         Assert.True(kept.Cleared);
         Assert.Equal(stats.Run, kept.Run);
-        Assert.Contains(RunStats.Clock(stats.Seconds)[..4], end.Time.Value);
+        // the end screen shows the time the run was cleared at, which the clock has passed by a few frames
+        // since (across a minute's turn, too)
+        var shown = end.Time.Value;
+        Assert.True(Enumerable.Range(0, 5).Any(back => shown.EndsWith(" " + RunStats.Clock(Math.Max(0, stats.Seconds - back)), StringComparison.Ordinal)), $"{shown} against {RunStats.Clock(stats.Seconds)} played");
 
         // through the figures and the credits back to the title, which says the run was cleared, as does the automatic slot's label
         world.Host.TapUi(end.Next);
