@@ -115,12 +115,12 @@ public sealed class PlayerTowerTests
         Assert.Equal([null, "changed", "watchtower"], page.Buttons.Select(b => b.Tag == "Tower_shipped" ? null : b.Tag[6..]));
 
         string Line(string tower, int child) => page.ButtonOf(tower)!.GetChild(child).Require<Text>().Value;
-        Assert.Equal("望楼", Line("watchtower", 0));
+        // two towers of one name: each says its folder
+        Assert.Equal(("望楼 (watchtower)", "望楼 (changed)"), (Line("watchtower", 0), Line("changed", 0)));
         Assert.Equal(GameTexts.Fill(GameTexts.Zh("towers.info", 9), "Spire", "简单/普通/困难"), Line("watchtower", 1));
         Assert.Equal(GameTexts.Fill(GameTexts.Zh("towers.proven"), "简单/普通/困难"), Line("watchtower", 2));
-        // a proof of the content before a change proves nothing
-        Assert.StartsWith(GameTexts.Fill(GameTexts.Zh("towers.unproven.why"), ""), Line("changed", 2));
-        Assert.Contains("other content", Line("changed", 2));
+        // a proof of the content before a change proves nothing, and the line says so in the game's words
+        Assert.Equal(GameTexts.Zh("towers.unproven.changed"), Line("changed", 2));
 
         world.Host.TapUi(page.ButtonOf("watchtower")!);
         world.Host.RunUntil(() => Screens.Current == GameSetup.TitleScreen && GameSession.Current.TowerName == "watchtower", 5, "the watchtower's title");
@@ -134,15 +134,149 @@ public sealed class PlayerTowerTests
         var broken = CopyOfExample(world, "broken", dir => Break(Path.Combine(dir, "floors", "01.txt")));
         world.Host.TapUi("TowersBtn");
         var page = Stage.TitleScreen().Towers!;
-        Assert.Equal(GameTexts.Zh("towers.problems"), page.ButtonOf("broken")!.GetChild(1).Require<Text>().Value);
+        var entry = page.ButtonOf("broken")!;
+        Assert.Equal(GameTexts.Zh("towers.failed"), entry.GetChild(1).Require<Text>().Value);
+        // its first problem is on the entry before any tap, its file named from the tower's folder
+        var first = entry.GetChild(2).Require<Text>().Value;
+        Assert.StartsWith($"{Path.Combine("floors", "01.txt")}:", first);
+        Assert.True(TextMetrics.Width(first, 16) <= 420, first);
 
-        world.Host.TapUi(page.ButtonOf("broken")!);
+        world.Host.TapUi(entry);
 
-        Assert.Contains($"{Path.Combine(broken, "floors", "01.txt")}:", page.Problems);
+        Assert.StartsWith(GameTexts.Zh("towers.problems") + "\n" + Path.Combine("floors", "01.txt") + ":", page.Problems);
+        Assert.DoesNotContain(broken, page.Problems);
         Assert.Contains("unknown monster `nobody`", page.Problems);
         Assert.Null(GameSession.Current.TowerName);
         Assert.Equal(world.DataDir, GameFiles.DataDir);
         Assert.False(Directory.Exists(PlayerTowers.SavesOf("broken")));
+    }
+
+    [Fact]
+    public void ATowerWithManyProblemsShowsThoseThatFitTheirPlace()
+    {
+        using var world = Boot();
+        CopyOfExample(world, "broken", dir =>
+        {
+            var monsters = Path.Combine(dir, "monsters.txt");
+            File.WriteAllText(monsters, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(monsters), "(?m)^(hp|atk|def|gold): .*$", "$1: many"));
+        });
+        world.Host.TapUi("TowersBtn");
+        var page = Stage.TitleScreen().Towers!;
+        world.Host.TapUi(page.ButtonOf("broken")!);
+
+        var shown = Scene.RequireTag("TowerProblems");
+        var area = shown.Require<RectTransform>().CanvasRect;
+        Assert.True(page.Problems.Split('\n').Length > 3, page.Problems);
+        Assert.EndsWith("\n…", page.Problems);
+        Assert.True(TextMetrics.Bound(page.Problems, area.Width, 16).Height <= area.Height, page.Problems);
+        Assert.Null(GameSession.Current.TowerName);
+    }
+
+    /// <summary>The title's Towers page over a data folder of nine towers: the example and eight copies.</summary>
+    private static TowersPage NineTowers(GameWorld world)
+    {
+        for (var i = 1; i <= 8; i++)
+        {
+            CopyOfExample(world, "copy" + i, _ => { });
+        }
+        world.Host.TapUi("TowersBtn");
+        return Stage.TitleScreen().Towers!;
+    }
+
+    private static string[] ShownTowers(TowersPage page) =>
+        [.. page.Buttons.Skip(1).Where(b => b.ActiveInHierarchy && Ui.TakesTaps(b)).Select(b => b.Tag[6..])];
+
+    [Theory]
+    [InlineData(Key.WheelDown, Key.WheelUp, 1)]
+    [InlineData(Key.PageDown, Key.PageUp, TowersPage.Rows)]
+    public void TheTowersPageScrollsItsListByTheWheelAndThePageKeys(Key down, Key up, int by)
+    {
+        using var world = Boot();
+        var page = NineTowers(world);
+        Assert.Equal(["copy1", "copy2", "copy3", "copy4"], ShownTowers(page));
+        Assert.Equal("1–4 / 9", page.Position);
+
+        world.Host.Press(down);
+        world.Host.RunFrames(1);
+        Assert.Equal(by, page.First);
+        Assert.Equal([.. Enumerable.Range(by + 1, 4).Select(n => n == 9 ? "watchtower" : "copy" + n)], ShownTowers(page));
+        // the focus is never left on a tower scrolled out of sight
+        Assert.True(Stage.TitleScreen().Keys!.Focus.Focused!.ActiveInHierarchy);
+
+        for (var i = 0; i < 9; i++)
+        {
+            world.Host.Press(down);
+            world.Host.RunFrames(1);
+        }
+        Assert.Equal(["copy6", "copy7", "copy8", "watchtower"], ShownTowers(page));
+        Assert.Equal("6–9 / 9", page.Position);
+        world.Host.Press(up);
+        world.Host.RunFrames(1);
+        Assert.Equal(9 - TowersPage.Rows - by, page.First);
+
+        // a tower shown after the scroll starts from where the list shows it
+        var last = ShownTowers(page)[^1];
+        world.Host.TapUi(page.ButtonOf(last)!);
+        world.Host.RunUntil(() => GameSession.Current.TowerName == last, 5, "the tower's title");
+    }
+
+    [Theory]
+    [InlineData(Key.Down)]
+    [InlineData(Key.PadDown)]
+    [InlineData(Key.PadRightShoulder)]
+    public void TheFocusWalksEveryListedTowerIntoSight(Key next)
+    {
+        using var world = Boot();
+        var page = NineTowers(world);
+        var focus = Stage.TitleScreen().Keys!.Focus;
+        world.Host.RunFrames(1);
+        Assert.Equal(page.ButtonOf(null), focus.Focused);
+        var seen = new List<string>();
+        for (var i = 0; i < 9; i++)
+        {
+            world.Host.Press(next);
+            world.Host.RunFrames(1);
+            Assert.True(Ui.TakesTaps(focus.Focused), focus.Focused!.Tag + " is focused out of sight");
+            seen.Add(focus.Focused!.Tag[6..]);
+        }
+        Assert.Equal([.. Enumerable.Range(1, 8).Select(n => "copy" + n), "watchtower"], seen);
+        // Enter starts the focused one
+        world.Host.Press(Key.Enter);
+        world.Host.RunUntil(() => GameSession.Current.TowerName == "watchtower", 5, "the watchtower's title");
+    }
+
+    [Fact]
+    public void TheTowersPagesArrowsScrollItsListAndTakeTheFocusAlong()
+    {
+        using var world = Boot();
+        var page = NineTowers(world);
+        var focus = Stage.TitleScreen().Keys!.Focus;
+        world.Host.RunFrames(1);
+        world.Host.Press(Key.Down);
+        world.Host.RunFrames(1);
+        Assert.Equal(page.ButtonOf("copy1"), focus.Focused);
+
+        world.Host.TapUi("TowersDown");
+        world.Host.TapUi("TowersDown");
+        world.Host.RunFrames(1);
+        Assert.Equal((2, page.ButtonOf("copy3")), (page.First, focus.Focused));
+        Assert.Equal(["copy3", "copy4", "copy5", "copy6"], ShownTowers(page));
+        for (var i = 0; i < 5; i++)
+        {
+            world.Host.TapUi("TowersDown");
+        }
+        world.Host.RunFrames(1);
+        Assert.Equal(["copy6", "copy7", "copy8", "watchtower"], ShownTowers(page));
+        Assert.Equal(page.ButtonOf("copy6"), focus.Focused);
+        for (var i = 0; i < 3; i++)
+        {
+            world.Host.Press(Key.Down);
+            world.Host.RunFrames(1);
+        }
+        Assert.Equal(page.ButtonOf("watchtower"), focus.Focused);
+        world.Host.TapUi("TowersUp");
+        world.Host.RunFrames(1);
+        Assert.Equal((4, page.ButtonOf("copy8")), (page.First, focus.Focused));
     }
 
     [Fact]
