@@ -298,6 +298,39 @@ public sealed class PlayerTowerTests
     }
 
     [Fact]
+    public void TheHudShopSaysWhatTheTowersGoodsGiveAndAsksItsLevelsPrices()
+    {
+        using var world = Boot();
+        var dir = CopyOfExample(world, "rich", d =>
+        {
+            var tower = Path.Combine(d, "tower.txt");
+            File.WriteAllText(tower, File.ReadAllText(tower).Replace("author: Spire\n", "author: Spire\nhud_amounts: 2, 1, 1, 4, 5, 300\nvideo_gold: 70\n", StringComparison.Ordinal));
+        });
+        Assert.True(PlayerTowers.Open(dir).Playable, string.Join("\n", PlayerTowers.Open(dir).Problems));
+        Common.Find()!.SwitchTower(dir);
+        world.Host.RunFrames(2);
+        world.StartGame(0, level: "hard");
+        world.Host.TapUi("ShopBtn");
+
+        var goods = Stage.UI.ShopUIBox.Descend(LayoutPaths.ShopGoods).GetChild(0);
+        string Info(int i) => goods.Descend(i, 0).Descend(LayoutPaths.GoodsInfo).Require<Text>().Value;
+        string Price(int i) => goods.Descend(i, 0).Descend(LayoutPaths.GoodsPrice).Require<Text>().Value;
+        Assert.Equal(["2把，打开黄门", "打开蓝门", "打开红门", "+4攻击力", "+5防御力", "+300生命"], Enumerable.Range(0, 6).Select(Info));
+        // the watchtower's hard level asks 110% of the prices
+        Assert.Equal(["110", "220", "440", "220", "220", "220"], Enumerable.Range(0, 6).Select(Price));
+        Assert.Equal("观看视频 +70金币", Stage.UI.ShopUIBox.Descend(LayoutPaths.ShopVideoButton).GetChild(0).Require<Text>().Value);
+
+        // what a good says is what it gives
+        Stage.GM.DoChange(Attr.Gold, 1000 - SaveHeroInfo.Attributes[Attr.Gold]);
+        var atk = SaveHeroInfo.Attributes[Attr.Atk];
+        var keys = SaveHeroInfo.Attributes[Attr.KeyYellow];
+        world.Host.TapUi(goods.Descend(3, 0));
+        world.Host.TapUi(goods.Descend(0, 0));
+        Assert.Equal((atk + 4, keys + 2), (SaveHeroInfo.Attributes[Attr.Atk], SaveHeroInfo.Attributes[Attr.KeyYellow]));
+        Assert.Equal(1000 - 220 - 110, SaveHeroInfo.Attributes[Attr.Gold]);
+    }
+
+    [Fact]
     public void AFolderNameThatIsNoSafeWordIsRefused()
     {
         using var world = Boot();
