@@ -39,6 +39,9 @@ public sealed class GameSession
     // the data folder's lock, held while this game runs
     internal DataFolderLock? FolderLock { get; set; }
 
+    /// <summary>The locks of the player's towers' data folders this game holds: the one it plays (and one it is opening).</summary>
+    internal Dictionary<string, DataFolderLock> TowerLocks { get; } = new(StringComparer.Ordinal);
+
     internal string? LastSaveFailure { get; set; }
 
     internal int MapWidth { get; set; }

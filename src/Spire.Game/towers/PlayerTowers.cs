@@ -105,6 +105,10 @@ public static class PlayerTowers
         {
             return report;
         }
+        if (Hold(name) is { } held)
+        {
+            return Refused(held);
+        }
         var package = Path.Combine(SavesOf(name), PackageFolder);
         MakePackage(workshop, towerDir, package);
         return report;
@@ -120,6 +124,7 @@ public static class PlayerTowers
         GameFiles.DataDir = saves;
         GameFiles.AssetsDir = Path.Combine(saves, PackageFolder);
         session.TowerName = name;
+        LetGo(but: name);
     }
 
     /// <summary>Back to the shipped tower, in the data folder the game started on.</summary>
@@ -132,6 +137,53 @@ public static class PlayerTowers
             GameFiles.AssetsDir = home.AssetsDir;
         }
         session.TowerName = null;
+        LetGo(but: null);
+    }
+
+    /// <summary>Whether this game holds the lock of the folder it plays now (the shipped tower's is the boot's to take).</summary>
+    public static bool HoldsPlayedFolder =>
+        GameSession.Current is { TowerName: { } name } s ? s.TowerLocks.ContainsKey(name) : GameSession.Current.FolderLock is not null;
+
+    /// <summary>
+    /// Takes the lock of tower <paramref name="name"/>'s data folder when the host locks data folders: the start
+    /// folder's lock keeps out only a game started on the same folder, not one started on the tower's own
+    /// (<c>--data-dir …/tower-saves/NAME</c>), which would save over the same slots and have its package rewritten
+    /// under it. Null when it is held (or need not be); else what the player is told.
+    /// </summary>
+    private static string? Hold(string name)
+    {
+        var session = GameSession.Current;
+        if (!GameFiles.LockDataDir || session.TowerLocks.ContainsKey(name))
+        {
+            return null;
+        }
+        var saves = SavesOf(name);
+        try
+        {
+            Directory.CreateDirectory(saves);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return saves + ": " + e.Message;
+        }
+        if (DataFolderLock.TryTake(saves, out var why) is not { } taken)
+        {
+            Log.Write("towers: the lock of " + saves + " " + why);
+            return GameTexts.Zh("towers.locked").Replace(GameTexts.Text, saves, StringComparison.Ordinal);
+        }
+        session.TowerLocks[name] = taken;
+        return null;
+    }
+
+    // the locks of towers no longer played go: another game may play them now
+    private static void LetGo(string? but)
+    {
+        var locks = GameSession.Current.TowerLocks;
+        foreach (var name in locks.Keys.Where(n => n != but).ToList())
+        {
+            locks[name].Dispose();
+            locks.Remove(name);
+        }
     }
 
     private static TowerReport Refused(string why) => new([why], "", "", 0, [], [], null);

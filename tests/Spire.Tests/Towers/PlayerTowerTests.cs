@@ -331,6 +331,38 @@ public sealed class PlayerTowerTests
     }
 
     [Fact]
+    public void APlayersTowerIsPlayedUnderItsOwnFoldersLock()
+    {
+        using var world = Boot();
+        GameFiles.LockDataDir = true;
+        var saves = PlayerTowers.SavesOf("watchtower");
+        Directory.CreateDirectory(saves);
+        // another game started on the tower's own folder (--data-dir …/tower-saves/watchtower)
+        using (var other = DataFolderLock.TryTake(saves, out _))
+        {
+            Assert.NotNull(other);
+            world.Host.TapUi("TowersBtn");
+            var page = Stage.TitleScreen().Towers!;
+            world.Host.TapUi(page.ButtonOf("watchtower")!);
+            Assert.Contains(GameTexts.Fill(GameTexts.Zh("towers.locked"), saves), page.Problems);
+            Assert.Null(GameSession.Current.TowerName);
+            Assert.False(Directory.Exists(Path.Combine(saves, PlayerTowers.PackageFolder)));
+        }
+
+        world.Host.TapUi(Stage.TitleScreen().Towers!.ButtonOf("watchtower")!);
+        world.Host.RunUntil(() => GameSession.Current.TowerName == "watchtower", 5, "the watchtower's title");
+        // now this game holds it: another cannot start there
+        Assert.Null(DataFolderLock.TryTake(saves, out var why));
+        Assert.NotNull(why);
+
+        Screens.Load(GameSetup.TitleScreen);
+        Common.Find()!.SwitchTower(null);
+        world.Host.RunFrames(2);
+        using var after = DataFolderLock.TryTake(saves, out _);
+        Assert.NotNull(after);
+    }
+
+    [Fact]
     public void AFolderNameThatIsNoSafeWordIsRefused()
     {
         using var world = Boot();
