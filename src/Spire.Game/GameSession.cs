@@ -128,6 +128,9 @@ public sealed class GameSession
 
     internal ITowerWorkshop? Workshop { get; set; }
 
+    // how a player's tower's package links the shipped assets (null: symbolic links); a test makes it refuse, as Windows does without the right
+    internal Action<string, string, bool>? LinkAssets { get; set; }
+
     internal string? StartTower { get; set; }
 
     // the levels the tower can be played at, the one being played, and the numbers its levers act on as the

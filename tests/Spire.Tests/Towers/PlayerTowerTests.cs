@@ -363,6 +363,50 @@ public sealed class PlayerTowerTests
     }
 
     [Fact]
+    public void WhereLinksCannotBeMadeATowersPackageCopiesTheShippedAssetsAndKeepsTheCopiesUpToDate()
+    {
+        // a private assets folder, so that the shipped files may change as a newer build's would
+        using var world = GameWorld.BootPackaged("assets");
+        PlayerTowers.Workshop = Workshop.OfAssets(GameFiles.AssetsDir);
+        PlayerTowers.SeedExamples();
+        var shipped = GameFiles.AssetsDir;
+        Directory.CreateDirectory(Path.Combine(shipped, "Extra", "Deeper"));
+        File.WriteAllText(Path.Combine(shipped, "Extra", "Deeper", "note.txt"), "first");
+        File.WriteAllText(Path.Combine(shipped, "extra.txt"), "first");
+        // as Windows answers a player who is no administrator and has no developer mode
+        GameSession.Current.LinkAssets = (_, _, _) => throw new IOException("A required privilege is not held by the client.");
+        var dir = Path.Combine(Towers(world), "watchtower");
+
+        Assert.True(PlayerTowers.Open(dir).Playable);
+        var package = Path.Combine(PlayerTowers.SavesOf("watchtower"), PlayerTowers.PackageFolder);
+        Assert.All(Directory.GetFileSystemEntries(package), e => Assert.Null(new FileInfo(e).LinkTarget));
+        foreach (var sub in new[] { "Layouts", "Textures", "Fonts" })
+        {
+            Assert.Equal(
+                Directory.GetFiles(Path.Combine(shipped, sub), "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Path.Combine(shipped, sub), f)).Order(),
+                Directory.GetFiles(Path.Combine(package, sub), "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Path.Combine(package, sub), f)).Order());
+        }
+        Assert.Equal("first", File.ReadAllText(Path.Combine(package, "Extra", "Deeper", "note.txt")));
+
+        // the tower plays on the copies
+        Common.Find()!.SwitchTower(dir);
+        world.Host.RunFrames(2);
+        world.StartGame(0);
+        Assert.Equal((9, 1), (Dict.GetColCount("Sql", "map"), SaveHeroInfo.CurMapId));
+        Screens.Load(GameSetup.TitleScreen);
+        Common.Find()!.SwitchTower(null);
+        world.Host.RunFrames(2);
+
+        // a newer build's files reach the copies when the tower is opened again
+        File.WriteAllText(Path.Combine(shipped, "Extra", "Deeper", "note.txt"), "second");
+        File.WriteAllText(Path.Combine(shipped, "extra.txt"), "second");
+        File.WriteAllText(Path.Combine(shipped, "Extra", "new.txt"), "new");
+        Assert.True(PlayerTowers.Open(dir).Playable);
+        Assert.Equal(("second", "second", "new"), (File.ReadAllText(Path.Combine(package, "Extra", "Deeper", "note.txt")),
+            File.ReadAllText(Path.Combine(package, "extra.txt")), File.ReadAllText(Path.Combine(package, "Extra", "new.txt"))));
+    }
+
+    [Fact]
     public void AFolderNameThatIsNoSafeWordIsRefused()
     {
         using var world = Boot();
