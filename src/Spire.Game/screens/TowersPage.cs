@@ -192,7 +192,12 @@ public sealed class TowersPage
             }
             if (seen.Length > 1)
             {
-                title += " (" + seen[1] + ")";
+                var folder = " (" + seen[1] + ")";
+                if (report is { Playable: true, TitleEn.Length: > 0 })
+                {
+                    Language.Translator.Add(title + folder, report.TitleEn + folder);
+                }
+                title += folder;
             }
             failed = report is not { Playable: true };
             info = report is { Playable: true }
