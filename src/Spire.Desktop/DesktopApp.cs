@@ -628,6 +628,10 @@ internal sealed class DesktopApp
                 host.KeyDown(key);
             }
         }
+        if (Raylib.GetMouseWheelMove() is var wheel && wheel != 0)
+        {
+            host.KeyDown(wheel > 0 ? Key.WheelUp : Key.WheelDown);
+        }
         foreach (var (raylibKey, key) in HeldKeys)
         {
             host.KeyHeld(key, Raylib.IsKeyDown(raylibKey));

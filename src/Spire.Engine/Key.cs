@@ -21,4 +21,10 @@ public enum Key
     PadUp, PadDown, PadLeft, PadRight, PadA, PadB, PadX, PadY, PadLeftShoulder, PadRightShoulder, PadStart, PadBack,
 
     PageUp, PageDown,
+
+    /// <summary>
+    /// The mouse wheel turned up (away from the player) or down a notch this frame: told as a key press, so a
+    /// script, a replay and the headless host give it as any key.
+    /// </summary>
+    WheelUp, WheelDown,
 }

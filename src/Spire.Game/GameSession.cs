@@ -39,6 +39,9 @@ public sealed class GameSession
     // the data folder's lock, held while this game runs
     internal DataFolderLock? FolderLock { get; set; }
 
+    /// <summary>The locks of the player's towers' data folders this game holds: the one it plays (and one it is opening).</summary>
+    internal Dictionary<string, DataFolderLock> TowerLocks { get; } = new(StringComparer.Ordinal);
+
     internal string? LastSaveFailure { get; set; }
 
     // the game's writes to the store, counted (see Dict.GameWrites)
@@ -127,6 +130,9 @@ public sealed class GameSession
     internal (string DataDir, string AssetsDir)? Home { get; set; }
 
     internal ITowerWorkshop? Workshop { get; set; }
+
+    // how a player's tower's package links the shipped assets (null: symbolic links); a test makes it refuse, as Windows does without the right
+    internal Action<string, string, bool>? LinkAssets { get; set; }
 
     internal string? StartTower { get; set; }
 

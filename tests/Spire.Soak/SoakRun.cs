@@ -315,9 +315,10 @@ public sealed class SoakRun
     }
 
     // every key a player may press in a game, but the hint (slow, sent on its own) and the developer's keys,
-    // two of which wall the hero in or open every cell around him on purpose
+    // two of which wall the hero in or open every cell around him on purpose; the mouse wheel is no key of a
+    // game (only the title's Towers page scrolls by it)
     private static readonly Key[] PlayerKeys =
-        [.. Enum.GetValues<Key>().Where(k => k is not (Key.Q or Key.E or Key.O or Key.G or Key.F11 or Key.Undo or Key.Redo))];
+        [.. Enum.GetValues<Key>().Where(k => k is not (Key.Q or Key.E or Key.O or Key.G or Key.F11 or Key.Undo or Key.Redo or Key.WheelUp or Key.WheelDown))];
 
     /// <summary>
     /// At rest: an undo, then a redo when the undo changed the game, must give back the game exactly as it

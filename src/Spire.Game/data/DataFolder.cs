@@ -58,7 +58,7 @@ internal static class DataFolder
     /// </summary>
     public static int RemoveStaleSuperJournals()
     {
-        if (GameSession.Current.FolderLock is null)
+        if (!PlayerTowers.HoldsPlayedFolder)
         {
             return 0;
         }

@@ -6,7 +6,7 @@ namespace Spire.Game;
 /// The title screen's keys and gamepad buttons: the arrows or the pad's directions move the focus over the
 /// title buttons (Quit among them) or the open panel's buttons (its close button last), Enter or A presses
 /// the focused one, Esc or B closes the panel or, on the bare title, puts the focus on Quit; F9 or L opens
-/// the load page, H the introduction.
+/// the load page, H the introduction. On the Towers page the wheel and PageUp/PageDown scroll its list.
 /// </summary>
 public sealed class TitleKeys
 {
@@ -23,16 +23,18 @@ public sealed class TitleKeys
     public void Update()
     {
         _focus.Offer(Items());
-        if (_title.Towers is not null)
+        if (_title.Towers is { } towers)
         {
-            // the page covers the title: its towers only, and Esc closes it
-            if (Input.GetKeyDown(Key.Escape))
+            // the page covers the title: its towers only, and Esc or B closes it
+            if (KeyBindings.Back())
             {
                 _title.CloseTowers();
                 return;
             }
+            TowersKeys(towers);
+            return;
         }
-        else if (!_title.UIRoot.ActiveSelf)
+        if (!_title.UIRoot.ActiveSelf)
         {
             if (KeyBindings.AnyDown(KeyBindings.LoadPage))
             {
@@ -58,6 +60,32 @@ public sealed class TitleKeys
             return;
         }
         _focus.ReadArrows();
+        if (KeyBindings.Confirm())
+        {
+            _focus.PressFocused();
+        }
+    }
+
+    /// <summary>
+    /// The Towers page: the wheel scrolls its list a row, PageUp and PageDown a page, and the focus, moved by
+    /// the arrows, the pad or the shoulders through every tower listed, takes the list with it.
+    /// </summary>
+    private void TowersKeys(TowersPage towers)
+    {
+        var by = (Input.GetKeyDown(Key.WheelDown) ? 1 : 0) - (Input.GetKeyDown(Key.WheelUp) ? 1 : 0)
+            + (TowersPage.Rows * ((Input.GetKeyDown(Key.PageDown) ? 1 : 0) - (Input.GetKeyDown(Key.PageUp) ? 1 : 0)));
+        if (by != 0)
+        {
+            towers.Scroll(by);
+        }
+        var before = _focus.Focused;
+        _focus.ReadArrows();
+        if (_focus.Focused != before)
+        {
+            towers.Reveal(_focus.Focused);
+        }
+        // a list scrolled by the wheel, a page key or an arrow's tap takes the focus along onto a row it shows
+        _focus.FocusOn(towers.Shown(_focus.Focused));
         if (KeyBindings.Confirm())
         {
             _focus.PressFocused();

@@ -7,17 +7,20 @@ public partial class UI
 {
     internal const string GoodsTemplate = "UI/ShopUIContent";
 
-    /// <summary>Builds the shop's seven goods.</summary>
+    /// <summary>Builds the shop's seven goods, whose words say what the tower's goods give.</summary>
     public void InitSupplies()
     {
+        var amounts = GameSession.Current.Facts.HudAmounts;
+        string Key(string info, int good) =>
+            amounts[good] == 1 ? GameTexts.Zh(info) : GameTexts.Fill(GameTexts.Zh("shop.keys.info", amounts[good]), GameTexts.Zh(info));
         Supplies = new List<Supplie>
         {
-            Good(0, "Textures/Item01-01", 0, GameTexts.Zh("shop.yellow_key"), GameTexts.Zh("shop.yellow_key.info")),
-            Good(1, "Textures/Item01-01", 1, GameTexts.Zh("shop.blue_key"), GameTexts.Zh("shop.blue_key.info")),
-            Good(2, "Textures/Item01-01", 2, GameTexts.Zh("shop.red_key"), GameTexts.Zh("shop.red_key.info")),
-            Good(3, "Textures/Item01-Gem01", 12, GameTexts.Zh("shop.ruby"), GameTexts.Zh("shop.ruby.info")),
-            Good(4, "Textures/Item01-Gem01", 13, GameTexts.Zh("shop.sapphire"), GameTexts.Zh("shop.sapphire.info")),
-            Good(5, "Textures/Item01-02", 1, GameTexts.Zh("shop.big_potion"), GameTexts.Zh("shop.big_potion.info")),
+            Good(0, "Textures/Item01-01", 0, GameTexts.Zh("shop.yellow_key"), Key("shop.yellow_key.info", 0)),
+            Good(1, "Textures/Item01-01", 1, GameTexts.Zh("shop.blue_key"), Key("shop.blue_key.info", 1)),
+            Good(2, "Textures/Item01-01", 2, GameTexts.Zh("shop.red_key"), Key("shop.red_key.info", 2)),
+            Good(3, "Textures/Item01-Gem01", 12, GameTexts.Zh("shop.ruby"), GameTexts.Zh("shop.ruby.info", amounts[3])),
+            Good(4, "Textures/Item01-Gem01", 13, GameTexts.Zh("shop.sapphire"), GameTexts.Zh("shop.sapphire.info", amounts[4])),
+            Good(5, "Textures/Item01-02", 1, GameTexts.Zh("shop.big_potion"), GameTexts.Zh("shop.big_potion.info", amounts[5])),
             Good(HudShop.SlotGood, "UI/BaseIcons", 6, GameTexts.Zh("shop.slot"), GameTexts.Zh("shop.slot.info")),
         };
     }
@@ -55,6 +58,7 @@ public partial class UI
         {
             IAPBtn = ShopUIBox.Descend(LayoutPaths.ShopVideoButton);
             IAPBtn.Require<Button>().OnClick.AddListener(OnAd);
+            IAPBtn.GetChild(0).Require<Text>().Value = GameTexts.Zh("shop.video", GameSession.Current.Facts.VideoGold);
         }
         // Without an advertising service (the desktop build) the button could only ever fail: hide it.
         IAPBtn.SetActive(AdsManager.Instance.IsReadyRewardedVideo());

@@ -25,5 +25,8 @@ public sealed record TowerReport(
     /// <summary>The tower's name in English, or "" when it gives none.</summary>
     public string TitleEn { get; init; } = "";
 
+    /// <summary>Whether the tower has a proof that was written before its content last changed.</summary>
+    public bool ProofOutdated { get; init; }
+
     public bool Playable => Problems.Count == 0;
 }

@@ -105,6 +105,10 @@ public static class PlayerTowers
         {
             return report;
         }
+        if (Hold(name) is { } held)
+        {
+            return Refused(held);
+        }
         var package = Path.Combine(SavesOf(name), PackageFolder);
         MakePackage(workshop, towerDir, package);
         return report;
@@ -120,6 +124,7 @@ public static class PlayerTowers
         GameFiles.DataDir = saves;
         GameFiles.AssetsDir = Path.Combine(saves, PackageFolder);
         session.TowerName = name;
+        LetGo(but: name);
     }
 
     /// <summary>Back to the shipped tower, in the data folder the game started on.</summary>
@@ -132,59 +137,144 @@ public static class PlayerTowers
             GameFiles.AssetsDir = home.AssetsDir;
         }
         session.TowerName = null;
+        LetGo(but: null);
+    }
+
+    /// <summary>Whether this game holds the lock of the folder it plays now (the shipped tower's is the boot's to take).</summary>
+    public static bool HoldsPlayedFolder =>
+        GameSession.Current is { TowerName: { } name } s ? s.TowerLocks.ContainsKey(name) : GameSession.Current.FolderLock is not null;
+
+    /// <summary>
+    /// Takes the lock of tower <paramref name="name"/>'s data folder when the host locks data folders: the start
+    /// folder's lock keeps out only a game started on the same folder, not one started on the tower's own
+    /// (<c>--data-dir …/tower-saves/NAME</c>), which would save over the same slots and have its package rewritten
+    /// under it. Null when it is held (or need not be); else what the player is told.
+    /// </summary>
+    private static string? Hold(string name)
+    {
+        var session = GameSession.Current;
+        if (!GameFiles.LockDataDir || session.TowerLocks.ContainsKey(name))
+        {
+            return null;
+        }
+        var saves = SavesOf(name);
+        try
+        {
+            Directory.CreateDirectory(saves);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return saves + ": " + e.Message;
+        }
+        if (DataFolderLock.TryTake(saves, out var why) is not { } taken)
+        {
+            Log.Write("towers: the lock of " + saves + " " + why);
+            return GameTexts.Zh("towers.locked").Replace(GameTexts.Text, saves, StringComparison.Ordinal);
+        }
+        session.TowerLocks[name] = taken;
+        return null;
+    }
+
+    // the locks of towers no longer played go: another game may play them now
+    private static void LetGo(string? but)
+    {
+        var locks = GameSession.Current.TowerLocks;
+        foreach (var name in locks.Keys.Where(n => n != but).ToList())
+        {
+            locks[name].Dispose();
+            locks.Remove(name);
+        }
     }
 
     private static TowerReport Refused(string why) => new([why], "", "", 0, [], [], null);
 
-    /// <summary>The shipped assets with the tower's databases: pictures, sounds and layouts linked (copied where links cannot be made).</summary>
+    /// <summary>
+    /// The shipped assets with the tower's databases: pictures, sounds and layouts linked, or copied where links
+    /// cannot be made; copies are brought up to date with the shipped files at every opening, so a newer build's
+    /// assets reach a tower's package as they do through links.
+    /// </summary>
     private static void MakePackage(ITowerWorkshop workshop, string towerDir, string package)
     {
         var shipped = GameSession.Current.Home?.AssetsDir ?? GameFiles.AssetsDir;
         Directory.CreateDirectory(package);
         foreach (var dir in Directory.GetDirectories(shipped))
         {
-            var to = Path.Combine(package, Path.GetFileName(dir));
-            if (!Directory.Exists(to))
-            {
-                LinkOrCopy(dir, to, directory: true);
-            }
+            LinkOrCopy(dir, Path.Combine(package, Path.GetFileName(dir)), directory: true);
         }
         foreach (var file in Directory.GetFiles(shipped).Where(f => !f.EndsWith(".db", StringComparison.Ordinal) && Path.GetFileName(f) != StoreTower.NamesFile))
         {
-            var to = Path.Combine(package, Path.GetFileName(file));
-            if (!File.Exists(to))
-            {
-                LinkOrCopy(file, to, directory: false);
-            }
+            LinkOrCopy(file, Path.Combine(package, Path.GetFileName(file)), directory: false);
         }
         workshop.Package(towerDir, package);
     }
 
     private static void LinkOrCopy(string from, string to, bool directory)
     {
-        try
+        FileSystemInfo there = directory ? new DirectoryInfo(to) : new FileInfo(to);
+        if (there.LinkTarget is not null)
         {
-            if (directory)
+            // a link shows the shipped assets as they are now
+            return;
+        }
+        if (!there.Exists)
+        {
+            try
             {
-                Directory.CreateSymbolicLink(to, from);
+                (GameSession.Current.LinkAssets ?? Link)(from, to, directory);
+                return;
             }
-            else
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or PlatformNotSupportedException)
             {
-                File.CreateSymbolicLink(to, from);
+                // Windows makes links only for an administrator or in developer mode
+                Log.Write("towers: " + to + " is a copy, not a link (" + e.Message + ")");
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PlatformNotSupportedException)
+        if (directory)
         {
-            // Windows makes links only for an administrator or in developer mode
-            if (directory)
-            {
-                CopyDirectory(from, to);
-            }
-            else
-            {
-                File.Copy(from, to, overwrite: true);
-            }
+            CopyChanged(from, to);
         }
+        else
+        {
+            CopyIfChanged(from, to);
+        }
+    }
+
+    private static void Link(string from, string to, bool directory)
+    {
+        if (directory)
+        {
+            Directory.CreateSymbolicLink(to, from);
+        }
+        else
+        {
+            File.CreateSymbolicLink(to, from);
+        }
+    }
+
+    // the files of `from` that `to` lacks or has otherwise (by size and time written)
+    private static void CopyChanged(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            CopyIfChanged(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+        foreach (var dir in Directory.GetDirectories(from))
+        {
+            CopyChanged(dir, Path.Combine(to, Path.GetFileName(dir)));
+        }
+    }
+
+    private static void CopyIfChanged(string from, string to)
+    {
+        var source = new FileInfo(from);
+        var copy = new FileInfo(to);
+        if (copy.Exists && copy.Length == source.Length && copy.LastWriteTimeUtc == source.LastWriteTimeUtc)
+        {
+            return;
+        }
+        File.Copy(from, to, overwrite: true);
+        File.SetLastWriteTimeUtc(to, source.LastWriteTimeUtc);
     }
 
     private static void CopyDirectory(string from, string to)

@@ -118,6 +118,9 @@ public sealed class TowerProof
         File.WriteAllText(path, proof.Serialize());
     }
 
+    /// <summary>Why a proof proves nothing when the tower was changed after it was written.</summary>
+    public const string ChangedSince = "the proof was found on other content: the tower changed since";
+
     /// <summary>
     /// The levels the folder's proof shows winnable: its digest must be the content's, and each route, played
     /// in the rule model at its level, must tell the ending. Otherwise the reason, and no level.
@@ -140,7 +143,7 @@ public sealed class TowerProof
         }
         if (proof.Content != Digest(contentDir))
         {
-            return ([], "the proof was found on other content: the tower changed since");
+            return ([], ChangedSince);
         }
         var levels = Level.Of(rows);
         var proven = new List<string>();

@@ -29,6 +29,7 @@ public sealed class Workshop(TowerGate gate) : ITowerWorkshop
             rows.Count("Sql", "map"), [.. Level.Of(rows).Select(l => l.Key)], proven, why)
         {
             TitleEn = facts.NameEn,
+            ProofOutdated = why == TowerProof.ChangedSince,
         };
     }
 
