@@ -61,7 +61,7 @@ public sealed record Hint(bool Found, int X, int Y, string Reason, IReadOnlyList
         var sims = Pools.GetValue(state.T, _ => new SimPool());
         var here = new Solver { Sims = sims, Width = 48, Arrivals = 4, Threads = threads, StepBudget = (long)(steps * FloorShare), FightBosses = true, Progress = progress, Cancel = cancel };
         var root = new Plan { State = state.Clone(), Count = 0 };
-        var (exits, done) = here.SearchFloor([root], state.Floor, ending);
+        var (exits, done) = Search(here, [root], state.Floor, ending);
         if (done is null && exits.Count == 0)
         {
             var proven = here.Exhausted;
@@ -75,7 +75,7 @@ public sealed record Hint(bool Found, int X, int Y, string Reason, IReadOnlyList
         while (outlook == HintOutlook.Ahead && left > 0 && ahead.Expanded < left)
         {
             var floor = layer[0].State.Floor;
-            var (next, end) = ahead.SearchFloor(layer, floor, ending);
+            var (next, end) = Search(ahead, layer, floor, ending);
             if (end is not null)
             {
                 (deepest, outlook) = (end, HintOutlook.Ending);
@@ -108,6 +108,18 @@ public sealed record Hint(bool Found, int X, int Y, string Reason, IReadOnlyList
             Note = NoteFor(outlook, reach),
             Steps = here.Expanded + ahead.Expanded,
         };
+    }
+
+    /// <summary>
+    /// A floor's search, and where it finds no way up within its steps, the same again going down and back
+    /// (the stairs, the flyer): what a door above needs may lie below, and "no way up" must be true of both.
+    /// </summary>
+    private static (List<Plan> Exits, Plan? Ending) Search(Solver s, List<Plan> starts, int floor, int ending)
+    {
+        var found = s.SearchFloor(starts, floor, ending);
+        return found.Ending is null && found.Exits.Count == 0 && !s.OutOfSteps
+            ? s.SearchFloor(starts, floor, ending, down: true)
+            : found;
     }
 
     /// <summary>The text of an outlook; floors are named as the game shows them (F0 is the ground floor).</summary>

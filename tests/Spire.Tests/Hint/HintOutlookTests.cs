@@ -42,15 +42,8 @@ public sealed class HintOutlookTests
     [InlineData(1, 0)]
     public void AHeroOnAFloorWithNoStairsUpIsToldSoAndNothingMore(int hp, int atk)
     {
-        var tower = TestTower.Value;
-        var fresh = new Sim(tower);
-        // Floor 7 of the test tower has no stairs at all: whatever the hero holds, no way up is there.
-        var attributes = (int[])fresh.Attr.Clone();
-        (attributes[Attr.Hp], attributes[Attr.Atk]) = (hp, atk);
-        var hero = new HeroState(7, 5, 5, attributes, fresh.Held, 0, 1, 7);
-        var start = Sim.FromState(tower, hero, id => fresh.ObjValue[id], _ => false, _ => false, (_, _) => false);
-
-        var hint = Spire.Model.Search.Hint.For(start, Spire.Model.Search.Hint.DefaultSteps, 2);
+        // Floor 7 of the test tower has no stairs at all: holding no flyer, whatever his figures, no way up is there.
+        var hint = Spire.Model.Search.Hint.For(OnFloorSeven(hp, atk, flyer: false), Spire.Model.Search.Hint.DefaultSteps, 2);
 
         Assert.False(hint.Found);
         // The floor was searched to the end, so the hint may say there is no way up.
@@ -60,6 +53,29 @@ public sealed class HintOutlookTests
         Assert.Equal("", hint.Note);
         Assert.Equal((5, 5), (hint.X, hint.Y));
         Assert.Empty(hint.Route);
+    }
+
+    [Fact]
+    public void WithTheFlyerTheFloorsBelowAreSearchedTooAndNothingUnprovenIsCalledNoWayUp()
+    {
+        var hint = Spire.Model.Search.Hint.For(OnFloorSeven(1000, 10, flyer: true), Spire.Model.Search.Hint.DefaultSteps, 2);
+
+        Assert.False(hint.Found);
+        // the floors the flyer reaches are more than one search can prove empty of a way up
+        Assert.Equal(hint.Proven ? Spire.Model.Search.Hint.NoWayUp : Spire.Model.Search.Hint.NotFound, hint.Reason);
+        Assert.Empty(hint.Route);
+    }
+
+    private static Sim OnFloorSeven(int hp, int atk, bool flyer)
+    {
+        var tower = TestTower.Value;
+        var fresh = new Sim(tower);
+        var attributes = (int[])fresh.Attr.Clone();
+        (attributes[Attr.Hp], attributes[Attr.Atk]) = (hp, atk);
+        var held = new bool[fresh.Held.Length];
+        held[Prop.FloorJumper] = flyer;
+        var hero = new HeroState(7, 5, 5, attributes, held, 0, 1, 7);
+        return Sim.FromState(tower, hero, id => fresh.ObjValue[id], _ => false, _ => false, (_, _) => false);
     }
 
     private static readonly Lazy<(Tower Tower, List<string> Lines)> Shipped = new(() =>

@@ -150,6 +150,29 @@ public sealed class DescendTests
         Assert.Null(plan);
     }
 
+    [Fact]
+    public void APlayerWhoFollowsTheHintIsSentBackDownAndWins()
+    {
+        using var t = Fixture(flyer: false);
+        var tower = Spire.Content.Compiler.TowerModel.Load(t.Dir);
+        var sim = new Sim(tower);
+        var reasons = new List<string>();
+
+        for (var press = 0; press < 8 && !sim.IsTold(tower.EndingStory); press++)
+        {
+            var hint = Spire.Model.Search.Hint.For(sim, Spire.Model.Search.Hint.DefaultSteps, 2);
+            Assert.True(hint.Found, $"press {press} on floor {sim.Floor}: {hint.Reason}");
+            foreach (var line in hint.Route)
+            {
+                sim.Do(line);
+            }
+            reasons.Add(hint.Reason);
+        }
+
+        Assert.True(sim.IsTold(tower.EndingStory), string.Join(", ", reasons));
+        Assert.Contains(sim.Fights, f => f.Monster == "guard" && f.Floor == 2);
+    }
+
     private static IEnumerable<Plan> Steps(Plan p)
     {
         for (var q = p; q is not null; q = q.Parent)
