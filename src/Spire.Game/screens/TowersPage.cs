@@ -175,6 +175,7 @@ public sealed class TowersPage
         var playing = GameSession.Current.TowerName == (dir is null ? null : Path.GetFileName(dir));
         string title, info, proof;
         var failed = false;
+        var proven = false;
         if (dir is null)
         {
             title = GameTexts.Zh("towers.shipped");
@@ -200,6 +201,7 @@ public sealed class TowersPage
                 title += folder;
             }
             failed = report is not { Playable: true };
+            proven = report is { Playable: true, Proven.Count: > 0 };
             info = report is { Playable: true }
                 ? GameTexts.Fill(GameTexts.Zh("towers.info", report.Floors), report.Author.Length > 0 ? report.Author : "?",
                     string.Join("/", report.Levels.Select(GameLevel.Name)))
@@ -218,7 +220,8 @@ public sealed class TowersPage
         {
             b.GetChild(0).Require<RectTransform>().OffsetMin = new Vec2(0, 62);
             Widgets.Label(b, "Info", 10, 38, 420, 24, info, 16, failed ? Red : Ink);
-            Widgets.Label(b, "Proof", 10, 14, 420, 24, proof, 16, failed ? Red : new Color(0.15f, 0.4f, 0.2f, 1));
+            // proven in green; a tower that plays but is not (or no longer) proven in brown, not the same green
+            Widgets.Label(b, "Proof", 10, 14, 420, 24, proof, 16, failed ? Red : proven ? new Color(0.15f, 0.4f, 0.2f, 1) : new Color(0.55f, 0.35f, 0.05f, 1));
         }
         _entries.Add((b, dir));
     }

@@ -121,6 +121,9 @@ public sealed class PlayerTowerTests
         Assert.Equal(GameTexts.Fill(GameTexts.Zh("towers.proven"), "简单/普通/困难"), Line("watchtower", 2));
         // a proof of the content before a change proves nothing, and the line says so in the game's words
         Assert.Equal(GameTexts.Zh("towers.unproven.changed"), Line("changed", 2));
+        // and not in the proven one's colour
+        Color Ink(string tower) => page.ButtonOf(tower)!.GetChild(2).Require<Text>().Color;
+        Assert.NotEqual(Ink("watchtower"), Ink("changed"));
         Language.Set(Lang.En);
         Assert.Equal(("The Watchtower (changed)", GameTexts.En("towers.unproven.changed")), (ShownText.Of(Line("changed", 0)), ShownText.Of(Line("changed", 2))));
         Language.Set(Lang.Zh);
