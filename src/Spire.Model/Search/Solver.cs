@@ -268,7 +268,9 @@ public sealed class Solver
             var alive = 0;
             var limit = width ?? Width;
             // Ties break on the lines and the state, so that the threads' order never changes the result.
-            foreach (var c in children.OrderByDescending(c => c.Score).ThenBy(c => c.Count).ThenBy(c => c.Key).ThenBy(c => c.Full).ThenBy(c => c, LastLines.Order).ThenBy(c => c.Seq))
+            var ordered = children.ToArray();
+            Array.Sort(ordered, InBeamOrder);
+            foreach (var c in ordered)
             {
                 if (!kept.Admit(c, depth, out var beaten))
                 {
@@ -487,6 +489,20 @@ public sealed class Solver
             q.Release(pool);
         }
     }
+
+    /// <summary>
+    /// The beam's order: the best score first, then fewer lines, then the state's keys, the lines of the last
+    /// step and where it was made (<see cref="Plan.Seq"/>, never the same for two), so that no two plans tie.
+    /// </summary>
+    private static readonly Comparison<Plan> InBeamOrder = (a, b) =>
+    {
+        var c = b.Score.CompareTo(a.Score);
+        c = c != 0 ? c : a.Count.CompareTo(b.Count);
+        c = c != 0 ? c : a.Key.CompareTo(b.Key);
+        c = c != 0 ? c : a.Full.CompareTo(b.Full);
+        c = c != 0 ? c : LastLines.Order.Compare(a, b);
+        return c != 0 ? c : a.Seq.CompareTo(b.Seq);
+    };
 
     /// <summary>
     /// Plans tied on everything else, in the order of the lines of their last step as text: worked out only
