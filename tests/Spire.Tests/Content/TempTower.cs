@@ -21,6 +21,29 @@ public sealed class TempTower : IDisposable
         check: 1
         """;
 
+    /// <summary>The kinds of a small tower of yellow doors and keys, stairs, people and monsters, with the game's ids.</summary>
+    public const string DoorsAndKeys = """
+        [kind door_yellow @3]
+        res: Objects/door_yellow
+        change: open_yellow
+        [kind key_yellow @6]
+        res: Objects/key_yellow
+        change: get_key_yellow
+        [kind stairs_up @7]
+        res: Objects/stairs_up
+        [kind stairs_down @8]
+        res: Objects/stairs_down
+        [kind npc @13]
+        [kind monster @14]
+        [change open_yellow]
+        type: 8
+        num: -1
+        check: 1
+        [change get_key_yellow]
+        type: 8
+        num: 1
+        """;
+
     public const string Hero = """
         [hero]
         floor: 1

@@ -46,32 +46,14 @@ public sealed class DescendTests
             "Y door_yellow", "s gem_red", "f pick_floor_jumper", flyer ? "< stairs_down warp=0" : "< stairs_down", "> stairs_up");
         var floor4 = TempTower.Floor(4, TempTower.Grid((5, "#....Q....#"), (1, "#####<#####")), "Q npc:queen", "< stairs_down");
         return new TempTower(
-            ("content/kinds.txt", """
-                [kind door_yellow @3]
-                res: Objects/door_yellow
-                change: open_yellow
-                [kind key_yellow @6]
-                res: Objects/key_yellow
-                change: get_key_yellow
-                [kind stairs_up @7]
-                res: Objects/stairs_up
-                [kind stairs_down @8]
-                res: Objects/stairs_down
+            ("content/kinds.txt", TempTower.DoorsAndKeys + """
+
                 [kind gem_red @11]
                 res: Objects/gem_red
                 change: atk_10
-                [kind npc @13]
-                [kind monster @14]
                 [kind pick_floor_jumper @19]
                 res: Objects/floor_jumper
                 change: grant_floor_jumper
-                [change open_yellow]
-                type: 8
-                num: -1
-                check: 1
-                [change get_key_yellow]
-                type: 8
-                num: 1
                 [change atk_10]
                 type: 1
                 num: 10

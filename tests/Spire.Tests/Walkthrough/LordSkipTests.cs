@@ -30,27 +30,7 @@ public sealed class LordSkipTests
             "L monster:lord name=lord", "Y door_yellow", "y key_yellow", "> stairs_up");
         var floor2 = TempTower.Floor(2, TempTower.Grid((5, "#....Q....#"), (0, "#####<#####")), "Q npc:queen", "< stairs_down");
         return new TempTower(
-            ("content/kinds.txt", """
-                [kind door_yellow @3]
-                res: Objects/door_yellow
-                change: open_yellow
-                [kind key_yellow @6]
-                res: Objects/key_yellow
-                change: get_key_yellow
-                [kind stairs_up @7]
-                res: Objects/stairs_up
-                [kind stairs_down @8]
-                res: Objects/stairs_down
-                [kind npc @13]
-                [kind monster @14]
-                [change open_yellow]
-                type: 8
-                num: -1
-                check: 1
-                [change get_key_yellow]
-                type: 8
-                num: 1
-                """),
+            ("content/kinds.txt", TempTower.DoorsAndKeys),
             ("content/monsters.txt", """
                 [monster lord @1]
                 hp: 100
