@@ -80,7 +80,7 @@ internal static class DesktopRun
     {
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
+        using var process = Start(start);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(limit))
@@ -91,5 +91,26 @@ internal static class DesktopRun
         }
         process.WaitForExit();
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>
+    /// Starts a program, trying again while Linux says it is busy: a script the test has just written can be
+    /// held open for a moment by a program another test started at the same time (it inherits the
+    /// descriptor until it has started), and running it then fails with ETXTBSY.
+    /// </summary>
+    private static Process Start(ProcessStartInfo start)
+    {
+        const int TextFileBusy = 26;
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
+            }
+            catch (System.ComponentModel.Win32Exception e) when (e.NativeErrorCode == TextFileBusy && attempt < 20)
+            {
+                Thread.Sleep(50);
+            }
+        }
     }
 }
