@@ -58,7 +58,9 @@ public partial class GameManager
         switch (vfxType)
         {
             case VfxType.HpText:
-                Place("VFXs/HpChangeAnim", Anchor(MStartPos, ActivateAStarPoint), 0.5f, new Vec3(-90, 0, 0));
+                // over the hero, but a cell in from the floor's sides, where the text would run past the picture
+                var (x, y) = Anchor(MStartPos, ActivateAStarPoint);
+                Place("VFXs/HpChangeAnim", (Math.Clamp(x, 1, Dict.MapWidth - 2), y), 0.5f, new Vec3(-90, 0, 0));
                 break;
             case VfxType.Attack1:
                 Place("VFXs/hit-white-1", Anchor(ActivateAStarPoint, MStartPos), 0, Vec3.Zero);

@@ -31,6 +31,21 @@ public sealed class BattleEffectTests
         Assert.Equal(text, effect.Require<WorldText>().Value);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(9, 9)]
+    [InlineData(10, 9)]
+    public void TheFloatingTextStaysOnTheFloorBesideItsSides(int heroX, int textX)
+    {
+        using var s = EncounterStage.On(6, 5, 5);
+        s.Gm.MStartPos = s.Gm.MPointGrid[heroX, 5];
+
+        s.Gm.DoChange(Attr.Hp, -53);
+
+        Assert.Equal(new Vec3(textX, 5.5f, 0), Assert.Single(Effects("HpChangeAnim")).WorldPosition);
+    }
+
     [Fact]
     public void OtherAttributesChangeTheirHudTextOnly()
     {
