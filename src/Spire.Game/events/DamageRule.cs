@@ -30,7 +30,7 @@ public static class DamageRule
         var doubled = FightRule.Doubled(GameSession.Current.Facts, SaveHeroInfo.Props[Prop.Cross] == Prop.HeldValue, monsterId);
         var e = FightRule.Attack(heroAtk, doubled);
         var result = FightRule.Cost(heroHp, heroAtk, heroDef, doubled, m.Hp, m.Atk, m.Def);
-        return new FightForecast(result, e > m.Def, FightRule.Strikes(e, m.Hp, m.Def));
+        return new FightForecast(result, FightRule.CanHurt(e, m.Def), FightRule.Strikes(e, m.Hp, m.Def));
     }
 
     /// <summary>

@@ -41,14 +41,17 @@ public static class FightRule
         var hit = atk - heroDef;
         var cost = WholeText(strikes) ? (strikes - 1) * hit : strikes * hit;
         var damage = (int)Math.Clamp(cost, int.MinValue, int.MaxValue);
-        return new DamageResult(e > def && heroHp > damage, damage);
+        return new DamageResult(CanHurt(e, def) && heroHp > damage, damage);
     }
 
     /// <summary>The attack that counts in a fight: doubled by the held prop against some rows (<see cref="Doubled"/>).</summary>
     public static long Attack(long heroAtk, bool doubled) => doubled ? heroAtk * 2 : heroAtk;
 
+    /// <summary>Whether an attack (as it counts, see <see cref="Attack"/>) gets through a monster's defence at all.</summary>
+    public static bool CanHurt(long attack, int def) => attack > def;
+
     /// <summary>The quotient the cost is counted from; 0 when the hero cannot hurt the monster.</summary>
-    public static long Strikes(long attack, int hp, int def) => attack > def ? hp / (attack - def) : 0;
+    public static long Strikes(long attack, int hp, int def) => CanHurt(attack, def) ? hp / (attack - def) : 0;
 
     /// <summary>
     /// The game picks the branch by testing the strike count's single-precision text for a whole number,
