@@ -14,6 +14,7 @@ internal sealed class GameRuleWorld : IRuleWorld
     private const string ChangeTable = "map_obj_change";
     private readonly GameManager _gm;
     private readonly List<int> _switched = [];
+    private (int Story, bool On)? _switchedBy;
 
     public GameRuleWorld(GameManager gm) => _gm = gm;
 
@@ -67,6 +68,7 @@ internal sealed class GameRuleWorld : IRuleWorld
     public int SwitchedCount(int story, bool on)
     {
         _switched.Clear();
+        _switchedBy = (story, on);
         var column = on ? "switch_on" : "switch_off";
         var rows = Dict.GetColCount(Sql, "map_obj");
         for (var r = 1; r <= rows; r++)
@@ -79,8 +81,15 @@ internal sealed class GameRuleWorld : IRuleWorld
         return _switched.Count;
     }
 
-    // read right after SwitchedCount, which listed them
-    public int SwitchedObject(int story, bool on, int i) => _switched[i];
+    // listed by SwitchedCount; listed again when asked of another story
+    public int SwitchedObject(int story, bool on, int i)
+    {
+        if (_switchedBy != (story, on))
+        {
+            SwitchedCount(story, on);
+        }
+        return _switched[i];
+    }
 
     public bool HasObject(int id) => id >= 1 && id <= Dict.GetColCount(Sql, "map_obj");
 

@@ -135,4 +135,21 @@ public sealed class SwitchTests
         Assert.NotNull(w[2, 2].MVisual);
         Assert.Equal(5, w[3, 3].MMapObjId);
     }
+
+    [Fact]
+    public void TheObjectsAStorySwitchesAreItsOwnWhateverWasAskedInBetween()
+    {
+        using var w = new FloorWorld();
+        w.Objs.Add(new Obj(1, 1, 1, 10, SwitchOff: 40));
+        w.Objs.Add(new Obj(1, 3, 3, 10, SwitchOff: 41));
+        w.Objs.Add(new Obj(1, 4, 4, 10, SwitchOff: 41));
+        w.Build();
+        var rules = w.GM.Rules;
+
+        Assert.Equal(1, rules.SwitchedCount(40, on: false));
+        Assert.Equal(2, rules.SwitchedCount(41, on: false));
+
+        Assert.Equal(1, rules.SwitchedObject(40, false, 0));
+        Assert.Equal(2, rules.SwitchedObject(41, false, 0));
+    }
 }
