@@ -246,7 +246,8 @@ public sealed class Solver
                             c.Full = c.Key;
                             // only the few arrivals kept need their model again (see Unbeaten)
                             c.Release(Sims);
-                            exits.AddOrUpdate(c.Key, c, (_, old) => Better(old, c) ? old : c);
+                            // static, with the plan passed in: a lambda that caught c would cost an object for every step tried
+                            exits.AddOrUpdate(c.Key, static (_, arrival) => arrival, static (_, old, arrival) => Better(old, arrival) ? old : arrival, c);
                             continue;
                         }
                         if (s.Floor > floor || (s.Floor < floor && !down))
