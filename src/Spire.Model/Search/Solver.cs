@@ -219,7 +219,7 @@ public sealed class Solver
                         var s = c.State;
                         if (FightBosses && (s.Floor > floor || s.IsTold(ending)) && Bosses.StandsOn(s, floor))
                         {
-                            c.Release(Sims);
+                            Sims.Recycle(c);
                             continue;
                         }
                         if (s.Floor == floor && s.IsTold(ending))
@@ -252,7 +252,7 @@ public sealed class Solver
                         }
                         if (s.Floor > floor || (s.Floor < floor && !down))
                         {
-                            c.Release(Sims);
+                            Sims.Recycle(c);
                             continue;
                         }
                         Mark(c, false);
@@ -271,10 +271,14 @@ public sealed class Solver
             // Ties break on the lines and the state, so that the threads' order never changes the result.
             var ordered = children.ToArray();
             Array.Sort(ordered, InBeamOrder);
-            foreach (var c in ordered)
+            var taken = 0;
+            while (taken < ordered.Length)
             {
+                var c = ordered[taken++];
                 if (!kept.Admit(c, depth, out var beaten))
                 {
+                    // no plan has it as its parent yet, nor will: it can be made into one of the next layer's
+                    Sims.Recycle(c);
                     continue;
                 }
                 next.Add(c);
@@ -283,6 +287,18 @@ public sealed class Solver
                 {
                     cut = true;
                     break;
+                }
+            }
+            for (var i = taken; i < ordered.Length; i++)
+            {
+                Sims.Recycle(ordered[i]);
+            }
+            // beaten within their own layer, so never expanded: no plan comes from them either
+            foreach (var p in next)
+            {
+                if (p.Beaten)
+                {
+                    Sims.Recycle(p);
                 }
             }
             next.RemoveAll(p => p.Beaten);
@@ -438,7 +454,10 @@ public sealed class Solver
             pool?.Give(s);
             return;
         }
-        var first = new Plan { State = s, Parent = p, Lines = m.Lines, Count = p.Count + m.Lines.Length, Target = m.X >= 0 ? (m.X, m.Y) : null, Reason = m.Reason };
+        (int, int)? target = m.X >= 0 ? (m.X, m.Y) : null;
+        var first = pool is null
+            ? new Plan { State = s, Parent = p, Lines = m.Lines, Count = p.Count + m.Lines.Length, Target = target, Reason = m.Reason }
+            : pool.Plan(s, p, m.Lines, p.Count + m.Lines.Length, target, m.Reason);
         Settled(first, pool, made);
     }
 
@@ -529,6 +548,9 @@ public sealed class Solver
             pool?.Give(s);
             return null;
         }
-        return new Plan { State = s, Parent = q, Lines = [line], Count = q.Count + 1, Target = q.Target, Reason = q.Reason };
+        string[] lines = [line];
+        return pool is null
+            ? new Plan { State = s, Parent = q, Lines = lines, Count = q.Count + 1, Target = q.Target, Reason = q.Reason }
+            : pool.Plan(s, q, lines, q.Count + 1, q.Target, q.Reason);
     }
 }
