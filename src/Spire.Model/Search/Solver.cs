@@ -493,8 +493,12 @@ public sealed class Solver
                 var n = s.T.Choices[s.BoxChoice].Changes.Length;
                 for (var i = 0; i <= n; i++)
                 {
-                    var line = i < n ? $"choose {i}" : "close";
-                    if (Step(q, line, pool) is { } c)
+                    // a button the shop would refuse is not tried: the model would only throw
+                    if (i < n && !s.CanChoose(i))
+                    {
+                        continue;
+                    }
+                    if (Step(q, i < n ? Choose(i) : Close, pool) is { } c)
                     {
                         todo.Push(c);
                     }
@@ -502,7 +506,7 @@ public sealed class Solver
                 q.Release(pool);
                 continue;
             }
-            if (Step(q, s.Box == "confirm" ? "choose 1" : "close", pool) is { } next)
+            if (Step(q, s.Box == "confirm" ? Choose(1) : Close, pool) is { } next)
             {
                 todo.Push(next);
             }
@@ -536,19 +540,24 @@ public sealed class Solver
             ReferenceEquals(a, b) ? 0 : Comparer<string>.Default.Compare(string.Join('|', a!.Lines), string.Join('|', b!.Lines));
     }
 
-    private static Plan? Step(Plan q, string line, SimPool? pool)
+    /// <summary>The one-line steps that close a box or press a button in it, made once.</summary>
+    private static readonly string[] Close = ["close"];
+    private static readonly string[][] Choices = [.. Enumerable.Range(0, 16).Select(i => new[] { $"choose {i}" })];
+
+    private static string[] Choose(int i) => i < Choices.Length ? Choices[i] : [$"choose {i}"];
+
+    private static Plan? Step(Plan q, string[] lines, SimPool? pool)
     {
         var s = pool is null ? q.State.Clone() : pool.Copy(q.State);
         try
         {
-            s.Do(line);
+            s.Do(lines[0]);
         }
         catch (SimFailureException)
         {
             pool?.Give(s);
             return null;
         }
-        string[] lines = [line];
         return pool is null
             ? new Plan { State = s, Parent = q, Lines = lines, Count = q.Count + 1, Target = q.Target, Reason = q.Reason }
             : pool.Plan(s, q, lines, q.Count + 1, q.Target, q.Reason);
