@@ -536,8 +536,45 @@ public sealed class Solver
     {
         public static readonly LastLines Order = new();
 
-        public int Compare(Plan? a, Plan? b) =>
-            ReferenceEquals(a, b) ? 0 : Comparer<string>.Default.Compare(string.Join('|', a!.Lines), string.Join('|', b!.Lines));
+        public int Compare(Plan? a, Plan? b)
+        {
+            if (ReferenceEquals(a, b) || ReferenceEquals(a!.Lines, b!.Lines))
+            {
+                return 0;
+            }
+            // the joined texts are put together on the stack: a layer may hold thousands of such ties
+            Span<char> x = stackalloc char[256];
+            Span<char> y = stackalloc char[256];
+            if (Joined(a.Lines, x) is not { } ax || Joined(b.Lines, y) is not { } by)
+            {
+                return Comparer<string>.Default.Compare(string.Join('|', a.Lines), string.Join('|', b.Lines));
+            }
+            // as the strings' own comparison does: the current culture's, with no options
+            return System.Globalization.CultureInfo.CurrentCulture.CompareInfo.Compare(x[..ax], y[..by], System.Globalization.CompareOptions.None);
+        }
+
+        /// <summary>The lines joined by '|' into <paramref name="into"/>, and their length; null when they do not fit.</summary>
+        private static int? Joined(string[] lines, Span<char> into)
+        {
+            var n = 0;
+            for (var i = 0; i < lines.Length; i++)
+            {
+                if (i > 0)
+                {
+                    if (n == into.Length)
+                    {
+                        return null;
+                    }
+                    into[n++] = '|';
+                }
+                if (!lines[i].AsSpan().TryCopyTo(into[n..]))
+                {
+                    return null;
+                }
+                n += lines[i].Length;
+            }
+            return n;
+        }
     }
 
     /// <summary>The one-line steps that close a box or press a button in it, made once.</summary>
