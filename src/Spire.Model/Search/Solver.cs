@@ -68,6 +68,8 @@ public sealed class Solver
     /// <summary>The models this search is done with, made into its next ones; a hint's searches share one.</summary>
     public SimPool Sims { get; init; } = new();
 
+    private readonly ConcurrentBag<(List<Move> Moves, List<Plan> Made)> _lists = [];
+
     public long Expanded => _expanded;
     private long _expanded;
 
@@ -198,7 +200,8 @@ public sealed class Solver
             Cancel.ThrowIfCancellationRequested();
             var children = new ConcurrentBag<Plan>();
             // each worker's lists of moves and of the plans a move made, used again for every state it expands
-            Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads, CancellationToken = Cancel }, () => (Moves: new List<Move>(), Made: new List<Plan>()), (p, _, index, lists) =>
+            // and kept for the next layer's workers
+            Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads, CancellationToken = Cancel }, () => _lists.TryTake(out var l) ? l : (new List<Move>(), new List<Plan>()), (p, _, index, lists) =>
             {
                 var (moves, made) = lists;
                 var n = 0L;
@@ -263,7 +266,7 @@ public sealed class Solver
                     }
                 }
                 return lists;
-            }, _ => { });
+            }, _lists.Add);
             Cancel.ThrowIfCancellationRequested();
             var next = new List<Plan>();
             var alive = 0;
