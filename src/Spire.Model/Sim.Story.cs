@@ -16,7 +16,15 @@ public sealed partial class Sim
     public string Box { get; private set; } = "";
     public int BoxChoice { get; private set; }
     public int BoxTool { get; private set; }
-    public string BoxText { get; private set; } = "";
+    /// <summary>The words on the open box.</summary>
+    public string BoxText => _boxText ??= _boxPrice is { } price
+        ? _boxWords.Replace("[20]", price.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
+        : _boxWords;
+
+    // A shop's words get its price only when they are read: a search opens such boxes by the thousand and reads none.
+    private string _boxWords = "";
+    private int? _boxPrice;
+    private string? _boxText = "";
     private Run? _owner;
 
     public bool BoxOpen => Box.Length > 0;
@@ -50,7 +58,9 @@ public sealed partial class Sim
     private void Show(string box, string text, Run? owner)
     {
         Box = box;
-        BoxText = text;
+        _boxWords = text;
+        _boxPrice = null;
+        _boxText = text;
         _owner = owner;
     }
 
@@ -77,14 +87,18 @@ public sealed partial class Sim
     private void OpenChoice(int id, Run? owner)
     {
         var c = T.Choices.TryGetValue(id, out var row) ? row : throw new SimFailureException($"no choice {id}");
-        Show("choice", c.Words.Replace("[20]", ShopPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), owner);
+        Show("choice", c.Words, owner);
+        _boxPrice = ShopPrice;
+        _boxText = null;
         BoxChoice = id;
     }
 
     private void CloseAll()
     {
         Box = "";
-        BoxText = "";
+        _boxWords = "";
+        _boxPrice = null;
+        _boxText = "";
     }
 
     /// <summary>A tap on the backdrop of the open box.</summary>
@@ -136,6 +150,10 @@ public sealed partial class Sim
         Pump();
     }
 
+    /// <summary>Whether button <paramref name="n"/> of the open choice would be taken, not refused.</summary>
+    public bool CanChoose(int n) =>
+        Box == "choice" && n >= 0 && n < T.Choices[BoxChoice].Changes.Length && ChainRule.CanApply(this, T.Choices[BoxChoice].Changes[n]);
+
     private void Select(int n)
     {
         var id = BoxChoice;
@@ -144,7 +162,7 @@ public sealed partial class Sim
         {
             throw new SimFailureException($"choice {id} has no button {n}");
         }
-        if (!ChainRule.CanApply(this, c.Changes[n]))
+        if (!CanChoose(n))
         {
             throw new SimFailureException($"choice {id}, button {n}: refused (gold {Attr[Rules.Attr.Gold]}, price {ShopPrice})");
         }

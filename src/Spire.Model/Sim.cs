@@ -159,7 +159,9 @@ public sealed partial class Sim
         Box = s.Box;
         BoxChoice = s.BoxChoice;
         BoxTool = s.BoxTool;
-        BoxText = s.BoxText;
+        _boxWords = s._boxWords;
+        _boxPrice = s._boxPrice;
+        _boxText = s._boxText;
         _runs.Clear();
         _owner = null;
         foreach (var r in s._runs)

@@ -50,6 +50,7 @@ public static class HintRuns
             var at = ModelStepBench.ArrivalOn(floor);
             var first = Hint.For(at, Hint.DefaultSteps, threads);
             answers?.WriteLine(Describe(floor, first));
+            types?.Start();
             var bytes = new List<long>();
             var ms = new List<double>();
             var gen0 = GC.CollectionCount(0);
@@ -76,10 +77,25 @@ public static class HintRuns
         return differ == 0 ? 0 : 1;
     }
 
-    /// <summary>The runtime's sampled allocations (one event per 100 KB or so), by type: where a press's bytes go.</summary>
+    /// <summary>
+    /// The runtime's sampled allocations (one event per 100 KB or so), by type: where a press's bytes go.
+    /// Only the measured presses count, not the tower's loading and the walk to the floor before them.
+    /// </summary>
     private sealed class AllocationTypes : EventListener
     {
         private readonly Dictionary<string, long> _bytes = [];
+        private volatile bool _on;
+
+        /// <summary>Forgets what came before: the events arrive a moment late, so those of the setup are let in first.</summary>
+        public void Start()
+        {
+            Thread.Sleep(500);
+            lock (_bytes)
+            {
+                _bytes.Clear();
+            }
+            _on = true;
+        }
 
         protected override void OnEventSourceCreated(EventSource source)
         {
@@ -91,7 +107,7 @@ public static class HintRuns
 
         protected override void OnEventWritten(EventWrittenEventArgs e)
         {
-            if (e.EventName is not { } name || !name.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null)
+            if (!_on || e.EventName is not { } name || !name.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null)
             {
                 return;
             }
@@ -105,6 +121,8 @@ public static class HintRuns
 
         public void Print()
         {
+            Thread.Sleep(500);
+            _on = false;
             lock (_bytes)
             {
                 var total = _bytes.Values.Sum();

@@ -20,6 +20,9 @@ public static class Moves
     /// <summary>The one-line buy of each of the HUD shop's goods, made once.</summary>
     private static readonly string[][] Buys = [.. Enumerable.Range(0, HudShop.Goods.Length).Select(i => new[] { $"buy {i}" })];
 
+    /// <summary>Why to fight each monster, by its title, made once: every state the search expands looks at its fights.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> FightReasons = new(StringComparer.Ordinal);
+
     /// <summary>How many floors the flyer is tried down or up in one step: each is a state of its own in the beam.</summary>
     public const int FlyerReach = 3;
 
@@ -98,7 +101,7 @@ public static class Moves
         {
             var (win, _) = s.Damage(o.Mini);
             var title = s.T.MonsterAt[o.Mini]?.Title ?? "";
-            return win ? new Move(tap, c.X, c.Y, title.Length > 0 ? "先打" + title : "先打这个怪物", false) : null;
+            return win ? new Move(tap, c.X, c.Y, title.Length > 0 ? FightReasons.GetOrAdd(title, static t => "先打" + t) : "先打这个怪物", false) : null;
         }
         if (ObjKinds.IsPickUp(k))
         {

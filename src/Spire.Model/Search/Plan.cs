@@ -62,14 +62,74 @@ public sealed class Plan
         }
         _state = s;
     }
-    public Plan? Parent { get; init; }
-    public string[] Lines { get; init; } = [];
+    public Plan? Parent
+    {
+        get => _parent;
+        init => _parent = value;
+    }
+
+    public string[] Lines
+    {
+        get => _lines;
+        init => _lines = value;
+    }
 
     /// <summary>The tapped cell that the first line of this step aims at, if it is a tap.</summary>
-    public (int X, int Y)? Target { get; init; }
-    public string Reason { get; init; } = "";
+    public (int X, int Y)? Target
+    {
+        get => _target;
+        init => _target = value;
+    }
+
+    public string Reason
+    {
+        get => _reason;
+        init => _reason = value;
+    }
+
     public double Score { get; set; }
-    public int Count { get; init; }
+
+    public int Count
+    {
+        get => _count;
+        init => _count = value;
+    }
+
+    private Plan? _parent;
+    private string[] _lines = [];
+    private (int X, int Y)? _target;
+    private string _reason = "";
+    private int _count;
+
+    /// <summary>
+    /// Makes a plan nothing refers to any more (see <see cref="SimPool.Recycle"/>) into a new one: the search
+    /// tries some twenty thousand steps a hint and keeps a few hundred of them.
+    /// </summary>
+    internal void Reuse(Sim state, Plan? parent, string[] lines, int count, (int X, int Y)? target, string reason)
+    {
+        _state = state;
+        _parent = parent;
+        _lines = lines;
+        _count = count;
+        _target = target;
+        _reason = reason;
+        Score = 0;
+        Key = 0;
+        Full = 0;
+        Map = 0;
+        Values = default;
+        Seq = 0;
+        Beaten = false;
+    }
+
+    /// <summary>Lets go of everything a plan in the pool would otherwise keep alive.</summary>
+    internal void Forget()
+    {
+        _state = null;
+        _parent = null;
+        _lines = [];
+        _reason = "";
+    }
     public ulong Key { get; set; }
 
     /// <summary>The key with the hero's values in it, to order states that tie on everything else.</summary>

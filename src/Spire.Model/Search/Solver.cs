@@ -68,6 +68,8 @@ public sealed class Solver
     /// <summary>The models this search is done with, made into its next ones; a hint's searches share one.</summary>
     public SimPool Sims { get; init; } = new();
 
+    private readonly ConcurrentBag<(List<Move> Moves, List<Plan> Made)> _lists = [];
+
     public long Expanded => _expanded;
     private long _expanded;
 
@@ -198,7 +200,8 @@ public sealed class Solver
             Cancel.ThrowIfCancellationRequested();
             var children = new ConcurrentBag<Plan>();
             // each worker's lists of moves and of the plans a move made, used again for every state it expands
-            Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads, CancellationToken = Cancel }, () => (Moves: new List<Move>(), Made: new List<Plan>()), (p, _, index, lists) =>
+            // and kept for the next layer's workers
+            Parallel.ForEach(frontier, new ParallelOptions { MaxDegreeOfParallelism = Threads, CancellationToken = Cancel }, () => _lists.TryTake(out var l) ? l : (new List<Move>(), new List<Plan>()), (p, _, index, lists) =>
             {
                 var (moves, made) = lists;
                 var n = 0L;
@@ -219,7 +222,7 @@ public sealed class Solver
                         var s = c.State;
                         if (FightBosses && (s.Floor > floor || s.IsTold(ending)) && Bosses.StandsOn(s, floor))
                         {
-                            c.Release(Sims);
+                            Sims.Recycle(c);
                             continue;
                         }
                         if (s.Floor == floor && s.IsTold(ending))
@@ -246,12 +249,13 @@ public sealed class Solver
                             c.Full = c.Key;
                             // only the few arrivals kept need their model again (see Unbeaten)
                             c.Release(Sims);
-                            exits.AddOrUpdate(c.Key, c, (_, old) => Better(old, c) ? old : c);
+                            // static, with the plan passed in: a lambda that caught c would cost an object for every step tried
+                            exits.AddOrUpdate(c.Key, static (_, arrival) => arrival, static (_, old, arrival) => Better(old, arrival) ? old : arrival, c);
                             continue;
                         }
                         if (s.Floor > floor || (s.Floor < floor && !down))
                         {
-                            c.Release(Sims);
+                            Sims.Recycle(c);
                             continue;
                         }
                         Mark(c, false);
@@ -262,7 +266,7 @@ public sealed class Solver
                     }
                 }
                 return lists;
-            }, _ => { });
+            }, _lists.Add);
             Cancel.ThrowIfCancellationRequested();
             var next = new List<Plan>();
             var alive = 0;
@@ -270,10 +274,14 @@ public sealed class Solver
             // Ties break on the lines and the state, so that the threads' order never changes the result.
             var ordered = children.ToArray();
             Array.Sort(ordered, InBeamOrder);
-            foreach (var c in ordered)
+            var taken = 0;
+            while (taken < ordered.Length)
             {
+                var c = ordered[taken++];
                 if (!kept.Admit(c, depth, out var beaten))
                 {
+                    // no plan has it as its parent yet, nor will: it can be made into one of the next layer's
+                    Sims.Recycle(c);
                     continue;
                 }
                 next.Add(c);
@@ -282,6 +290,18 @@ public sealed class Solver
                 {
                     cut = true;
                     break;
+                }
+            }
+            for (var i = taken; i < ordered.Length; i++)
+            {
+                Sims.Recycle(ordered[i]);
+            }
+            // beaten within their own layer, so never expanded: no plan comes from them either
+            foreach (var p in next)
+            {
+                if (p.Beaten)
+                {
+                    Sims.Recycle(p);
                 }
             }
             next.RemoveAll(p => p.Beaten);
@@ -437,7 +457,10 @@ public sealed class Solver
             pool?.Give(s);
             return;
         }
-        var first = new Plan { State = s, Parent = p, Lines = m.Lines, Count = p.Count + m.Lines.Length, Target = m.X >= 0 ? (m.X, m.Y) : null, Reason = m.Reason };
+        (int, int)? target = m.X >= 0 ? (m.X, m.Y) : null;
+        var first = pool is null
+            ? new Plan { State = s, Parent = p, Lines = m.Lines, Count = p.Count + m.Lines.Length, Target = target, Reason = m.Reason }
+            : pool.Plan(s, p, m.Lines, p.Count + m.Lines.Length, target, m.Reason);
         Settled(first, pool, made);
     }
 
@@ -473,8 +496,12 @@ public sealed class Solver
                 var n = s.T.Choices[s.BoxChoice].Changes.Length;
                 for (var i = 0; i <= n; i++)
                 {
-                    var line = i < n ? $"choose {i}" : "close";
-                    if (Step(q, line, pool) is { } c)
+                    // a button the shop would refuse is not tried: the model would only throw
+                    if (i < n && !s.CanChoose(i))
+                    {
+                        continue;
+                    }
+                    if (Step(q, i < n ? Choose(i) : Close, pool) is { } c)
                     {
                         todo.Push(c);
                     }
@@ -482,7 +509,7 @@ public sealed class Solver
                 q.Release(pool);
                 continue;
             }
-            if (Step(q, s.Box == "confirm" ? "choose 1" : "close", pool) is { } next)
+            if (Step(q, s.Box == "confirm" ? Choose(1) : Close, pool) is { } next)
             {
                 todo.Push(next);
             }
@@ -512,22 +539,67 @@ public sealed class Solver
     {
         public static readonly LastLines Order = new();
 
-        public int Compare(Plan? a, Plan? b) =>
-            ReferenceEquals(a, b) ? 0 : Comparer<string>.Default.Compare(string.Join('|', a!.Lines), string.Join('|', b!.Lines));
+        public int Compare(Plan? a, Plan? b)
+        {
+            if (ReferenceEquals(a, b) || ReferenceEquals(a!.Lines, b!.Lines))
+            {
+                return 0;
+            }
+            // the joined texts are put together on the stack: a layer may hold thousands of such ties
+            Span<char> x = stackalloc char[256];
+            Span<char> y = stackalloc char[256];
+            if (Joined(a.Lines, x) is not { } ax || Joined(b.Lines, y) is not { } by)
+            {
+                return Comparer<string>.Default.Compare(string.Join('|', a.Lines), string.Join('|', b.Lines));
+            }
+            // as the strings' own comparison does: the current culture's, with no options
+            return System.Globalization.CultureInfo.CurrentCulture.CompareInfo.Compare(x[..ax], y[..by], System.Globalization.CompareOptions.None);
+        }
+
+        /// <summary>The lines joined by '|' into <paramref name="into"/>, and their length; null when they do not fit.</summary>
+        private static int? Joined(string[] lines, Span<char> into)
+        {
+            var n = 0;
+            for (var i = 0; i < lines.Length; i++)
+            {
+                if (i > 0)
+                {
+                    if (n == into.Length)
+                    {
+                        return null;
+                    }
+                    into[n++] = '|';
+                }
+                if (!lines[i].AsSpan().TryCopyTo(into[n..]))
+                {
+                    return null;
+                }
+                n += lines[i].Length;
+            }
+            return n;
+        }
     }
 
-    private static Plan? Step(Plan q, string line, SimPool? pool)
+    /// <summary>The one-line steps that close a box or press a button in it, made once.</summary>
+    private static readonly string[] Close = ["close"];
+    private static readonly string[][] Choices = [.. Enumerable.Range(0, 16).Select(i => new[] { $"choose {i}" })];
+
+    private static string[] Choose(int i) => i < Choices.Length ? Choices[i] : [$"choose {i}"];
+
+    private static Plan? Step(Plan q, string[] lines, SimPool? pool)
     {
         var s = pool is null ? q.State.Clone() : pool.Copy(q.State);
         try
         {
-            s.Do(line);
+            s.Do(lines[0]);
         }
         catch (SimFailureException)
         {
             pool?.Give(s);
             return null;
         }
-        return new Plan { State = s, Parent = q, Lines = [line], Count = q.Count + 1, Target = q.Target, Reason = q.Reason };
+        return pool is null
+            ? new Plan { State = s, Parent = q, Lines = lines, Count = q.Count + 1, Target = q.Target, Reason = q.Reason }
+            : pool.Plan(s, q, lines, q.Count + 1, q.Target, q.Reason);
     }
 }
