@@ -50,6 +50,26 @@ public sealed class HintBudgetTests
         Assert.Equal(quick.Steps, slow.Steps);
     }
 
+    /// <summary>
+    /// The searches make the models and plans they are done with into their next ones, and the hint keeps
+    /// them from press to press: a press after other presses, on other floors and on as many threads as
+    /// the machine has, gives what the first press gave.
+    /// </summary>
+    [Fact]
+    public void APressAfterOthersGivesWhatTheFirstGave()
+    {
+        var (f8, f33) = (ArrivalOn(9), ArrivalOn(34));
+
+        var first = Spire.Model.Search.Hint.For(f8, Spire.Model.Search.Hint.DefaultSteps, 1);
+        Spire.Model.Search.Hint.For(f33, Spire.Model.Search.Hint.DefaultSteps, 3);
+        Spire.Model.Search.Hint.For(f8, 500, 2);
+        var again = Spire.Model.Search.Hint.For(f8, Spire.Model.Search.Hint.DefaultSteps, Environment.ProcessorCount);
+
+        Assert.True(first.Found, first.Reason);
+        Assert.Equal((first.X, first.Y, first.Reason, first.Outlook, first.Reach, first.Steps), (again.X, again.Y, again.Reason, again.Outlook, again.Reach, again.Steps));
+        Assert.Equal(first.Further, again.Further);
+    }
+
     [Fact]
     public void ASearchCutShortSaysItFoundNothingWithinItsBudget()
     {
