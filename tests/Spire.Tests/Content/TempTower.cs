@@ -44,6 +44,18 @@ public sealed class TempTower : IDisposable
         num: 1
         """;
 
+    /// <summary>The queen whose words are the ending (with <see cref="Ending"/>): a fixture's goal.</summary>
+    public const string Queen = """
+        [npc queen]
+        res: Objects/queen
+        story: ending_last
+        """;
+
+    public const string Ending = """
+        [story ending_last]
+        words: 结束
+        """;
+
     public const string Hero = """
         [hero]
         floor: 1

@@ -73,15 +73,8 @@ public sealed class DescendTests
                 def: 15
                 res: Objects/guard
                 """),
-            ("content/npcs.txt", """
-                [npc queen]
-                res: Objects/queen
-                story: ending_last
-                """),
-            ("content/stories.txt", """
-                [story ending_last]
-                words: 结束
-                """),
+            ("content/npcs.txt", TempTower.Queen),
+            ("content/stories.txt", TempTower.Ending),
             ("content/newgame.txt", """
                 [hero]
                 floor: 1

@@ -39,15 +39,8 @@ public sealed class LordSkipTests
                 boss: 1
                 res: Objects/lord
                 """),
-            ("content/npcs.txt", """
-                [npc queen]
-                res: Objects/queen
-                story: ending_last
-                """),
-            ("content/stories.txt", """
-                [story ending_last]
-                words: 结束
-                """),
+            ("content/npcs.txt", TempTower.Queen),
+            ("content/stories.txt", TempTower.Ending),
             ("content/newgame.txt", """
                 [hero]
                 floor: 1
