@@ -8,6 +8,7 @@
 #                                                    window: CPU idle, unfocused, in a still game; memory; first frame
 #   bench/compare.sh BASE_REF minute                 a headless minute of play, memory and collections
 #   bench/compare.sh BASE_REF save [RUNS]            the save page's save in a plain loop, min and median
+#   bench/compare.sh BASE_REF hint [FLOOR...] [--presses N] [--threads N]   the hint key's bytes and time a press
 # Today's form is BASE_REF's code with this tree's bench/ and the window's frame counters laid over it
 # (and, where it lacks it, the one line that logs the first title frame), built in a temporary folder; the same benchmark code then
 # measures both. Set KEEP_BASE=DIR to build today's form once into DIR and reuse it.
@@ -79,7 +80,7 @@ window)
     packed() { echo "$1"/artifacts/pack/linux-x64/Spire-*-linux-x64/Spire; }
     "$here/bench/Spire.Bench/bin/Release/net10.0/Spire.Bench" window "$@" "$base/bare/Spire.Bare" $(packed "$base") $(packed "$here")
     ;;
-minute|fsync|save)
+minute|fsync|save|hint)
     for tree in "$base" "$here"; do
         echo "== $(name "$tree")"
         # a tree that lacks the bench says so, and the other is still measured

@@ -4,8 +4,6 @@ namespace Spire.Model;
 
 public sealed partial class Sim
 {
-    public static bool IsPickWithSwitch(int k) => ObjKinds.IsSwitchedPickUp(k);
-
     public static bool IsPickUp(int k) => ObjKinds.IsPickUp(k);
 
     /// <summary>What reaching an object does, by its kind.</summary>

@@ -17,12 +17,16 @@ public sealed record TowerGate(IReadOnlyList<string> AssetDirs, string ForgeOut,
     public static TowerGate OfAssets(string assets) => new([assets], assets, Path.Combine(assets, "Fonts", "Zpix.otf"));
 
     /// <summary>Every check on one content folder, into <paramref name="diag"/>; returns the number of problems (errors and warnings).</summary>
-    public int Check(string dir, Diagnostics diag, TextWriter log)
+    public int Check(string dir, Diagnostics diag, TextWriter log) => Check(dir, diag, log, out _);
+
+    /// <summary>As <see cref="Check(string, Diagnostics, TextWriter)"/>, with what the compiler made of the folder (null when it has no floors).</summary>
+    public int Check(string dir, Diagnostics diag, TextWriter log, out CompiledTower? compiled)
     {
         var source = TowerReader.Read(dir, diag);
+        compiled = null;
         if (source.Floors.Count > 0)
         {
-            TowerCompiler.Compile(source, diag);
+            compiled = TowerCompiler.Compile(source, diag);
         }
         else
         {

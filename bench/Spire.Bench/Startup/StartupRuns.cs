@@ -66,7 +66,7 @@ public static class StartupRuns
         return 0;
     }
 
-    private static double Median(List<double> sorted) =>
+    internal static double Median(List<double> sorted) =>
         sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
 
     internal static (double Outside, double Inside) Once(string binary, string dataDir, bool player)

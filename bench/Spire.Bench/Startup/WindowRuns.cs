@@ -75,7 +75,7 @@ public static partial class WindowRuns
         {
             Directory.Delete(dirs[b], recursive: true);
             var sorted = firsts[b].Order().ToList();
-            figures[b]["first title frame, median (min–max)"] = FormattableString.Invariant($"{sorted[sorted.Count / 2]:0} ({sorted[0]:0}–{sorted[^1]:0}) ms");
+            figures[b]["first title frame, median (min–max)"] = FormattableString.Invariant($"{StartupRuns.Median(sorted):0} ({sorted[0]:0}–{sorted[^1]:0}) ms");
         }
         Print(binaries, figures, seconds, runs);
         return 0;

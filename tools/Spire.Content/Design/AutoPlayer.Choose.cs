@@ -188,8 +188,9 @@ public static partial class AutoPlayer
             {
                 continue;
             }
-            var (entry, price) = o.Kind switch { Kind.DoorYellow => (0, 100), Kind.DoorBlue => (1, 200), Kind.DoorRed => (2, 400), _ => (-1, 0) };
-            if (entry >= 0 && sim.Attr[Attr.Gold] >= price)
+            // the HUD shop's first three goods are the yellow, blue and red keys, at the tower's prices (a level scales them)
+            var entry = o.Kind switch { Kind.DoorYellow => 0, Kind.DoorBlue => 1, Kind.DoorRed => 2, _ => -1 };
+            if (entry >= 0 && sim.Attr[Attr.Gold] >= HudShop.Price(sim.T.Facts, entry))
             {
                 act($"buy {entry}");
                 return true;

@@ -37,12 +37,12 @@ public sealed class RouteFacts
     public int[] Hud { get; } = new int[6];
 
     /// <summary>Whether the route took the manual's and the mirror's lessons.</summary>
-    public bool ManualLesson => Final.Attr[12] == 1;
-    public bool MirrorLesson => Final.Attr[13] == 1;
+    public bool ManualLesson => Final.Attr[Attr.ManualLesson] == 1;
+    public bool MirrorLesson => Final.Attr[Attr.MirrorLesson] == 1;
 
-    public int Yellow => Final.Attr[11];
-    public int Blue => Final.Attr[10];
-    public int Red => Final.Attr[9];
+    public int Yellow => Final.Attr[Attr.KeyYellow];
+    public int Blue => Final.Attr[Attr.KeyBlue];
+    public int Red => Final.Attr[Attr.KeyRed];
 
     /// <summary>Fights that cost nothing, and fights that heal (the hero's defence above the monster's attack).</summary>
     public int Free => Fights.Count(f => f.Damage == 0);

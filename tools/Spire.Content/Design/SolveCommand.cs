@@ -145,21 +145,9 @@ public static class SolveCommand
             o.WriteLine($"hint follower: {(follower.Won ? $"HP {follower.Final.Hp} at the ending" : $"stopped on F{follower.Final.Floor - 1}")} ({t.Elapsed.TotalSeconds:0.0} s)");
             var careless = new (int Floor, bool Won)[Int(cl.Get("--careless"), 100)];
             Parallel.For(0, careless.Length, new ParallelOptions { MaxDegreeOfParallelism = threads }, i => careless[i] = Players.Careless(tower, i + 1));
-            var greedy = AutoPlayer.Record(tower, TextWriter.Null);
-            var g = new Sim(tower) { Trace = false };
-            foreach (var l in greedy)
-            {
-                try
-                {
-                    g.Do(l);
-                }
-                catch (SimFailureException)
-                {
-                    // The recorder stops where it found nothing it could do: that line is its last.
-                    break;
-                }
-            }
-            var extras = new SolveReport.Extras(follower, steps, careless, (g.ReachHi, g.IsTold(tower.EndingStory)), !args.Contains("--no-margins"));
+            // the recorder stops where it found nothing it could do: the replay ends at the line the model refuses
+            var greedy = RouteFacts.Of(tower, "greedy recorder", AutoPlayer.Record(tower, TextWriter.Null));
+            var extras = new SolveReport.Extras(follower, steps, careless, (greedy.Final.ReachHi, greedy.Won), !args.Contains("--no-margins"));
             SolveReport.Into(report, SolveReport.Write(tower, routes, walkthrough, clock.Elapsed.TotalSeconds, threads, extras), tower.Level);
             o.WriteLine($"design report written into {report}");
         }

@@ -16,13 +16,14 @@ public sealed class Workshop(TowerGate gate) : ITowerWorkshop
     public TowerReport Inspect(string towerDir)
     {
         var diag = new Diagnostics();
-        var problems = gate.Check(towerDir, diag, TextWriter.Null);
-        if (problems > 0)
+        // the tower the gate compiled is the one read here: the folder is read and compiled once
+        var problems = gate.Check(towerDir, diag, TextWriter.Null, out var compiled);
+        if (problems > 0 || compiled is null)
         {
             // what fails the tower; its notes fail nothing
             return new TowerReport([.. diag.Errors.Concat(diag.Warnings).Take(ShownProblems)], Path.GetFileName(towerDir), "", 0, [], [], null);
         }
-        var rows = Rows(towerDir);
+        var rows = new CompiledRows(compiled);
         var facts = Spire.Model.Rules.TowerFacts.From(rows);
         var (proven, why) = TowerProof.Verify(towerDir, rows);
         return new TowerReport([], facts.Name.Length > 0 ? facts.Name : Path.GetFileName(towerDir), facts.Author,
@@ -42,11 +43,5 @@ public sealed class Workshop(TowerGate gate) : ITowerWorkshop
             throw new InvalidOperationException(towerDir + " does not compile");
         }
         TowerBuild.Write(compiled, outDir);
-    }
-
-    private static CompiledRows Rows(string towerDir)
-    {
-        var diag = new Diagnostics();
-        return new CompiledRows(TowerCompiler.Compile(TowerReader.Read(towerDir, diag), diag));
     }
 }
