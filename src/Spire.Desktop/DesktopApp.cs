@@ -95,13 +95,8 @@ internal sealed class DesktopApp
             // there draws a magnified corner of the picture), at the display's scale read once it is open.
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
             Raylib.SetConfigFlags(OperatingSystem.IsMacOS() ? flags | ConfigFlags.HighDpiWindow : flags);
-            if (_options.Window is { } asked && WindowFit.Asked(workArea, asked) is var fits && fits != asked)
-            {
-                // a window larger than the screen is refused by the display server (X11: BadValue)
-                Log.Write($"desktop: --window {asked.Item1}x{asked.Item2} does not fit the screen; {fits.Width}x{fits.Height} instead");
-                _asked = fits;
-            }
-            var (w, h) = _asked ?? _options.Window ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            FitAsked(workArea);
+            var (w, h) = _asked ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
             StartupTrace.Mark("init window");
             Raylib.InitWindow(w, h, "Spire");
             StartupTrace.Mark("window open");
@@ -260,6 +255,17 @@ internal sealed class DesktopApp
 
     private static unsafe nint WindowHandle() => (nint)Raylib.GetWindowHandle();
 
+    /// <summary>Shrinks a size asked for on the command line to fit <paramref name="area"/>, saying so when it must.</summary>
+    private void FitAsked(WindowFit.Area? area)
+    {
+        if (_asked is { } asked && WindowFit.Asked(area, asked) is var fits && fits != asked)
+        {
+            // a window larger than the screen is refused by the display server (X11: BadValue)
+            Log.Write($"desktop: --window {asked.Width}x{asked.Height} does not fit the screen; {fits.Width}x{fits.Height} instead");
+            _asked = fits;
+        }
+    }
+
     private void PlaceWindow(WindowFit.Area? workArea, WindowPlace? saved)
     {
         // a plain loop: LINQ over the window's own types would be compiled at its first call, on the way to the first frame
@@ -278,12 +284,8 @@ internal sealed class DesktopApp
         }
         // a size asked for on the command line is kept as asked, centred; else the saved place or a fitted one
         // the window opened before the monitor was known: a size asked for fits it now
-        if ((_asked ?? _options.Window) is { } before && WindowFit.Asked(area, before) is var fitted && fitted != before)
-        {
-            Log.Write($"desktop: --window {before.Width}x{before.Height} does not fit the screen; {fitted.Width}x{fitted.Height} instead");
-            _asked = fitted;
-        }
-        var place = (_asked ?? _options.Window) is { } asked
+        FitAsked(area);
+        var place = _asked is { } asked
             ? new WindowPlace(area.X + (area.Width - asked.Width) / 2, area.Y + WindowFit.Decoration, asked.Width, asked.Height, _scale)
             : WindowFit.Place(area, monitors, saved, _scale);
         Raylib.SetWindowSize(place.Width, place.Height);
