@@ -135,11 +135,11 @@ internal sealed class DesktopApp
                 var (set, drawn) = glyphs.GetAwaiter().GetResult();
                 using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), set, drawn, ahead);
                 StartupTrace.Mark("font uploaded");
+                // the host plays the runtime the program bound for its whole run: this flow reads its game without binding it again
                 var host = game.GetAwaiter().GetResult().Host;
                 StartupTrace.Mark("game ready");
                 if (title is not null)
                 {
-                    host.Bind();
                     Assets.Take(title.GetAwaiter().GetResult());
                 }
                 return Loop(host, canvas, new CanvasRenderer(textures, new TextPainter(font)));
@@ -392,7 +392,6 @@ internal sealed class DesktopApp
                     : $"desktop: window {now.Item1}x{now.Item2} pixels ({units.Item1}x{units.Item2} in window units)");
             }
             // laid out before the input is read, from the screen as the last frame left it
-            host.Bind();
             var box = _layout.For(size.Item1, size.Item2, _options.TestScene ? null : ScreenRegions.InPlay());
             if (box.Wide != _wasWide)
             {
@@ -492,7 +491,6 @@ internal sealed class DesktopApp
             }
         }
         // a window closed during a game keeps it in the automatic slot
-        host.Bind();
         GameManager.WindowClosing();
         Log.Debug(times.Summary());
         // 0 for a game played and closed; the error screen makes its close an error exit
@@ -505,7 +503,6 @@ internal sealed class DesktopApp
         if (!player.Started)
         {
             host.Frame(FixedStep);
-            host.Bind();
             if (Screens.Current == GameSetup.TitleScreen)
             {
                 player.Begin();
