@@ -95,13 +95,8 @@ internal sealed class DesktopApp
             // there draws a magnified corner of the picture), at the display's scale read once it is open.
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
             Raylib.SetConfigFlags(OperatingSystem.IsMacOS() ? flags | ConfigFlags.HighDpiWindow : flags);
-            if (_options.Window is { } asked && WindowFit.Asked(workArea, asked) is var fits && fits != asked)
-            {
-                // a window larger than the screen is refused by the display server (X11: BadValue)
-                Log.Write($"desktop: --window {asked.Item1}x{asked.Item2} does not fit the screen; {fits.Width}x{fits.Height} instead");
-                _asked = fits;
-            }
-            var (w, h) = _asked ?? _options.Window ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+            FitAsked(workArea);
+            var (w, h) = _asked ?? (Letterbox.CanvasWidth, Letterbox.CanvasHeight);
             StartupTrace.Mark("init window");
             Raylib.InitWindow(w, h, "Spire");
             StartupTrace.Mark("window open");
@@ -140,11 +135,11 @@ internal sealed class DesktopApp
                 var (set, drawn) = glyphs.GetAwaiter().GetResult();
                 using var font = new GameFont(Assets.FontFile("Fonts/Zpix"), set, drawn, ahead);
                 StartupTrace.Mark("font uploaded");
+                // the host plays the runtime the program bound for its whole run: this flow reads its game without binding it again
                 var host = game.GetAwaiter().GetResult().Host;
                 StartupTrace.Mark("game ready");
                 if (title is not null)
                 {
-                    host.Bind();
                     Assets.Take(title.GetAwaiter().GetResult());
                 }
                 return Loop(host, canvas, new CanvasRenderer(textures, new TextPainter(font)));
@@ -260,6 +255,17 @@ internal sealed class DesktopApp
 
     private static unsafe nint WindowHandle() => (nint)Raylib.GetWindowHandle();
 
+    /// <summary>Shrinks a size asked for on the command line to fit <paramref name="area"/>, saying so when it must.</summary>
+    private void FitAsked(WindowFit.Area? area)
+    {
+        if (_asked is { } asked && WindowFit.Asked(area, asked) is var fits && fits != asked)
+        {
+            // a window larger than the screen is refused by the display server (X11: BadValue)
+            Log.Write($"desktop: --window {asked.Width}x{asked.Height} does not fit the screen; {fits.Width}x{fits.Height} instead");
+            _asked = fits;
+        }
+    }
+
     private void PlaceWindow(WindowFit.Area? workArea, WindowPlace? saved)
     {
         // a plain loop: LINQ over the window's own types would be compiled at its first call, on the way to the first frame
@@ -278,12 +284,8 @@ internal sealed class DesktopApp
         }
         // a size asked for on the command line is kept as asked, centred; else the saved place or a fitted one
         // the window opened before the monitor was known: a size asked for fits it now
-        if ((_asked ?? _options.Window) is { } before && WindowFit.Asked(area, before) is var fitted && fitted != before)
-        {
-            Log.Write($"desktop: --window {before.Width}x{before.Height} does not fit the screen; {fitted.Width}x{fitted.Height} instead");
-            _asked = fitted;
-        }
-        var place = (_asked ?? _options.Window) is { } asked
+        FitAsked(area);
+        var place = _asked is { } asked
             ? new WindowPlace(area.X + (area.Width - asked.Width) / 2, area.Y + WindowFit.Decoration, asked.Width, asked.Height, _scale)
             : WindowFit.Place(area, monitors, saved, _scale);
         Raylib.SetWindowSize(place.Width, place.Height);
@@ -390,7 +392,6 @@ internal sealed class DesktopApp
                     : $"desktop: window {now.Item1}x{now.Item2} pixels ({units.Item1}x{units.Item2} in window units)");
             }
             // laid out before the input is read, from the screen as the last frame left it
-            host.Bind();
             var box = _layout.For(size.Item1, size.Item2, _options.TestScene ? null : ScreenRegions.InPlay());
             if (box.Wide != _wasWide)
             {
@@ -490,7 +491,6 @@ internal sealed class DesktopApp
             }
         }
         // a window closed during a game keeps it in the automatic slot
-        host.Bind();
         GameManager.WindowClosing();
         Log.Debug(times.Summary());
         // 0 for a game played and closed; the error screen makes its close an error exit
@@ -503,7 +503,6 @@ internal sealed class DesktopApp
         if (!player.Started)
         {
             host.Frame(FixedStep);
-            host.Bind();
             if (Screens.Current == GameSetup.TitleScreen)
             {
                 player.Begin();

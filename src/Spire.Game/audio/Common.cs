@@ -92,7 +92,6 @@ public partial class Common : Component
     /// <summary>The interface's sounds follow the presses of every screen.</summary>
     public override void Update() => InterfaceSounds.Update();
 
-    /// <summary>Loads the clips and makes one player for each; the music players loop.</summary>
     /// <summary>Checks and packages a player's tower and plays it from now on; what is wrong with it otherwise.</summary>
     private static BootFailure? OpenTower(string dir)
     {

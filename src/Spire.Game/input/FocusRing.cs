@@ -84,9 +84,6 @@ public sealed class FocusRing
         }
     }
 
-    /// <summary>Puts the focus on <paramref name="item"/> when it is offered.</summary>
-    public void Put(Node item) => FocusOn(item);
-
     /// <summary>Moves the focus forward (+1) or back (−1), wrapping round.</summary>
     public void Move(int by)
     {

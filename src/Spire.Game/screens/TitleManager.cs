@@ -256,7 +256,7 @@ public class TitleManager : Component
         if (Levels.ButtonOf(Spire.Model.Levels.Level.Normal.Key) is { } normal)
         {
             Keys?.Focus.Offer([.. Levels.Buttons]);
-            Keys?.Focus.Put(normal);
+            Keys?.Focus.FocusOn(normal);
         }
     }
 
