@@ -47,7 +47,7 @@ public static class DesignCommands
     public static List<string> FollowingTheHint(Tower tower)
     {
         var route = Players.FollowHint(tower, Spire.Model.Search.Hint.DefaultSteps, Math.Max(1, Environment.ProcessorCount / 2), Console.Out);
-        var lines = WalkthroughFormat.Header("The recorded way through the tower: a player who presses the hint key on each floor's arrival and plays the way up it shows, from a new game to the ending on floor 68 and home.");
+        var lines = WalkthroughFormat.Header($"The recorded way through the tower: a player who presses the hint key on each floor's arrival and plays the way up it shows, from a new game to the ending on floor {tower.TopFloor} and home.");
         var sim = new Sim(tower) { Trace = false };
         var seen = new HashSet<int> { sim.Floor };
         lines.Add($"# floor {sim.Floor} (F{sim.Floor - 1})");
