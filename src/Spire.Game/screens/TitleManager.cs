@@ -204,7 +204,13 @@ public class TitleManager : Component
         button.Tag = "TowersBtn";
         TowersButton = button;
         button.Require<Image>().Sprite = Assets.Sprite("UI/TitleButton");
-        button.GetChild(0).Require<Text>().Color = Color.White;
+        var label = button.GetChild(0).Require<Text>();
+        label.Color = Color.White;
+        // lettered as quitting across from it: no other size for the font to draw an atlas of on the first frame
+        if (main.Children.FirstOrDefault(c => c.Name == "Quit")?.GetComponentInChildren<Text>() is { } quit)
+        {
+            label.FontSize = quit.FontSize;
+        }
         var facts = GameSession.Current.Facts;
         if (GameSession.Current.TowerName is not null && facts.Name.Length > 0)
         {
